@@ -1,0 +1,78 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+
+namespace Glidecube.Engine;
+
+/// <summary>
+/// Pointer input of the world. Hosts queue events as they arrive; at the start of each frame the queue
+/// becomes the frame's events, the state below is updated, and the registered handlers see each event.
+/// </summary>
+public sealed class InputState
+{
+    private readonly ConcurrentQueue<PointerEvent> _queue = new();
+    private readonly List<PointerEvent> _frameEvents = new();
+    private readonly List<IPointerHandler> _handlers = new();
+
+    /// <summary>This frame's events in order.</summary>
+    public IReadOnlyList<PointerEvent> FrameEvents => _frameEvents;
+
+    /// <summary>True while the pointer is down.</summary>
+    public bool IsHeld { get; private set; }
+
+    /// <summary>True when the pointer went down during this frame.</summary>
+    public bool WasPressed { get; private set; }
+
+    /// <summary>True when the pointer came up during this frame.</summary>
+    public bool WasReleased { get; private set; }
+
+    /// <summary>The last known pointer position in window pixels.</summary>
+    public Vector2 Position { get; private set; }
+
+    /// <summary>Queues an event for the next frame.</summary>
+    public void Enqueue(PointerEvent pointerEvent) => _queue.Enqueue(pointerEvent);
+
+    /// <summary>Queues a press at a position.</summary>
+    public void Press(Vector2 position) => Enqueue(new PointerEvent(PointerAction.Press, position));
+
+    /// <summary>Queues a release at a position.</summary>
+    public void Release(Vector2 position) => Enqueue(new PointerEvent(PointerAction.Release, position));
+
+    /// <summary>Queues a move to a position.</summary>
+    public void Move(Vector2 position) => Enqueue(new PointerEvent(PointerAction.Move, position));
+
+    /// <summary>Adds a handler that sees every event (the UI event system is one).</summary>
+    public void AddHandler(IPointerHandler handler)
+    {
+        if (!_handlers.Contains(handler)) _handlers.Add(handler);
+    }
+
+    /// <summary>Removes a handler.</summary>
+    public void RemoveHandler(IPointerHandler handler) => _handlers.Remove(handler);
+
+    internal void BeginFrame()
+    {
+        _frameEvents.Clear();
+        WasPressed = false;
+        WasReleased = false;
+        while (_queue.TryDequeue(out var e))
+        {
+            _frameEvents.Add(e);
+            Position = e.Position;
+            if (e.Action == PointerAction.Press)
+            {
+                IsHeld = true;
+                WasPressed = true;
+            }
+            else if (e.Action == PointerAction.Release)
+            {
+                IsHeld = false;
+                WasReleased = true;
+            }
+        }
+        for (int i = 0; i < _frameEvents.Count; i++)
+        {
+            var e = _frameEvents[i];
+            for (int h = 0; h < _handlers.Count; h++) _handlers[h].HandlePointer(e);
+        }
+    }
+}

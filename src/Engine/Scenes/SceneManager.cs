@@ -1,0 +1,190 @@
+namespace Glidecube.Engine;
+
+/// <summary>
+/// The scene registry (name and build index → builder) and the loaded scenes: single and additive
+/// loads, synchronous and asynchronous, the active scene and its change notification.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly World _world;
+    private readonly List<(string Name, Action<Scene> Build)> _registry = new();
+    private readonly List<Scene> _loaded = new();
+    private readonly List<SceneLoad> _pending = new();
+    private Scene? _building;
+
+    internal SceneManager(World world)
+    {
+        _world = world;
+        PersistentScene = new Scene("Persistent", -1) { IsLoaded = true };
+        ActiveScene = new Scene("Untitled", -1) { IsLoaded = true };
+        _loaded.Add(ActiveScene);
+    }
+
+    /// <summary>The scene that new root objects join.</summary>
+    public Scene ActiveScene { get; private set; }
+
+    /// <summary>Holds the objects marked to survive single loads.</summary>
+    public Scene PersistentScene { get; }
+
+    /// <summary>Loaded scenes in load order (the persistent scene is not listed).</summary>
+    public IReadOnlyList<Scene> LoadedScenes => _loaded;
+
+    /// <summary>How many frames an asynchronous load takes to reach 0.9.</summary>
+    public int AsyncLoadFrames { get; set; } = 3;
+
+    /// <summary>Raised after the active scene changes, with the previous and the new scene.</summary>
+    public event Action<Scene, Scene>? ActiveSceneChanged;
+
+    /// <summary>Raised after a scene has been built.</summary>
+    public event Action<Scene, LoadMode>? SceneLoaded;
+
+    /// <summary>Raised after a scene has been unloaded.</summary>
+    public event Action<Scene>? SceneUnloaded;
+
+    /// <summary>Number of registered scenes.</summary>
+    public int Count => _registry.Count;
+
+    internal Scene ActiveSceneForNewObjects => _building ?? ActiveScene;
+
+    /// <summary>Registers a scene; its build index is its position in the registry.</summary>
+    public int Register(string name, Action<Scene> build)
+    {
+        if (IndexOf(name) >= 0) throw new InvalidOperationException($"A scene named '{name}' is already registered.");
+        _registry.Add((name, build));
+        return _registry.Count - 1;
+    }
+
+    /// <summary>The build index of a registered scene, or -1.</summary>
+    public int IndexOf(string name)
+    {
+        for (int i = 0; i < _registry.Count; i++)
+            if (_registry[i].Name == name) return i;
+        return -1;
+    }
+
+    /// <summary>The registered name at a build index.</summary>
+    public string NameOf(int buildIndex)
+    {
+        if (buildIndex < 0 || buildIndex >= _registry.Count)
+            throw new ArgumentOutOfRangeException(nameof(buildIndex), $"No scene has build index {buildIndex}; {_registry.Count} are registered.");
+        return _registry[buildIndex].Name;
+    }
+
+    /// <summary>A loaded scene by name, or null.</summary>
+    public Scene? GetLoaded(string name)
+    {
+        foreach (var s in _loaded)
+            if (s.Name == name) return s;
+        return null;
+    }
+
+    /// <summary>Loads a scene now.</summary>
+    public Scene Load(string name, LoadMode mode = LoadMode.Single) => Activate(CheckedIndex(name), mode);
+
+    /// <summary>Loads a scene by build index now.</summary>
+    public Scene Load(int buildIndex, LoadMode mode = LoadMode.Single) => Activate(CheckedIndex(NameOf(buildIndex)), mode);
+
+    /// <summary>Starts loading a scene over the next frames.</summary>
+    public SceneLoad LoadAsync(string name, LoadMode mode = LoadMode.Single)
+    {
+        CheckedIndex(name);
+        var load = new SceneLoad(name, mode, AsyncLoadFrames);
+        _pending.Add(load);
+        return load;
+    }
+
+    /// <summary>Starts loading a scene by build index over the next frames.</summary>
+    public SceneLoad LoadAsync(int buildIndex, LoadMode mode = LoadMode.Single) => LoadAsync(NameOf(buildIndex), mode);
+
+    /// <summary>Makes a loaded scene the active one.</summary>
+    public void SetActive(Scene scene)
+    {
+        if (!scene.IsLoaded) throw new InvalidOperationException($"Scene '{scene.Name}' is not loaded.");
+        if (scene == ActiveScene) return;
+        var previous = ActiveScene;
+        ActiveScene = scene;
+        ActiveSceneChanged?.Invoke(previous, scene);
+    }
+
+    /// <summary>Unloads a loaded scene, destroying its objects now.</summary>
+    public void Unload(Scene scene)
+    {
+        if (!_loaded.Remove(scene)) return;
+        scene.DestroyAll();
+        scene.IsLoaded = false;
+        SceneUnloaded?.Invoke(scene);
+        if (scene == ActiveScene)
+        {
+            var previous = ActiveScene;
+            ActiveScene = _loaded.Count > 0 ? _loaded[0] : NewEmptyScene();
+            ActiveSceneChanged?.Invoke(previous, ActiveScene);
+        }
+    }
+
+    /// <summary>Advances the pending asynchronous loads by one frame.</summary>
+    internal void StepLoads()
+    {
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            var load = _pending[i];
+            if (!load.StepProgress()) continue;
+            _pending.RemoveAt(i--);
+            var scene = Activate(IndexOf(load.SceneName), load.Mode);
+            load.Complete(scene);
+        }
+    }
+
+    private int CheckedIndex(string name)
+    {
+        int index = IndexOf(name);
+        if (index < 0) throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
+        return index;
+    }
+
+    private Scene Activate(int index, LoadMode mode)
+    {
+        var (name, build) = _registry[index];
+        if (mode == LoadMode.Single)
+        {
+            for (int i = _loaded.Count - 1; i >= 0; i--)
+            {
+                var old = _loaded[i];
+                _loaded.RemoveAt(i);
+                old.DestroyAll();
+                old.IsLoaded = false;
+                SceneUnloaded?.Invoke(old);
+            }
+        }
+
+        var scene = new Scene(name, index) { IsLoaded = true };
+        _loaded.Add(scene);
+        var outer = _building;
+        _building = scene;
+        _world.BeginBatch();
+        try
+        {
+            build(scene);
+        }
+        finally
+        {
+            _building = outer;
+            _world.EndBatch();
+        }
+
+        if (mode == LoadMode.Single)
+        {
+            var previous = ActiveScene;
+            ActiveScene = scene;
+            ActiveSceneChanged?.Invoke(previous, scene);
+        }
+        SceneLoaded?.Invoke(scene, mode);
+        return scene;
+    }
+
+    private Scene NewEmptyScene()
+    {
+        var empty = new Scene("Untitled", -1) { IsLoaded = true };
+        _loaded.Add(empty);
+        return empty;
+    }
+}
