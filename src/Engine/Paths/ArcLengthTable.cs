@@ -73,14 +73,17 @@ internal sealed class ArcLengthTable
     /// </summary>
     public int Locate(double distance, out double parameter)
     {
-        int lo = 0, hi = _distances.Length - 1;
-        while (hi - lo > 1)
+        // Halving without a data-dependent branch: scattered queries would mispredict every step.
+        double[] distances = _distances;
+        int lo = 0, span = distances.Length - 1;
+        while (span > 1)
         {
-            int mid = (lo + hi) >>> 1;
-            if (_distances[mid] <= distance) lo = mid;
-            else hi = mid;
+            int half = span >> 1;
+            lo = distances[lo + half] <= distance ? lo + half : lo;
+            span -= half;
         }
-        double f = Math.Clamp((distance - _distances[lo]) / (_distances[hi] - _distances[lo]), 0, 1);
+        int hi = lo + 1;
+        double f = Math.Clamp((distance - distances[lo]) / (distances[hi] - distances[lo]), 0, 1);
         parameter = _parameters[lo] + f * (_parameters[hi] - _parameters[lo]);
         return lo;
     }
