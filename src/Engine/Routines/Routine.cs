@@ -50,8 +50,9 @@ public sealed class Routine : CustomWait
         return _kind switch
         {
             WaitKind.Frame => true,
-            WaitKind.GameSeconds => _clock.GameTime >= _until,
-            WaitKind.RealSeconds => _clock.RealTime >= _until,
+            // A microsecond of slack absorbs the rounding of summed frame deltas.
+            WaitKind.GameSeconds => _clock.GameTime + 1e-6 >= _until,
+            WaitKind.RealSeconds => _clock.RealTime + 1e-6 >= _until,
             _ => _custom == null || !_custom.KeepWaiting,
         };
     }
