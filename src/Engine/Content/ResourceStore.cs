@@ -1,0 +1,91 @@
+using System.Text.Json;
+
+namespace Glidecube.Engine;
+
+/// <summary>
+/// Loads authored JSON assets, like "Settings/DebugSettings" (the file Settings/DebugSettings.json under the
+/// content root), into objects. Unlike <see cref="JsonFields"/>, every instance field is filled by its exact
+/// name, public or private, of base classes too, since authored assets set private tuning fields; readonly
+/// and [NonSerialized] fields and properties are not. Comments and trailing commas are allowed. A file that
+/// does not parse or does not fit the type is reported with its path and the position of the fault.
+/// </summary>
+public sealed class ResourceStore
+{
+    private static readonly JsonSerializerOptions Options = FieldContract.CreateOptions(_ => true, indented: false, lenientSyntax: true);
+
+    /// <summary>Creates a store reading from the given content root folder.</summary>
+    public ResourceStore(string root) => Root = Path.GetFullPath(root);
+
+    /// <summary>The store game code loads from; hosts may replace it.</summary>
+    public static ResourceStore Default { get; set; } = new(Path.Combine(AppContext.BaseDirectory, "content"));
+
+    /// <summary>The content root folder.</summary>
+    public string Root { get; }
+
+    /// <summary>The file an asset path names.</summary>
+    public string FileOf(string path)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        if (Path.IsPathRooted(path)) throw new ArgumentException($"Asset path '{path}' must be relative to the content root.", nameof(path));
+        return Path.Combine(Root, path.EndsWith(".json", StringComparison.OrdinalIgnoreCase) ? path : path + ".json");
+    }
+
+    /// <summary>A new object read from the asset; null if the file is absent, or bad (the fault is logged).</summary>
+    public T? Load<T>(string path) where T : class, new()
+    {
+        var file = FileOf(path);
+        if (!TryRead(file, out var bytes)) return null;
+        try
+        {
+            return JsonSerializer.Deserialize<T>(bytes, Options) ?? throw new JsonException("The JSON value is null; expected an object.");
+        }
+        catch (JsonException e)
+        {
+            LogFault(file, typeof(T), e);
+            return null;
+        }
+    }
+
+    /// <summary>Overwrites the fields of <paramref name="target"/> that the asset names; false if absent or bad (logged).</summary>
+    public bool LoadInto(string path, object target)
+    {
+        var file = FileOf(path);
+        if (!TryRead(file, out var bytes)) return false;
+        try
+        {
+            FieldContract.Populate(bytes, target, Options);
+            return true;
+        }
+        catch (JsonException e)
+        {
+            LogFault(file, target.GetType(), e);
+            return false;
+        }
+    }
+
+    private static bool TryRead(string file, out byte[] bytes)
+    {
+        bytes = [];
+        if (!File.Exists(file)) return false;
+        try
+        {
+            bytes = File.ReadAllBytes(file);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Content asset '{file}' could not be read: {e.Message}");
+            return false;
+        }
+    }
+
+    // The serializer appends path and line to its own messages only; faults raised by converters carry them
+    // in properties.
+    private static void LogFault(string file, Type type, JsonException e)
+    {
+        var message = e.Message;
+        if (e.Path != null && !message.Contains("Path: ", StringComparison.Ordinal))
+            message += $" Path: {e.Path} | LineNumber: {e.LineNumber} | BytePositionInLine: {e.BytePositionInLine}.";
+        Log.Error($"Content asset '{file}' could not be loaded as {type.Name}: {message}");
+    }
+}

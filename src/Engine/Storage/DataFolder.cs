@@ -1,0 +1,55 @@
+namespace Glidecube.Engine;
+
+/// <summary>
+/// The per-user folder for preferences and the log: the override (hosts set it from --data-dir DIR), else
+/// GLIDECUBE_DATA_DIR, else $XDG_DATA_HOME/glidecube, else ~/.local/share/glidecube.
+/// </summary>
+public static class DataFolder
+{
+    /// <summary>The command line option that overrides the folder.</summary>
+    public const string Option = "--data-dir";
+
+    /// <summary>The environment variable that names the folder when no override is set.</summary>
+    public const string EnvironmentVariable = "GLIDECUBE_DATA_DIR";
+
+    /// <summary>A folder that wins over the environment; null for none.</summary>
+    public static string? Override { get; set; }
+
+    /// <summary>The data folder, created if it does not exist yet.</summary>
+    public static string FullPath
+    {
+        get
+        {
+            var folder = Locate(
+                Override,
+                Environment.GetEnvironmentVariable(EnvironmentVariable),
+                Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+                Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+            Directory.CreateDirectory(folder);
+            return folder;
+        }
+    }
+
+    /// <summary>Sets the override from "--data-dir DIR" in the arguments, if present, and returns the data folder.</summary>
+    public static string Resolve(string[] args)
+    {
+        int index = Array.IndexOf(args, Option);
+        if (index >= 0)
+        {
+            if (index + 1 >= args.Length || string.IsNullOrWhiteSpace(args[index + 1]) || args[index + 1].StartsWith("--", StringComparison.Ordinal))
+                throw new ArgumentException($"{Option} needs a folder after it.", nameof(args));
+            Override = args[index + 1];
+        }
+        return FullPath;
+    }
+
+    /// <summary>The folder the given sources choose, as a full path; empty sources count as unset.</summary>
+    internal static string Locate(string? overrideFolder, string? dataDirVariable, string? xdgDataHome, string home)
+    {
+        if (!string.IsNullOrEmpty(overrideFolder)) return Path.GetFullPath(overrideFolder);
+        if (!string.IsNullOrEmpty(dataDirVariable)) return Path.GetFullPath(dataDirVariable);
+        // A relative XDG_DATA_HOME is invalid and is ignored, as the base directory convention says.
+        if (!string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)) return Path.Combine(Path.GetFullPath(xdgDataHome), "glidecube");
+        return Path.Combine(home, ".local", "share", "glidecube");
+    }
+}

@@ -1,0 +1,296 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Glidecube.Engine;
+
+/// <summary>
+/// A per-installation key-value store: each key holds either a 32-bit integer or a string. Changes stay in
+/// memory until <see cref="Flush"/>, which replaces the file atomically and durably and keeps the previous
+/// copy as a backup. The file, preferences.json in the store's folder, looks like this (keys in ordinal
+/// order, a JSON number for an integer slot, a JSON string for a string slot, nothing else):
+/// <code>
+/// {
+///   "version": 1,
+///   "values": {
+///     "bestScore": 120,
+///     "playerName": "Ada"
+///   }
+/// }
+/// </code>
+/// </summary>
+public sealed class PreferenceStore
+{
+    /// <summary>The name of the store's file in its folder.</summary>
+    public const string FileName = "preferences.json";
+
+    private const int FormatVersion = 1;
+
+    private static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Indented = true,
+        NewLine = "\n",
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    private readonly object _gate = new();
+    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private bool _dirty;
+
+    private PreferenceStore(string folder)
+    {
+        Folder = Path.GetFullPath(folder);
+        FilePath = Path.Combine(Folder, FileName);
+    }
+
+    /// <summary>The folder holding the store's files.</summary>
+    public string Folder { get; }
+
+    /// <summary>The store's file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>The previous good copy of the file, kept by every flush.</summary>
+    public string BackupPath => FilePath + ".bak";
+
+    private string TempPath => FilePath + ".tmp";
+
+    /// <summary>True when there are changes that are not flushed yet.</summary>
+    public bool IsDirty
+    {
+        get { lock (_gate) return _dirty; }
+    }
+
+    /// <summary>
+    /// Opens the store in the folder (creating the folder). A damaged file is moved aside with a warning and
+    /// the store starts from the backup if that is good, else empty; a missing file falls back to the backup.
+    /// </summary>
+    public static PreferenceStore Open(string folder)
+    {
+        var store = new PreferenceStore(folder);
+        Directory.CreateDirectory(store.Folder);
+        store.Load();
+        return store;
+    }
+
+    /// <summary>True when the key holds a value of either kind.</summary>
+    public bool HasKey(string key)
+    {
+        lock (_gate) return _ints.ContainsKey(key) || _strings.ContainsKey(key);
+    }
+
+    /// <summary>The key's integer, or the default when it is absent or holds a string.</summary>
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (_gate) return _ints.TryGetValue(key, out int value) ? value : defaultValue;
+    }
+
+    /// <summary>Sets the key to an integer, replacing a string it held.</summary>
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            if (_ints.TryGetValue(key, out int old) && old == value) return;
+            _strings.Remove(key);
+            _ints[key] = value;
+            _dirty = true;
+        }
+    }
+
+    /// <summary>The key's string, or the default when it is absent or holds an integer.</summary>
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (_gate) return _strings.TryGetValue(key, out var value) ? value : defaultValue;
+    }
+
+    /// <summary>Sets the key to a string, replacing an integer it held.</summary>
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        lock (_gate)
+        {
+            if (_strings.TryGetValue(key, out var old) && old == value) return;
+            _ints.Remove(key);
+            _strings[key] = value;
+            _dirty = true;
+        }
+    }
+
+    /// <summary>Removes the key and its value.</summary>
+    public void DeleteKey(string key)
+    {
+        lock (_gate)
+        {
+            if (_ints.Remove(key) | _strings.Remove(key)) _dirty = true;
+        }
+    }
+
+    /// <summary>Removes every key.</summary>
+    public void DeleteAll()
+    {
+        lock (_gate)
+        {
+            if (_ints.Count + _strings.Count == 0) return;
+            _ints.Clear();
+            _strings.Clear();
+            _dirty = true;
+        }
+    }
+
+    /// <summary>Writes the changes to disk, if there are any; a failure is logged and leaves the store dirty.</summary>
+    public void Flush()
+    {
+        lock (_gate)
+        {
+            if (!_dirty) return;
+            try
+            {
+                Write(Serialize());
+                _dirty = false;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Could not save preferences to '{FilePath}': {e.Message}");
+            }
+        }
+    }
+
+    private void Write(ReadOnlySpan<byte> bytes)
+    {
+        Directory.CreateDirectory(Folder);
+        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        // Between these two renames only the backup exists, and Open falls back to it: at every instant one
+        // complete copy is on disk.
+        if (File.Exists(FilePath)) File.Move(FilePath, BackupPath, overwrite: true);
+        File.Move(TempPath, FilePath, overwrite: true);
+        DirectorySync.Flush(Folder);
+    }
+
+    private byte[] Serialize()
+    {
+        var keys = new List<string>(_ints.Count + _strings.Count);
+        keys.AddRange(_ints.Keys);
+        keys.AddRange(_strings.Keys);
+        keys.Sort(StringComparer.Ordinal);
+
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("version", FormatVersion);
+            writer.WriteStartObject("values");
+            foreach (var key in keys)
+            {
+                if (_ints.TryGetValue(key, out int number)) writer.WriteNumber(key, number);
+                else writer.WriteString(key, _strings[key]);
+            }
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+        buffer.Write("\n"u8);
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    private void Load()
+    {
+        // A flush that died before its rename; the files it would have replaced are intact.
+        if (File.Exists(TempPath)) File.Delete(TempPath);
+
+        string? fault = null, setAside = null;
+        if (File.Exists(FilePath))
+        {
+            fault = Read(FilePath);
+            if (fault == null) return;
+            setAside = SetAside(FilePath);
+        }
+
+        bool fromBackup = false;
+        if (File.Exists(BackupPath))
+        {
+            var backupFault = Read(BackupPath);
+            fromBackup = backupFault == null;
+            if (!fromBackup)
+                Log.Warning($"Preferences backup '{BackupPath}' is damaged ({backupFault}); moved it to '{SetAside(BackupPath)}'.");
+        }
+
+        var start = fromBackup ? $"the backup '{BackupPath}'" : "empty preferences";
+        if (fault != null)
+            Log.Warning($"Preferences file '{FilePath}' is damaged ({fault}); moved it to '{setAside}' and started from {start}.");
+        else if (fromBackup)
+            Log.Info($"Preferences file '{FilePath}' is missing; started from {start}.");
+    }
+
+    // Fills the store from the file; on a fault leaves it empty and says what is wrong.
+    private string? Read(string path)
+    {
+        _ints.Clear();
+        _strings.Clear();
+        string? fault;
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            fault = Fill(document.RootElement);
+        }
+        catch (JsonException e)
+        {
+            fault = e.Message;
+        }
+        if (fault != null)
+        {
+            _ints.Clear();
+            _strings.Clear();
+        }
+        return fault;
+    }
+
+    private string? Fill(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object) return $"the top level is {Describe(root)}, expected an object";
+        JsonElement? values = null;
+        foreach (var member in root.EnumerateObject())
+        {
+            if (member.NameEquals("version"))
+            {
+                if (!IsInt32(member.Value, out int version)) return $"\"version\" is {Describe(member.Value)}, expected a number";
+                if (version != FormatVersion) return $"format version {version} is not known (expected {FormatVersion})";
+            }
+            else if (member.NameEquals("values")) values = member.Value;
+            else return $"unexpected member '{member.Name}' at the top level";
+        }
+        if (values is not { ValueKind: JsonValueKind.Object } entries) return "\"values\" is missing or not an object";
+        foreach (var entry in entries.EnumerateObject())
+        {
+            if (_ints.ContainsKey(entry.Name) || _strings.ContainsKey(entry.Name)) return $"key '{entry.Name}' appears twice";
+            if (entry.Value.ValueKind == JsonValueKind.String) _strings.Add(entry.Name, entry.Value.GetString()!);
+            else if (IsInt32(entry.Value, out int number)) _ints.Add(entry.Name, number);
+            else return $"key '{entry.Name}' holds {Describe(entry.Value)}, expected a 32-bit integer or a string";
+        }
+        return null;
+    }
+
+    private static bool IsInt32(JsonElement element, out int value)
+    {
+        value = 0;
+        return element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out value);
+    }
+
+    private static string Describe(JsonElement element) =>
+        element.ValueKind == JsonValueKind.Number ? $"the number {element.GetRawText()}" : $"a {element.ValueKind.ToString().ToLowerInvariant()}";
+
+    // Moves a damaged file out of the way under a new name, so that no later flush overwrites it.
+    private static string SetAside(string path)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var target = $"{path}.damaged-{stamp}";
+        for (int n = 2; File.Exists(target); n++) target = $"{path}.damaged-{stamp}-{n}";
+        File.Move(path, target);
+        return target;
+    }
+}
