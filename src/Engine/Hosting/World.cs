@@ -40,6 +40,7 @@ public sealed class World
         MainThread = new MainThreadContext();
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld();
+        Audio = new AudioSystem(this);
         _current = this;
     }
 
@@ -66,6 +67,9 @@ public sealed class World
 
     /// <summary>Trigger colliders and contacts.</summary>
     public PhysicsWorld Physics { get; }
+
+    /// <summary>Sound: mixer groups, playing voices and the output they go to.</summary>
+    public AudioSystem Audio { get; }
 
     /// <summary>Draws the frame; set by the desktop host, null when headless.</summary>
     public IFrameRenderer? Renderer { get; set; }
