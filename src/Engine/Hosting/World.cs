@@ -40,6 +40,7 @@ public sealed class World
         MainThread = new MainThreadContext();
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld();
+        Tweens = new TweenRunner(this);
         _current = this;
     }
 
@@ -66,6 +67,9 @@ public sealed class World
 
     /// <summary>Trigger colliders and contacts.</summary>
     public PhysicsWorld Physics { get; }
+
+    /// <summary>The running tweens.</summary>
+    public TweenRunner Tweens { get; }
 
     /// <summary>Draws the frame; set by the desktop host, null when headless.</summary>
     public IFrameRenderer? Renderer { get; set; }
