@@ -9,7 +9,7 @@ namespace Glidecube.Engine;
 /// <item>physics: zero or more fixed steps, each running the fixed updates and then the trigger contacts;</item>
 /// <item>per-frame updates;</item>
 /// <item>scene loads in progress, work posted to the main thread, then routines;</item>
-/// <item>tweens and animators;</item>
+/// <item>tweens, then animators;</item>
 /// <item>after-update callbacks;</item>
 /// <item>drawing (the desktop host only);</item>
 /// <item>deferred destruction.</item>
@@ -41,6 +41,7 @@ public sealed class World
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld();
         Tweens = new TweenRunner(this);
+        Animators = new AnimatorRunner(this);
         _current = this;
     }
 
@@ -70,6 +71,8 @@ public sealed class World
 
     /// <summary>The running tweens.</summary>
     public TweenRunner Tweens { get; }
+
+    internal AnimatorRunner Animators { get; }
 
     /// <summary>Draws the frame; set by the desktop host, null when headless.</summary>
     public IFrameRenderer? Renderer { get; set; }
