@@ -35,30 +35,33 @@ public class TweenSequenceTests
         Assert.Equal(seconds < 2.75f, sequence.IsPlaying);
     }
 
-    // x goes 0 → 1 → 0 over two seconds; y goes 0 → 1 from 1 s to 1.5 s; the sequence loops for ever.
+    // After a 0.25 s gap x goes 0 → 1 → 0.5 over two seconds, and y goes 0 → 1 from 1.25 s to 1.75 s; the
+    // sequence (2.25 s) loops for ever. Each new pass must first show x and y as they were before the first.
     [Theory]
-    [InlineData(0.5f, 0.5f, 0f, 0)]
-    [InlineData(1.25f, 0.75f, 0.5f, 0)]
-    [InlineData(1.75f, 0.25f, 1f, 1)]
-    [InlineData(2.25f, 0.25f, 0f, 1)]
-    [InlineData(3.25f, 0.75f, 0.5f, 1)]
-    [InlineData(3.75f, 0.25f, 1f, 2)]
-    public void Endless_sequence_restarts_each_pass_from_the_values_it_started_with(float seconds, float x, float y, int yCompletions)
+    [InlineData(0.125f, 0f, 0f, 0)]
+    [InlineData(0.75f, 0.5f, 0f, 0)]
+    [InlineData(1.5f, 0.875f, 0.5f, 1)]
+    [InlineData(2f, 0.625f, 1f, 2)]
+    [InlineData(2.375f, 0f, 0f, 3)]
+    [InlineData(3f, 0.5f, 0f, 3)]
+    [InlineData(4.25f, 0.625f, 1f, 5)]
+    public void Endless_sequence_restarts_each_pass_from_the_values_it_started_with(float seconds, float x, float y, int completions)
     {
         using var host = new HeadlessHost(Frame);
         float vx = 0, vy = 0;
-        int completions = 0;
+        int completed = 0;
         var sequence = Tweens.Sequence()
-            .Then(Tweens.To(() => vx, v => vx = v, 1f, 1f).WithEase(Ease.Linear))
-            .Then(Tweens.To(() => vx, v => vx = v, 0f, 1f).WithEase(Ease.Linear))
-            .At(1f, Tweens.To(() => vy, v => vy = v, 1f, 0.5f).WithEase(Ease.Linear).WhenComplete(() => completions++))
+            .ThenWait(0.25f)
+            .Then(Tweens.To(() => vx, v => vx = v, 1f, 1f).WithEase(Ease.Linear).WhenComplete(() => completed++))
+            .Then(Tweens.To(() => vx, v => vx = v, 0.5f, 1f).WithEase(Ease.Linear).WhenComplete(() => completed++))
+            .At(1.25f, Tweens.To(() => vy, v => vy = v, 1f, 0.5f).WithEase(Ease.Linear).WhenComplete(() => completed++))
             .WithLoops(-1);
 
         host.Run(Frames(seconds));
 
         Assert.Equal(x, vx, 1e-4f);
         Assert.Equal(y, vy, 1e-4f);
-        Assert.Equal(yCompletions, completions);
+        Assert.Equal(completions, completed);
         Assert.True(sequence.IsPlaying);
     }
 
@@ -80,13 +83,13 @@ public class TweenSequenceTests
     }
 
     [Fact]
-    public void Finishing_a_sequence_finishes_its_tweens_in_order()
+    public void Finishing_a_sequence_finishes_its_tweens_in_timeline_order()
     {
         using var host = new HeadlessHost(Frame);
         float value = 0;
         var sequence = Tweens.Sequence()
-            .Then(Tweens.To(() => value, v => value = v, 5f, 1f))
-            .Then(Tweens.To(() => value, v => value = v, 2f, 1f));
+            .At(1f, Tweens.To(() => value, v => value = v, 2f, 1f))
+            .At(0f, Tweens.To(() => value, v => value = v, 5f, 1f));
         host.Run(Frames(0.25f));
 
         sequence.Finish();
