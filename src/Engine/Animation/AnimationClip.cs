@@ -11,6 +11,7 @@ namespace Glidecube.Engine;
 public sealed class AnimationClip
 {
     private readonly List<ClipTrack> _tracks = new();
+    private bool _inUse;
 
     /// <summary>Creates an empty clip that loops or holds its last frame.</summary>
     public AnimationClip(string name, bool loop = false)
@@ -65,6 +66,8 @@ public sealed class AnimationClip
         return Length > 0 ? seconds % Length : 0;
     }
 
+    internal void MarkInUse() => _inUse = true;
+
     private AnimationClip AddVectorTrack(string path, AnimatedProperty property, (float Time, Vector3 Value)[] keys)
     {
         var values = new Vector4[keys.Length];
@@ -75,6 +78,7 @@ public sealed class AnimationClip
     private AnimationClip AddTrack(string path, AnimatedProperty property, float[] times, Vector4[] values)
     {
         ArgumentNullException.ThrowIfNull(path);
+        if (_inUse) throw new InvalidOperationException($"Clip '{Name}' is in use by an animator; key it completely first.");
         string what = $"Clip '{Name}', {property} of '{path}'";
         if (times.Length == 0) throw new ArgumentException($"{what}: a track needs at least one key.");
         for (int i = 0; i < times.Length; i++)

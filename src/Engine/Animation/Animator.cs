@@ -22,6 +22,7 @@ public sealed class Animator : Component
         get => _controller;
         set
         {
+            value?.MarkInUse();
             _controller = value;
             int parameters = value?.Parameters.Count ?? 0;
             _ints = new int[parameters];
@@ -45,7 +46,7 @@ public sealed class Animator : Component
     public float Speed { get; set; } = 1f;
 
     /// <summary>The current state's name, or null without states.</summary>
-    public string? StateName => _bindings.Length > 0 ? _controller!.States[_state].Name : null;
+    public string? StateName => HasStates ? _controller!.States[_state].Name : null;
 
     /// <summary>Seconds spent in the current state (scaled by <see cref="Speed"/>).</summary>
     public float StateTime { get; private set; }
@@ -86,7 +87,7 @@ public sealed class Animator : Component
     /// <summary>Takes a transition if one is due, advances the state clock and shows the clip.</summary>
     internal void Step(float gameSeconds, float realSeconds)
     {
-        if (_bindings.Length == 0) return;
+        if (!HasStates) return;
         var states = _controller!.States;
         TakeTransition(states[_state]);
         StateTime += (UsesRealTime ? realSeconds : gameSeconds) * Speed;
@@ -95,6 +96,8 @@ public sealed class Animator : Component
         var binding = _bindings[_state] ??= ClipBinding.Bind(Transform, clip);
         binding.Apply(clip.ClipTime(StateTime));
     }
+
+    private bool HasStates => _bindings.Length > 0;
 
     private void TakeTransition(AnimatorState state)
     {

@@ -3,7 +3,8 @@ namespace Glidecube.Engine;
 /// <summary>
 /// The authored part of an animator, shareable between animators: named parameters, states with clips,
 /// transitions between states with conditions on the parameters, and the default state (the first
-/// added unless set). Built with chained calls; mistakes throw at once, naming the controller.
+/// added unless set). Built with chained calls; mistakes throw at once, naming the controller. Once an
+/// animator uses it, the controller and its clips can no longer be changed.
 /// </summary>
 public sealed class AnimatorController
 {
@@ -11,6 +12,7 @@ public sealed class AnimatorController
     private readonly Dictionary<string, int> _parameterIndex = new();
     private readonly List<AnimatorState> _states = new();
     private readonly Dictionary<string, int> _stateIndex = new();
+    private bool _inUse;
 
     /// <summary>Creates an empty controller.</summary>
     public AnimatorController(string name) => Name = name;
@@ -43,6 +45,7 @@ public sealed class AnimatorController
     public AnimatorController AddState(string name, AnimationClip? clip = null)
     {
         ArgumentNullException.ThrowIfNull(name);
+        CheckEditable();
         if (!_stateIndex.TryAdd(name, _states.Count)) throw new ArgumentException($"Animator controller '{Name}' already has a state '{name}'.");
         _states.Add(new AnimatorState(name, clip));
         return this;
@@ -51,6 +54,7 @@ public sealed class AnimatorController
     /// <summary>Makes <paramref name="state"/> the state animators start in.</summary>
     public AnimatorController SetDefaultState(string state)
     {
+        CheckEditable();
         DefaultStateIndex = StateIndex(state);
         return this;
     }
@@ -63,10 +67,6 @@ public sealed class AnimatorController
     public AnimatorController AddTransitionAfterClip(string from, string to, params AnimatorCondition[] conditions) =>
         AddTransition(from, to, afterClipEnd: true, conditions);
 
-    /// <summary>The index of a state by name.</summary>
-    public int StateIndex(string name) =>
-        _stateIndex.TryGetValue(name, out int index) ? index : throw new ArgumentException($"Animator controller '{Name}' has no state '{name}'.");
-
     /// <summary>The index of a parameter, checked to be of the expected type.</summary>
     internal int ParameterIndex(string name, AnimatorParameterType type)
     {
@@ -77,9 +77,25 @@ public sealed class AnimatorController
         return index;
     }
 
+    /// <summary>Freezes the controller and its clips: animators size their state to them.</summary>
+    internal void MarkInUse()
+    {
+        _inUse = true;
+        foreach (var state in _states) state.Clip?.MarkInUse();
+    }
+
+    private void CheckEditable()
+    {
+        if (_inUse) throw new InvalidOperationException($"Animator controller '{Name}' is in use by an animator; build it completely first.");
+    }
+
+    private int StateIndex(string name) =>
+        _stateIndex.TryGetValue(name, out int index) ? index : throw new ArgumentException($"Animator controller '{Name}' has no state '{name}'.");
+
     private AnimatorController AddParameter(string name, AnimatorParameterType type, double initial)
     {
         ArgumentNullException.ThrowIfNull(name);
+        CheckEditable();
         if (!_parameterIndex.TryAdd(name, _parameters.Count)) throw new ArgumentException($"Animator controller '{Name}' already has a parameter '{name}'.");
         _parameters.Add(new AnimatorParameter(name, type, initial));
         return this;
@@ -87,6 +103,7 @@ public sealed class AnimatorController
 
     private AnimatorController AddTransition(string from, string to, bool afterClipEnd, AnimatorCondition[] conditions)
     {
+        CheckEditable();
         int fromIndex = StateIndex(from);
         int toIndex = StateIndex(to);
         if (conditions.Length == 0 && !afterClipEnd)

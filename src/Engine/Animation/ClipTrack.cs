@@ -25,8 +25,6 @@ internal sealed class ClipTrack
 
     public AnimatedProperty Property { get; }
 
-    public float LastKeyTime => _times[^1];
-
     public Vector4 Sample(float time)
     {
         if (time <= _times[0]) return _values[0];

@@ -34,7 +34,10 @@ public sealed class TweenRunner : IFrameStep
     /// <summary>Digits shown by scrambling text tweens.</summary>
     internal Random Random { get; } = new(ScrambleSeed);
 
-    /// <summary>Stops every tween owned by <paramref name="target"/>, or with <paramref name="finish"/> jumps them to their end; returns how many.</summary>
+    /// <summary>
+    /// Stops every tween owned by <paramref name="target"/>, or with <paramref name="finish"/> jumps them to
+    /// their end; returns how many. A tween inside a sequence is the sequence's: stop the sequence.
+    /// </summary>
     public int Stop(object target, bool finish = false)
     {
         int count = 0;
@@ -49,12 +52,6 @@ public sealed class TweenRunner : IFrameStep
             count++;
         }
         return count;
-    }
-
-    /// <summary>Stops every tween.</summary>
-    public void StopAll()
-    {
-        foreach (var t in _tweens) t.Stop();
     }
 
     internal void Add(Tween tween) => _tweens.Add(tween);

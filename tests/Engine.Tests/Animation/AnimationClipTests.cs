@@ -72,15 +72,19 @@ public class AnimationClipTests
     }
 
     [Theory]
-    [InlineData(false, 0f)]
-    [InlineData(true, 2f)]
-    public void Animators_run_on_game_time_unless_set_to_real_time(bool realTime, float expectedX)
+    [InlineData(0f, false, 1f, 0f)]
+    [InlineData(0f, true, 1f, 2f)]
+    [InlineData(0.5f, false, 1f, 1f)]
+    [InlineData(1f, false, 1.5f, 3f)]
+    [InlineData(0f, true, 0.5f, 1f)]
+    public void Animators_run_on_game_time_unless_set_to_real_time_times_their_speed(float timeScale, bool realTime, float speed, float expectedX)
     {
         using var host = new HeadlessHost(Frame);
         var o = new SceneObject("Mover");
         var animator = Play(o, new AnimationClip("Move").KeyLocalPosition("", (0f, Vector3.Zero), (1f, new Vector3(4, 0, 0))));
         animator.UsesRealTime = realTime;
-        host.World.Clock.TimeScale = 0;
+        animator.Speed = speed;
+        host.World.Clock.TimeScale = timeScale;
 
         host.Run(Frames(0.5f));
 

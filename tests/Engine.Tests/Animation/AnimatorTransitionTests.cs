@@ -69,6 +69,39 @@ public class AnimatorTransitionTests
         Assert.Equal(1, animator.GetInteger("Count"));
     }
 
+    [Theory]
+    [InlineData(null, "Idle")]
+    [InlineData("Moved", "Moved")]
+    public void Animator_starts_in_the_first_state_unless_another_is_made_the_default(string? defaultState, string expected)
+    {
+        using var host = new HeadlessHost(Frame);
+        var controller = new AnimatorController("Start").AddState("Idle").AddState("Moved");
+        if (defaultState != null) controller.SetDefaultState(defaultState);
+
+        var animator = new SceneObject("Animated").AddComponent<Animator>();
+        animator.Controller = controller;
+        host.Run(2);
+
+        Assert.Equal(expected, animator.StateName);
+    }
+
+    [Fact]
+    public void Controller_and_clips_in_use_cannot_change()
+    {
+        using var host = new HeadlessHost(Frame);
+        var clip = new AnimationClip("Wave");
+        var controller = new AnimatorController("Shared").AddBool("Flag").AddState("Idle", clip);
+        new SceneObject("User").AddComponent<Animator>().Controller = controller;
+
+        var state = Assert.Throws<InvalidOperationException>(() => controller.AddState("Late"));
+        var parameter = Assert.Throws<InvalidOperationException>(() => controller.AddTrigger("Late"));
+        var keys = Assert.Throws<InvalidOperationException>(() => clip.KeyActive("", (0f, true)));
+
+        Assert.Contains("'Shared' is in use", state.Message);
+        Assert.Contains("'Shared' is in use", parameter.Message);
+        Assert.Contains("'Wave' is in use", keys.Message);
+    }
+
     [Fact]
     public void Transition_after_the_clip_waits_for_its_end()
     {
