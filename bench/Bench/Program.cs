@@ -6,6 +6,7 @@ var benchmarks = new (string Name, Func<bool> Run)[]
     ("paths", PathsBenchmark.Run),
     ("frame", FrameBenchmark.Run),
     ("audio", AudioBenchmark.Run),
+    ("tweens", TweensBenchmark.Run),
 };
 
 var selected = new List<(string Name, Func<bool> Run)>();

@@ -9,7 +9,7 @@ namespace Glidecube.Engine;
 /// <item>physics: zero or more fixed steps, each running the fixed updates and then the trigger contacts;</item>
 /// <item>per-frame updates;</item>
 /// <item>scene loads in progress, work posted to the main thread, then routines;</item>
-/// <item>tweens and animators;</item>
+/// <item>tweens, then animators, then the audio mix;</item>
 /// <item>after-update callbacks;</item>
 /// <item>drawing (the desktop host only);</item>
 /// <item>deferred destruction.</item>
@@ -40,6 +40,8 @@ public sealed class World
         MainThread = new MainThreadContext();
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld();
+        Tweens = new TweenRunner(this);
+        Animators = new AnimatorRunner(this);
         Audio = new AudioSystem(this);
         _current = this;
     }
@@ -68,6 +70,10 @@ public sealed class World
     /// <summary>Trigger colliders and contacts.</summary>
     public PhysicsWorld Physics { get; }
 
+    /// <summary>The running tweens.</summary>
+    public TweenRunner Tweens { get; }
+
+    internal AnimatorRunner Animators { get; }
     /// <summary>Sound: mixer groups, playing voices and the output they go to.</summary>
     public AudioSystem Audio { get; }
 
