@@ -4,6 +4,7 @@ using Glidecube.Bench;
 var benchmarks = new (string Name, Func<bool> Run)[]
 {
     ("paths", PathsBenchmark.Run),
+    ("ui", UiBenchmark.Run),
 };
 
 var selected = new List<(string Name, Func<bool> Run)>();
