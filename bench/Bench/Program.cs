@@ -7,6 +7,7 @@ var benchmarks = new (string Name, Func<bool> Run)[]
     ("frame", FrameBenchmark.Run),
     ("audio", AudioBenchmark.Run),
     ("tweens", TweensBenchmark.Run),
+    ("ui", UiBenchmark.Run),
 };
 
 var selected = new List<(string Name, Func<bool> Run)>();
