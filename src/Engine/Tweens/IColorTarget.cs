@@ -1,0 +1,3 @@
+namespace Glidecube.Engine;
+
+public interface IColorTarget { Color Color { get; set; } }
