@@ -20,8 +20,6 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
-if (!DesktopHost.CheckDisplay()) return DesktopHost.ExitNoDisplay;
-
 using var host = new DesktopHost(options.ToDesktopOptions());
 host.World.IsEditor = options.Editor;
 GameScenes.Register(host.World.Scenes);
@@ -33,6 +31,7 @@ if (host.World.Scenes.IndexOf(scene) < 0)
     Console.Error.WriteLine($"Glidecube: --scene: no scene is named '{scene}'. Known scenes: {string.Join(", ", known)}.");
     return ExitBadArguments;
 }
+if (!DesktopHost.CheckDisplay()) return DesktopHost.ExitNoDisplay;
 if (options.AudioOut != null) Log.Warning($"--audio-out {options.AudioOut}: sound output is not part of this build yet; no file is written.");
 
 host.World.Scenes.Load(scene);

@@ -121,6 +121,7 @@ public sealed class DesktopHost : IDisposable
         if (!_open) throw new InvalidOperationException("The window is not open: call Open first.");
         if (_closeRequested || Raylib.WindowShouldClose()) return false;
 
+        bool screenshotAsked = Raylib.IsKeyPressed(KeyboardKey.F12);
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         _pointer.Update(World.Input, new PointerSample(
             Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition(),
@@ -132,8 +133,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.EndDrawing();
         FramesRun++;
 
-        // EndDrawing polled the keys, so a press now belongs to the frame just shown.
-        if (Raylib.IsKeyPressed(KeyboardKey.F12)) ScreenCapture.Save(NextScreenshotPath());
+        if (screenshotAsked) ScreenCapture.Save(NextScreenshotPath());
         return true;
     }
 
