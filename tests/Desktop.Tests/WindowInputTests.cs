@@ -101,4 +101,36 @@ public class WindowInputTests : IDisposable
         Assert.True(edge.S > 0.5f && MathF.Abs(edge.H - 0.08f) < 0.05f, $"Edge shows {shot.Pixel(2, 480)}.");
         Assert.True(inside.S < 0.3f, $"Inside shows {shot.Pixel(40, 480)}.");
     }
+
+    [SkippableFact]
+    public void Raylib_warnings_arrive_in_our_log_with_their_arguments_filled_in()
+    {
+        using var host = OpenHost();
+        using var log = Log.Capture();
+        string missing = Path.Combine(_folder, "no-such-image.png");
+
+        var image = Raylib.LoadImage(missing);
+
+        Assert.Equal(0, image.Width);
+        Assert.Contains(log.Messages(LogLevel.Warning), line => line.StartsWith("raylib: ", StringComparison.Ordinal) && line.Contains(missing));
+    }
+
+    [SkippableFact]
+    public void Closing_is_raised_once_while_the_world_still_stands()
+    {
+        var host = OpenHost();
+        int raised = 0;
+        bool worldHadObjects = false;
+        host.Closing += () =>
+        {
+            raised++;
+            worldHadObjects = host.World.FindByName("Cube") != null;
+        };
+
+        host.Close();
+        host.Dispose();
+
+        Assert.Equal(1, raised);
+        Assert.True(worldHadObjects);
+    }
 }
