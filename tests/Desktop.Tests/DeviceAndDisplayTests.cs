@@ -17,14 +17,19 @@ public class DeviceAndDisplayTests
     }
 
     [Theory]
-    [InlineData(null, null, false)]
-    [InlineData("", "", false)]
-    [InlineData(":0", null, true)]
-    [InlineData(null, "wayland-0", true)]
-    public void A_window_can_open_only_with_a_display_named(string? x11, string? wayland, bool expected)
+    [InlineData(null, null, true, "No display: DISPLAY is not set")]
+    [InlineData("", "", true, "No display: DISPLAY is not set")]
+    [InlineData(null, "wayland-0", true, "only WAYLAND_DISPLAY is set")]
+    [InlineData(":5", null, false, "the display ':5': its X server does not answer")]
+    [InlineData(":0", "wayland-0", true, null)]
+    public void A_window_opens_only_where_an_X_server_answers(string? x11, string? wayland, bool serverAnswers, string? problem)
     {
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = x11, ["WAYLAND_DISPLAY"] = wayland };
 
-        Assert.Equal(expected, DisplayCheck.HasDisplay(name => environment.GetValueOrDefault(name)));
+        string? found = DisplayCheck.Problem(name => environment.GetValueOrDefault(name), _ => serverAnswers);
+
+        if (problem == null) Assert.Null(found);
+        else Assert.Contains(problem, found);
+        if (found != null) Assert.Contains("xvfb-run -a", found);
     }
 }

@@ -18,6 +18,15 @@ public class ProgramTests
         Assert.Contains("xvfb-run", line);
     }
 
+    [Fact]
+    public void A_display_whose_server_does_not_answer_is_refused_before_the_window_library_can_crash()
+    {
+        var result = GameProcess.Run(["--frames", "5"], new Dictionary<string, string?> { ["DISPLAY"] = ":987" });
+
+        Assert.Equal(3, result.ExitCode);
+        Assert.Contains("No window can open on the display ':987'", result.Errors);
+    }
+
     [Theory]
     [InlineData("--scene Nowhere", "no scene is named 'Nowhere'. Known scenes: Demo.")]
     [InlineData("--width wide", "--width needs a whole number; got 'wide'.")]

@@ -54,11 +54,12 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Raised once when the window is about to close, while the world still exists: flush what must survive here.</summary>
     public event Action? Closing;
 
-    /// <summary>True when a window can open here; otherwise prints why and how to run without a display.</summary>
+    /// <summary>True when a window can open here (an X server answers); otherwise prints why and how to run without a display.</summary>
     public static bool CheckDisplay()
     {
-        if (DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable)) return true;
-        Log.Error(DisplayCheck.NoDisplayMessage);
+        string? problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable, DisplayCheck.Answers);
+        if (problem == null) return true;
+        Log.Error(problem);
         return false;
     }
 
@@ -72,12 +73,19 @@ public sealed class DesktopHost : IDisposable
         int exitCode = ExitOk;
         try
         {
-            while (RunFrame())
+            bool reachedFrames = false;
+            while (!reachedFrames && RunFrame())
+                reachedFrames = Options.Frames is int frames && FramesRun >= frames;
+            if (Options.ScreenshotPath is string path)
             {
-                if (Options.Frames is int frames && FramesRun >= frames)
+                if (!reachedFrames)
                 {
-                    if (Options.ScreenshotPath is string path && !ScreenCapture.Save(path)) exitCode = ExitFailed;
-                    break;
+                    Log.Error($"The window closed after {FramesRun} of {Options.Frames} frames: no screenshot was saved to {path}.");
+                    exitCode = ExitFailed;
+                }
+                else if (!ScreenCapture.Save(path))
+                {
+                    exitCode = ExitFailed;
                 }
             }
         }
@@ -88,7 +96,7 @@ public sealed class DesktopHost : IDisposable
         return exitCode;
     }
 
-    /// <summary>Opens the window; false (with the reason printed) when there is no display.</summary>
+    /// <summary>Opens the window; false (with the reason printed) when there is no display or it cannot be used.</summary>
     public bool Open()
     {
         if (_open) return true;

@@ -145,7 +145,7 @@ public sealed class RaylibRenderer : IFrameRenderer
         if (count < 2 || line.Width <= 0f) return;
         Reserve(ref _sides, count);
         Reserve(ref _colors, count);
-        Ribbons.Sides(points, closed: false, line.Alignment == LineAlignment.FaceCamera, eye, _sides);
+        Ribbons.Sides(points, line.Alignment == LineAlignment.FaceCamera, eye, _sides);
         float last = count - 1;
         for (int i = 0; i < count; i++) _colors[i] = ColorBytes.From(line.ColorAt(i / last));
 

@@ -10,23 +10,11 @@ internal static class Ribbons
 {
     private const float MinLengthSquared = 1e-12f;
 
-    /// <summary>
-    /// Fills <paramref name="tangents"/> with the heading at each point: from the previous point to the next
-    /// (one-sided at the ends of an open polyline). A closed polyline repeats its first point as its last.
-    /// </summary>
-    public static void Tangents(ReadOnlySpan<Vector3> points, bool closed, Span<Vector3> tangents)
+    /// <summary>Fills <paramref name="tangents"/> with the heading at each point: from the previous point to the next, one-sided at the ends.</summary>
+    public static void Tangents(ReadOnlySpan<Vector3> points, Span<Vector3> tangents)
     {
         int last = points.Length - 1;
-        for (int i = 0; i <= last; i++)
-        {
-            int previous = i - 1, next = i + 1;
-            if (closed && last >= 2)
-            {
-                if (previous < 0) previous = last - 1;
-                if (next > last) next = 1;
-            }
-            tangents[i] = points[Math.Min(next, last)] - points[Math.Max(previous, 0)];
-        }
+        for (int i = 0; i <= last; i++) tangents[i] = points[Math.Min(i + 1, last)] - points[Math.Max(i - 1, 0)];
     }
 
     /// <summary>
@@ -58,9 +46,9 @@ internal static class Ribbons
     }
 
     /// <summary>Both steps: unit side vectors of a polyline from its own headings.</summary>
-    public static void Sides(ReadOnlySpan<Vector3> points, bool closed, bool faceViewer, Vector3 viewer, Span<Vector3> sides)
+    public static void Sides(ReadOnlySpan<Vector3> points, bool faceViewer, Vector3 viewer, Span<Vector3> sides)
     {
-        Tangents(points, closed, sides);
+        Tangents(points, sides);
         TangentsToSides(points, sides, faceViewer, viewer);
     }
 

@@ -19,7 +19,7 @@ public class RibbonsTests
         Vector3[] points = [Vector3.Zero, heading, heading * 2];
         var sides = new Vector3[3];
 
-        Ribbons.Sides(points, closed: false, faceViewer: false, default, sides);
+        Ribbons.Sides(points, faceViewer: false, default, sides);
 
         foreach (var side in sides) Assert.True(Vector3.Distance(right, side) < 1e-5f, $"{side} is not {right}.");
     }
@@ -31,7 +31,7 @@ public class RibbonsTests
         var viewer = new Vector3(10, 4, -3);
         var sides = new Vector3[points.Length];
 
-        Ribbons.Sides(points, closed: false, faceViewer: true, viewer, sides);
+        Ribbons.Sides(points, faceViewer: true, viewer, sides);
 
         for (int i = 0; i < points.Length; i++)
         {
@@ -48,7 +48,7 @@ public class RibbonsTests
         Vector3[] points = [new(0, 0, 0), new(0, 0, 0), new(0, 0, 0), new(0, 0, 1), new(0, 0, 1), new(0, 0, 1)];
         var sides = new Vector3[points.Length];
 
-        Ribbons.Sides(points, closed: false, faceViewer: false, default, sides);
+        Ribbons.Sides(points, faceViewer: false, default, sides);
 
         foreach (var side in sides) Assert.Equal(Vector3.UnitX, side);
     }
@@ -59,7 +59,7 @@ public class RibbonsTests
         Vector3[] points = [Vector3.One, Vector3.One, Vector3.One];
         var sides = new Vector3[3];
 
-        Ribbons.Sides(points, closed: false, faceViewer: true, Vector3.Zero, sides);
+        Ribbons.Sides(points, faceViewer: true, Vector3.Zero, sides);
 
         foreach (var side in sides) Assert.Equal(1f, side.Length(), 5);
     }
