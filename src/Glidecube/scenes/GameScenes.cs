@@ -1,0 +1,16 @@
+using Glidecube.Engine;
+
+namespace Glidecube;
+
+/// <summary>Every scene of the game, registered by name; the first one is where the game starts by default.</summary>
+public static class GameScenes
+{
+    /// <summary>The scene started when none is asked for.</summary>
+    public const string Default = DemoScene.Name;
+
+    /// <summary>Registers every scene with a world's scene manager.</summary>
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(DemoScene.Name, DemoScene.Build);
+    }
+}
