@@ -20,7 +20,19 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+// Saves, the log and screenshots live in the data folder: --data-dir, then the environment, then XDG.
+DataFolder.Override = options.DataDirectory;
+string dataFolder = DataFolder.FullPath;
+options = options with { DataDirectory = dataFolder };
+Log.OpenFile(Path.Combine(dataFolder, "glidecube.log"));
+Preferences.Open(dataFolder);
+
 using var host = new DesktopHost(options.ToDesktopOptions());
+host.Closing += () =>
+{
+    Preferences.FlushOnExit();
+    host.World.Audio.CloseOutput();
+};
 host.World.IsEditor = options.Editor;
 GameScenes.Register(host.World.Scenes);
 string scene = options.Scene ?? GameScenes.Default;
@@ -32,7 +44,7 @@ if (host.World.Scenes.IndexOf(scene) < 0)
     return ExitBadArguments;
 }
 if (!DesktopHost.CheckDisplay()) return DesktopHost.ExitNoDisplay;
-if (options.AudioOut != null) Log.Warning($"--audio-out {options.AudioOut}: sound output is not part of this build yet; no file is written.");
+host.World.Audio.UseOutput(options.AudioOut != null ? new WavFileAudioOutput(options.AudioOut) : RaylibAudioOutput.Open());
 
 host.World.Scenes.Load(scene);
 return host.Run();
