@@ -5,6 +5,9 @@ var benchmarks = new (string Name, Func<bool> Run)[]
 {
     ("paths", PathsBenchmark.Run),
     ("frame", FrameBenchmark.Run),
+    ("audio", AudioBenchmark.Run),
+    ("tweens", TweensBenchmark.Run),
+    ("ui", UiBenchmark.Run),
 };
 
 var selected = new List<(string Name, Func<bool> Run)>();

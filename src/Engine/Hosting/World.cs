@@ -4,12 +4,12 @@ namespace Glidecube.Engine;
 /// One running game: its scenes, clock, input, physics and routines, and the frame loop that drives them.
 /// The frame order is written down here, in <see cref="RunFrame"/>, and nowhere else:
 /// <list type="number">
-/// <item>input: the frame's pointer events go to their handlers (the UI event system first);</item>
+/// <item>input: the frame's pointer events, then its keyboard events, go to their handlers (the UI event system first);</item>
 /// <item>first-frame callbacks of components that came to life since the last frame;</item>
 /// <item>physics: zero or more fixed steps, each running the fixed updates and then the trigger contacts;</item>
 /// <item>per-frame updates;</item>
 /// <item>scene loads in progress, work posted to the main thread, then routines;</item>
-/// <item>tweens and animators;</item>
+/// <item>tweens, then animators, then the audio mix;</item>
 /// <item>after-update callbacks;</item>
 /// <item>drawing (the desktop host only);</item>
 /// <item>deferred destruction.</item>
@@ -40,6 +40,9 @@ public sealed class World
         MainThread = new MainThreadContext();
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld();
+        Tweens = new TweenRunner(this);
+        Animators = new AnimatorRunner(this);
+        Audio = new AudioSystem(this);
         _current = this;
     }
 
@@ -66,6 +69,13 @@ public sealed class World
 
     /// <summary>Trigger colliders and contacts.</summary>
     public PhysicsWorld Physics { get; }
+
+    /// <summary>The running tweens.</summary>
+    public TweenRunner Tweens { get; }
+
+    internal AnimatorRunner Animators { get; }
+    /// <summary>Sound: mixer groups, playing voices and the output they go to.</summary>
+    public AudioSystem Audio { get; }
 
     /// <summary>Draws the frame; set by the desktop host, null when headless.</summary>
     public IFrameRenderer? Renderer { get; set; }

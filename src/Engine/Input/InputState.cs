@@ -16,6 +16,9 @@ public sealed class InputState
     /// <summary>This frame's events in order.</summary>
     public IReadOnlyList<PointerEvent> FrameEvents => _frameEvents;
 
+    /// <summary>Typed characters and editing keys; their handlers run right after the pointer handlers.</summary>
+    public KeyboardInput Keyboard { get; } = new();
+
     /// <summary>True while the pointer is down.</summary>
     public bool IsHeld { get; private set; }
 
@@ -74,5 +77,6 @@ public sealed class InputState
             var e = _frameEvents[i];
             for (int h = 0; h < _handlers.Count; h++) _handlers[h].HandlePointer(e);
         }
+        Keyboard.BeginFrame();
     }
 }

@@ -1,0 +1,67 @@
+using System.Buffers.Binary;
+
+namespace Glidecube.Engine;
+
+/// <summary>
+/// Records the mix to a 16-bit stereo WAV file, as many frames as the frames' real time covers (the frame
+/// delta in the headless host). The header gets its final sizes when the output is disposed.
+/// </summary>
+public sealed class WavFileAudioOutput : PacedAudioOutput
+{
+    private const long MaxDataBytes = uint.MaxValue - WavFormat.HeaderBytes;
+
+    private readonly FileStream _file;
+    private readonly byte[] _bytes = new byte[MaxChunkFrames * SoftwareMixer.Channels * sizeof(short)];
+    private long _dataBytes;
+    private bool _full;
+    private bool _closed;
+
+    /// <summary>Creates (or replaces) the file, making its folder if needed.</summary>
+    public WavFileAudioOutput(string path)
+    {
+        FilePath = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        _file = new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.Read);
+        WriteHeader();
+    }
+
+    /// <summary>The full path of the file being written.</summary>
+    public string FilePath { get; }
+
+    /// <inheritdoc />
+    protected override void Consume(ReadOnlySpan<float> stereo)
+    {
+        int count = stereo.Length * sizeof(short);
+        if (_dataBytes + count > MaxDataBytes)
+        {
+            if (!_full) Log.Warning($"Audio recording '{FilePath}' reached the 4 GB limit of a WAV file; later sound is not recorded.");
+            _full = true;
+            return;
+        }
+        var bytes = _bytes.AsSpan(0, count);
+        for (int i = 0; i < stereo.Length; i++)
+            BinaryPrimitives.WriteInt16LittleEndian(bytes[(i * 2)..], (short)MathF.Round(stereo[i] * short.MaxValue));
+        _file.Write(bytes);
+        _dataBytes += count;
+    }
+
+    /// <summary>Writes the final header and closes the file.</summary>
+    public override void Dispose()
+    {
+        if (_closed) return;
+        _closed = true;
+        WriteHeader();
+        _file.Dispose();
+        base.Dispose();
+    }
+
+    private void WriteHeader()
+    {
+        Span<byte> header = stackalloc byte[WavFormat.HeaderBytes];
+        WavFormat.WriteHeader(header, SoftwareMixer.Channels, SoftwareMixer.SampleRate, (uint)_dataBytes);
+        long end = _file.Position;
+        _file.Position = 0;
+        _file.Write(header);
+        if (end > 0) _file.Position = end;
+    }
+}

@@ -1,0 +1,24 @@
+namespace Glidecube.Engine;
+
+/// <summary>The editing keys the UI reacts to; <see cref="None"/> marks a typed character.</summary>
+public enum Key
+{
+    /// <summary>No key: the event carries a typed character.</summary>
+    None,
+    /// <summary>Deletes the character before the caret.</summary>
+    Backspace,
+    /// <summary>Deletes the character after the caret.</summary>
+    Delete,
+    /// <summary>Moves the caret left.</summary>
+    Left,
+    /// <summary>Moves the caret right.</summary>
+    Right,
+    /// <summary>Moves the caret to the start.</summary>
+    Home,
+    /// <summary>Moves the caret to the end.</summary>
+    End,
+    /// <summary>Confirms the edit.</summary>
+    Enter,
+    /// <summary>Cancels the edit.</summary>
+    Escape,
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+
+namespace Glidecube.Engine;
+
+/// <summary>
+/// A text drawn in its rectangle: wrapped to the rectangle's width (unless <see cref="Wrap"/> is off),
+/// the block of lines aligned nine ways. Line breaks are kept until the text, the size or the width changes.
+/// </summary>
+public sealed class Label : UiGraphic, ITextTarget
+{
+    private readonly List<TextLine> _lines = new();
+    private string _text = "";
+    private float _fontSize = 40f;
+    private bool _wrap = true;
+    private string? _brokenText;
+    private float _brokenSize = float.NaN;
+    private float _brokenWidth = float.NaN;
+    private IFontMetrics? _brokenMetrics;
+
+    /// <summary>The text; '\n' starts a new line.</summary>
+    public string Text
+    {
+        get => _text;
+        set => _text = value ?? "";
+    }
+
+    /// <summary>Font size in canvas units.</summary>
+    public float FontSize
+    {
+        get => _fontSize;
+        set => _fontSize = value > 0 && float.IsFinite(value)
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(FontSize), $"Label.FontSize must be positive; got {value}.");
+    }
+
+    /// <summary>Where the block of lines, and each line within it, sits in the rectangle.</summary>
+    public Alignment Alignment { get; set; } = Alignment.TopLeft;
+
+    /// <summary>When true, lines wrap at the rectangle's width; otherwise they break only at '\n'.</summary>
+    public bool Wrap
+    {
+        get => _wrap;
+        set
+        {
+            if (_wrap == value) return;
+            _wrap = value;
+            _brokenText = null;
+        }
+    }
+
+    /// <summary>What happens to text outside the rectangle.</summary>
+    public TextOverflow Overflow { get; set; } = TextOverflow.Visible;
+
+    internal override void Draw(IUiPainter painter, IFontMetrics metrics)
+    {
+        var color = DrawColor;
+        var rect = DrawnRect;
+        float size = _fontSize * UnitScale.Y;
+        if (color.A <= 0 || _text.Length == 0 || size <= 0) return;
+
+        var lines = LinesFor(metrics, size, rect.Width);
+        float lineHeight = metrics.LineHeight(size);
+        float top = rect.Y + (rect.Height - lines.Count * lineHeight) * Alignment.FromTop();
+        float horizontal = Alignment.Horizontal();
+        bool clip = Overflow == TextOverflow.Clip;
+        if (clip) ClipToRect(painter);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            if (line.Length == 0) continue;
+            var position = new Vector2(rect.X + (rect.Width - line.Width) * horizontal, top + i * lineHeight);
+            painter.DrawText(_text.AsSpan(line.Start, line.Length), position, size, color);
+        }
+        if (clip) RestoreClip(painter);
+    }
+
+    /// <summary>
+    /// Canvas units from the rectangle's left edge to the caret before character <paramref name="index"/>
+    /// of a single-line text <paramref name="width"/> units wide.
+    /// </summary>
+    internal float CaretOffset(int index, float width, IFontMetrics metrics)
+    {
+        var text = _text.AsSpan();
+        float lineWidth = metrics.MeasureWidth(text, _fontSize);
+        return (width - lineWidth) * Alignment.Horizontal() + metrics.MeasureWidth(text[..index], _fontSize);
+    }
+
+    private List<TextLine> LinesFor(IFontMetrics metrics, float size, float width)
+    {
+        float maxWidth = _wrap ? width : float.PositiveInfinity;
+        if (string.Equals(_brokenText, _text, StringComparison.Ordinal) && _brokenSize == size && _brokenWidth == maxWidth && _brokenMetrics == metrics)
+            return _lines;
+        LineBreaker.Break(_text, size, maxWidth, metrics, _lines);
+        _brokenText = _text;
+        _brokenSize = size;
+        _brokenWidth = maxWidth;
+        _brokenMetrics = metrics;
+        return _lines;
+    }
+}
