@@ -13,12 +13,12 @@ public sealed class GameSession : IDisposable
 {
     private readonly TempPreferences? _ownPreferences;
 
-    public GameSession(TempPreferences? preferences = null)
+    public GameSession(TempPreferences? preferences = null, ResourceStore? content = null)
     {
         if (preferences == null) _ownPreferences = preferences = new TempPreferences();
         Preferences = preferences;
         Host = new HeadlessHost();
-        GameCoreScene.Register(Host.World, ResourceStore.Default);
+        GameCoreScene.Register(Host.World, content ?? ResourceStore.Default);
         Host.World.Scenes.Load(GameCoreScene.Name);
     }
 
@@ -27,6 +27,8 @@ public sealed class GameSession : IDisposable
     public HeadlessHost Host { get; }
 
     public LevelLoader Loader => LevelLoader.Instance;
+
+    public PlayerCubeSettings CubeSettings => Asset<PlayerCubeSettings>();
 
     public Level Level => Loader.LoadedLevel;
 
