@@ -1,11 +1,12 @@
 using System.Numerics;
+using AdsAndAnalytics;
 using DataCore;
 using GameCore;
 using Glidecube.Engine;
 
 namespace Glidecube.Scenes;
 
-/// <summary>The game-core scene: the data registry, the tuning values, a camera and the running level.</summary>
+/// <summary>The game-core scene: the data registry, the tuning values, the outside services, a camera and the running level.</summary>
 public static class GameCoreScene
 {
     /// <summary>The scene's registered name.</summary>
@@ -20,6 +21,12 @@ public static class GameCoreScene
         var data = new SceneObject("Scriptables");
         data.AddComponent<Scriptables>().Author(GameData.Load(store));
         new SceneObject("Game Settings").AddComponent<GameSettings>();
+        // Before the level starter: the analytics wiring must be in place when the first level loads.
+        var services = new SceneObject("Ads And Analytics");
+        services.AddComponent<AdNetworkInitializer>();
+        services.AddComponent<TrackerInitializer>();
+        services.AddComponent<SocialSdkInitializer>();
+        services.AddComponent<AdsSystem>();
         var camera = new SceneObject("Main Camera");
         camera.Transform.Position = new Vector3(0, 6, -8);
         camera.Transform.LookAt(Vector3.Zero);
