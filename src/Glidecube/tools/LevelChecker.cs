@@ -27,14 +27,14 @@ public static class LevelChecker
         return checks.Count > 0 && checks.TrueForAll(c => c.Passed) ? 0 : 1;
     }
 
-    /// <summary>Checks every level of the content in <paramref name="store"/>.</summary>
-    public static List<LevelCheck> Check(ResourceStore store)
+    /// <summary>Checks every level of the content in <paramref name="store"/>, searching runs of up to <paramref name="maxSeconds"/>.</summary>
+    public static List<LevelCheck> Check(ResourceStore store, int maxSeconds = MaxSeconds)
     {
         bool console = Log.ConsoleEnabled;
         Log.ConsoleEnabled = false;
         try
         {
-            return CheckAll(store);
+            return CheckAll(store, maxSeconds);
         }
         finally
         {
@@ -65,7 +65,7 @@ public static class LevelChecker
         return text.ToString();
     }
 
-    private static List<LevelCheck> CheckAll(ResourceStore store)
+    private static List<LevelCheck> CheckAll(ResourceStore store, int maxSeconds)
     {
         var checks = new List<LevelCheck>();
         var levels = DataAsset.Load<LevelsCollection>(store, "data/levels");
@@ -88,15 +88,14 @@ public static class LevelChecker
                 checks.Add(new LevelCheck(Path.GetFileName(file), "", e.Field + ": " + e.Problem, null));
                 continue;
             }
-            checks.Add(new LevelCheck(Path.GetFileName(file), description.Title, null, Solve(store, index)));
+            checks.Add(new LevelCheck(Path.GetFileName(file), description.Title, null, Solve(store, index, maxSeconds * 60)));
             index++;
         }
         return checks;
     }
 
-    private static LevelRun? Solve(ResourceStore store, int index)
+    private static LevelRun? Solve(ResourceStore store, int index, int maxFrames)
     {
-        int maxFrames = MaxSeconds * 60;
         foreach (float margin in Margins)
         {
             var plan = LevelPlanner.Plan(store, index, margin, maxFrames, MaxExpansions);
