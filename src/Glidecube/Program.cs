@@ -1,4 +1,54 @@
+using Glidecube;
+using Glidecube.Engine;
+using Glidecube.Engine.Desktop;
 using Glidecube.Tools;
 
-// The window host replaces this entry point; the command-line tools live in their own classes.
-return CommandLine.Run(args);
+const int ExitBadArguments = 2;
+
+// The level checker runs headless, instead of the game.
+if (Array.IndexOf(args, LevelChecker.Option) >= 0) return LevelChecker.Run(args);
+
+CommandLine options;
+try
+{
+    options = CommandLine.Parse(args);
+}
+catch (CommandLineException e)
+{
+    Console.Error.WriteLine($"Glidecube: {e.Message}");
+    Console.Error.WriteLine(CommandLine.Usage);
+    return ExitBadArguments;
+}
+if (options.Help)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+// Saves, the log and screenshots live in the data folder: --data-dir, then the environment, then XDG.
+DataFolder.Override = options.DataDirectory;
+string dataFolder = DataFolder.FullPath;
+options = options with { DataDirectory = dataFolder };
+Log.OpenFile(Path.Combine(dataFolder, "glidecube.log"));
+Preferences.Open(dataFolder);
+
+using var host = new DesktopHost(options.ToDesktopOptions());
+host.Closing += () =>
+{
+    Preferences.FlushOnExit();
+    host.World.Audio.CloseOutput();
+};
+host.World.IsEditor = options.Editor;
+GameScenes.Register(host.World.Scenes);
+string scene = options.Scene ?? GameScenes.Default;
+if (host.World.Scenes.IndexOf(scene) < 0)
+{
+    var known = new List<string>();
+    for (int i = 0; i < host.World.Scenes.Count; i++) known.Add(host.World.Scenes.NameOf(i));
+    Console.Error.WriteLine($"Glidecube: --scene: no scene is named '{scene}'. Known scenes: {string.Join(", ", known)}.");
+    return ExitBadArguments;
+}
+if (!DesktopHost.CheckDisplay()) return DesktopHost.ExitNoDisplay;
+host.World.Audio.UseOutput(options.AudioOut != null ? new WavFileAudioOutput(options.AudioOut) : RaylibAudioOutput.Open());
+
+host.World.Scenes.Load(scene);
+return host.Run();

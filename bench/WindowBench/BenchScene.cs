@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Glidecube.WindowBench;
+
+/// <summary>The content both sides draw: 200 cubes on a grid, a 3,000-point wavy line and 30 panel-like rectangles.</summary>
+internal static class BenchScene
+{
+    public const int CubeColumns = 20, CubeRows = 10, LinePoints = 3000, Rectangles = 30;
+    public const float LineWidth = 0.3f;
+
+    public static readonly Vector3 CameraPosition = new(0, 14, -18);
+    public static readonly Vector3 CameraTarget = new(0, 0, 12);
+
+    public static Vector3 Cube(int index)
+    {
+        int column = index % CubeColumns, row = index / CubeColumns;
+        return new Vector3((column - (CubeColumns - 1) / 2f) * 1.6f, 0.5f, row * 2.4f);
+    }
+
+    public static Vector3 LinePoint(int index)
+    {
+        float t = index / (float)(LinePoints - 1);
+        return new Vector3(MathF.Sin(t * 40f) * 12f, 1.5f + MathF.Sin(t * 7f), -4f + t * 30f);
+    }
+
+    public static (int X, int Y, int Width, int Height) Rectangle(int index) =>
+        (10 + index % 5 * 104, 20 + index / 5 * 50, 96, 40);
+}

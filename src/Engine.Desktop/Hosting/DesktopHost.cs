@@ -1,0 +1,216 @@
+using System.Globalization;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Glidecube.Engine.Desktop;
+
+/// <summary>
+/// Runs a world in a native window: opens it (portrait 540x960 by default, resizable), feeds the world real
+/// frame times (the clock clamps stalls) and the pointer (mouse left button, first touch, Space as a finger
+/// held at the window's centre), draws every frame with <see cref="RaylibRenderer"/> and closes cleanly.
+/// F12 saves a screenshot into the data folder. All raylib calls stay on the thread that opened the window.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    /// <summary>Exit code of a run that ended normally.</summary>
+    public const int ExitOk = 0;
+
+    /// <summary>Exit code of a run that failed (for example, a screenshot that could not be written).</summary>
+    public const int ExitFailed = 1;
+
+    /// <summary>Exit code when there is no display to open a window on.</summary>
+    public const int ExitNoDisplay = 3;
+
+    private readonly SynchronizationContext? _previousContext;
+    private readonly PointerSources _pointer = new();
+    private readonly VibrationPulse _pulse = new();
+    private readonly List<PosixSignalRegistration> _signals = new();
+    private bool _open;
+    private volatile bool _closeRequested;
+    private DirectoryInfo? _raylibScratch;
+
+    /// <summary>Creates the world (current from now on) and installs its main-thread context on this thread.</summary>
+    public DesktopHost(DesktopOptions options)
+    {
+        Options = options;
+        World = new World();
+        _previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(World.MainThread);
+    }
+
+    /// <summary>The world being run.</summary>
+    public World World { get; }
+
+    /// <summary>How the window opens and how long it runs.</summary>
+    public DesktopOptions Options { get; }
+
+    /// <summary>The renderer drawing the world; add overlays to it.</summary>
+    public RaylibRenderer Renderer { get; } = new();
+
+    /// <summary>Frames run since the window opened.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>Raised once when the window is about to close, while the world still exists: flush what must survive here.</summary>
+    public event Action? Closing;
+
+    /// <summary>True when a window can open here (an X server answers); otherwise prints why and how to run without a display.</summary>
+    public static bool CheckDisplay()
+    {
+        string? problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable, DisplayCheck.Answers);
+        if (problem == null) return true;
+        Log.Error(problem);
+        return false;
+    }
+
+    /// <summary>
+    /// Opens the window, runs frames until it is closed (or for <see cref="DesktopOptions.Frames"/>, then saves
+    /// the screenshot if one was asked for), closes it and returns the process exit code.
+    /// </summary>
+    public int Run()
+    {
+        if (!Open()) return ExitNoDisplay;
+        int exitCode = ExitOk;
+        try
+        {
+            bool reachedFrames = false;
+            while (!reachedFrames && RunFrame())
+                reachedFrames = Options.Frames is int frames && FramesRun >= frames;
+            if (Options.ScreenshotPath is string path)
+            {
+                if (!reachedFrames)
+                {
+                    Log.Error($"The window closed after {FramesRun} of {Options.Frames} frames: no screenshot was saved to {path}.");
+                    exitCode = ExitFailed;
+                }
+                else if (!ScreenCapture.Save(path))
+                {
+                    exitCode = ExitFailed;
+                }
+            }
+        }
+        finally
+        {
+            Close();
+        }
+        return exitCode;
+    }
+
+    /// <summary>Opens the window; false (with the reason printed) when there is no display or it cannot be used.</summary>
+    public bool Open()
+    {
+        if (_open) return true;
+        if (!CheckDisplay()) return false;
+        RaylibLog.Route();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        OpenWindowAwayFromWorkingDirectory();
+        if (Options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(Options.TargetFps);
+        World.Renderer = Renderer;
+        Renderer.AddOverlay(_pulse);
+        Device.Services = new DesktopDevice(_pulse);
+        // Ctrl+C and a polite kill close the window like its close button, so Closing still runs.
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+            _signals.Add(PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                RequestClose();
+            }));
+        _closeRequested = false;
+        _open = true;
+        FramesRun = 0;
+        return true;
+    }
+
+    /// <summary>Runs one frame: input, the world's frame (which draws), presentation, F12. False once the window should close.</summary>
+    public bool RunFrame()
+    {
+        if (!_open) throw new InvalidOperationException("The window is not open: call Open first.");
+        if (_closeRequested || Raylib.WindowShouldClose()) return false;
+
+        bool screenshotAsked = Raylib.IsKeyPressed(KeyboardKey.F12);
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        _pointer.Update(World.Input, new PointerSample(
+            Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition(),
+            Raylib.GetTouchPointCount() > 0, Raylib.GetTouchPosition(0),
+            Raylib.IsKeyDown(KeyboardKey.Space), new Vector2(width * 0.5f, height * 0.5f)));
+
+        Raylib.BeginDrawing();
+        World.RunFrame(Raylib.GetFrameTime());
+        Raylib.EndDrawing();
+        FramesRun++;
+
+        if (screenshotAsked) ScreenCapture.Save(NextScreenshotPath());
+        return true;
+    }
+
+    /// <summary>Asks the loop to close the window at the next frame; safe from any thread.</summary>
+    public void RequestClose() => _closeRequested = true;
+
+    /// <summary>Raises <see cref="Closing"/> and closes the window.</summary>
+    public void Close()
+    {
+        if (!_open) return;
+        try
+        {
+            Closing?.Invoke();
+        }
+        finally
+        {
+            _open = false;
+            foreach (var registration in _signals) registration.Dispose();
+            _signals.Clear();
+            Device.Services = null;
+            World.Renderer = null;
+            Renderer.RemoveOverlay(_pulse);
+            Raylib.CloseWindow();
+            DeleteRaylibScratch();
+        }
+    }
+
+    /// <summary>Closes the window if open and restores the thread's previous synchronisation context.</summary>
+    public void Dispose()
+    {
+        Close();
+        SynchronizationContext.SetSynchronizationContext(_previousContext);
+    }
+
+    // raylib saves its own copy on F12 too, always named screenshot000.png and up, in the working
+    // directory of the moment the window opened. Opening it from a scratch folder keeps those copies out
+    // of the player's folders; ours go to the data folder with a time stamp instead.
+    private void OpenWindowAwayFromWorkingDirectory()
+    {
+        _raylibScratch = Directory.CreateTempSubdirectory("glidecube-raylib-");
+        string workingDirectory = Directory.GetCurrentDirectory();
+        Directory.SetCurrentDirectory(_raylibScratch.FullName);
+        try
+        {
+            Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(workingDirectory);
+        }
+    }
+
+    private void DeleteRaylibScratch()
+    {
+        try
+        {
+            _raylibScratch?.Delete(recursive: true);
+        }
+        catch (IOException e)
+        {
+            Log.Warning($"Could not remove the scratch folder {_raylibScratch?.FullName}: {e.Message}");
+        }
+        _raylibScratch = null;
+    }
+
+    private string NextScreenshotPath()
+    {
+        string folder = Options.DataDirectory ?? Directory.GetCurrentDirectory();
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+        return Path.Combine(folder, $"screenshot-{stamp}.png");
+    }
+}

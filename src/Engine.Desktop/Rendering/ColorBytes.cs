@@ -1,0 +1,11 @@
+using RlColor = Raylib_cs.Color;
+
+namespace Glidecube.Engine.Desktop;
+
+/// <summary>Converts the engine's 0..1 colours to raylib's bytes.</summary>
+internal static class ColorBytes
+{
+    public static RlColor From(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    private static byte Byte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
+}

@@ -1,0 +1,30 @@
+namespace Glidecube.Engine;
+
+/// <summary>
+/// The device the game runs on, callable from game code in any host: every call is logged, and passed on
+/// to the host's <see cref="Services"/> when it has set them (headless hosts set none).
+/// </summary>
+public static class Device
+{
+    /// <summary>The host's device services, or null when headless.</summary>
+    public static IDeviceServices? Services { get; set; }
+
+    /// <summary>A short vibration.</summary>
+    public static void Vibrate()
+    {
+        Log.Info("Vibrate");
+        Services?.Vibrate();
+    }
+
+    /// <summary>Opens a web address in the system browser; only absolute http and https addresses are opened.</summary>
+    public static void OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Warning($"Not opening '{url}': only absolute http and https addresses are opened.");
+            return;
+        }
+        Log.Info($"Open URL {uri.AbsoluteUri}");
+        Services?.OpenUrl(uri);
+    }
+}

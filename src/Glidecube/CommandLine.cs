@@ -1,0 +1,146 @@
+using System.Globalization;
+using Glidecube.Engine.Desktop;
+
+namespace Glidecube;
+
+/// <summary>The options the game is started with; <see cref="Parse"/> reads them and refuses bad values with a clear message.</summary>
+public sealed record CommandLine
+{
+    /// <summary>The help text.</summary>
+    public const string Usage =
+        """
+        Usage: Glidecube [options]
+          --width N          window width in pixels (default 540)
+          --height N         window height in pixels (default 960)
+          --fullscreen       fill the screen
+          --scene NAME       start in this scene (default: the first registered)
+          --screenshot FILE  save the last frame as a PNG after --frames frames, then exit
+          --frames N         run N frames, then exit
+          --data-dir DIR     where saves, logs and F12 screenshots go
+          --audio-out FILE   write the game's sound to a WAV file instead of a sound device
+          --editor           development mode: outside services answer at once
+          --help             show this text
+        """;
+
+    private const int MinWindowSide = 100;
+    private const int MaxWindowSide = 16384;
+
+    /// <summary>Window width in pixels.</summary>
+    public int Width { get; init; } = 540;
+
+    /// <summary>Window height in pixels.</summary>
+    public int Height { get; init; } = 960;
+
+    /// <summary>Fill the screen.</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>The scene to start in, or null for the default.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Save the last frame here after <see cref="Frames"/> frames.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>Run this many frames, then exit.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>The data folder, if given.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>A WAV file to write the sound to, if given.</summary>
+    public string? AudioOut { get; init; }
+
+    /// <summary>Development mode.</summary>
+    public bool Editor { get; init; }
+
+    /// <summary>Only show the help text.</summary>
+    public bool Help { get; init; }
+
+    /// <summary>The window options these command-line options ask for.</summary>
+    public DesktopOptions ToDesktopOptions() => new()
+    {
+        Width = Width,
+        Height = Height,
+        Fullscreen = Fullscreen,
+        Frames = Frames,
+        ScreenshotPath = Screenshot,
+        DataDirectory = DataDirectory,
+    };
+
+    /// <summary>Reads the arguments; throws <see cref="CommandLineException"/> naming the first bad one.</summary>
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var result = new CommandLine();
+        var seen = new HashSet<string>();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg, value = "";
+            bool inlineValue = false;
+            int equals = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                name = arg[..equals];
+                value = arg[(equals + 1)..];
+                inlineValue = true;
+            }
+            if (!seen.Add(name) && name.StartsWith("--", StringComparison.Ordinal))
+                throw new CommandLineException($"{name} is given more than once.");
+
+            string Value()
+            {
+                if (inlineValue)
+                {
+                    if (value.Length == 0) throw new CommandLineException($"{name} needs a value after '='.");
+                    return value;
+                }
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new CommandLineException($"{name} needs a value.");
+                return args[++i];
+            }
+
+            void NoValue()
+            {
+                if (inlineValue) throw new CommandLineException($"{name} takes no value; got '{arg}'.");
+            }
+
+            switch (name)
+            {
+                case "--width": result = result with { Width = WindowSide(name, Value()) }; break;
+                case "--height": result = result with { Height = WindowSide(name, Value()) }; break;
+                case "--fullscreen": NoValue(); result = result with { Fullscreen = true }; break;
+                case "--scene": result = result with { Scene = Value() }; break;
+                case "--screenshot": result = result with { Screenshot = PngPath(name, Value()) }; break;
+                case "--frames": result = result with { Frames = Integer(name, Value(), 1, int.MaxValue) }; break;
+                case "--data-dir": result = result with { DataDirectory = Path.GetFullPath(Value()) }; break;
+                case "--audio-out": result = result with { AudioOut = Path.GetFullPath(Value()) }; break;
+                case "--editor": NoValue(); result = result with { Editor = true }; break;
+                case "--help" or "-h": result = result with { Help = true }; break;
+                default:
+                    throw new CommandLineException(arg.StartsWith('-')
+                        ? $"Unknown option '{arg}'."
+                        : $"Unexpected argument '{arg}': options start with --.");
+            }
+        }
+        if (result.Screenshot != null && result.Frames == null)
+            throw new CommandLineException("--screenshot needs --frames N: how many frames to run before the capture.");
+        return result;
+    }
+
+    private static int WindowSide(string name, string text) => Integer(name, text, MinWindowSide, MaxWindowSide);
+
+    private static int Integer(string name, string text, int min, int max)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value))
+            throw new CommandLineException($"{name} needs a whole number; got '{text}'.");
+        if (value < min || value > max)
+            throw new CommandLineException($"{name} must be between {min} and {max}; got {value}.");
+        return value;
+    }
+
+    private static string PngPath(string name, string text)
+    {
+        if (!text.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new CommandLineException($"{name} saves PNG files: the file name must end in .png; got '{text}'.");
+        return Path.GetFullPath(text);
+    }
+}

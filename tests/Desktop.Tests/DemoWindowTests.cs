@@ -1,0 +1,115 @@
+using System.Numerics;
+using Glidecube.Desktop.Tests.Support;
+using Glidecube.Engine;
+
+namespace Glidecube.Desktop.Tests;
+
+/// <summary>The real program draws the demo in a real window; its screenshot shows what the scene puts where.</summary>
+[Collection(WindowCollection.Name)]
+public class DemoWindowTests : IClassFixture<DemoScreenshotRun>
+{
+    private readonly WindowDisplay _display;
+    private readonly DemoScreenshotRun _run;
+
+    public DemoWindowTests(WindowDisplay display, DemoScreenshotRun run)
+    {
+        _display = display;
+        _run = run;
+    }
+
+    public static TheoryData<string> Landmarks => new(DemoScene.Landmarks);
+
+    // Where the demo's camera puts a landmark's centre, and the colour of its material, from the same scene built headless.
+    private static (Vector3 Screen, Color Color) Expect(string landmark)
+    {
+        using var host = new HeadlessHost();
+        GameScenes.Register(host.World.Scenes);
+        host.World.Scenes.Load(DemoScene.Name);
+        host.Run(1);
+        var renderer = host.World.FindByName(landmark)!.GetComponent<MeshRenderer>()!;
+        var screen = Camera.Main!.WorldToScreen(renderer.Transform.Position, DemoScreenshotRun.Width, DemoScreenshotRun.Height);
+        return (screen, renderer.Color);
+    }
+
+    private Screenshot Shot()
+    {
+        var result = _run.Get(_display);
+        Assert.True(result.ExitCode == 0, $"The demo exited with {result.ExitCode}: {result.Errors}");
+        return new Screenshot(_run.ScreenshotPath);
+    }
+
+    private static float HueDistance(float a, float b)
+    {
+        float d = MathF.Abs(a - b) % 1f;
+        return MathF.Min(d, 1f - d);
+    }
+
+    [SkippableFact]
+    public void The_demo_runs_its_frames_saves_the_last_one_and_exits_cleanly()
+    {
+        var result = _run.Get(_display);
+
+        Assert.True(result.ExitCode == 0, $"Exit code {result.ExitCode}. Errors: {result.Errors}");
+        Assert.Contains($"Screenshot saved: {_run.ScreenshotPath}", result.Output);
+        Assert.DoesNotContain("[error]", result.Errors);
+        using var shot = new Screenshot(_run.ScreenshotPath);
+        Assert.Equal((DemoScreenshotRun.Width, DemoScreenshotRun.Height), (shot.Width, shot.Height));
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Landmarks))]
+    public void Each_landmark_shows_its_own_colour_where_the_camera_puts_it(string landmark)
+    {
+        var (screen, color) = Expect(landmark);
+        using var shot = Shot();
+
+        Assert.InRange(screen.X, 0, shot.Width - 1);
+        Assert.InRange(screen.Y, 0, shot.Height - 1);
+        var pixel = shot.Pixel((int)screen.X, (int)screen.Y);
+        var (hue, saturation, value) = pixel.ToHsv();
+        string seen = $"{landmark} at ({screen.X:F0}, {screen.Y:F0}) shows {pixel}, expected the hue of {color}";
+        Assert.True(HueDistance(hue, color.ToHsv().H) < 0.03f, seen);
+        Assert.True(saturation > 0.5f, seen);
+        // Shaded, not black and not unlit: some light reaches the face but less than the full material colour.
+        Assert.True(value > 0.3f && value <= color.ToHsv().V + 0.02f, seen);
+    }
+
+    [SkippableFact]
+    public void What_is_right_of_the_road_is_on_the_right_of_the_window()
+    {
+        var (right, rightColor) = Expect("Red cube (right)");
+        var (left, leftColor) = Expect("Blue cube (left)");
+        using var shot = Shot();
+
+        Assert.True(right.X > DemoScreenshotRun.Width / 2f && left.X < DemoScreenshotRun.Width / 2f);
+        Assert.True(HueDistance(shot.Pixel((int)right.X, (int)right.Y).ToHsv().H, rightColor.ToHsv().H) < 0.03f);
+        Assert.True(HueDistance(shot.Pixel((int)left.X, (int)left.Y).ToHsv().H, leftColor.ToHsv().H) < 0.03f);
+    }
+
+    [SkippableFact]
+    public void The_sky_runs_from_its_top_colour_down_the_window()
+    {
+        using var host = new HeadlessHost();
+        GameScenes.Register(host.World.Scenes);
+        host.World.Scenes.Load(DemoScene.Name);
+        var camera = Camera.Main!;
+        using var shot = Shot();
+
+        foreach (int y in new[] { 0, 60, 120 })
+        {
+            var expected = Color.Lerp(camera.SkyTopColor, camera.SkyBottomColor, (y + 0.5f) / shot.Height);
+            var pixel = shot.Pixel(shot.Width / 2, y);
+            float worst = MathF.Max(MathF.Abs(pixel.R - expected.R), MathF.Max(MathF.Abs(pixel.G - expected.G), MathF.Abs(pixel.B - expected.B)));
+            Assert.True(worst <= 4f / 255f, $"Row {y} shows {pixel}, expected {expected}.");
+        }
+    }
+
+    [SkippableFact]
+    public void The_frame_is_full_of_distinct_colours_below_the_horizon_too()
+    {
+        using var shot = Shot();
+
+        Assert.True(shot.DistinctColours() > 300, $"{shot.DistinctColours()} colours in all.");
+        Assert.True(shot.DistinctColours(fromRow: shot.Height / 2) > 50, $"{shot.DistinctColours(shot.Height / 2)} colours in the lower half.");
+    }
+}

@@ -1,0 +1,25 @@
+namespace Glidecube.Desktop.Tests.Support;
+
+/// <summary>Runs the demo once for a test class: 30 frames into a screenshot, in a private data folder.</summary>
+public sealed class DemoScreenshotRun : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("glidecube-demo-").FullName;
+    private GameProcess.Result? _result;
+
+    public const int Width = 540, Height = 960;
+
+    public string ScreenshotPath => Path.Combine(_folder, "demo.png");
+
+    public string DataFolder => Path.Combine(_folder, "data");
+
+    /// <summary>The run's result, running the game on the display the first time.</summary>
+    public GameProcess.Result Get(WindowDisplay display)
+    {
+        display.Require();
+        return _result ??= GameProcess.Run(
+            ["--scene", DemoScene.Name, "--screenshot", ScreenshotPath, "--frames", "30", "--data-dir", DataFolder],
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+}

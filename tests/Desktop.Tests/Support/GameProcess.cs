@@ -1,0 +1,44 @@
+using System.Diagnostics;
+
+namespace Glidecube.Desktop.Tests.Support;
+
+/// <summary>Runs the built game as a child process and collects what it printed.</summary>
+public static class GameProcess
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    public sealed record Result(int ExitCode, string Output, string Errors);
+
+    /// <summary>
+    /// Runs the game with the arguments; <paramref name="environment"/> entries set variables, null values remove them.
+    /// </summary>
+    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment)
+    {
+        string game = Path.Combine(AppContext.BaseDirectory, "Glidecube.dll");
+        Assert.True(File.Exists(game), $"The game is not built next to the tests: {game}");
+        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        info.ArgumentList.Add(game);
+        foreach (string arg in args) info.ArgumentList.Add(arg);
+        foreach (var (name, value) in environment)
+        {
+            if (value == null) info.Environment.Remove(name);
+            else info.Environment[name] = value;
+        }
+
+        using var process = Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill();
+            Assert.Fail($"The game did not exit within {Timeout.TotalSeconds:F0} s: {string.Join(' ', args)}");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+}

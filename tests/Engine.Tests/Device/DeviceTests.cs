@@ -1,0 +1,80 @@
+namespace Glidecube.Engine.Tests;
+
+public class DeviceTests
+{
+    private sealed class RecordingServices : IDeviceServices
+    {
+        public readonly List<string> Calls = new();
+
+        public void Vibrate() => Calls.Add("vibrate");
+
+        public void OpenUrl(Uri url) => Calls.Add(url.AbsoluteUri);
+    }
+
+    [Theory]
+    [InlineData("https://example.com/path?q=1&r=2")]
+    [InlineData("http://localhost:8080/")]
+    public void Web_addresses_are_passed_to_the_host(string url)
+    {
+        var services = new RecordingServices();
+        using var log = Log.Capture();
+        Device.Services = services;
+        try
+        {
+            Device.OpenUrl(url);
+        }
+        finally
+        {
+            Device.Services = null;
+        }
+
+        Assert.Equal([new Uri(url).AbsoluteUri], services.Calls);
+        Assert.Contains($"Open URL {new Uri(url).AbsoluteUri}", log.Messages(LogLevel.Info));
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("ftp://example.com/file")]
+    [InlineData("example.com")]
+    [InlineData("/relative/path")]
+    [InlineData("")]
+    public void Anything_but_an_absolute_web_address_is_refused_with_a_warning(string url)
+    {
+        var services = new RecordingServices();
+        using var log = Log.Capture();
+        Device.Services = services;
+        try
+        {
+            Device.OpenUrl(url);
+        }
+        finally
+        {
+            Device.Services = null;
+        }
+
+        Assert.Empty(services.Calls);
+        var warning = Assert.Single(log.Messages(LogLevel.Warning));
+        Assert.Contains($"'{url}'", warning);
+    }
+
+    [Fact]
+    public void Vibrating_is_logged_with_or_without_a_host()
+    {
+        using var log = Log.Capture();
+        Device.Vibrate();
+        var services = new RecordingServices();
+        Device.Services = services;
+        try
+        {
+            Device.Vibrate();
+        }
+        finally
+        {
+            Device.Services = null;
+        }
+
+        Assert.Equal(["Vibrate", "Vibrate"], log.Messages(LogLevel.Info));
+        Assert.Equal(["vibrate"], services.Calls);
+    }
+}
