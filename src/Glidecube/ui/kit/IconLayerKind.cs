@@ -1,0 +1,9 @@
+namespace UI;
+
+/// <summary>The shape of one <see cref="IconLayer"/>.</summary>
+internal enum IconLayerKind
+{
+    Polygon,
+    Ellipse,
+    Ball,
+}

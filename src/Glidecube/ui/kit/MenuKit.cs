@@ -1,0 +1,139 @@
+using System.Numerics;
+using Glidecube.Engine;
+
+namespace UI;
+
+/// <summary>
+/// Building blocks of the menus on the game's 1080x1920 canvas: elements, rounded shapes, labels, pictures
+/// and raised pill buttons with an optional icon left of their text.
+/// </summary>
+internal static class MenuKit
+{
+    public static readonly Vector2 Middle = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 Left = new(0f, 0.5f);
+    public static readonly Vector2 Right = new(1f, 0.5f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 BottomLeft = Vector2.Zero;
+
+    private const float EdgeDepth = 14f;
+
+    public static UiRect Element(string name, Transform parent) => new SceneObject(name, parent).AddComponent<UiRect>();
+
+    /// <summary>An element anchored at a point of its parent, with its pivot there too.</summary>
+    public static UiRect Placed(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset = default)
+    {
+        var rect = Element(name, parent);
+        rect.Pivot = anchor;
+        rect.Place(anchor, size, offset);
+        return rect;
+    }
+
+    public static UiRect Filling(string name, Transform parent)
+    {
+        var rect = Element(name, parent);
+        rect.FillParent();
+        return rect;
+    }
+
+    /// <summary>A rounded shape that lets presses through unless <paramref name="catchesPresses"/>.</summary>
+    public static Image Rounded(SceneObject o, Color color, float radius, bool catchesPresses = false)
+    {
+        var image = o.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = radius;
+        image.RaycastTarget = catchesPresses;
+        return image;
+    }
+
+    public static Image Picture(SceneObject o, Sprite sprite)
+    {
+        var image = o.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    public static Label Text(SceneObject o, string text, float size, Color color, Alignment alignment = Alignment.Center)
+    {
+        var label = o.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Alignment = alignment;
+        label.Wrap = false;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    /// <summary>A label filling its own new element placed like <see cref="Placed"/>.</summary>
+    public static Label TextAt(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, string text, float fontSize, Color color) =>
+        Text(Placed(name, parent, anchor, size, offset).Owner, text, fontSize, color);
+
+    /// <summary>
+    /// A raised pill button filling <paramref name="rect"/>: a darker edge under a face that takes the
+    /// presses, the text centred on it and the icon (if any) at its left end.
+    /// </summary>
+    public static Button PillButton(UiRect rect, ButtonStyle style, string text, float fontSize, Sprite? icon = null)
+    {
+        var o = rect.Owner;
+        float radius = MathF.Min(rect.SizeDelta.X, rect.SizeDelta.Y) * 0.5f;
+        var face = RaisedFace(o, style, radius, out var edge);
+
+        // The icon sits at the left end of the pill, the text centred in the rest of it.
+        float inset = radius * 0.45f;
+        if (icon != null)
+        {
+            float side = MathF.Min(fontSize * 1.3f, rect.SizeDelta.Y - 2 * EdgeDepth);
+            var iconRect = Placed("Icon", face.Transform, Left, new Vector2(side, side), new Vector2(inset, 0));
+            Picture(iconRect.Owner, icon);
+            inset += side;
+        }
+        var textRect = Filling("Label", face.Transform);
+        textRect.SizeDelta = new Vector2(-2 * inset, 0);
+        Text(textRect.Owner, text, fontSize, style.Ink);
+
+        return Pressable(o, face, edge, style);
+    }
+
+    /// <summary>A raised square button with rounded corners: a picture over a short caption.</summary>
+    public static Button TileButton(UiRect rect, ButtonStyle style, string text, float fontSize, Sprite icon)
+    {
+        var o = rect.Owner;
+        float radius = rect.SizeDelta.X * 0.22f;
+        var face = RaisedFace(o, style, radius, out var edge);
+        float side = rect.SizeDelta.Y - fontSize * 1.6f - 2 * EdgeDepth;
+        Picture(Placed("Icon", face.Transform, Top, new Vector2(side, side), new Vector2(0, -EdgeDepth)).Owner, icon);
+        Text(Placed("Label", face.Transform, Bottom, new Vector2(rect.SizeDelta.X, fontSize * 1.4f), new Vector2(0, EdgeDepth)).Owner,
+            text, fontSize, style.Ink);
+        return Pressable(o, face, edge, style);
+    }
+
+    /// <summary>An element a layout places, with its own size.</summary>
+    public static UiRect Sized(string name, Transform parent, Vector2 size)
+    {
+        var rect = Element(name, parent);
+        rect.SizeDelta = size;
+        return rect;
+    }
+
+    /// <summary>A darker edge showing under a face of the same shape; both take presses.</summary>
+    private static Image RaisedFace(SceneObject o, ButtonStyle style, float radius, out Image edge)
+    {
+        var edgeRect = Filling("Edge", o.Transform);
+        edgeRect.AnchoredPosition = new Vector2(0, -EdgeDepth);
+        edge = Rounded(edgeRect.Owner, style.Edge, radius, catchesPresses: true);
+        return Rounded(Filling("Face", o.Transform).Owner, style.Face, radius, catchesPresses: true);
+    }
+
+    private static Button Pressable(SceneObject o, Image face, Image edge, ButtonStyle style)
+    {
+        var button = o.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.DisabledTint = Color.White;
+        o.AddComponent<ButtonLook>().Author(button, face, edge, style);
+        return button;
+    }
+}
