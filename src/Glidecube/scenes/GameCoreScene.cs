@@ -2,6 +2,7 @@ using System.Numerics;
 using AdsAndAnalytics;
 using DataCore;
 using GameCore;
+using UI;
 using Glidecube.Engine;
 
 namespace Glidecube.Scenes;
@@ -31,5 +32,7 @@ public static class GameCoreScene
         camera.Transform.Position = new Vector3(0, 6, -8);
         camera.Transform.LookAt(Vector3.Zero);
         new SceneObject("Level Starter").AddComponent<LevelStarter>();
+        new SceneObject("Event System").AddComponent<EventSystem>();
+        GameMenus.Build();
     }
 }

@@ -1,0 +1,179 @@
+using System.Globalization;
+using AdsAndAnalytics;
+using GameCore;
+using Glidecube.Engine;
+using Utility.Delayed;
+
+namespace Controllers;
+
+/// <summary>
+/// The end-of-run screen. When the cube is destroyed the lose panel shows how much of the track was done,
+/// offers a revive at the last safe point behind the cube for a rewarded video after 1 s (when there is
+/// one) and a retry after 2 s. When the cube reaches the end of its track the win panel shows the reward,
+/// offers five times as much for a video after 1 s and the claim after 2 s; either reward loads the next
+/// level 1 s later. It rebinds to every loaded level.
+/// </summary>
+/// <remarks>
+/// Every entry into a panel, every reward taken and every exit from the panels opens a new entry serial.
+/// A delayed reveal belongs to the entry it was scheduled in and does nothing once that entry is over, so
+/// a reward that arrives before the claim button's reveal cannot be followed by the claim button showing
+/// again and paying (and loading a level) a second time.
+/// </remarks>
+public sealed class WinLosePanel : Component
+{
+    /// <summary>Seconds before the revive (lose) and multiply (win) buttons show.</summary>
+    public const float FirstButtonDelay = 1f;
+
+    /// <summary>Seconds before the try-again (lose) and next-level (win) buttons show.</summary>
+    public const float SecondButtonDelay = 2f;
+
+    /// <summary>Seconds between taking a reward and the next level's load.</summary>
+    public const float NextLevelDelay = 1f;
+
+    /// <summary>Reward units paid by the next-level button.</summary>
+    public const int ClaimMultiplier = 1;
+
+    /// <summary>Reward units paid after the multiply button's video.</summary>
+    public const int VideoMultiplier = 5;
+
+    /// <summary>Follows the whole percentage on the lose panel.</summary>
+    public const string LoseSuffix = "% COMPLETED";
+
+    /// <summary>Precedes the reward on the win panel.</summary>
+    public const string WinPrefix = "+";
+
+    private SceneObject? _winPanel;
+    private SceneObject? _losePanel;
+    private Button? _nextLevel;
+    private Button? _tryAgain;
+    private Button? _revive;
+    private Button? _multiplyReward;
+    private Label? _percentCompleted;
+    private Label? _rewardText;
+    private CubePlayer? _cube;
+    private int _entry;
+
+    /// <summary>The lose panel's text for a share of the way to the finish: the whole percentage (clamped, truncated) and "% COMPLETED".</summary>
+    public static string LoseText(float completedPath) =>
+        ((int)Math.Clamp(completedPath * 100f, 0f, 100f)).ToString(CultureInfo.InvariantCulture) + LoseSuffix;
+
+    /// <summary>Sets the panels, buttons and labels; part of building the scene, before the component is created.</summary>
+    public void Author(SceneObject winPanel, SceneObject losePanel, Button nextLevel, Button tryAgain, Button revive, Button multiplyReward,
+        Label percentCompleted, Label rewardText)
+    {
+        _winPanel = winPanel;
+        _losePanel = losePanel;
+        _nextLevel = nextLevel;
+        _tryAgain = tryAgain;
+        _revive = revive;
+        _multiplyReward = multiplyReward;
+        _percentCompleted = percentCompleted;
+        _rewardText = rewardText;
+    }
+
+    /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        LevelLoader.OnLevelLoaded += Init;
+        Required(_nextLevel, "next-level button").OnClick.AddListener(OnClaimClick);
+        Required(_tryAgain, "try-again button").OnClick.AddListener(static () => LevelLoader.Instance.ReloadLevel(true));
+        Required(_revive, "revive button").OnClick.AddListener(OnRevive);
+        Required(_multiplyReward, "multiply button").OnClick.AddListener(OnMultiplyReward);
+        Init();
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        LevelLoader.OnLevelLoaded -= Init;
+        Unbind();
+    }
+
+    private LevelLoader Loader => LevelLoader.Instance;
+
+    private CubePlayer Cube => _cube ?? throw new InvalidOperationException($"WinLosePanel on '{Name}' has no cube yet.");
+
+    private void Init()
+    {
+        _entry++;
+        Required(_winPanel, "win panel").SetActive(false);
+        Required(_losePanel, "lose panel").SetActive(false);
+        // The first access to the loader loads a level, whose event runs Init inside this one.
+        var cube = Loader.LoadedLevel.CubePlayer;
+        if (ReferenceEquals(cube, _cube)) return;
+        Unbind();
+        _cube = cube;
+        cube.OnDead += OnLose;
+        cube.OnEndOfPath += OnWin;
+    }
+
+    private void Unbind()
+    {
+        if (_cube is null) return;
+        _cube.OnDead -= OnLose;
+        _cube.OnEndOfPath -= OnWin;
+        _cube = null;
+    }
+
+    private void OnLose()
+    {
+        _entry++;
+        Show(_revive, false);
+        Show(_tryAgain, false);
+        bool hasSafe = Loader.LoadedLevel.SafePoint(Cube.CompletedDistance, out _);
+        ShowLater(_revive, hasSafe, FirstButtonDelay);
+        ShowLater(_tryAgain, true, SecondButtonDelay);
+        _percentCompleted!.Text = LoseText(Cube.CompletedPath);
+        _losePanel!.SetActive(true);
+    }
+
+    private void OnWin()
+    {
+        _entry++;
+        Show(_multiplyReward, false);
+        Show(_nextLevel, false);
+        _rewardText!.Text = WinPrefix + RewardController.GetDefaultReward.ToString(CultureInfo.InvariantCulture);
+        ShowLater(_multiplyReward, true, FirstButtonDelay);
+        ShowLater(_nextLevel, true, SecondButtonDelay);
+        _winPanel!.SetActive(true);
+    }
+
+    private void OnClaimClick() => TakeReward(ClaimMultiplier, withInterstitial: true);
+
+    private void OnMultiplyReward() => AdsSystem.ShowRewarded(() => TakeReward(VideoMultiplier, withInterstitial: false));
+
+    private void OnRevive() => AdsSystem.ShowRewarded(Revive);
+
+    private void TakeReward(int multiplier, bool withInterstitial)
+    {
+        _entry++;
+        Show(_multiplyReward, false);
+        Show(_nextLevel, false);
+        RewardController.SetReward(multiplier);
+        Delayed.Do(() => LevelLoader.Instance.LoadNextLevel(withInterstitial), NextLevelDelay);
+    }
+
+    private void Revive()
+    {
+        if (!Loader.LoadedLevel.SafePoint(Cube.CompletedDistance, out float safe)) return;
+        _entry++;
+        Cube.SetDistance(safe);
+        _winPanel!.SetActive(false);
+        _losePanel!.SetActive(false);
+        Cube.Owner.SetActive(true);
+    }
+
+    private static void Show(Button? button, bool show) => button!.Owner.SetActive(show);
+
+    private void ShowLater(Button? button, bool show, float delay)
+    {
+        int entry = _entry;
+        Delayed.Do(() =>
+        {
+            if (entry == _entry && IsAlive(this)) Show(button, show);
+        }, delay);
+    }
+
+    private T Required<T>(T? part, string what) where T : class =>
+        part ?? throw new InvalidOperationException($"WinLosePanel on '{Name}' has no {what}.");
+}

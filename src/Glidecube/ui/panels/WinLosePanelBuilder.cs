@@ -1,0 +1,83 @@
+using System.Numerics;
+using Controllers;
+using Glidecube.Engine;
+using static UI.MenuKit;
+
+namespace UI;
+
+/// <summary>
+/// Builds the end-of-run screen: the lose card in the middle (title, completed percentage, revive and
+/// retry), the win card in the lower part so the opened chest stays in view (title, chest, reward,
+/// five-fold video offer and claim), each over a dimmed scene that takes the presses.
+/// </summary>
+public static class WinLosePanelBuilder
+{
+    /// <summary>The lose card's title.</summary>
+    public const string LoseTitle = "CRASHED!";
+
+    /// <summary>The win card's title.</summary>
+    public const string WinTitle = "LEVEL COMPLETE!";
+
+    /// <summary>The revive button's text.</summary>
+    public const string ReviveText = "REVIVE";
+
+    /// <summary>The retry button's text.</summary>
+    public const string TryAgainText = "TRY AGAIN";
+
+    /// <summary>The multiply button's text.</summary>
+    public const string MultiplyText = "CLAIM x5";
+
+    /// <summary>The next-level button's text.</summary>
+    public const string ClaimText = "CLAIM";
+
+    private static readonly Color WinBackdrop = MenuColors.Backdrop with { A = 0.3f };
+
+    /// <summary>Builds both panels under <paramref name="parent"/>, which covers the screen, and the component that runs them.</summary>
+    public static WinLosePanel Build(Transform parent)
+    {
+        var lose = Filling("Lose Panel", parent);
+        Rounded(Filling("Backdrop", lose.Transform).Owner, MenuColors.Backdrop, 0, catchesPresses: true);
+        var loseCard = Card(lose.Transform, MenuKit.Middle, new Vector2(880, 800), new Vector2(0, -40));
+        Ribbon(loseCard, LoseTitle, MenuColors.Red, 620);
+        var percent = TextAt("Percent Completed", loseCard, Top, new Vector2(800, 110), new Vector2(0, -150), "", 76, MenuColors.Ink);
+        var revive = PillButton(Placed("Revive Button", loseCard, Top, new Vector2(720, 180), new Vector2(0, -330)),
+            ButtonStyle.Video, ReviveText, 72, MenuIcons.Play);
+        var tryAgain = PillButton(Placed("Try Again Button", loseCard, Top, new Vector2(560, 140), new Vector2(0, -580)),
+            ButtonStyle.Secondary, TryAgainText, 60);
+
+        var win = Filling("Win Panel", parent);
+        Rounded(Filling("Backdrop", win.Transform).Owner, WinBackdrop, 0, catchesPresses: true);
+        var winCard = Card(win.Transform, Bottom, new Vector2(900, 1050), new Vector2(0, 100));
+        Ribbon(winCard, WinTitle, ButtonStyle.Primary.Face, 720);
+        Picture(Placed("Chest", winCard, Top, new Vector2(340, 340), new Vector2(0, -110)).Owner, ChestPicture.Sprite);
+        var reward = Placed("Reward", winCard, Top, new Vector2(600, 130), new Vector2(0, -460));
+        Picture(Placed("Coin", reward.Transform, MenuKit.Middle, new Vector2(110, 110), new Vector2(-100, 0)).Owner, MenuIcons.Coin);
+        var rewardRect = Placed("Reward Text", reward.Transform, Left, new Vector2(300, 130), new Vector2(260, 0));
+        var rewardText = Text(rewardRect.Owner, "", 110, MenuColors.Ink, Alignment.Left);
+        var multiply = PillButton(Placed("Multiply Reward Button", winCard, Top, new Vector2(760, 180), new Vector2(0, -640)),
+            ButtonStyle.Video, MultiplyText, 68, MenuIcons.Play);
+        var claim = PillButton(Placed("Next Level Button", winCard, Top, new Vector2(520, 140), new Vector2(0, -870)),
+            ButtonStyle.Primary, ClaimText, 60);
+
+        var panel = parent.Owner.AddComponent<WinLosePanel>();
+        panel.Author(win.Owner, lose.Owner, claim, tryAgain, revive, multiply, percent, rewardText);
+        return panel;
+    }
+
+    private static Transform Card(Transform parent, Vector2 anchor, Vector2 size, Vector2 offset)
+    {
+        var card = Placed("Card", parent, anchor, size, offset);
+        Rounded(card.Owner, MenuColors.Card, 64, catchesPresses: true);
+        return card.Transform;
+    }
+
+    /// <summary>The title on a coloured pill across the card's top edge.</summary>
+    private static void Ribbon(Transform card, string title, Color color, float width)
+    {
+        var ribbon = Placed("Title", card, MenuKit.Middle, new Vector2(width, 140));
+        ribbon.AnchorMin = ribbon.AnchorMax = Top;
+        ribbon.AnchoredPosition = Vector2.Zero;
+        Rounded(ribbon.Owner, color, 70);
+        Text(Filling("Text", ribbon.Transform).Owner, title, 72, Color.White);
+    }
+}
