@@ -3,7 +3,7 @@ using Glidecube.Engine;
 
 namespace UI;
 
-/// <summary>The game scene's menus on their own canvas above the HUD: the end-of-run panels.</summary>
+/// <summary>The game scene's menus on their own canvas above the HUD: the end-of-run panels, the skin shop and its button.</summary>
 public static class GameMenus
 {
     /// <summary>Above the HUD, below the ad windows.</summary>
@@ -17,6 +17,7 @@ public static class GameMenus
         canvas.SortOrder = SortOrder;
         var safe = new SceneObject("Safe Area", canvas.Transform);
         safe.AddComponent<SafeArea>();
+        SkinShopBuilder.Build(safe.Transform);
         WinLosePanelBuilder.Build(safe.Transform);
         return canvas;
     }

@@ -5,6 +5,7 @@ using GameCore;
 using Glidecube.Engine;
 using Glidecube.Platform;
 using Glidecube.Tests.Services;
+using UI;
 
 namespace Glidecube.Tests.Ui;
 
@@ -67,6 +68,8 @@ internal sealed class MenuGame : IDisposable
     public bool Shows(string name) => Part(name).ActiveInHierarchy;
 
     public string TextOf(string name) => Part(name).GetComponentInChildren<Label>()!.Text;
+
+    public SkinSelection Shop => Host.World.FindAll<SkinSelection>(includeInactive: true).Single();
 
     /// <summary>Presses and releases the pointer over the centre of a shown object, one frame each, as a finger would.</summary>
     public void Tap(string name) => Tap(Part(name));

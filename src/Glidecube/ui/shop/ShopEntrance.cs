@@ -1,0 +1,57 @@
+using GameCore;
+using Glidecube.Engine;
+
+namespace UI;
+
+/// <summary>
+/// Opens and closes the skin shop. Its button is on the main screen: shown with every loaded level and
+/// hidden once the run has begun (the cube has moved or is gone), so the shop is reached before a run.
+/// </summary>
+public sealed class ShopEntrance : Component
+{
+    private Button? _openButton;
+    private Button? _closeButton;
+    private SceneObject? _shop;
+    private CubePlayer? _cube;
+
+    /// <summary>Sets the shop's button, its close button and the shop itself; part of building the scene.</summary>
+    public void Author(Button openButton, Button closeButton, SceneObject shop)
+    {
+        _openButton = openButton;
+        _closeButton = closeButton;
+        _shop = shop;
+    }
+
+    /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        Required(_shop, "shop").SetActive(false);
+        Required(_openButton, "shop button").OnClick.AddListener(Open);
+        Required(_closeButton, "close button").OnClick.AddListener(Close);
+        LevelLoader.OnLevelLoaded += Init;
+        Init();
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy() => LevelLoader.OnLevelLoaded -= Init;
+
+    /// <inheritdoc />
+    protected override void OnLateUpdate()
+    {
+        var button = _openButton!.Owner;
+        if (button.ActiveSelf && (_cube == null || _cube.CompletedDistance > 0 || !_cube.Owner.ActiveSelf)) button.SetActive(false);
+    }
+
+    private void Init()
+    {
+        _cube = LevelLoader.Instance.LoadedLevel.CubePlayer;
+        _openButton!.Owner.SetActive(true);
+    }
+
+    private void Open() => _shop!.SetActive(true);
+
+    private void Close() => _shop!.SetActive(false);
+
+    private T Required<T>(T? part, string what) where T : class =>
+        part ?? throw new InvalidOperationException($"ShopEntrance on '{Name}' has no {what}.");
+}

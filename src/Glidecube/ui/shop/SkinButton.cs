@@ -1,0 +1,77 @@
+using DataCore;
+using Glidecube.Engine;
+using UI;
+
+/// <summary>
+/// One skin's button in the shop: the skin's icon, shaded and not tappable while the skin is locked, with a
+/// ring while it is the selected one. Tapping it selects the skin, which rebuilds the level with it.
+/// </summary>
+public sealed class SkinButton : Component
+{
+    private SkinIconView? _skinImage;
+    private SceneObject? _skinShadowing;
+    private SceneObject? _selectedRing;
+    private Button? _button;
+    private SkinsCollection? _skins;
+    private int _skinIndex;
+
+    /// <summary>The index of the skin shown; setting it shows that skin.</summary>
+    public int SkinIndex
+    {
+        get => _skinIndex;
+        set
+        {
+            _skinIndex = value;
+            Required(_skinImage, "icon").Show(Skins.GetSkin(value));
+            CheckInteraction();
+            ShowSelection();
+        }
+    }
+
+    /// <summary>True while the skin is locked and its shading covers it.</summary>
+    public bool IsShaded => Required(_skinShadowing, "shading").ActiveSelf;
+
+    /// <summary>Sets the icon, the shading and the selection ring; part of building the template.</summary>
+    public void Author(SkinIconView skinImage, SceneObject skinShadowing, SceneObject selectedRing)
+    {
+        _skinImage = skinImage;
+        _skinShadowing = skinShadowing;
+        _selectedRing = selectedRing;
+    }
+
+    /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        _button = Owner.GetComponent<Button>() ?? throw new InvalidOperationException($"SkinButton on '{Name}' has no Button on its object.");
+        _skins = Scriptables.GetScriptable<SkinsCollection>() ?? throw new InvalidOperationException("No SkinsCollection is registered.");
+        _skins.OnSkinUnlocked += OnSkinUnlocked;
+        _skins.OnSkinChanged += ShowSelection;
+        _button.OnClick.AddListener(SetSkin);
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        if (_skins == null) return;
+        _skins.OnSkinUnlocked -= OnSkinUnlocked;
+        _skins.OnSkinChanged -= ShowSelection;
+    }
+
+    private SkinsCollection Skins => _skins ?? throw new InvalidOperationException($"SkinButton on '{Name}' is not created yet.");
+
+    private void OnSkinUnlocked(int index) => CheckInteraction();
+
+    private void CheckInteraction()
+    {
+        bool unlocked = Skins.IsUnlocked(_skinIndex);
+        Required(_skinShadowing, "shading").SetActive(!unlocked);
+        _button!.Interactable = unlocked;
+    }
+
+    private void ShowSelection() => Required(_selectedRing, "selection ring").SetActive(Skins.SelectedSkin == _skinIndex);
+
+    private void SetSkin() => Skins.SelectedSkin = _skinIndex;
+
+    private T Required<T>(T? part, string what) where T : class =>
+        part ?? throw new InvalidOperationException($"SkinButton on '{Name}' has no {what}.");
+}

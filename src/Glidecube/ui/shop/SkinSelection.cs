@@ -1,0 +1,159 @@
+using AdsAndAnalytics;
+using DataCore;
+using Glidecube.Engine;
+
+namespace UI;
+
+/// <summary>
+/// The skin shop: one page per shop page index in a swipeable list, a button per skin on its page, the
+/// selected skin's icon, and the current page's unlock controls. Coin pages sell a random locked skin of
+/// the page for 1000 coins (the button can be pressed only with a locked skin left and the coins in hand)
+/// and give 1000 coins for a video; video pages unlock a random locked skin for a video; the last page's
+/// skins are free. It builds its skin buttons on its first frame.
+/// </summary>
+public sealed partial class SkinSelection : Component
+{
+    /// <summary>Coins a random unlock costs.</summary>
+    public const int RandomUnlockPrice = 1000;
+
+    /// <summary>Coins the free-coins video pays.</summary>
+    public const int VideoCoins = 1000;
+
+    private Template? _skinButtonTemplate;
+    private Label? _headerText;
+    private Button? _randomUnlock;
+    private Button? _watchVideo;
+    private Button? _watchToUnlock;
+    private UiRect? _freeSpace;
+    private ScrollSnap? _pageScroller;
+    private Transform[] _contentHandlers = [];
+    private MenuSetting[] _menuSettings = [];
+    private SkinIconView? _selectedSkin;
+    private SkinButton[] _skinButtons = [];
+    private int _currentSkinMenuIndex;
+    private SkinsCollection? _skins;
+    private SavedValue<int>? _money;
+
+    /// <summary>The skin buttons, entry i showing skin i; empty before the first frame.</summary>
+    public IReadOnlyList<SkinButton> SkinButtons => _skinButtons;
+
+    /// <summary>Sets the authored parts; part of building the scene, before the component is created.</summary>
+    public void Author(Template skinButtonTemplate, Label headerText, Button randomUnlock, Button watchVideo, Button watchToUnlock, UiRect freeSpace,
+        ScrollSnap pageScroller, Transform[] contentHandlers, MenuSetting[] menuSettings, SkinIconView selectedSkin)
+    {
+        if (contentHandlers.Length != menuSettings.Length)
+            throw new ArgumentException($"SkinSelection needs one page setting per content container; got {contentHandlers.Length} containers and {menuSettings.Length} settings.");
+        _skinButtonTemplate = skinButtonTemplate;
+        _headerText = headerText;
+        _randomUnlock = randomUnlock;
+        _watchVideo = watchVideo;
+        _watchToUnlock = watchToUnlock;
+        _freeSpace = freeSpace;
+        _pageScroller = pageScroller;
+        _contentHandlers = contentHandlers;
+        _menuSettings = menuSettings;
+        _selectedSkin = selectedSkin;
+    }
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        _skins = Scriptables.GetScriptable<SkinsCollection>() ?? throw new InvalidOperationException("No SkinsCollection is registered.");
+        _money = (Scriptables.GetScriptable<MoneyCollection>() ?? throw new InvalidOperationException("No MoneyCollection is registered.")).Money;
+        _skins.OnSkinUnlocked += OnSkinUnlocked;
+        _skins.OnSkinChanged += ShowSelectedSkin;
+        ShowSelectedSkin();
+        _money.OnValueUpdate += OnMoneyChanged;
+        Required(_watchVideo, "free-coins button").OnClick.AddListener(OnWatchVideo);
+        Required(_pageScroller, "page scroller").PageChanged.AddListener(OnPageChanged);
+        CheckButtonInteraction();
+
+        _skinButtons = new SkinButton[_skins.Count];
+        var template = Required(_skinButtonTemplate, "skin button template");
+        for (int i = 0; i < _skinButtons.Length; i++)
+        {
+            int page = _skins.GetSkin(i).SkinMenuIndex;
+            if (page >= _contentHandlers.Length)
+                throw new InvalidOperationException($"Skin '{_skins.GetSkin(i).Name}' is on shop page {page}, but the shop has {_contentHandlers.Length} pages.");
+            _skinButtons[i] = template.Instantiate<SkinButton>(_contentHandlers[page]);
+            _skinButtons[i].SkinIndex = i;
+        }
+
+        Required(_randomUnlock, "random-unlock button").OnClick.AddListener(UnlockRandom);
+        Required(_watchToUnlock, "unlock-by-video button").OnClick.AddListener(UnlockVideo);
+        CurrentSkinMenuIndex = 0;
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        if (_skins != null)
+        {
+            _skins.OnSkinUnlocked -= OnSkinUnlocked;
+            _skins.OnSkinChanged -= ShowSelectedSkin;
+        }
+        if (_money != null) _money.OnValueUpdate -= OnMoneyChanged;
+    }
+
+    private int CurrentSkinMenuIndex
+    {
+        get => _currentSkinMenuIndex;
+        set
+        {
+            _currentSkinMenuIndex = value;
+            var setting = _menuSettings[value];
+            bool random = setting.ButtonUnlockType == UnlockType.Random;
+            bool video = setting.ButtonUnlockType == UnlockType.Video;
+            _randomUnlock!.Owner.SetActive(random);
+            _watchVideo!.Owner.SetActive(random);
+            _watchToUnlock!.Owner.SetActive(video);
+            _freeSpace!.Owner.SetActive(video);
+            _headerText!.Text = setting.HeaderText;
+        }
+    }
+
+    private SkinsCollection Skins => _skins ?? throw new InvalidOperationException($"SkinSelection on '{Name}' has not started yet.");
+
+    private void CheckButtonInteraction()
+    {
+        CurrentSkinMenuIndex = _pageScroller!.CurrentPage;
+        _randomUnlock!.Interactable = LockedSkins().Count > 0 && _money!.Value >= RandomUnlockPrice;
+    }
+
+    /// <summary>The locked skins of the current page, in ascending index order.</summary>
+    private List<int> LockedSkins()
+    {
+        var locked = new List<int>();
+        foreach (int i in Skins.AllSkins())
+            if (Skins.GetSkin(i).SkinMenuIndex == _currentSkinMenuIndex && !Skins.IsUnlocked(i)) locked.Add(i);
+        return locked;
+    }
+
+    // Unlocked first and paid after, so the unlock's handlers still see the coins; the button is pressable
+    // only when there is a locked skin and the coins are there.
+    private void UnlockRandom()
+    {
+        var locked = LockedSkins();
+        Skins.UnlockSkin(locked[Random.Shared.Next(0, locked.Count)]);
+        _money!.Value -= RandomUnlockPrice;
+    }
+
+    private void UnlockVideo() => AdsSystem.ShowRewarded(() =>
+    {
+        var locked = LockedSkins();
+        if (locked.Count > 0) Skins.UnlockSkin(locked[Random.Shared.Next(0, locked.Count)]);
+    });
+
+    private void OnWatchVideo() => AdsSystem.ShowRewarded(() => _money!.Value += VideoCoins);
+
+    private void ShowSelectedSkin() => Required(_selectedSkin, "selected-skin icon").Show(Skins.GetCurrentSkin());
+
+    private void OnSkinUnlocked(int index) => CheckButtonInteraction();
+
+    private void OnMoneyChanged(int money) => CheckButtonInteraction();
+
+    private void OnPageChanged(int page) => CheckButtonInteraction();
+
+    private T Required<T>(T? part, string what) where T : class =>
+        part ?? throw new InvalidOperationException($"SkinSelection on '{Name}' has no {what}.");
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Glidecube.Engine;
+using static UI.MenuKit;
+
+namespace UI;
+
+/// <summary>
+/// Builds the skin shop and its button on the main screen: the shop covers the screen with a title, a
+/// close button, the selected skin's big icon and name, the page's title, dots for the pages, the pages of
+/// skin buttons in a swipeable clipped list, and the unlock controls at the bottom.
+/// </summary>
+public static class SkinShopBuilder
+{
+    /// <summary>The shop's pages in order: coins, videos, free.</summary>
+    public static readonly SkinSelection.MenuSetting[] Pages =
+    [
+        new(UnlockType.Random, "BUY A RANDOM SKIN"),
+        new(UnlockType.Video, "WATCH TO UNLOCK"),
+        new(UnlockType.None, "FREE SKINS"),
+    ];
+
+    /// <summary>The shop's title.</summary>
+    public const string Title = "SKINS";
+
+    /// <summary>The caption shown with the unlock-by-video button.</summary>
+    public const string VideoUnlockCaption = "A random skin of this page for a video";
+
+    private static readonly Vector2 Cell = new(280, 280);
+    private static readonly Color Caption = new(1f, 1f, 1f, 0.75f);
+
+    /// <summary>Builds the shop button and the (closed) shop under <paramref name="parent"/>, which covers the screen.</summary>
+    public static SkinSelection Build(Transform parent)
+    {
+        var openButton = TileButton(Placed("Shop Button", parent, BottomLeft, new Vector2(210, 210), new Vector2(40, 56)),
+            ButtonStyle.Light, Title, 44, MenuIcons.Cube);
+
+        var shop = Filling("Skin Shop", parent);
+        var t = shop.Transform;
+        Rounded(Filling("Backdrop", t).Owner, MenuColors.ShopBackdrop, 0, catchesPresses: true);
+        var band = Placed("Band", t, Top, new Vector2(0, 650));
+        band.AnchorMin = new Vector2(0, 1);
+        Rounded(band.Owner, MenuColors.ShopBand, 0);
+        TextAt("Title", t, Top, new Vector2(600, 120), new Vector2(0, -50), Title, 88, Color.White);
+        var close = PillButton(Placed("Shop Close Button", t, TopRight, new Vector2(130, 130), new Vector2(-40, -45)), ButtonStyle.Light, "X", 64);
+
+        var name = TextAt("Selected Skin Name", t, Top, new Vector2(700, 80), new Vector2(0, -548), "", 56, Color.White);
+        var selected = IconView(Placed("Selected Skin", t, Top, new Vector2(340, 340), new Vector2(0, -190)), name, out var ring, out _);
+        ring.SetActive(true);
+
+        var header = TextAt("Page Title", t, Top, new Vector2(900, 90), new Vector2(0, -680), "", 64, MenuColors.Gold);
+
+        var pagesRect = Placed("Pages", t, Top, new Vector2(1000, 640), new Vector2(0, -840));
+        Rounded(pagesRect.Owner, Color.Clear, 0, catchesPresses: true);
+        pagesRect.Owner.AddComponent<RectClip>();
+        var scroller = pagesRect.Owner.AddComponent<ScrollSnap>();
+        var containers = new Transform[Pages.Length];
+        for (int i = 0; i < Pages.Length; i++)
+        {
+            var page = Element("Page " + i, pagesRect.Transform);
+            var grid = page.Owner.AddComponent<GridLayout>();
+            grid.CellSize = Cell;
+            grid.Spacing = new Vector2(40, 40);
+            grid.Columns = 3;
+            grid.ChildAlignment = Alignment.Top;
+            grid.Padding = new Padding(0, 0, 10, 0);
+            containers[i] = page.Transform;
+        }
+        Dots(t, scroller);
+
+        var controls = Placed("Controls", t, Bottom, new Vector2(1000, 300), new Vector2(0, 80));
+        var c = controls.Transform;
+        var freeSpace = Placed("Free Space", c, Top, new Vector2(1000, 70));
+        Text(freeSpace.Owner, VideoUnlockCaption, 44, Caption);
+        var randomUnlock = PillButton(Placed("Random Unlock Button", c, Bottom, new Vector2(560, 190), new Vector2(-220, 20)),
+            ButtonStyle.Primary, SkinSelection.RandomUnlockPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 76, MenuIcons.Coin);
+        var watchVideo = PillButton(Placed("Watch Video Button", c, Bottom, new Vector2(400, 190), new Vector2(300, 20)),
+            ButtonStyle.Video, "+" + SkinSelection.VideoCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), 64, MenuIcons.Play);
+        var watchToUnlock = PillButton(Placed("Watch To Unlock Button", c, Bottom, new Vector2(640, 190), new Vector2(0, 20)),
+            ButtonStyle.Video, "UNLOCK", 72, MenuIcons.Play);
+
+        var selection = shop.Owner.AddComponent<SkinSelection>();
+        selection.Author(SkinButtonTemplate, header, randomUnlock, watchVideo, watchToUnlock, freeSpace, scroller, containers, Pages, selected);
+        parent.Owner.AddComponent<ShopEntrance>().Author(openButton, close, shop.Owner);
+        return selection;
+    }
+
+    /// <summary>One skin's button, sized by the page grid.</summary>
+    private static readonly Template SkinButtonTemplate = new("Skin Button", root =>
+    {
+        var rect = root.AddComponent<UiRect>();
+        rect.SizeDelta = Cell;
+        var view = IconView(rect, null, out var ring, out var tile);
+        var shade = Placed("Shading", root.Transform, MenuKit.Middle, Cell - new Vector2(32, 32));
+        Rounded(shade.Owner, MenuColors.Shade, 44);
+        Picture(Placed("Lock", shade.Transform, MenuKit.Middle, new Vector2(100, 100)).Owner, MenuIcons.Lock);
+        var button = root.AddComponent<Button>();
+        button.TargetGraphic = tile;
+        button.DisabledTint = Color.White;
+        root.AddComponent<SkinButton>().Author(view, shade.Owner, ring);
+    });
+
+    /// <summary>
+    /// A skin icon filling <paramref name="rect"/>: a gold ring (off until the caller shows it), the tile
+    /// inset from it, which takes presses, and the glyph on the tile; the name goes to <paramref name="caption"/>.
+    /// </summary>
+    private static SkinIconView IconView(UiRect rect, Label? caption, out SceneObject ring, out Image tile)
+    {
+        var t = rect.Transform;
+        float side = rect.SizeDelta.X;
+        ring = Rounded(Filling("Ring", t).Owner, MenuColors.Gold, side * 0.19f).Owner;
+        ring.SetActive(false);
+        tile = Rounded(Placed("Tile", t, MenuKit.Middle, new Vector2(side - 32, side - 32)).Owner, Color.Gray, side * 0.16f, catchesPresses: true);
+        var glyph = Picture(Placed("Glyph", t, MenuKit.Middle, new Vector2(side * 0.72f, side * 0.72f)).Owner, MenuIcons.Cube);
+        var view = rect.Owner.AddComponent<SkinIconView>();
+        view.Author(tile, glyph, caption);
+        return view;
+    }
+
+    private static void Dots(Transform parent, ScrollSnap pages)
+    {
+        var row = Placed("Page Dots", parent, Top, new Vector2(300, 40), new Vector2(0, -785));
+        var layout = row.Owner.AddComponent<HorizontalLayout>();
+        layout.ChildAlignment = Alignment.Center;
+        layout.Spacing = 36;
+        var dots = new Button[Pages.Length];
+        for (int i = 0; i < dots.Length; i++)
+        {
+            var dot = Sized("Page Dot " + i, row.Transform, new Vector2(36, 36));
+            Rounded(dot.Owner, MenuColors.DotIdle, 18, catchesPresses: true);
+            dots[i] = dot.Owner.AddComponent<Button>();
+        }
+        row.Owner.AddComponent<PageDots>().Author(pages, dots, Color.White, MenuColors.DotIdle);
+    }
+}
