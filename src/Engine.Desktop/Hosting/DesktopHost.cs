@@ -7,8 +7,9 @@ namespace Glidecube.Engine.Desktop;
 
 /// <summary>
 /// Runs a world in a native window: opens it (portrait 540x960 by default, resizable), feeds the world real
-/// frame times (the clock clamps stalls) and the pointer (mouse left button, first touch, Space as a finger
-/// held at the window's centre), draws every frame with <see cref="RaylibRenderer"/> and closes cleanly.
+/// frame times (the clock clamps stalls; a fixed frame time instead when asked) and the pointer (mouse left
+/// button, first touch, Space as a finger held at the window's centre, then any scripted events), draws
+/// every frame with <see cref="RaylibRenderer"/> and closes cleanly.
 /// F12 saves a screenshot into the data folder. All raylib calls stay on the thread that opened the window.
 /// </summary>
 public sealed class DesktopHost : IDisposable
@@ -135,9 +136,10 @@ public sealed class DesktopHost : IDisposable
             Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition(),
             Raylib.GetTouchPointCount() > 0, Raylib.GetTouchPosition(0),
             Raylib.IsKeyDown(KeyboardKey.Space), new Vector2(width * 0.5f, height * 0.5f)));
+        Options.PointerScript?.Deliver(FramesRun + 1, World.Input);
 
         Raylib.BeginDrawing();
-        World.RunFrame(Raylib.GetFrameTime());
+        World.RunFrame(Options.FixedFrameTime ?? Raylib.GetFrameTime());
         Raylib.EndDrawing();
         FramesRun++;
 
