@@ -17,6 +17,9 @@ public sealed class LevelsCollection : DataAsset
     /// <summary>Number of templates.</summary>
     public int Count => _templates.Length;
 
+    /// <summary>The level files the asset lists, as content paths ("levels/level01").</summary>
+    public IReadOnlyList<string> LevelFiles => _levels;
+
     /// <summary>The level descriptions in play order.</summary>
     public IReadOnlyList<LevelDescription> Descriptions => _descriptions;
 

@@ -35,8 +35,8 @@ public sealed class CubePlayer : Component
     private float _velocity;
     private Path? _path;
 
-    /// <summary>The distance travelled as a share of the distance to the finish line; 1 at the finish.</summary>
-    public float CompletedPath => _distanceTravelled / TrackPath.LevelEnd;
+    /// <summary>The distance travelled as a share of the distance to the finish line; 1 at the finish, 0 before the first frame.</summary>
+    public float CompletedPath => _path == null ? 0f : _distanceTravelled / _path.LevelEnd;
 
     /// <summary>The distance travelled along the track.</summary>
     public float CompletedDistance => _distanceTravelled;

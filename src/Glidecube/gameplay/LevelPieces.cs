@@ -7,8 +7,21 @@ namespace GameCore;
 /// <summary>The shared parts every level template uses: chest, confetti emitter, finish marker, hazard cubes and bars.</summary>
 public static class LevelPieces
 {
-    /// <summary>The chest beyond the end of the track.</summary>
-    public static readonly Template Chest = new("Chest", root => root.AddComponent<Binders.Chest>());
+    // The lid swings open about its hinge over half a second when the trigger is set, then stays open.
+    private static readonly AnimatorController ChestController = new AnimatorController("Chest")
+        .AddTrigger(Binders.Chest.OpenTrigger)
+        .AddState("Closed")
+        .AddState("Open", new AnimationClip("Open").KeyLocalEuler("Lid", (0f, Vector3.Zero), (0.5f, new Vector3(-110, 0, 0))))
+        .AddTransition("Closed", "Open", AnimatorCondition.Trigger(Binders.Chest.OpenTrigger));
+
+    /// <summary>The chest beyond the end of the track: a box with a lid that the animator opens.</summary>
+    public static readonly Template Chest = new("Chest", root =>
+    {
+        var lid = new SceneObject("Lid", root.Transform);
+        lid.Transform.LocalPosition = new Vector3(0, 0.8f, -0.5f);
+        root.AddComponent<Animator>().Controller = ChestController;
+        root.AddComponent<Binders.Chest>();
+    });
 
     /// <summary>One confetti emitter.</summary>
     public static readonly Template Confetti = new("Confetti", root => root.AddComponent<Binders.Confetti>());

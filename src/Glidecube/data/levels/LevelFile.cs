@@ -44,7 +44,7 @@ public static class LevelFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new LevelFormatException(file, "(file)", "expected a readable file: " + e.Message);
+            throw new LevelFormatException(file, "file", "expected a readable file: " + e.Message);
         }
         return Parse(text, file);
     }
