@@ -13,11 +13,11 @@ public sealed class GameSession : IDisposable
 {
     private readonly TempPreferences? _ownPreferences;
 
-    public GameSession(TempPreferences? preferences = null, ResourceStore? content = null)
+    public GameSession(TempPreferences? preferences = null, ResourceStore? content = null, bool editor = false)
     {
         if (preferences == null) _ownPreferences = preferences = new TempPreferences();
         Preferences = preferences;
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(editor: editor);
         GameCoreScene.Register(Host.World, content ?? ResourceStore.Default);
         Host.World.Scenes.Load(GameCoreScene.Name);
     }

@@ -61,8 +61,9 @@ public sealed class LevelProgress : Component
         if (_touchReceiver != null) _touchReceiver.OnDown -= StartShowing;
     }
 
+    // After the frame's updates, so that the bar and the label show where the cube ended up this frame.
     /// <inheritdoc />
-    protected override void OnUpdate()
+    protected override void OnLateUpdate()
     {
         if (!_showPercent) return;
         float p = _cubeMovement!.CompletedPath;
