@@ -18,10 +18,10 @@ public static class GameCoreScene
     public const string Name = "CoreGameplay";
 
     /// <summary>How far behind the cube (towards −z) the camera stays.</summary>
-    public const float CameraDistance = 7f;
+    public const float CameraDistance = 9f;
 
     /// <summary>How far above the cube the camera stays.</summary>
-    public const float CameraHeight = 6f;
+    public const float CameraHeight = 4.5f;
 
     /// <summary>Registers the scene with the world's scene manager, loading its data from <paramref name="store"/>.</summary>
     public static int Register(World world, ResourceStore store) => world.Scenes.Register(Name, _ => Build(store, world.IsEditor));
@@ -44,7 +44,7 @@ public static class GameCoreScene
         var camera = lens.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.Background = CameraBackground.SkyGradient;
-        camera.SkyTopColor = new Color(0.18f, 0.42f, 0.86f);
+        camera.SkyTopColor = new Color(0.22f, 0.47f, 0.9f);
         camera.SkyBottomColor = new Color(0.78f, 0.9f, 1f);
         lens.AddComponent<CameraShaker>();
         lens.AddComponent<CameraRotation>().Author(rotate: false);
