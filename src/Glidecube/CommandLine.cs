@@ -20,6 +20,7 @@ public sealed record CommandLine
           --press-script S   scripted finger, such as "30:down,200:up,260:down@270x700,400:up"
                              (frames from 1; a down lands at the centre unless it names a pixel);
                              implies --fixed-step
+          --seed N           draw the level colours from a repeatable sequence
           --data-dir DIR     where saves, logs and F12 screenshots go
           --audio-out FILE   write the game's sound to a WAV file instead of a sound device
           --editor           development mode: outside services answer at once
@@ -55,6 +56,9 @@ public sealed record CommandLine
 
     /// <summary>A scripted finger, if given.</summary>
     public PressScript? PressScript { get; init; }
+
+    /// <summary>The seed of the level colours, if given.</summary>
+    public int? Seed { get; init; }
 
     /// <summary>The data folder, if given.</summary>
     public string? DataDirectory { get; init; }
@@ -128,6 +132,7 @@ public sealed record CommandLine
                 case "--frames": result = result with { Frames = Integer(name, Value(), 1, int.MaxValue) }; break;
                 case "--fixed-step": NoValue(); result = result with { FixedStep = true }; break;
                 case "--press-script": result = result with { PressScript = PressScript.Parse(name, Value()) }; break;
+                case "--seed": result = result with { Seed = Integer(name, Value(), 0, int.MaxValue) }; break;
                 case "--data-dir": result = result with { DataDirectory = Path.GetFullPath(Value()) }; break;
                 case "--audio-out": result = result with { AudioOut = Path.GetFullPath(Value()) }; break;
                 case "--editor": NoValue(); result = result with { Editor = true }; break;

@@ -18,7 +18,7 @@ public class CommandLineTests
     {
         var options = CommandLine.Parse([
             "--width", "720", "--height=1280", "--fullscreen", "--scene", "Demo", "--screenshot", "out/shot.png",
-            "--frames=12", "--data-dir", "saves", "--audio-out", "sound.wav", "--editor",
+            "--frames=12", "--data-dir", "saves", "--audio-out", "sound.wav", "--editor", "--seed", "7",
         ]);
 
         Assert.Equal(720, options.Width);
@@ -26,6 +26,7 @@ public class CommandLineTests
         Assert.True(options.Fullscreen && options.Editor);
         Assert.Equal("Demo", options.Scene);
         Assert.Equal(12, options.Frames);
+        Assert.Equal(7, options.Seed);
         Assert.Equal(Path.GetFullPath("out/shot.png"), options.Screenshot);
         Assert.Equal(Path.GetFullPath("saves"), options.DataDirectory);
         Assert.Equal(Path.GetFullPath("sound.wav"), options.AudioOut);

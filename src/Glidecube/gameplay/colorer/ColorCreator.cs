@@ -13,6 +13,7 @@ public static class ColorCreator
     private const int HueSteps = 1 << 24;
 
     private static WorldLocal<Theme> _theme;
+    private static Random _random = new();
 
     /// <summary>The source of hues in 0..1, both ends included; tests pin it.</summary>
     internal static Func<float> NextHue { get; set; } = RandomHue;
@@ -40,8 +41,11 @@ public static class ColorCreator
         }
     }
 
+    /// <summary>Makes the following draws a repeatable sequence, the same for the same seed.</summary>
+    public static void UseSeed(int seed) => _random = new Random(seed);
+
     // Integer steps so that 1 can come up as well as 0; both are red.
-    private static float RandomHue() => Random.Shared.Next(0, HueSteps + 1) / (float)HueSteps;
+    private static float RandomHue() => _random.Next(0, HueSteps + 1) / (float)HueSteps;
 
     private sealed class Theme
     {
