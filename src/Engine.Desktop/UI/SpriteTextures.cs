@@ -106,5 +106,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
     {
         if (mipmaps) Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        // raylib repeats textures by default, which blends the opposite edge into a stretched sprite's border.
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
     }
 }
