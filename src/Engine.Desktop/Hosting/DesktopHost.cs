@@ -106,7 +106,29 @@ public sealed class DesktopHost : IDisposable
     public bool Open()
     {
         if (_open) return true;
-        if (!CheckDisplay()) return false;
+        nint probe = 0;
+        string? problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable, display => (probe = DisplayCheck.Connect(display)) != 0);
+        if (problem != null)
+        {
+            Log.Error(problem);
+            return false;
+        }
+        try
+        {
+            OpenWindow();
+        }
+        finally
+        {
+            DisplayCheck.Disconnect(probe);
+        }
+        _closeRequested = false;
+        _open = true;
+        FramesRun = 0;
+        return true;
+    }
+
+    private void OpenWindow()
+    {
         RaylibLog.Route();
         // fontconfig answers while the window opens.
         var fontSearch = Task.Run(() => (Path: FontLocator.Find(out string problem), Problem: problem));
@@ -132,10 +154,6 @@ public sealed class DesktopHost : IDisposable
                 context.Cancel = true;
                 RequestClose();
             }));
-        _closeRequested = false;
-        _open = true;
-        FramesRun = 0;
-        return true;
     }
 
     /// <summary>Runs one frame: input, the world's frame (which draws), presentation, F12. False once the window should close.</summary>
