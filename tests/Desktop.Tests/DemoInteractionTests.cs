@@ -90,4 +90,17 @@ public class DemoInteractionTests : IDisposable
         Inject(KeyUp, (int)KeyboardKey.Space);
         host.RunFrame();
     }
+
+    [SkippableFact]
+    public void Steady_demo_frames_allocate_nothing()
+    {
+        using var host = OpenDemo();
+        for (int i = 0; i < 60; i++) host.RunFrame();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++) host.RunFrame();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(bytes == 0, $"60 frames of the demo allocated {bytes} bytes.");
+    }
 }
