@@ -9,7 +9,8 @@ namespace Glidecube;
 /// The demo's widgets on one canvas, laid out for a 540x960 portrait window (one canvas unit per pixel
 /// there): a panel along the top and one along the bottom, 8 units from the window's edges, which leave
 /// the middle band, where the scene's landmarks stand, and the window's centre, where Space presses, free.
-/// The names of what the window tests look at are public.
+/// In other windows the canvas grows (<see cref="DemoCanvasFit"/>) and the panels stay centred at the
+/// top and the bottom. The names of what the window tests look at are public.
 /// </summary>
 public static class DemoUi
 {
@@ -69,6 +70,7 @@ public static class DemoUi
     public static void Build(SceneObject root)
     {
         root.AddComponent<Canvas>().ReferenceResolution = ReferenceResolution;
+        root.AddComponent<DemoCanvasFit>();
         new SceneObject("Event system").AddComponent<EventSystem>();
 
         var top = Panel(TopPanel, root, atTop: true, height: 350);
@@ -273,11 +275,8 @@ public static class DemoUi
         var panel = Node(canvas, name);
         var rect = panel.GetComponent<UiRect>()!;
         float edge = atTop ? 1 : 0;
-        rect.AnchorMin = new Vector2(0, edge);
-        rect.AnchorMax = new Vector2(1, edge);
         rect.Pivot = new Vector2(0.5f, edge);
-        rect.SizeDelta = new Vector2(-2 * Margin, height);
-        rect.AnchoredPosition = new Vector2(0, atTop ? -Margin : Margin);
+        rect.Place(new Vector2(0.5f, edge), new Vector2(ReferenceResolution.X - 2 * Margin, height), new Vector2(0, atTop ? -Margin : Margin));
         Box(panel, PanelColor, 14);
         var layout = panel.AddComponent<VerticalLayout>();
         layout.Padding = new Padding(12);
