@@ -5,6 +5,7 @@ var benchmarks = new (string Name, Func<bool> Run)[]
 {
     ("paths", PathsBenchmark.Run),
     ("frame", FrameBenchmark.Run),
+    ("game", GameBenchmark.Run),
     ("audio", AudioBenchmark.Run),
     ("tweens", TweensBenchmark.Run),
     ("ui", UiBenchmark.Run),

@@ -1,8 +1,12 @@
 using Glidecube;
 using Glidecube.Engine;
 using Glidecube.Engine.Desktop;
+using Glidecube.Tools;
 
 const int ExitBadArguments = 2;
+
+// The level checker runs headless, instead of the game.
+if (Array.IndexOf(args, LevelChecker.Option) >= 0) return LevelChecker.Run(args);
 
 CommandLine options;
 try

@@ -1,4 +1,5 @@
 using Glidecube.Engine;
+using Glidecube.Scenes;
 
 namespace Glidecube;
 
@@ -6,11 +7,12 @@ namespace Glidecube;
 public static class GameScenes
 {
     /// <summary>The scene started when none is asked for.</summary>
-    public const string Default = DemoScene.Name;
+    public const string Default = GameCoreScene.Name;
 
     /// <summary>Registers every scene with a world's scene manager.</summary>
     public static void Register(SceneManager scenes)
     {
+        scenes.Register(GameCoreScene.Name, _ => GameCoreScene.Build(ResourceStore.Default));
         scenes.Register(DemoScene.Name, DemoScene.Build);
     }
 }

@@ -1,0 +1,112 @@
+using DataCore;
+using GameCore;
+using Glidecube.Engine;
+using Glidecube.Tools;
+
+namespace Glidecube.Bench;
+
+/// <summary>
+/// The game's own costs on its densest shipped level: one headless frame with the cube driving among the
+/// hazards, and one level load (the old level destroyed, the new one built and assembled).
+/// </summary>
+internal static class GameBenchmark
+{
+    private const int FramesPerBatch = 200;
+    private const int AllocationFrames = 20_000;
+    private const double MaxFrameMicroseconds = 50;
+    private const double MaxLoadMilliseconds = 2;
+
+    /// <summary>Prints the figures; returns whether the targets hold.</summary>
+    public static bool Run()
+    {
+        bool console = Log.ConsoleEnabled;
+        Log.ConsoleEnabled = false;
+        try
+        {
+            return Measure();
+        }
+        finally
+        {
+            Log.ConsoleEnabled = console;
+        }
+    }
+
+    private static bool Measure()
+    {
+        var store = ResourceStore.Default;
+        var levels = DataAsset.Load<LevelsCollection>(store, "data/levels") ?? throw new InvalidOperationException("The shipped levels do not load.");
+        int densest = Densest(levels);
+        using var run = new HeadlessLevel(store, densest);
+        var host = run.Host;
+        host.Step();
+        Restart();
+
+        Measurement frame = Harness.Measure(frames =>
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                KeepDriving();
+                host.Step();
+            }
+            return LevelLoader.Instance.LoadedLevel.CubePlayer.CompletedDistance;
+        }, FramesPerBatch);
+
+        // Deaths and restarts create objects on purpose; steady frames are the ones in between.
+        long bytes = 0;
+        int steady = 0;
+        for (int i = 0; i < AllocationFrames; i++)
+        {
+            bool restarted = KeepDriving();
+            var cube = LevelLoader.Instance.LoadedLevel.CubePlayer;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (restarted || !cube.Owner.ActiveSelf) continue;
+            bytes += allocated;
+            steady++;
+        }
+        double bytesPerFrame = (double)bytes / steady;
+
+        Measurement load = Harness.Measure(loads =>
+        {
+            for (int i = 0; i < loads; i++) LevelLoader.Instance.LoadLevel(densest);
+            return LevelLoader.Instance.LoadedLevelIndex;
+        }, 10);
+
+        var description = levels.Descriptions[densest];
+        double frameMicroseconds = frame.NanosecondsPerOperation / 1000;
+        double loadMilliseconds = load.NanosecondsPerOperation / 1e6;
+        bool met = frameMicroseconds < MaxFrameMicroseconds && bytesPerFrame == 0 && loadMilliseconds < MaxLoadMilliseconds;
+        Console.WriteLine($"game: densest level '{description.Title}' ({description.Hazards.Count} hazards), cube driving, headless: " +
+                          $"{frameMicroseconds:F1} us/frame (target under {MaxFrameMicroseconds:F0}), {bytesPerFrame:F2} bytes per steady frame over {steady} frames (target 0)");
+        Console.WriteLine($"game: level load (destroy the old level, build the new one): {loadMilliseconds:F3} ms (target under {MaxLoadMilliseconds:F0}), " +
+                          $"{load.BytesPerOperation / 1024:F1} KiB per load");
+        Console.WriteLine($"game: targets {(met ? "met" : "MISSED")}");
+        return met;
+    }
+
+    private static int Densest(LevelsCollection levels)
+    {
+        int best = 0;
+        for (int i = 1; i < levels.Count; i++)
+            if (levels.Descriptions[i].Hazards.Count >= levels.Descriptions[best].Hazards.Count) best = i;
+        return best;
+    }
+
+    // The cube drives until a hazard gets it or it nears the finish; then it starts again from the start.
+    private static bool KeepDriving()
+    {
+        var cube = LevelLoader.Instance.LoadedLevel.CubePlayer;
+        if (cube.Owner.ActiveSelf && cube.CompletedPath < 0.9f) return false;
+        Restart();
+        return true;
+    }
+
+    private static void Restart()
+    {
+        var cube = LevelLoader.Instance.LoadedLevel.CubePlayer;
+        cube.SetDistance(0);
+        cube.Owner.SetActive(true);
+        cube.Move(true);
+    }
+}

@@ -1,0 +1,54 @@
+using GameCore;
+using Glidecube.Engine;
+
+namespace DataCore;
+
+/// <summary>The level templates in play order, built from the level files the asset lists, and the stored "Last Level".</summary>
+public sealed class LevelsCollection : DataAsset
+{
+    private string[] _levels = [];
+
+    [NonSerialized] private Template[] _templates = [];
+    [NonSerialized] private LevelDescription[] _descriptions = [];
+
+    /// <summary>Index of the level to load at start, stored under "Last Level".</summary>
+    public SavedValue<int> LastLevel { get; } = new("Last Level", 0);
+
+    /// <summary>Number of templates.</summary>
+    public int Count => _templates.Length;
+
+    /// <summary>The level files the asset lists, as content paths ("levels/level01").</summary>
+    public IReadOnlyList<string> LevelFiles => _levels;
+
+    /// <summary>The level descriptions in play order.</summary>
+    public IReadOnlyList<LevelDescription> Descriptions => _descriptions;
+
+    /// <summary>A new root instance of the template at <paramref name="index"/>, clamped into 0 .. Count - 1.</summary>
+    public SceneObject GetLevel(int index) => _templates[Math.Clamp(index, 0, _templates.Length - 1)].Instantiate();
+
+    /// <inheritdoc />
+    protected override bool Prepare(ResourceStore store, string file)
+    {
+        var descriptions = new List<LevelDescription>();
+        foreach (var level in _levels)
+        {
+            try
+            {
+                descriptions.Add(LevelFile.Read(store.FileOf(level)));
+            }
+            catch (LevelFormatException e)
+            {
+                Log.Error(e.Message);
+            }
+        }
+        if (descriptions.Count == 0)
+        {
+            Log.Error($"Levels file '{file}' is refused: _levels: expected at least one readable level file.");
+            return false;
+        }
+        _descriptions = descriptions.ToArray();
+        _templates = new Template[_descriptions.Length];
+        for (int i = 0; i < _templates.Length; i++) _templates[i] = LevelTemplates.Build(_descriptions[i]);
+        return true;
+    }
+}

@@ -1,0 +1,102 @@
+using System.Text.Json;
+using Glidecube.Engine;
+
+namespace DataCore;
+
+/// <summary>
+/// A value persisted under one preference key as the compact JSON text {"value":...}. The first read
+/// loads it (an absent key yields the default and writes it); every assignment writes and flushes the
+/// store, then notifies <see cref="OnValueUpdate"/>.
+/// </summary>
+public class SavedValue<T>
+{
+    private readonly string _name;
+    private readonly T _defaultValue;
+    private T _value = default!;
+    private bool _isDataLoaded;
+
+    /// <summary>Invoked with the new value after every assignment.</summary>
+    public Action<T>? OnValueUpdate;
+
+    /// <summary>Binds the value to the key <paramref name="name"/>, used verbatim; reads nothing yet.</summary>
+    public SavedValue(string name, T defaultValue)
+    {
+        _name = name;
+        _defaultValue = defaultValue;
+    }
+
+    /// <summary>The current value; loaded on the first read.</summary>
+    public T Value
+    {
+        get
+        {
+            if (!_isDataLoaded)
+            {
+                Load();
+                _isDataLoaded = true;
+            }
+            return _value;
+        }
+        set
+        {
+            _value = value;
+            Persist();
+            OnValueUpdate?.Invoke(_value);
+        }
+    }
+
+    /// <summary>Writes the cached value, for callers that changed a reference value in place.</summary>
+    public void Save() => Persist();
+
+    private void Load()
+    {
+        if (!Preferences.HasKey(_name))
+        {
+            _value = _defaultValue;
+            if (_value is null && !typeof(T).IsValueType) _value = Activator.CreateInstance<T>();
+            Persist();
+            return;
+        }
+        _value = Parse(Preferences.GetString(_name, ""));
+    }
+
+    // Damaged text is left in the store untouched and the read fails, so nothing the player had is lost
+    // to a silent reset; the message says which key to repair.
+    private T Parse(string text)
+    {
+        string? problem;
+        try
+        {
+            var container = JsonFields.FromJson<PrefsContainer>(text);
+            if (container.value is not null || typeof(T).IsValueType) return container.value;
+            problem = "its \"value\" is missing or null";
+        }
+        catch (JsonException e)
+        {
+            problem = e.Message;
+        }
+        var message = $"The stored value under the key '{_name}' is not the JSON {{\"value\":...}} of a {Describe()} ({problem}). " +
+                      $"Stored text: '{text}'. It was left unchanged; correct it or delete the key to start again from the default.";
+        Log.Error(message);
+        throw new InvalidDataException(message);
+    }
+
+    private static string Describe() => typeof(T) == typeof(int) ? "32-bit integer"
+        : typeof(T) == typeof(bool) ? "boolean"
+        : typeof(T) == typeof(List<string>) ? "list of strings"
+        : typeof(T).Name;
+
+    private void Persist()
+    {
+        var container = new PrefsContainer { value = _value };
+        Preferences.SetString(_name, JsonFields.ToJson(container));
+        Preferences.Flush();
+    }
+
+    /// <summary>The stored form: an object with the single member "value".</summary>
+    public sealed class PrefsContainer
+    {
+        /// <summary>The stored value.</summary>
+        public T value = default!;
+    }
+}

@@ -1,0 +1,51 @@
+using Glidecube.Engine;
+using Utility;
+
+namespace DataCore;
+
+/// <summary>
+/// The registry of data assets in the game scene: when created it maps each authored asset's concrete type
+/// to the asset, so that any code can fetch the one asset of a type with <see cref="GetScriptable{T}"/>.
+/// </summary>
+public sealed class Scriptables : Component
+{
+    private static WorldLocal<Dictionary<Type, DataAsset>> scriptablesDictionary;
+    private static WorldLocal<Scriptables> _instance;
+
+    private readonly List<DataAsset> _scriptablesList = new();
+
+    /// <summary>A copy of the registered assets, in authored order.</summary>
+    public List<DataAsset> ScriptablesList => new(_scriptablesList);
+
+    /// <summary>The registered asset whose concrete type is exactly T; null with a logged error when there is none.</summary>
+    public static T? GetScriptable<T>() where T : DataAsset
+    {
+        var map = scriptablesDictionary.Value;
+        if (map != null && map.TryGetValue(typeof(T), out var asset)) return (T)asset;
+        Log.Error("Can't find scriptable " + typeof(T).FullName);
+        return null;
+    }
+
+    /// <summary>Sets the assets to register; part of building the scene, before the component is created.</summary>
+    public void Author(IEnumerable<DataAsset> assets)
+    {
+        _scriptablesList.Clear();
+        _scriptablesList.AddRange(assets);
+    }
+
+    /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        _instance.Value = this;
+        var map = new Dictionary<Type, DataAsset>();
+        scriptablesDictionary.Value = map;
+        foreach (var asset in _scriptablesList)
+        {
+            if (!map.TryAdd(asset.GetType(), asset))
+            {
+                Log.Error($"Scriptables on '{Name}' lists a second {asset.GetType().FullName} ('{asset.Name}'); registration stops there.");
+                return;
+            }
+        }
+    }
+}

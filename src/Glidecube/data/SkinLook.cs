@@ -1,0 +1,22 @@
+using Glidecube.Engine;
+
+namespace DataCore;
+
+/// <summary>How a skin's cube looks: its shape, colours and trail.</summary>
+public sealed class SkinLook
+{
+    /// <summary>The body.</summary>
+    public CubeShape shape = CubeShape.Cube;
+
+    /// <summary>The body's main colour.</summary>
+    public Color bodyColor = Color.White;
+
+    /// <summary>The colour of the body's details (stripe, second cube, core).</summary>
+    public Color accentColor = Color.Gray;
+
+    /// <summary>The trail's colour at the cube.</summary>
+    public Color trailStartColor = Color.White;
+
+    /// <summary>The trail's colour at its far end.</summary>
+    public Color trailEndColor = Color.White;
+}

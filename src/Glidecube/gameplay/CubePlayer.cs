@@ -1,0 +1,121 @@
+using System.Numerics;
+using DataCore;
+using Glidecube.Engine;
+
+namespace GameCore;
+
+/// <summary>
+/// The player's cube. Its one degree of freedom is its distance along the track: holding drives it towards
+/// the speed cap, releasing lets it coast to a stop, and it sits on the track at that distance facing the way
+/// it moved. It dies on any trigger contact.
+/// </summary>
+public sealed class CubePlayer : Component
+{
+    private const float TurnThreshold = 0.01f;
+    private const float LookAheadOnTeleport = 0.1f;
+
+    private readonly EndOfPathMode _endOfPathMode = EndOfPathMode.Stop;
+
+    /// <summary>Raised when the cube touches a trigger volume.</summary>
+    public event Action? OnDead;
+
+    /// <summary>Raised once, when <see cref="CompletedPath"/> first reaches 1.</summary>
+    public event Action? OnWin;
+
+    /// <summary>Raised once, when the travelled distance first reaches the track's length.</summary>
+    public event Action? OnEndOfPath;
+
+    /// <summary>Speeds and smoothing, fetched on the first frame.</summary>
+    public PlayerCubeSettings? settings;
+
+    private bool _finished;
+    private bool _endOfPath;
+    private float _distanceTravelled;
+    private bool _moving;
+    private float _velocity;
+    private Path? _path;
+
+    /// <summary>The distance travelled as a share of the distance to the finish line; 1 at the finish, 0 before the first frame.</summary>
+    public float CompletedPath => _path == null ? 0f : _distanceTravelled / _path.LevelEnd;
+
+    /// <summary>The distance travelled along the track.</summary>
+    public float CompletedDistance => _distanceTravelled;
+
+    /// <summary>The smoothing step's velocity, units per second.</summary>
+    public float Velocity => _velocity;
+
+    private Path TrackPath => _path ?? throw new InvalidOperationException("The cube has no track before its first frame.");
+
+    private PlayerCubeSettings Settings => settings ?? throw new InvalidOperationException("The cube has no PlayerCubeSettings: register them with Scriptables.");
+
+    /// <summary>Sets whether the player holds the cube's throttle down.</summary>
+    public void Move(bool move) => _moving = move;
+
+    /// <summary>Teleports the cube to a distance along the track, at rest.</summary>
+    public void SetDistance(float distance)
+    {
+        _distanceTravelled = distance;
+        var curve = TrackPath.CurvePath;
+        var point = curve.PointAtDistance(distance, _endOfPathMode);
+        var ahead = curve.PointAtDistance(distance + LookAheadOnTeleport, _endOfPathMode);
+        Transform.SetPositionAndRotation(point, Facing(ahead - Transform.Position));
+        _velocity = 0f;
+    }
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        _path = LevelLoader.Instance.LoadedLevel.Path;
+        _path.CurvePath.Updated += OnPathChanged;
+        settings = Scriptables.GetScriptable<PlayerCubeSettings>();
+    }
+
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        Step();
+        if (CompletedPath >= 1f && !_finished)
+        {
+            _finished = true;
+            OnWin?.Invoke();
+        }
+        if (_distanceTravelled >= TrackPath.CurvePath.Length && !_endOfPath)
+        {
+            _endOfPath = true;
+            OnEndOfPath?.Invoke();
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnTriggerBegin(Collider other)
+    {
+        if (Scriptables.GetScriptable<PlayerSettings>()?.Vibration.Value ?? false) DeviceVibration.Vibrate();
+        Owner.SetActive(false);
+        OnDead?.Invoke();
+    }
+
+    private void Step()
+    {
+        var s = Settings;
+        float cap = _finished ? s.MaxFinishSpeed : s.MaxSpeed;
+        float target, smoothTime;
+        if (_moving || _finished)
+        {
+            target = _distanceTravelled + cap;
+            smoothTime = 1f / s.Acceleration;
+        }
+        else
+        {
+            target = _distanceTravelled;
+            smoothTime = 1f / s.Deacceleration;
+        }
+        _distanceTravelled = Smoothing.SmoothDamp(_distanceTravelled, target, ref _velocity, smoothTime, cap, Time.DeltaTime);
+        var point = TrackPath.CurvePath.PointAtDistance(_distanceTravelled, _endOfPathMode);
+        Transform.SetPositionAndRotation(point, Facing(point - Transform.Position));
+    }
+
+    private Quaternion Facing(Vector3 direction) =>
+        direction.Length() < TurnThreshold ? Transform.Rotation : Rotations.LookRotation(direction, Vector3.UnitY);
+
+    private void OnPathChanged() => _distanceTravelled = TrackPath.CurvePath.ClosestDistance(Transform.Position);
+}

@@ -1,0 +1,104 @@
+using DataCore;
+using Glidecube.Engine;
+using Miscellaneous;
+using Utility;
+
+namespace GameCore;
+
+/// <summary>
+/// Owns the one running level: creates it from the level collection, destroys the previous one, advances
+/// "Last Level" on a win at the frontier, reports the score and announces every load. Created on first
+/// access, which loads the stored level; one loader lives per world.
+/// </summary>
+public sealed class LevelLoader
+{
+    private static WorldLocal<LevelLoader> _instance;
+    private static WorldLocal<Action> _onLevelLoaded;
+    private static WorldLocal<Action> _onNeedInterstitial;
+
+    private readonly LevelsCollection _levels;
+    private SceneObject? _levelRoot;
+    private Level? _loadedLevel;
+
+    private LevelLoader()
+    {
+        _levels = Scriptables.GetScriptable<LevelsCollection>() ?? throw new InvalidOperationException("No LevelsCollection is registered.");
+        var skins = Scriptables.GetScriptable<SkinsCollection>() ?? throw new InvalidOperationException("No SkinsCollection is registered.");
+        skins.OnSkinChanged += () => ReloadLevel(false);
+    }
+
+    /// <summary>Raised after each level instance is created and registered.</summary>
+    public static event Action OnLevelLoaded
+    {
+        add => _onLevelLoaded.Value += value;
+        remove => _onLevelLoaded.Value -= value;
+    }
+
+    /// <summary>Raised before a load that is a good moment for an interstitial advert.</summary>
+    public static event Action OnNeedInterstitial
+    {
+        add => _onNeedInterstitial.Value += value;
+        remove => _onNeedInterstitial.Value -= value;
+    }
+
+    /// <summary>The loader of the running world, created (and loading the stored level) on first access.</summary>
+    public static LevelLoader Instance
+    {
+        get
+        {
+            var loader = _instance.Value;
+            if (loader != null) return loader;
+            loader = new LevelLoader();
+            _instance.Value = loader;
+            loader.LoadLastLevel();
+            return loader;
+        }
+    }
+
+    /// <summary>The running level.</summary>
+    public Level LoadedLevel => _loadedLevel ?? throw new InvalidOperationException("No level is loaded.");
+
+    /// <summary>The index requested for the running level, not clamped.</summary>
+    public int LoadedLevelIndex { get; private set; }
+
+    /// <summary>Loads the level stored under "Last Level".</summary>
+    public void LoadLastLevel() => LoadLevel(_levels.LastLevel.Value);
+
+    /// <summary>Replaces the running level with the template at <paramref name="index"/> (clamped into the collection).</summary>
+    public void LoadLevel(int index)
+    {
+        if (_levelRoot != null) EngineObject.DestroyImmediate(_levelRoot);
+        var root = _levels.GetLevel(index);
+        _levelRoot = root;
+        _loadedLevel = root.GetComponent<Level>() ?? throw new InvalidOperationException($"Level template '{root.Name}' has no Level on its root.");
+        LoadedLevelIndex = index;
+        _loadedLevel.CubePlayer.OnWin += SetWin;
+        _onLevelLoaded.Value?.Invoke();
+        root.MarkPersistent();
+    }
+
+    /// <summary>Loads the running index again, raising <see cref="OnNeedInterstitial"/> first if asked.</summary>
+    public void ReloadLevel(bool withInterstitial)
+    {
+        if (withInterstitial) _onNeedInterstitial.Value?.Invoke();
+        LoadLevel(LoadedLevelIndex);
+    }
+
+    /// <summary>Loads the next index, raising <see cref="OnNeedInterstitial"/> first if asked.</summary>
+    public void LoadNextLevel(bool withInterstitial)
+    {
+        if (withInterstitial) _onNeedInterstitial.Value?.Invoke();
+        LoadLevel(LoadedLevelIndex + 1);
+    }
+
+    private void SetWin()
+    {
+        var lastLevel = _levels.LastLevel;
+        if (LoadedLevelIndex >= lastLevel.Value) lastLevel.Value += 1;
+        ReportScore();
+    }
+
+    private void ReportScore() =>
+        Social.Active.ReportScore(LoadedLevelIndex + 1, LeaderboardIds.leaderboard_progress,
+            static success => Log.Info("Score addition attempt: " + success));
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Glidecube.Engine;
+using Zigrun.Gameplay;
+
+namespace GameCore;
+
+/// <summary>The shared parts every level template uses: chest, confetti emitter, finish marker, hazard cubes and bars.</summary>
+public static class LevelPieces
+{
+    // The lid swings open about its hinge over half a second when the trigger is set, then stays open.
+    private static readonly AnimatorController ChestController = new AnimatorController("Chest")
+        .AddTrigger(Binders.Chest.OpenTrigger)
+        .AddState("Closed")
+        .AddState("Open", new AnimationClip("Open").KeyLocalEuler("Lid", (0f, Vector3.Zero), (0.5f, new Vector3(-110, 0, 0))))
+        .AddTransition("Closed", "Open", AnimatorCondition.Trigger(Binders.Chest.OpenTrigger));
+
+    /// <summary>The chest beyond the end of the track: a box with a lid that the animator opens.</summary>
+    public static readonly Template Chest = new("Chest", root =>
+    {
+        var lid = new SceneObject("Lid", root.Transform);
+        lid.Transform.LocalPosition = new Vector3(0, 0.8f, -0.5f);
+        root.AddComponent<Animator>().Controller = ChestController;
+        root.AddComponent<Binders.Chest>();
+    });
+
+    /// <summary>One confetti emitter.</summary>
+    public static readonly Template Confetti = new("Confetti", root => root.AddComponent<Binders.Confetti>());
+
+    /// <summary>The finish-line marker.</summary>
+    public static readonly Template Finish = new("Finish", _ => { });
+
+    /// <summary>A hazard cube of edge <paramref name="size"/> standing on its track.</summary>
+    public static Template HazardCube(float size) => new("Hazard Cube", root =>
+    {
+        root.Tag = CubeExplosion.TrapsTag;
+        var collider = root.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(size);
+        collider.Center = new Vector3(0, size / 2, 0);
+    });
+
+    /// <summary>Height and thickness of a spinning bar.</summary>
+    public static readonly Vector2 BarSection = new(0.6f, 0.4f);
+
+    /// <summary>Adds one arm of a spinning bar under <paramref name="pivot"/>, turned <paramref name="yaw"/> degrees.</summary>
+    public static SceneObject AddBarArm(Transform pivot, float length, float yaw)
+    {
+        var arm = new SceneObject("Arm", pivot) { Tag = CubeExplosion.TrapsTag };
+        arm.Transform.LocalRotation = Rotations.Euler(0, yaw, 0);
+        var collider = arm.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(length, BarSection.X, BarSection.Y);
+        collider.Center = new Vector3(0, BarSection.X / 2, 0);
+        return arm;
+    }
+}

@@ -1,0 +1,20 @@
+using DataCore;
+
+namespace GameCore;
+
+/// <summary>Pays the coin reward for a won level.</summary>
+public static class RewardController
+{
+    /// <summary>Coins per reward unit.</summary>
+    public static int GetDefaultReward => 150;
+
+    /// <summary>Adds <paramref name="multiplier"/> reward units to the saved money.</summary>
+    public static void SetReward(int multiplier)
+    {
+        var money = (Scriptables.GetScriptable<MoneyCollection>() ?? throw new InvalidOperationException("No MoneyCollection is registered.")).Money;
+        money.Value += multiplier * GetDefaultReward;
+    }
+
+    /// <summary>Adds one reward unit.</summary>
+    public static void SetReward() => SetReward(1);
+}

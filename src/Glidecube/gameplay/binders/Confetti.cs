@@ -1,0 +1,27 @@
+using System.Collections;
+using Glidecube.Engine;
+
+namespace GameCore.Binders;
+
+/// <summary>One confetti emitter: it fires its particles <see cref="SetDelay">a set time</see> after the cube crosses the finish line.</summary>
+public sealed class Confetti : Component
+{
+    private float _delay;
+
+    /// <summary>Raised when the emitter fires.</summary>
+    public event Action? Fired;
+
+    /// <summary>Sets the seconds of game time between the win and the burst.</summary>
+    public void SetDelay(float delay) => _delay = delay;
+
+    /// <inheritdoc />
+    protected override void OnStart() => LevelLoader.Instance.LoadedLevel.CubePlayer.OnWin += PlayParticles;
+
+    private void PlayParticles() => StartRoutine(PlayAfterDelay());
+
+    private IEnumerator PlayAfterDelay()
+    {
+        yield return new WaitForSeconds(_delay);
+        Fired?.Invoke();
+    }
+}

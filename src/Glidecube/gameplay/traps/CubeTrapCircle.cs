@@ -1,0 +1,55 @@
+using System.Numerics;
+using Glidecube.Engine;
+
+namespace GameCore;
+
+/// <summary>Spawns a cube that laps the closed curve path on this object at a constant speed.</summary>
+public sealed class CubeTrapCircle : Component
+{
+    private CurvePath? _curvePath;
+    private Template? _cubeTemplate;
+    private float _speed = 2f;
+
+    /// <summary>Sets the cube to spawn and its speed; part of building a level template.</summary>
+    public void Author(Template cubeTemplate, float speed)
+    {
+        _cubeTemplate = cubeTemplate;
+        _speed = speed;
+    }
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        var path = _curvePath = Owner.GetComponent<CurvePath>() ?? throw new InvalidOperationException($"CubeTrapCircle on '{Name}' has no CurvePath.");
+        var p0 = path.PointAtDistance(0f, EndOfPathMode.Loop);
+        var p1 = path.PointAtDistance(0.05f, EndOfPathMode.Loop);
+        var cube = (_cubeTemplate ?? throw new InvalidOperationException($"CubeTrapCircle on '{Name}' has no cube template.")).Instantiate(Transform);
+        var mover = cube.AddComponent<MovingCube>();
+        cube.Transform.Position = p0;
+        cube.Transform.LookAt(p1, Vector3.UnitY);
+        mover.curvePath = path;
+        mover.speed = _speed;
+    }
+
+    /// <summary>Moves its cube round the track, facing the way it goes.</summary>
+    public sealed class MovingCube : Component
+    {
+        /// <summary>Units per second along the track.</summary>
+        public float speed = 2f;
+
+        /// <summary>The track.</summary>
+        public CurvePath? curvePath;
+
+        private float distance;
+
+        /// <inheritdoc />
+        protected override void OnUpdate()
+        {
+            if (curvePath is null) return;
+            distance = (distance + Time.DeltaTime * speed) % curvePath.Length;
+            var point = curvePath.PointAtDistance(distance, EndOfPathMode.Loop);
+            if (point != Transform.Position) Transform.LookAt(point, Vector3.UnitY);
+            Transform.Position = point;
+        }
+    }
+}

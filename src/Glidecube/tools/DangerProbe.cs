@@ -1,0 +1,88 @@
+using System.Collections;
+using System.Numerics;
+using Glidecube.Engine;
+
+namespace Glidecube.Tools;
+
+/// <summary>
+/// Watches a level whose cube is switched off and records, at every physics step, which distances along the
+/// track a cube would be touching a hazard at. Physics sees the placements left by the previous frame, so the
+/// mark for frame n is tested against where the cube stood after frame n - 1.
+/// </summary>
+internal sealed class DangerProbe : Component
+{
+    private readonly List<Collider> _colliders = new();
+    private readonly List<BitArray?> _danger = new();
+    private OrientedBox[] _cubeBoxes = [];
+    private (Vector3 Min, Vector3 Max)[] _cubeBounds = [];
+    private SceneObject? _hazards;
+
+    /// <summary>Distance between two tested cube placements.</summary>
+    public float BinSize { get; private set; }
+
+    /// <summary>Number of tested placements, from distance 0 to the end of the track.</summary>
+    public int BinCount => _cubeBoxes.Length;
+
+    /// <summary>The last frame this probe has seen.</summary>
+    public int LastFrame => World.Current.Clock.FrameCount;
+
+    /// <summary>Prepares the cube placements along <paramref name="track"/>, the cube's box grown by <paramref name="margin"/>.</summary>
+    public void Prepare(CurvePath track, BoxCollider cube, SceneObject hazards, float binSize, float margin)
+    {
+        _hazards = hazards;
+        BinSize = binSize;
+        int count = (int)MathF.Ceiling(track.Length / binSize) + 1;
+        _cubeBoxes = new OrientedBox[count];
+        _cubeBounds = new (Vector3, Vector3)[count];
+        var scale = Vector3.Abs(cube.Transform.LossyScale);
+        // Half a bin along the direction of travel covers every distance that rounds to the bin.
+        var half = cube.Size * scale * 0.5f + new Vector3(margin, margin, margin + binSize * 0.5f);
+        for (int b = 0; b < count; b++)
+        {
+            float d = MathF.Min(b * binSize, track.Length);
+            var rotation = Rotations.LookRotation(track.DirectionAtDistance(d, EndOfPathMode.Stop), Vector3.UnitY);
+            var center = track.PointAtDistance(d, EndOfPathMode.Stop) + Vector3.Transform(cube.Center * scale, rotation);
+            var box = new OrientedBox(center, Vector3.Transform(Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitY, rotation),
+                Vector3.Transform(Vector3.UnitZ, rotation), half);
+            _cubeBoxes[b] = box;
+            var extent = box.AxisAlignedExtent();
+            _cubeBounds[b] = (center - extent, center + extent);
+        }
+    }
+
+    /// <summary>True when a cube whose distance rounds to <paramref name="bin"/> touches a hazard at frame <paramref name="frame"/>.</summary>
+    public bool IsDangerous(int frame, int bin)
+    {
+        if (frame >= _danger.Count) return false;
+        var marks = _danger[frame];
+        return marks != null && bin >= 0 && bin < marks.Length && marks[bin];
+    }
+
+    /// <inheritdoc />
+    protected override void OnFixedUpdate()
+    {
+        if (_hazards == null) return;
+        int frame = LastFrame;
+        while (_danger.Count <= frame) _danger.Add(null);
+        var marks = _danger[frame] ??= new BitArray(_cubeBoxes.Length);
+        _colliders.Clear();
+        _hazards.GetComponentsInChildren(_colliders);
+        foreach (var hazard in _colliders)
+        {
+            var (min, max) = hazard.WorldBounds();
+            for (int b = 0; b < _cubeBoxes.Length; b++)
+            {
+                var (cubeMin, cubeMax) = _cubeBounds[b];
+                if (cubeMin.X > max.X || cubeMax.X < min.X || cubeMin.Y > max.Y || cubeMax.Y < min.Y || cubeMin.Z > max.Z || cubeMax.Z < min.Z) continue;
+                if (Touches(hazard, _cubeBoxes[b])) marks[b] = true;
+            }
+        }
+    }
+
+    private static bool Touches(Collider hazard, in OrientedBox cube) => hazard switch
+    {
+        BoxCollider box => Overlap.Boxes(box.WorldBox(), cube),
+        SphereCollider sphere => Overlap.SphereBox(sphere.WorldSphere().Center, sphere.WorldSphere().Radius, cube),
+        _ => true,
+    };
+}
