@@ -1,23 +1,30 @@
 using DataCore;
 using GameCore;
 using Glidecube.Engine;
+using Glidecube.Platform;
 using Glidecube.Scenes;
 
 namespace Glidecube.Tests;
 
 /// <summary>
 /// The game scene running headless on a fresh data folder, with the shipped content: the registry, the
-/// loader and level 1 (or whatever "Last Level" says) loaded before the first frame.
+/// loader and level 1 (or whatever "Last Level" says) loaded before the first frame. The data folder is the
+/// preferences' temporary folder, so analytics files land there; <c>services</c> supplies other service
+/// settings than the shipped ones.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
     private readonly TempPreferences? _ownPreferences;
+    private readonly string? _previousDataFolder;
 
-    public GameSession(TempPreferences? preferences = null, ResourceStore? content = null, bool editor = false)
+    public GameSession(TempPreferences? preferences = null, ResourceStore? content = null, ResourceStore? services = null, bool editor = false)
     {
         if (preferences == null) _ownPreferences = preferences = new TempPreferences();
         Preferences = preferences;
+        _previousDataFolder = DataFolder.Override;
+        DataFolder.Override = preferences.Folder;
         Host = new HeadlessHost(editor: editor);
+        if (services != null) PlatformServices.Install(Host.World, services);
         GameCoreScene.Register(Host.World, content ?? ResourceStore.Default);
         Host.World.Scenes.Load(GameCoreScene.Name);
     }
@@ -39,6 +46,7 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        DataFolder.Override = _previousDataFolder;
         _ownPreferences?.Dispose();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using AdsAndAnalytics;
 using DataCore;
 using GameCore;
 using GameCore.Binders;
@@ -9,8 +10,8 @@ using Zigrun.Gameplay;
 namespace Glidecube.Scenes;
 
 /// <summary>
-/// The game-core scene: the data registry, the tuning values, the sun, a camera that follows the cube
-/// under a sky gradient, the running level and the HUD.
+/// The game-core scene: the data registry, the tuning values, the outside services, the sun, a camera that
+/// follows the cube under a sky gradient, the running level and the HUD.
 /// </summary>
 public static class GameCoreScene
 {
@@ -33,6 +34,12 @@ public static class GameCoreScene
         data.AddComponent<Scriptables>().Author(GameData.Load(store));
         new SceneObject("Game Settings").AddComponent<GameSettings>();
         new SceneObject("Physics").AddComponent<PhysicsAtScene>().Author(enablePhysics: true);
+        // Before the level starter: the analytics wiring must be in place when the first level loads.
+        var services = new SceneObject("Ads And Analytics");
+        services.AddComponent<AdNetworkInitializer>();
+        services.AddComponent<TrackerInitializer>();
+        services.AddComponent<SocialSdkInitializer>();
+        services.AddComponent<AdsSystem>();
 
         var sun = new SceneObject("Sun").AddComponent<DirectionalLight>();
         sun.Transform.Rotation = Rotations.LookRotation(Vector3.Normalize(new Vector3(-0.4f, -1f, 0.55f)));

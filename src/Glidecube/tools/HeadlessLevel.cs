@@ -11,12 +11,16 @@ namespace Glidecube.Tools;
 public sealed class HeadlessLevel : IDisposable
 {
     private readonly string _dataFolder;
+    private readonly string? _previousDataFolder;
 
     /// <summary>Builds the game scene on content from <paramref name="store"/> and loads level <paramref name="index"/>.</summary>
     public HeadlessLevel(ResourceStore store, int index)
     {
         _dataFolder = Directory.CreateTempSubdirectory("glidecube-headless-").FullName;
         Preferences.Open(_dataFolder);
+        // The game scene's analytics write their events into the data folder too.
+        _previousDataFolder = DataFolder.Override;
+        DataFolder.Override = _dataFolder;
         Host = new HeadlessHost();
         GameCoreScene.Register(Host.World, store);
         Host.World.Scenes.Load(GameCoreScene.Name);
@@ -34,6 +38,7 @@ public sealed class HeadlessLevel : IDisposable
     {
         Host.Dispose();
         Preferences.Current = null;
+        DataFolder.Override = _previousDataFolder;
         try
         {
             Directory.Delete(_dataFolder, recursive: true);

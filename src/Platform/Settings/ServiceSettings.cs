@@ -1,0 +1,65 @@
+using Glidecube.Engine;
+
+namespace Glidecube.Platform;
+
+/// <summary>
+/// What the build supplies to the outside services, read from the content asset "settings/services": the ad
+/// network's application key, the analytics tracker's SDK key, and how the offline ad network behaves, so that
+/// a build can be made without videos or with videos that fail to show. Keys are never written in code.
+/// </summary>
+public sealed class ServiceSettings
+{
+    /// <summary>The content asset the settings are read from.</summary>
+    public const string AssetPath = "settings/services";
+
+    private const float DefaultRewardedVideoSeconds = 5f;
+
+    private string _adNetworkAppKey = "";
+    private string _trackerSdkKey = "";
+    private bool _rewardedVideoAvailable = true;
+    private bool _rewardedVideoShowFails = false;
+    private float _rewardedVideoSeconds = DefaultRewardedVideoSeconds;
+    private bool _interstitialAvailable = true;
+
+    [NonSerialized] private string _file = "";
+
+    /// <summary>The file the settings came from (or were looked for in), for messages.</summary>
+    public string File => _file;
+
+    /// <summary>The ad network's application key, or empty when the build supplies none.</summary>
+    public string AdNetworkAppKey => _adNetworkAppKey;
+
+    /// <summary>The analytics tracker's SDK key, or empty when the build supplies none.</summary>
+    public string TrackerSdkKey => _trackerSdkKey;
+
+    /// <summary>False makes the ad network report that it has no rewarded video to show.</summary>
+    public bool RewardedVideoAvailable => _rewardedVideoAvailable;
+
+    /// <summary>True makes every rewarded video fail to show.</summary>
+    public bool RewardedVideoShowFails => _rewardedVideoShowFails;
+
+    /// <summary>Real seconds a rewarded video runs before it grants its reward.</summary>
+    public float RewardedVideoSeconds => _rewardedVideoSeconds;
+
+    /// <summary>False makes every interstitial load fail.</summary>
+    public bool InterstitialAvailable => _interstitialAvailable;
+
+    /// <summary>Reads the settings from a content store; a missing or bad file is logged and leaves the defaults, without keys.</summary>
+    public static ServiceSettings Load(ResourceStore store)
+    {
+        var file = store.FileOf(AssetPath);
+        ServiceSettings? settings = null;
+        if (!System.IO.File.Exists(file))
+            Log.Error($"Service settings '{file}' are missing: the ad network and the analytics tracker get no keys and stay uninitialised.");
+        else if ((settings = store.Load<ServiceSettings>(AssetPath)) == null)
+            Log.Error($"Service settings '{file}' could not be used (the fault is logged above): the ad network and the analytics tracker get no keys and stay uninitialised.");
+        settings ??= new ServiceSettings();
+        settings._file = file;
+        if (!float.IsFinite(settings._rewardedVideoSeconds) || settings._rewardedVideoSeconds <= 0)
+        {
+            Log.Error($"Service settings '{file}': _rewardedVideoSeconds must be a positive number of seconds, got {settings._rewardedVideoSeconds}; {DefaultRewardedVideoSeconds} is used.");
+            settings._rewardedVideoSeconds = DefaultRewardedVideoSeconds;
+        }
+        return settings;
+    }
+}
