@@ -57,6 +57,44 @@ public class GameWindowTests : IClassFixture<GameCaptureRun>
         }
     }
 
+    // The label is white on a dark panel: its letters are the nearly white pixels of its box.
+    private static (int Ink, int Left, int Right) WhiteInk(Screenshot shot, Rect rect)
+    {
+        int ink = 0, left = int.MaxValue, right = int.MinValue;
+        for (int y = (int)rect.Y; y < (int)(rect.Y + rect.Height); y++)
+            for (int x = (int)rect.X; x < (int)(rect.X + rect.Width); x++)
+            {
+                var p = shot.Pixel(x, y);
+                if (MathF.Min(p.R, MathF.Min(p.G, p.B)) < 0.85f) continue;
+                ink++;
+                left = Math.Min(left, x);
+                right = Math.Max(right, x);
+            }
+        return (ink, left, right);
+    }
+
+    [SkippableFact]
+    public void The_progress_label_shows_the_level_before_the_first_press_and_a_shorter_percentage_after()
+    {
+        var captures = new[] { "start", "past the bar" };
+        var inks = new List<(int Ink, int Left, int Right)>();
+        foreach (string capture in captures)
+        {
+            Assert.Equal(0, _run.Capture(_display, capture).ExitCode);
+            var rect = _run.Replica.Frames[_run.FrameOf(capture) - 1].ProgressLabelRect;
+            using var shot = new Screenshot(_run.ScreenshotPath(capture));
+            var ink = WhiteInk(shot, rect);
+            int area = (int)(rect.Width * rect.Height);
+            Assert.True(ink.Ink > area / 120 && ink.Ink < area / 2, $"{capture}: {ink.Ink} of the {area} pixels of the label at {rect} are letters.");
+            inks.Add(ink);
+        }
+
+        // "Level 1" runs wider than a percentage such as "44 %"; both sit in the middle of the box.
+        Assert.True(inks[0].Right - inks[0].Left > inks[1].Right - inks[1].Left + 10, $"Level label {inks[0]}, percentage {inks[1]}.");
+        var centre = _run.Replica.Frames[0].ProgressLabelRect.Center.X;
+        foreach (var ink in inks) Assert.InRange((ink.Left + ink.Right) / 2f, centre - 6, centre + 6);
+    }
+
     [Fact]
     public void The_scripted_run_starts_on_the_level_label_passes_the_bar_and_wins()
     {

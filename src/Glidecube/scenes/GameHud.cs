@@ -27,6 +27,8 @@ public static class GameHud
 
     private static readonly Color Panel = new(0.05f, 0.08f, 0.16f, 0.35f);
     private static readonly Color Ink = new(0.11f, 0.13f, 0.2f);
+    private static readonly Color Shadow = new(0.05f, 0.08f, 0.16f, 0.45f);
+    private static readonly Vector2 ShadowOffset = new(4, -5);
     private static readonly Color Gold = new(1f, 0.78f, 0.18f);
     private static readonly Color DeepGold = new(0.93f, 0.6f, 0.08f);
     private static readonly Vector2 Top = new(0.5f, 1f);
@@ -143,9 +145,7 @@ public static class GameHud
         // The press that hides the menu is the one that starts the cube: it must reach the receiver.
         menu.Owner.AddComponent<CanvasGroup>().BlocksRaycasts = false;
 
-        var title = Element("Title", menu.Owner);
-        title.Place(Middle, new Vector2(1000, 170), new Vector2(0, 430));
-        Text(title.Owner, 140, Alignment.Center, Color.White).Text = Title;
+        Caption(menu.Owner, "Title", Middle, new Vector2(1000, 160), new Vector2(0, -290), 130, Title);
 
         var hint = Element("Hint", menu.Owner);
         hint.Place(Bottom, new Vector2(700, 150), new Vector2(0, 400));
@@ -169,9 +169,7 @@ public static class GameHud
             .WithLoops(-1)
             .OwnedBy(hint.Transform);
 
-        var coast = Element("Coast Hint", menu.Owner);
-        coast.Place(Bottom, new Vector2(1000, 70), new Vector2(0, 280));
-        Text(coast.Owner, 46, Alignment.Center, Color.White).Text = CoastHint;
+        Caption(menu.Owner, "Coast Hint", Bottom, new Vector2(1000, 70), new Vector2(0, 280), 46, CoastHint);
 
         menu.Owner.AddComponent<StartMenu>().Author(receiver);
         return hint.Owner;
@@ -185,6 +183,17 @@ public static class GameHud
         var inner = Element("Inner", coin.Owner);
         inner.Place(Middle, new Vector2(36, 36));
         Rounded(inner.Owner, DeepGold, 18);
+    }
+
+    // A white caption over a soft dark copy of itself, readable over sky, grass and road alike.
+    private static void Caption(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, float fontSize, string text)
+    {
+        var shadow = Element(name + " Shadow", parent);
+        shadow.Place(anchor, size, position + ShadowOffset * (fontSize / 100f));
+        Text(shadow.Owner, fontSize, Alignment.Center, Shadow).Text = text;
+        var caption = Element(name, parent);
+        caption.Place(anchor, size, position);
+        Text(caption.Owner, fontSize, Alignment.Center, Color.White).Text = text;
     }
 
     private static UiRect Element(string name, SceneObject parent) => new SceneObject(name, parent.Transform).AddComponent<UiRect>();

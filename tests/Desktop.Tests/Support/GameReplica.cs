@@ -18,7 +18,7 @@ public static class GameReplica
     public sealed record Probe(string What, Vector2 Pixel, Color Albedo);
 
     /// <summary>What one frame shows.</summary>
-    public sealed record Frame(int Number, IReadOnlyList<Probe> Probes, string ProgressLabel, bool StartMenuShown, float CompletedDistance, float HazardDistance);
+    public sealed record Frame(int Number, IReadOnlyList<Probe> Probes, string ProgressLabel, Rect ProgressLabelRect, bool StartMenuShown, float CompletedDistance, float HazardDistance);
 
     /// <summary>Every frame (index 0 is frame 1), the frame the cube crossed the finish line on (0 if it did not) and the light's ambient share.</summary>
     public sealed record Run(IReadOnlyList<Frame> Frames, int WinFrame, bool Died, float Ambient);
@@ -31,6 +31,7 @@ public static class GameReplica
         string folder = Directory.CreateTempSubdirectory("glidecube-replica-").FullName;
         try
         {
+            Screen.Reset();
             Preferences.Open(folder);
             if (options.Seed is int seed) ColorCreator.UseSeed(seed);
             using var host = new HeadlessHost(window.FixedFrameTime ?? CommandLine.FixedStepSeconds);
@@ -65,44 +66,55 @@ public static class GameReplica
         var level = LevelLoader.Instance.LoadedLevel;
         var cube = level.CubePlayer;
         var track = level.Path.CurvePath;
+        var ui = UiSystem.Of(world);
+        ui.Prepare();
+        var covered = new List<Rect>();
+        foreach (var graphic in world.FindAll<UiGraphic>())
+            if (graphic.Color.A * graphic.Tint.A > 0f) covered.Add(graphic.DrawnRect);
         var probes = new List<Probe>();
+        var cubeAt = Flat(camera.WorldToScreen(cube.Transform.Position, width, height));
 
-        void Add(string what, Vector3 point, Color albedo)
+        // The first candidate point that lies in front of the camera, inside the window, clear of the UI and,
+        // unless it is the cube, clear of the cube on screen.
+        void Add(string what, Color albedo, params Vector3[] candidates)
         {
-            var screen = camera.WorldToScreen(point, width, height);
-            if (screen.Z > camera.NearClip && screen.X >= 2 && screen.Y >= 2 && screen.X < width - 2 && screen.Y < height - 2)
-                probes.Add(new Probe(what, new Vector2(screen.X, screen.Y), albedo));
+            foreach (var point in candidates)
+            {
+                var screen = camera.WorldToScreen(point, width, height);
+                var pixel = Flat(screen);
+                if (screen.Z <= camera.NearClip || pixel.X < 2 || pixel.Y < 2 || pixel.X >= width - 2 || pixel.Y >= height - 2) continue;
+                if (covered.Exists(r => new Rect(r.X - 2, r.Y - 2, r.Width + 4, r.Height + 4).Contains(pixel))) continue;
+                if (what != "cube" && Vector2.Distance(pixel, cubeAt) < 80f) continue;
+                probes.Add(new Probe(what, pixel, albedo));
+                return;
+            }
         }
 
         if (cube.Owner.ActiveSelf)
         {
             var body = cube.Owner.GetComponentInChildren<MeshRenderer>()!;
-            Add("cube", body.Transform.Position, body.Color);
+            Add("cube", body.Color, body.Transform.Position);
         }
-        // The road's middle a few units behind the cube (ahead of it at the very start), where nothing else stands.
+        // The road's middle a few units behind the cube, or ahead of it at the very start.
         float d = cube.CompletedDistance;
-        float roadAt = d > 3f ? d - 3f : d + 3f;
         var road = level.Owner.Transform.Find("Track/Road")!.Owner.GetComponent<MeshRenderer>()!;
-        Add("road", track.PointAtDistance(roadAt, EndOfPathMode.Stop) + new Vector3(0, 0.01f, 0), road.Color);
+        Vector3 RoadAt(float distance) => track.PointAtDistance(distance, EndOfPathMode.Stop) + new Vector3(0, 0.01f, 0);
+        Add("road", road.Color, d > 3f ? RoadAt(d - 3f) : RoadAt(d + 3f), RoadAt(d + 5f));
 
-        // A point out along the bar's arm, clear of the post at its pivot and of the cube, inside the window.
+        // Out along the bar's arm, clear of the post at its pivot.
         var bar = world.FindFirst<Trap>()!;
         var barMesh = FirstNamed(bar.Owner, "Bar");
-        var cubeAt = camera.WorldToScreen(cube.Transform.Position, width, height) with { Z = 0 };
-        foreach (float share in new[] { 0.3f, -0.3f, 0.2f, -0.2f, 0.4f, -0.4f })
-        {
-            var point = barMesh.Transform.Position + barMesh.Transform.Right * (barMesh.Transform.LossyScale.X * share);
-            var screen = camera.WorldToScreen(point, width, height);
-            if (screen.Z <= camera.NearClip || screen.X < 2 || screen.Y < 2 || screen.X >= width - 2 || screen.Y >= height - 2) continue;
-            if (Vector3.Distance(screen with { Z = 0 }, cubeAt) < 80f) continue;
-            Add("hazard", point, barMesh.Color);
-            break;
-        }
+        var along = barMesh.Transform.Right * barMesh.Transform.LossyScale.X;
+        var centre = barMesh.Transform.Position;
+        Add("hazard", barMesh.Color, centre + along * 0.3f, centre - along * 0.3f, centre + along * 0.2f, centre - along * 0.2f, centre + along * 0.4f, centre - along * 0.4f);
 
         var progress = world.FindAll<LevelProgress>(includeInactive: true).Single();
+        var label = progress.Owner.GetComponentInChildren<Label>()!;
         var menu = world.FindAll<StartMenu>(includeInactive: true).Single();
-        return new Frame(number, probes, progress.Owner.GetComponentInChildren<Label>()!.Text, menu.Owner.ActiveSelf, d, track.ClosestDistance(bar.Transform.Position));
+        return new Frame(number, probes, label.Text, label.DrawnRect, menu.Owner.ActiveSelf, d, track.ClosestDistance(bar.Transform.Position));
     }
+
+    private static Vector2 Flat(Vector3 screen) => new(screen.X, screen.Y);
 
     private static MeshRenderer FirstNamed(SceneObject root, string name)
     {
