@@ -199,4 +199,23 @@ public class HudTests
         var captions = session.Host.World.FindAll<SetNumberLevel>();
         Assert.Equal(caption, captions.SingleOrDefault()?.Owner.GetComponent<Label>()!.Text);
     }
+
+    [Fact]
+    public void Steady_frames_of_a_run_allocate_nothing_once_each_percentage_has_been_shown()
+    {
+        using var session = new GameSession();
+        session.Host.Press(HudParts.PlayArea);
+        session.Host.Run(90);
+        session.Host.Release(HudParts.PlayArea);
+        session.Loader.ReloadLevel(false);
+        session.Host.Press(HudParts.PlayArea);
+        session.Host.Run(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        session.Host.Run(70);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(session.Cube.CompletedDistance > 5f);
+        Assert.Equal(0, allocated);
+    }
 }
