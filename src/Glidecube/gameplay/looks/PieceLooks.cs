@@ -10,9 +10,13 @@ public static class PieceLooks
     /// <summary>Half the width of the finish line across the road.</summary>
     public const float FinishHalfWidth = 1.6f;
 
-    /// <summary>A wooden chest with gold bands; the lid's parts hang from <paramref name="lid"/>, its hinge at the back.</summary>
+    /// <summary>A wooden chest with gold bands under a turning coin; the lid's parts hang from <paramref name="lid"/>, its hinge at the back.</summary>
     public static void Chest(SceneObject root, SceneObject lid)
     {
+        var coin = new SceneObject("Coin", root.Transform);
+        coin.Transform.LocalPosition = new Vector3(0, 2f, 0);
+        coin.AddComponent<Rotate>();
+        Shapes.Add(coin.Transform, "Face", Mesh.Cylinder, Vector3.Zero, new Vector3(0.7f, 0.12f, 0.7f), Palette.Gold, new Vector3(90, 0, 0));
         Shapes.Add(root.Transform, "Box", Mesh.Cube, new Vector3(0, 0.4f, 0), new Vector3(1.2f, 0.8f, 1f), Palette.Wood);
         Shapes.Add(root.Transform, "Band", Mesh.Cube, new Vector3(0, 0.4f, 0), new Vector3(1.24f, 0.14f, 1.04f), Palette.Gold);
         Shapes.Add(lid.Transform, "Lid", Mesh.Cube, new Vector3(0, 0.12f, 0.5f), new Vector3(1.24f, 0.24f, 1.04f), Palette.Wood);
