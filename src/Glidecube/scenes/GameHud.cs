@@ -145,7 +145,7 @@ public static class GameHud
         // The press that hides the menu is the one that starts the cube: it must reach the receiver.
         menu.Owner.AddComponent<CanvasGroup>().BlocksRaycasts = false;
 
-        Caption(menu.Owner, "Title", Middle, new Vector2(1000, 160), new Vector2(0, -290), 130, Title);
+        Caption(menu.Owner, "Title", Bottom, new Vector2(1000, 160), new Vector2(0, 610), 130, Title);
 
         var hint = Element("Hint", menu.Owner);
         hint.Place(Bottom, new Vector2(700, 150), new Vector2(0, 400));
