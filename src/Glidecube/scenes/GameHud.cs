@@ -101,41 +101,37 @@ public static class GameHud
 
     private static void BuildCoins(SceneObject parent)
     {
-        var pill = Element("Coins", parent);
-        pill.Pivot = TopRight;
-        pill.Place(TopRight, new Vector2(250, 92), new Vector2(-36, -252));
-        Rounded(pill.Owner, Panel, 46);
-        Coin(pill.Owner);
-
-        var amount = Element("Amount", pill.Owner);
-        amount.AnchorMin = Vector2.Zero;
-        amount.AnchorMax = Vector2.One;
-        amount.SizeDelta = new Vector2(-120, 0);
-        amount.AnchoredPosition = new Vector2(36, 0);
-        var label = Text(amount.Owner, 52, Alignment.Right, Color.White);
-        pill.Owner.AddComponent<CoinsHandler>().Author(label);
+        var label = CoinPill(parent, "Coins", TopRight, new Vector2(-36, -252));
+        label.Owner.Transform.Parent!.Owner.AddComponent<CoinsHandler>().Author(label);
     }
 
     private static DisplayCoinCounter BuildCoinCounter(SceneObject parent)
     {
         // The panel of the "Coins" preference is there for bindings that show it; nothing shows it in a run.
-        var panel = Element("Coin Counter", parent);
-        panel.Pivot = TopLeft;
-        panel.Place(TopLeft, new Vector2(250, 92), new Vector2(36, -252));
-        Rounded(panel.Owner, Panel, 46);
-        Coin(panel.Owner);
-        var count = Element("Count", panel.Owner);
-        count.AnchorMin = Vector2.Zero;
-        count.AnchorMax = Vector2.One;
-        count.SizeDelta = new Vector2(-120, 0);
-        count.AnchoredPosition = new Vector2(36, 0);
-        Text(count.Owner, 52, Alignment.Right, Color.White);
-        var display = count.Owner.AddComponent<CountDisplay>();
-        panel.Owner.SetActive(false);
+        var label = CoinPill(parent, "Coin Counter", TopLeft, new Vector2(36, -252));
+        var display = label.Owner.AddComponent<CountDisplay>();
+        var panel = label.Owner.Transform.Parent!.Owner;
+        panel.SetActive(false);
 
         var counter = parent.AddComponent<DisplayCoinCounter>();
-        counter.Author(panel.Owner, display);
+        counter.Author(panel, display);
         return counter;
+    }
+
+    // A rounded pill in a top corner with a coin on its left; returns the label for the amount on its right.
+    private static Label CoinPill(SceneObject parent, string name, Vector2 corner, Vector2 position)
+    {
+        var pill = Element(name, parent);
+        pill.Pivot = corner;
+        pill.Place(corner, new Vector2(250, 92), position);
+        Rounded(pill.Owner, Panel, 46);
+        Coin(pill.Owner);
+        var amount = Element("Amount", pill.Owner);
+        amount.AnchorMin = Vector2.Zero;
+        amount.AnchorMax = Vector2.One;
+        amount.SizeDelta = new Vector2(-120, 0);
+        amount.AnchoredPosition = new Vector2(36, 0);
+        return Text(amount.Owner, 52, Alignment.Right, Color.White);
     }
 
     private static SceneObject BuildStartMenu(SceneObject parent, TouchReceiver receiver)
