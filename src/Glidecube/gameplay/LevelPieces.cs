@@ -1,4 +1,5 @@
 using System.Numerics;
+using GameCore.Looks;
 using Glidecube.Engine;
 using Zigrun.Gameplay;
 
@@ -19,15 +20,20 @@ public static class LevelPieces
     {
         var lid = new SceneObject("Lid", root.Transform);
         lid.Transform.LocalPosition = new Vector3(0, 0.8f, -0.5f);
+        PieceLooks.Chest(root, lid);
         root.AddComponent<Animator>().Controller = ChestController;
         root.AddComponent<Binders.Chest>();
     });
 
     /// <summary>One confetti emitter.</summary>
-    public static readonly Template Confetti = new("Confetti", root => root.AddComponent<Binders.Confetti>());
+    public static readonly Template Confetti = new("Confetti", root =>
+    {
+        PieceLooks.Confetti(root);
+        root.AddComponent<Binders.Confetti>();
+    });
 
     /// <summary>The finish-line marker.</summary>
-    public static readonly Template Finish = new("Finish", _ => { });
+    public static readonly Template Finish = new("Finish", PieceLooks.Finish);
 
     /// <summary>A hazard cube of edge <paramref name="size"/> standing on its track.</summary>
     public static Template HazardCube(float size) => new("Hazard Cube", root =>
@@ -36,6 +42,7 @@ public static class LevelPieces
         var collider = root.AddComponent<BoxCollider>();
         collider.Size = new Vector3(size);
         collider.Center = new Vector3(0, size / 2, 0);
+        HazardLooks.Cube(root, size);
     });
 
     /// <summary>Height and thickness of a spinning bar.</summary>
@@ -49,6 +56,7 @@ public static class LevelPieces
         var collider = arm.AddComponent<BoxCollider>();
         collider.Size = new Vector3(length, BarSection.X, BarSection.Y);
         collider.Center = new Vector3(0, BarSection.X / 2, 0);
+        HazardLooks.Arm(arm, collider.Size, collider.Center.Y);
         return arm;
     }
 }

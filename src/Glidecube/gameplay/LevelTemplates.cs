@@ -1,5 +1,6 @@
 using System.Numerics;
 using DataCore;
+using GameCore.Looks;
 using Glidecube.Engine;
 using Traps;
 
@@ -19,6 +20,8 @@ public static class LevelTemplates
         curve.SetPoints(level.Track.Points, level.Track.Closed);
         var path = track.AddComponent<Path>();
         path.Author(curve, level.LevelEndMargin);
+        LevelLooks.Ground(root, level);
+        LevelLooks.Road(track, level.Track, level.RoadWidth);
 
         var hazards = new SceneObject("Hazards", root.Transform);
         foreach (var hazard in level.Hazards) AddHazard(hazards.Transform, hazard);
@@ -43,6 +46,7 @@ public static class LevelTemplates
                 pivot.Transform.LocalPosition = bar.Position;
                 pivot.Transform.LocalRotation = Rotations.Euler(0, bar.Yaw, 0);
                 for (int arm = 0; arm < bar.Arms; arm++) LevelPieces.AddBarArm(pivot.Transform, bar.Length, 180f * arm / bar.Arms);
+                HazardLooks.Post(pivot, LevelPieces.BarSection.X + 0.1f);
                 pivot.AddComponent<Trap>().RotationSpeed = bar.RotationSpeed;
                 break;
             }
@@ -76,5 +80,6 @@ public static class LevelTemplates
         decoration.Transform.LocalPosition = item.Position;
         decoration.Transform.LocalRotation = Rotations.Euler(0, item.Yaw, 0);
         decoration.Transform.LocalScale = new Vector3(item.Scale);
+        LevelLooks.Scenery(decoration, item.Kind);
     }
 }

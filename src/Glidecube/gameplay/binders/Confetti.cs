@@ -22,6 +22,7 @@ public sealed class Confetti : Component
     private IEnumerator PlayAfterDelay()
     {
         yield return new WaitForSeconds(_delay);
+        Owner.GetComponentInChildren<ParticleSystem>()?.Play();
         Fired?.Invoke();
     }
 }
