@@ -19,7 +19,7 @@ internal sealed class HudParts
         Progress = progress;
         ProgressLabel = progress.Owner.GetComponentInChildren<Label>()!;
         Bar = progress.Owner.GetComponentInChildren<ProgressBar>()!;
-        Coins = world.FindAll<CoinsHandler>(includeInactive: true).Single().Owner.GetComponentInChildren<Label>()!;
+        Coins = world.FindAll<CoinsHandler>(includeInactive: true).Single(h => h.Name == "Coins").Owner.GetComponentInChildren<Label>()!;
         CoinCounter = world.FindAll<DisplayCoinCounter>(includeInactive: true).Single();
     }
 

@@ -113,14 +113,27 @@ internal sealed class MenuGame : IDisposable
         Die();
     }
 
-    /// <summary>Drives the cube to the end of the track, where the win panel opens.</summary>
+    /// <summary>A finger on the play area, clear of the menus and the HUD: the touch receiver drives the cube while it is down.</summary>
+    public static Vector2 PlayArea => new(Screen.Width * 0.5f, Screen.Height * 0.7f);
+
+    /// <summary>Holds a finger on the play area until the cube crosses the finish line, then lifts it; the cube runs on to the end of the track, where the win panel opens.</summary>
     public void DriveToTheEnd()
     {
         var cube = Cube;
-        cube.Move(true);
-        bool ended = false;
+        bool won = false, ended = false;
+        cube.OnWin += () => won = true;
         cube.OnEndOfPath += () => ended = true;
+        Host.Press(PlayArea);
+        Assert.True(Host.RunUntil(() => won, 60 * 30), "The cube did not reach the finish line.");
+        Host.Release(PlayArea);
         Assert.True(Host.RunUntil(() => ended, 60 * 30), "The cube did not reach the end of the track.");
+    }
+
+    /// <summary>Holds a finger on the play area until the cube has passed <paramref name="distance"/>, and keeps holding.</summary>
+    public void HoldUntil(float distance)
+    {
+        Host.Press(PlayArea);
+        Assert.True(Host.RunUntil(() => Cube.CompletedDistance > distance, 60 * 30), $"The cube did not pass {distance}.");
     }
 
     /// <summary>Runs until <paramref name="seconds"/> of game time have passed since <paramref name="since"/> (a game time).</summary>

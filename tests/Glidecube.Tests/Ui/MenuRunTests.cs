@@ -19,9 +19,9 @@ public class MenuRunTests
         using var game = new MenuGame(VideoSeconds);
         var cube = game.Cube;
 
-        cube.Move(true);
-        Assert.True(game.Host.RunUntil(() => cube.CompletedDistance > 30f, 600));
+        game.HoldUntil(30f);
         game.Die();
+        game.Host.Release(MenuGame.PlayArea);
         game.Host.RunSeconds(WinLosePanel.FirstButtonDelay + 0.05f);
         game.Tap("Revive Button");
         WatchTheVideo(game);

@@ -193,9 +193,10 @@ public class SkinShopTests
         game.Tap("Shop Close Button");
         Assert.False(game.Shows("Skin Shop"));
 
-        game.Cube.Move(true);
+        game.Host.Press(MenuGame.PlayArea);
         game.Host.Run(3);
         Assert.False(game.Shows("Shop Button"));
+        game.Host.Release(MenuGame.PlayArea);
 
         game.Session.Loader.ReloadLevel(false);
         game.Host.Step();

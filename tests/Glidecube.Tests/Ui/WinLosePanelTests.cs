@@ -72,7 +72,7 @@ public class WinLosePanelTests
         Assert.False(game.Shows("Lose Panel") || game.Shows("Win Panel"));
         Assert.Equal(0, game.Loads);
 
-        cube.Move(true);
+        game.Host.Press(MenuGame.PlayArea);
         game.Host.RunSeconds(0.5f);
         Assert.True(cube.CompletedDistance > expected + 1f, "The revived cube does not drive on.");
     }

@@ -53,9 +53,9 @@ public sealed class WinLosePanel : Component
     private CubePlayer? _cube;
     private int _entry;
 
-    /// <summary>The lose panel's text for a share of the way to the finish: the whole percentage (clamped, truncated) and "% COMPLETED".</summary>
+    /// <summary>The lose panel's text for a share of the way to the finish: the whole percentage as the HUD counts it and "% COMPLETED".</summary>
     public static string LoseText(float completedPath) =>
-        ((int)Math.Clamp(completedPath * 100f, 0f, 100f)).ToString(CultureInfo.InvariantCulture) + LoseSuffix;
+        LevelProgress.PercentOf(completedPath).ToString(CultureInfo.InvariantCulture) + LoseSuffix;
 
     /// <summary>Sets the panels, buttons and labels; part of building the scene, before the component is created.</summary>
     public void Author(SceneObject winPanel, SceneObject losePanel, Button nextLevel, Button tryAgain, Button revive, Button multiplyReward,

@@ -27,6 +27,7 @@ public static class SkinShopBuilder
 
     private static readonly Vector2 Cell = new(280, 280);
     private static readonly Color Caption = new(1f, 1f, 1f, 0.75f);
+    private static readonly Color BalancePill = new(0f, 0f, 0f, 0.3f);
 
     /// <summary>Builds the shop button and the (closed) shop under <paramref name="parent"/>, which covers the screen.</summary>
     public static SkinSelection Build(Transform parent)
@@ -41,6 +42,7 @@ public static class SkinShopBuilder
         band.AnchorMin = new Vector2(0, 1);
         Rounded(band.Owner, MenuColors.ShopBand, 0);
         TextAt("Title", t, Top, new Vector2(600, 120), new Vector2(0, -50), Title, 88, Color.White);
+        Balance(t);
         var close = PillButton(Placed("Shop Close Button", t, TopRight, new Vector2(130, 130), new Vector2(-40, -45)), ButtonStyle.Light, "X", 64);
 
         var name = TextAt("Selected Skin Name", t, Top, new Vector2(700, 80), new Vector2(0, -548), "", 56, Color.White);
@@ -114,6 +116,18 @@ public static class SkinShopBuilder
         var view = rect.Owner.AddComponent<SkinIconView>();
         view.Author(tile, glyph, caption);
         return view;
+    }
+
+    /// <summary>The coin balance in a dark pill in the top left corner.</summary>
+    private static void Balance(Transform parent)
+    {
+        var pill = Placed("Shop Coins", parent, TopLeft, new Vector2(290, 100), new Vector2(40, -60));
+        Rounded(pill.Owner, BalancePill, 50);
+        Picture(Placed("Coin", pill.Transform, Left, new Vector2(76, 76), new Vector2(14, 0)).Owner, MenuIcons.Coin);
+        var amount = Filling("Amount", pill.Transform);
+        amount.SizeDelta = new Vector2(-140, 0);
+        amount.AnchoredPosition = new Vector2(40, 0);
+        pill.Owner.AddComponent<CoinsHandler>().Author(Text(amount.Owner, "0", 56, Color.White, Alignment.Right));
     }
 
     private static void Dots(Transform parent, ScrollSnap pages)
