@@ -6,7 +6,7 @@ namespace UI;
 internal static class MenuColors
 {
     public static readonly Color Backdrop = new(0.03f, 0.05f, 0.12f, 0.55f);
-    public static readonly Color ShopBackdrop = new(0.08f, 0.11f, 0.24f, 0.97f);
+    public static readonly Color ShopBackdrop = new(0.08f, 0.11f, 0.24f);
     public static readonly Color ShopBand = new(0.13f, 0.18f, 0.36f);
     public static readonly Color Card = new(0.98f, 0.98f, 1f);
     public static readonly Color Ink = new(0.11f, 0.13f, 0.2f);

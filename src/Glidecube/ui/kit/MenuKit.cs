@@ -84,15 +84,16 @@ internal static class MenuKit
 
         // The icon sits at the left end of the pill, the text centred in the rest of it.
         float inset = radius * 0.45f;
+        float textLeft = inset;
         if (icon != null)
         {
             float side = MathF.Min(fontSize * 1.3f, rect.SizeDelta.Y - 2 * EdgeDepth);
-            var iconRect = Placed("Icon", face.Transform, Left, new Vector2(side, side), new Vector2(inset, 0));
-            Picture(iconRect.Owner, icon);
-            inset += side;
+            Picture(Placed("Icon", face.Transform, Left, new Vector2(side, side), new Vector2(inset, 0)).Owner, icon);
+            textLeft += side;
         }
         var textRect = Filling("Label", face.Transform);
-        textRect.SizeDelta = new Vector2(-2 * inset, 0);
+        textRect.SizeDelta = new Vector2(-textLeft - inset, 0);
+        textRect.AnchoredPosition = new Vector2((textLeft - inset) * 0.5f, 0);
         Text(textRect.Owner, text, fontSize, style.Ink);
 
         return Pressable(o, face, edge, style);

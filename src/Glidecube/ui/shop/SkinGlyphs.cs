@@ -47,7 +47,8 @@ internal static class SkinGlyphs
                 break;
             case CubeShape.Twin:
                 Box(raster, c, new Vector2(0.5f, 0.56f), halfWidth: 0.24f, top: 0.12f, height: 0.22f);
-                Box(raster, c, new Vector2(0.5f, 0.34f), halfWidth: 0.24f, top: 0.12f, height: 0.22f);
+                // The upper block is smaller, so the lower one's top shows around it and the pair reads as two.
+                Box(raster, c, new Vector2(0.5f, 0.36f), halfWidth: 0.18f, top: 0.09f, height: 0.18f);
                 break;
             default:
                 Box(raster, c, new Vector2(0.5f, 0.3f), halfWidth: 0.36f, top: 0.2f, height: 0.4f);

@@ -39,7 +39,8 @@ public static class SkinShopBuilder
         var t = shop.Transform;
         Rounded(Filling("Backdrop", t).Owner, MenuColors.ShopBackdrop, 0, catchesPresses: true);
         var band = Placed("Band", t, Top, new Vector2(0, 650));
-        band.AnchorMin = new Vector2(0, 1);
+        band.AnchorMin = TopLeft;
+        band.AnchorMax = TopRight;
         Rounded(band.Owner, MenuColors.ShopBand, 0);
         TextAt("Title", t, Top, new Vector2(600, 120), new Vector2(0, -50), Title, 88, Color.White);
         Balance(t);
