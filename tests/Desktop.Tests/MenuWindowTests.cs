@@ -1,0 +1,148 @@
+using Controllers;
+using GameCore;
+using Glidecube.Desktop.Tests.Support;
+using Glidecube.Engine;
+using UI;
+
+namespace Glidecube.Desktop.Tests;
+
+/// <summary>
+/// The real program shows the menus on level 1 under a scripted finger: each capture holds the colours and
+/// the letters the UI model of the same frame, run headless, puts in its rectangles.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public class MenuWindowTests : IClassFixture<MenuCaptureRun>
+{
+    private const float Tolerance = 0.06f;
+
+    private readonly WindowDisplay _display;
+    private readonly MenuCaptureRun _run;
+
+    public MenuWindowTests(WindowDisplay display, MenuCaptureRun run)
+    {
+        _display = display;
+        _run = run;
+    }
+
+    public static TheoryData<string> Captures => new(MenuCaptureRun.Names);
+
+    private static MenuProbes ProbesOf(string capture, MenuReplica replica)
+    {
+        var probes = new MenuProbes(replica);
+        Image ImageAt(string path) => replica.Find(path).GetComponent<Image>()!;
+        switch (capture)
+        {
+            case "lose":
+                return probes.Fill("card", ImageAt("Lose Panel/Card"), 0.06f, 0.94f)
+                    .Fill("title", ImageAt("Lose Panel/Card/Title"), 0.1f, 0.5f)
+                    .Label("title text", replica.Find("Lose Panel/Card/Title"))
+                    .Label("Percent Completed")
+                    .Button("Revive Button")
+                    .Picture("revive icon", ImageAt("Revive Button/Face/Icon"))
+                    .Button("Try Again Button");
+            case "video":
+                return probes.Fill("video", ImageAt("Ad Area"), 0.1f, 0.9f)
+                    .Label("Ad Countdown")
+                    .Label("Ad Title");
+            case "win":
+                return probes.Fill("card", ImageAt("Win Panel/Card"), 0.06f, 0.96f)
+                    .Fill("title", ImageAt("Win Panel/Card/Title"), 0.08f, 0.5f)
+                    .Label("title text", replica.Find("Win Panel/Card/Title"))
+                    .Picture("chest", ImageAt("Win Panel/Card/Chest"))
+                    .Picture("coin", ImageAt("Win Panel/Card/Reward/Coin"))
+                    .Label("Reward Text")
+                    .Button("Multiply Reward Button")
+                    .Button("Next Level Button");
+            default:
+                var skins = replica.World.FindAll<SkinButton>();
+                var unlocked = skins.Find(b => b.SkinIndex == 0)!.Owner;
+                var locked = skins.Find(b => b.IsShaded)!.Owner;
+                return probes.Fill("backdrop", ImageAt("Skin Shop/Backdrop"), 0.01f, 0.45f)
+                    .Fill("band", ImageAt("Skin Shop/Band"), 0.01f, 0.9f)
+                    .Label("title", replica.Find("Skin Shop/Title"))
+                    .Label("page title", replica.Find("Skin Shop/Page Title"))
+                    .Label("Selected Skin Name")
+                    .Fill("selected skin ring", ImageAt("Selected Skin/Ring"), 0.5f, 0.02f)
+                    .Fill("selected skin tile", ImageAt("Selected Skin/Tile"), 0.05f, 0.5f)
+                    .Picture("selected skin glyph", ImageAt("Selected Skin/Glyph"))
+                    .Fill("unlocked skin tile", MenuProbes.Child(unlocked, "Tile").GetComponent<Image>()!, 0.05f, 0.5f)
+                    .Covered("locked skin tile", MenuProbes.Child(locked, "Tile").GetComponent<Image>()!, MenuProbes.Child(locked, "Shading").GetComponent<Image>()!, 0.05f, 0.5f)
+                    .Button("Random Unlock Button")
+                    .Button("Watch Video Button");
+        }
+    }
+
+    private static bool Near(Color a, Color b) =>
+        MathF.Abs(a.R - b.R) <= Tolerance && MathF.Abs(a.G - b.G) <= Tolerance && MathF.Abs(a.B - b.B) <= Tolerance;
+
+    private Screenshot Shot(string capture)
+    {
+        var result = _run.Capture(_display, capture);
+        Assert.True(result.ExitCode == 0, $"The {capture} capture exited with {result.ExitCode}: {result.Errors}");
+        Assert.DoesNotContain("[error]", result.Errors);
+        var shot = new Screenshot(_run.ScreenshotPath(capture));
+        Assert.Equal((MenuCaptureRun.Width, MenuCaptureRun.Height), (shot.Width, shot.Height));
+        return shot;
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Captures))]
+    public void Each_capture_shows_the_colours_the_ui_model_puts_in_its_rectangles(string capture)
+    {
+        using var shot = Shot(capture);
+        using var replica = _run.Replay(capture);
+        foreach (var spot in ProbesOf(capture, replica).Spots)
+        {
+            int x = (int)spot.Pixel.X, y = (int)spot.Pixel.Y, matching = 0;
+            for (int dy = -1; dy <= 1; dy++)
+                for (int dx = -1; dx <= 1; dx++)
+                    if (Near(shot.Pixel(x + dx, y + dy), spot.Expected)) matching++;
+            Assert.True(matching >= 6, $"{capture}: the {spot.What} at ({x}, {y}) shows {shot.Pixel(x, y)}; expected {spot.Expected} ({matching} of 9 pixels match).");
+        }
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Captures))]
+    public void Each_label_of_a_capture_has_letters_in_its_colour_in_its_box(string capture)
+    {
+        using var shot = Shot(capture);
+        using var replica = _run.Replay(capture);
+        foreach (var ink in ProbesOf(capture, replica).Inks)
+        {
+            Assert.False(string.IsNullOrEmpty(ink.Text), $"{capture}: the {ink.What} has no text.");
+            int letters = 0, area = 0;
+            for (int y = (int)ink.Box.Y; y < (int)(ink.Box.Y + ink.Box.Height); y++)
+                for (int x = (int)ink.Box.X; x < (int)(ink.Box.X + ink.Box.Width); x++)
+                {
+                    area++;
+                    if (Near(shot.Pixel(x, y), ink.Colour)) letters++;
+                }
+            Assert.True(letters > area / 150 && letters < area / 2, $"{capture}: {letters} of the {area} pixels of the {ink.What} ('{ink.Text}') at {ink.Box} are in its colour.");
+        }
+    }
+
+    [Fact]
+    public void The_scripted_runs_reach_each_menu_with_the_buttons_of_its_moment()
+    {
+        using (var lose = _run.Replay("lose"))
+        {
+            Assert.True(lose.DeathFrame > 0);
+            Assert.True(lose.Find("Revive Button").ActiveInHierarchy && lose.Find("Try Again Button").ActiveInHierarchy);
+            Assert.EndsWith(WinLosePanel.LoseSuffix, lose.Find("Percent Completed").GetComponent<Label>()!.Text);
+        }
+        using (var video = _run.Replay("video"))
+        {
+            Assert.Equal("Reward in 5 s", video.Find("Ad Countdown").GetComponent<Label>()!.Text);
+            Assert.False(LevelLoader.Instance.LoadedLevel.CubePlayer.Owner.ActiveSelf);
+        }
+        using (var win = _run.Replay("win"))
+        {
+            Assert.Equal("+150", win.Find("Reward Text").GetComponent<Label>()!.Text);
+            Assert.True(win.Find("Multiply Reward Button").ActiveInHierarchy && win.Find("Next Level Button").ActiveInHierarchy);
+        }
+        using var shop = _run.Replay("shop");
+        Assert.True(shop.Find("Skin Shop").ActiveInHierarchy);
+        Assert.Equal(SkinShopBuilder.Pages[0].HeaderText, shop.Find("Skin Shop/Page Title").GetComponent<Label>()!.Text);
+        Assert.False(shop.Find("Random Unlock Button").GetComponent<Button>()!.Interactable);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Globalization;
+using System.Numerics;
+using Glidecube.Engine;
+
+namespace Glidecube.Desktop.Tests.Support;
+
+/// <summary>
+/// The menus captured from the real program under a scripted finger on level 1: the lose panel with both
+/// buttons (the finger held into the bar), the rewarded video's countdown after a tap on revive, the win
+/// panel with both buttons (the winning script of <see cref="GameCaptureRun"/>) and the shop opened from
+/// its button. The scripts' frames and pixels come from headless runs of the same arguments; each capture
+/// runs on a fresh data folder and stops at its frame.
+/// </summary>
+public sealed class MenuCaptureRun : IDisposable
+{
+    public const int Width = 540, Height = 960;
+    public static readonly string[] Names = ["lose", "video", "win", "shop"];
+
+    private const string Seed = "11";
+    private const string HoldIntoTheBar = "91:down@270x700";
+    private const int ButtonsShown = 125;
+    private const int ReviveTap = 130;
+    private const int VideoShown = 160;
+    private const int ShopTap = 30;
+    private const int ShopShown = 70;
+    private const int LastFrame = 1200;
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("glidecube-menus-").FullName;
+    private readonly Dictionary<string, GameProcess.Result> _results = new();
+    private readonly Dictionary<string, (string Script, int Frame)> _plans = new();
+
+    public string ScreenshotPath(string capture) => Path.Combine(_folder, capture + ".png");
+
+    /// <summary>The capture's arguments (less the output options) and the frame it stops at.</summary>
+    public (IReadOnlyList<string> Args, int Frame) Plan(string capture)
+    {
+        if (!_plans.TryGetValue(capture, out var plan)) _plans[capture] = plan = MakePlan(capture);
+        return (Arguments(plan.Script), plan.Frame);
+    }
+
+    /// <summary>Runs the program for a capture on the display the first time it is asked for.</summary>
+    public GameProcess.Result Capture(WindowDisplay display, string capture)
+    {
+        display.Require();
+        if (_results.TryGetValue(capture, out var done)) return done;
+        var (args, frame) = Plan(capture);
+        var all = new List<string>(args)
+        {
+            "--frames", frame.ToString(CultureInfo.InvariantCulture), "--screenshot", ScreenshotPath(capture), "--data-dir", Path.Combine(_folder, "data-" + capture),
+        };
+        return _results[capture] = GameProcess.Run(all, new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
+    }
+
+    /// <summary>The capture's frame played headless, for its UI model.</summary>
+    public MenuReplica Replay(string capture)
+    {
+        var (args, frame) = Plan(capture);
+        var replica = new MenuReplica(args);
+        replica.RunTo(frame);
+        return replica;
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private static IReadOnlyList<string> Arguments(string? script) =>
+        script == null ? ["--seed", Seed, "--fixed-step"] : ["--seed", Seed, "--press-script", script];
+
+    private static (string Script, int Frame) MakePlan(string capture)
+    {
+        switch (capture)
+        {
+            case "lose":
+            case "video":
+            {
+                using var probe = new MenuReplica(Arguments(HoldIntoTheBar));
+                if (!probe.RunUntil(() => probe.DeathFrame > 0, LastFrame)) throw new InvalidOperationException("The held finger never drove the cube into the bar.");
+                int death = probe.DeathFrame;
+                probe.RunTo(death + ButtonsShown);
+                string revive = Pixel(probe.CentreOf("Revive Button"));
+                string script = $"{HoldIntoTheBar},{death + 4}:up,{death + ReviveTap}:down@{revive},{death + ReviveTap + 2}:up";
+                return (script, death + (capture == "lose" ? ButtonsShown : VideoShown));
+            }
+            case "win":
+            {
+                using var probe = new MenuReplica(Arguments(GameCaptureRun.Script));
+                if (!probe.RunUntil(() => probe.EndFrame > 0, LastFrame)) throw new InvalidOperationException("The winning script never reached the end of the track.");
+                return (GameCaptureRun.Script, probe.EndFrame + ButtonsShown);
+            }
+            case "shop":
+            {
+                using var probe = new MenuReplica(Arguments(null));
+                probe.RunTo(2);
+                return ($"{ShopTap}:down@{Pixel(probe.CentreOf("Shop Button"))},{ShopTap + 2}:up", ShopShown);
+            }
+            default:
+                throw new ArgumentOutOfRangeException(nameof(capture), capture, "No such capture.");
+        }
+    }
+
+    private static string Pixel(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(p.X)}x{MathF.Round(p.Y)}");
+}
