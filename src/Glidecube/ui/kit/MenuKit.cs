@@ -16,7 +16,7 @@ internal static class MenuKit
     public static readonly Vector2 Right = new(1f, 0.5f);
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
-    public static readonly Vector2 BottomLeft = Vector2.Zero;
+    public static readonly Vector2 BottomRight = new(1f, 0f);
 
     private const float EdgeDepth = 14f;
 

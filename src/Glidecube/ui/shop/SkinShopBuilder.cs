@@ -32,7 +32,7 @@ public static class SkinShopBuilder
     /// <summary>Builds the shop button and the (closed) shop under <paramref name="parent"/>, which covers the screen.</summary>
     public static SkinSelection Build(Transform parent)
     {
-        var openButton = TileButton(Placed("Shop Button", parent, BottomLeft, new Vector2(190, 190), new Vector2(40, 40)),
+        var openButton = TileButton(Placed("Shop Button", parent, BottomRight, new Vector2(190, 190), new Vector2(-40, 40)),
             ButtonStyle.Light, Title, 44, MenuIcons.Cube);
 
         var shop = Filling("Skin Shop", parent);
