@@ -74,9 +74,9 @@ public static class WinLosePanelBuilder
     /// <summary>The title on a coloured pill across the card's top edge.</summary>
     private static void Ribbon(Transform card, string title, Color color, float width)
     {
-        var ribbon = Placed("Title", card, MenuKit.Middle, new Vector2(width, 140));
-        ribbon.AnchorMin = ribbon.AnchorMax = Top;
-        ribbon.AnchoredPosition = Vector2.Zero;
+        // Centred on the edge: anchored at the top middle with its pivot at its own centre.
+        var ribbon = Element("Title", card);
+        ribbon.Place(Top, new Vector2(width, 140));
         Rounded(ribbon.Owner, color, 70);
         Text(Filling("Text", ribbon.Transform).Owner, title, 72, Color.White);
     }
