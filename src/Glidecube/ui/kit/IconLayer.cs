@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Glidecube.Engine;
 
 namespace UI;
@@ -8,10 +9,18 @@ internal readonly record struct IconLayer(IconLayerKind Kind, Color Color, Vecto
 {
     private static readonly Vector3 Light = Vector3.Normalize(new Vector3(-0.5f, -0.65f, 0.6f));
 
+    /// <summary>The smallest corner of the box around the shape.</summary>
+    public Vector2 Min { get; } = Kind == IconLayerKind.Polygon ? Corner(Corners, Vector2.Min) : Centre - Extent(Kind, Radius, Radii);
+
+    /// <summary>The largest corner of the box around the shape.</summary>
+    public Vector2 Max { get; } = Kind == IconLayerKind.Polygon ? Corner(Corners, Vector2.Max) : Centre + Extent(Kind, Radius, Radii);
+
     /// <summary>True when the shape covers <paramref name="p"/>, with its colour there.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Covers(Vector2 p, out Color color)
     {
         color = Color;
+        if (p.X < Min.X || p.Y < Min.Y || p.X > Max.X || p.Y > Max.Y) return false;
         switch (Kind)
         {
             case IconLayerKind.Polygon:
@@ -31,7 +40,17 @@ internal readonly record struct IconLayer(IconLayerKind Kind, Color Color, Vecto
         }
     }
 
+    private static Vector2 Extent(IconLayerKind kind, float radius, Vector2 radii) => kind == IconLayerKind.Ball ? new Vector2(radius) : radii;
+
+    private static Vector2 Corner(Vector2[] corners, Func<Vector2, Vector2, Vector2> pick)
+    {
+        var corner = corners[0];
+        foreach (var c in corners) corner = pick(corner, c);
+        return corner;
+    }
+
     // Even-odd crossing test.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool Inside(Vector2[] corners, Vector2 p)
     {
         bool inside = false;
