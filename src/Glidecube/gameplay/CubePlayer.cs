@@ -89,7 +89,7 @@ public sealed class CubePlayer : Component
     /// <inheritdoc />
     protected override void OnTriggerBegin(Collider other)
     {
-        if (Scriptables.GetScriptable<PlayerSettings>()?.Vibration.Value ?? false) DeviceVibration.Vibrate();
+        if (Scriptables.GetScriptable<PlayerSettings>()?.Vibration.Value ?? false) Device.Vibrate();
         Owner.SetActive(false);
         OnDead?.Invoke();
     }
