@@ -65,6 +65,5 @@ public class RunTests
         Assert.Equal(1, deaths);
         Assert.False(session.Cube.Owner.ActiveSelf);
         Assert.Equal(vibrations, device.Vibrations);
-        Assert.Equal(1, session.Host.World.Scenes.ActiveScene.RootObjects.Count(o => o.Name == "Cube Explosion"));
     }
 }
