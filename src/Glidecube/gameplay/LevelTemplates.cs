@@ -1,39 +1,50 @@
 using System.Numerics;
 using DataCore;
+using GameCore.Looks;
 using Glidecube.Engine;
 using Traps;
 
 namespace GameCore;
 
-/// <summary>Builds the template of a level from its description: track, hazards, scenery and safe-point markers.</summary>
+/// <summary>Builds the template of a level from its description: ground, track and road, hazards, scenery and safe-point markers.</summary>
 public static class LevelTemplates
 {
     /// <summary>The name of the object whose children mark the safe points.</summary>
     public const string SafePointsName = "SafePoints";
 
     /// <summary>The template of one level.</summary>
-    public static Template Build(LevelDescription level) => new(level.Title, root =>
+    public static Template Build(LevelDescription level)
     {
-        var track = new SceneObject("Track", root.Transform);
-        var curve = track.AddComponent<CurvePath>();
-        curve.SetPoints(level.Track.Points, level.Track.Closed);
-        var path = track.AddComponent<Path>();
-        path.Author(curve, level.LevelEndMargin);
+        var finish = LevelPieces.Finish(level.RoadWidth);
+        // Made on the first instance, then shared by every later one.
+        LevelMeshes? meshes = null;
+        return new Template(level.Title, root =>
+        {
+            meshes ??= new LevelMeshes(level);
+            TrackLooks.AddGround(root.Transform, level.Ground, meshes);
 
-        var hazards = new SceneObject("Hazards", root.Transform);
-        foreach (var hazard in level.Hazards) AddHazard(hazards.Transform, hazard);
+            var track = new SceneObject("Track", root.Transform);
+            var curve = track.AddComponent<CurvePath>();
+            curve.SetPoints(level.Track.Points, level.Track.Closed);
+            var path = track.AddComponent<Path>();
+            path.Author(curve, level.LevelEndMargin);
+            TrackLooks.AddRoad(track.Transform, meshes);
 
-        var scenery = new SceneObject("Scenery", root.Transform);
-        foreach (var item in level.Scenery) AddScenery(scenery.Transform, item);
+            var hazards = new SceneObject("Hazards", root.Transform);
+            for (int i = 0; i < level.Hazards.Count; i++) AddHazard(hazards.Transform, level.Hazards[i], meshes, i);
 
-        var safePoints = new SceneObject(SafePointsName, root.Transform);
-        for (int i = 0; i < level.SafePoints.Count; i++)
-            new SceneObject("Safe Point " + (i + 1), safePoints.Transform).Transform.LocalPosition = level.SafePoints[i];
+            var scenery = new SceneObject("Scenery", root.Transform);
+            foreach (var item in level.Scenery) AddScenery(scenery.Transform, item);
 
-        root.AddComponent<Level>().Author(path, LevelPieces.Chest, LevelPieces.Confetti, LevelPieces.Finish, safePoints);
-    });
+            var safePoints = new SceneObject(SafePointsName, root.Transform);
+            for (int i = 0; i < level.SafePoints.Count; i++)
+                new SceneObject("Safe Point " + (i + 1), safePoints.Transform).Transform.LocalPosition = level.SafePoints[i];
 
-    private static void AddHazard(Transform parent, HazardDescription hazard)
+            root.AddComponent<Level>().Author(path, LevelPieces.Chest, Effects.Confetti, finish, safePoints);
+        });
+    }
+
+    private static void AddHazard(Transform parent, HazardDescription hazard, LevelMeshes meshes, int index)
     {
         switch (hazard)
         {
@@ -42,31 +53,36 @@ public static class LevelTemplates
                 var pivot = new SceneObject("Bar Trap", parent);
                 pivot.Transform.LocalPosition = bar.Position;
                 pivot.Transform.LocalRotation = Rotations.Euler(0, bar.Yaw, 0);
-                for (int arm = 0; arm < bar.Arms; arm++) LevelPieces.AddBarArm(pivot.Transform, bar.Length, 180f * arm / bar.Arms);
+                var bands = meshes.BarBands(index) ?? throw new InvalidOperationException($"Hazard {index} has no bands made for its bar.");
+                for (int arm = 0; arm < bar.Arms; arm++) LevelPieces.AddBarArm(pivot.Transform, bar.Length, 180f * arm / bar.Arms, bands);
+                LevelPieces.AddBarCap(pivot.Transform);
                 pivot.AddComponent<Trap>().RotationSpeed = bar.RotationSpeed;
                 break;
             }
             case CircleHazard circle:
-                Tracked(parent, "Circle Trap", circle.Track).AddComponent<CubeTrapCircle>()
-                    .Author(LevelPieces.HazardCube(circle.CubeSize), circle.Speed);
+                Tracked(parent, "Circle Trap", circle.Track, meshes, index, Palette.CircleCube).AddComponent<CubeTrapCircle>()
+                    .Author(LevelPieces.HazardCube(circle.CubeSize, Palette.CircleCube), circle.Speed);
                 break;
             case LineHazard line:
-                Tracked(parent, "Line Trap", line.Track).AddComponent<CubeTrapLine>()
-                    .Author(LevelPieces.HazardCube(line.CubeSize), line.Speed, line.StartWaitDelay, line.EndWaitDelay);
+                Tracked(parent, "Line Trap", line.Track, meshes, index, Palette.LineCube).AddComponent<CubeTrapLine>()
+                    .Author(LevelPieces.HazardCube(line.CubeSize, Palette.LineCube), line.Speed, line.StartWaitDelay, line.EndWaitDelay);
                 break;
             case TwoSidedHazard twoSided:
-                Tracked(parent, "Two-Sided Trap", twoSided.Track).AddComponent<TwoSidedCubeTrap>()
-                    .Author(LevelPieces.HazardCube(twoSided.CubeSize), twoSided.ClosedWaitDelay, twoSided.OpenWaitDelay);
+                Tracked(parent, "Two-Sided Trap", twoSided.Track, meshes, index, Palette.TwoSidedCube).AddComponent<TwoSidedCubeTrap>()
+                    .Author(LevelPieces.HazardCube(twoSided.CubeSize, Palette.TwoSidedCube), twoSided.ClosedWaitDelay, twoSided.OpenWaitDelay);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(hazard), hazard, "Unknown kind of hazard.");
         }
     }
 
-    private static SceneObject Tracked(Transform parent, string name, TrackDescription track)
+    // The spawner's object holds the hazard's own track; its rail shows on the ground where the cubes run.
+    private static SceneObject Tracked(Transform parent, string name, TrackDescription track, LevelMeshes meshes, int index, Color color)
     {
         var hazard = new SceneObject(name, parent);
         hazard.AddComponent<CurvePath>().SetPoints(track.Points, track.Closed);
+        var rail = meshes.Rail(index) ?? throw new InvalidOperationException($"Hazard {index} has no rail made for its track.");
+        Parts.Add(hazard.Transform, "Rail", rail, Palette.Darker(color, 0.45f), new Vector3(0, RoadLayers.Rails, 0), Vector3.One);
         return hazard;
     }
 
@@ -76,5 +92,6 @@ public static class LevelTemplates
         decoration.Transform.LocalPosition = item.Position;
         decoration.Transform.LocalRotation = Rotations.Euler(0, item.Yaw, 0);
         decoration.Transform.LocalScale = new Vector3(item.Scale);
+        SceneryLooks.Build(decoration.Transform, item.Kind);
     }
 }

@@ -28,7 +28,7 @@ public class SkinLookTests
         cube.Transform.Find("Body")!.Owner.GetComponentsInChildren(renderers);
         AssertSameColors([look.bodyColor, look.accentColor], renderers.Select(r => r.Color));
         // Within the box it collides as, give or take a few hundredths; a tall shape may stand taller.
-        var (min, max) = Bounds(renderers);
+        var (min, max) = Drawn.Bounds(renderers);
         var box = cube.GetComponent<BoxCollider>()!;
         var low = box.Center - box.Size / 2 - new Vector3(0.06f);
         var high = box.Center + box.Size / 2 + new Vector3(0.06f, 0.4f, 0.06f);
@@ -78,22 +78,5 @@ public class SkinLookTests
     {
         var seen = actual.ToHashSet();
         Assert.True(seen.SetEquals(expected), $"Expected the colours {string.Join(", ", expected)}, found {string.Join(", ", seen)}.");
-    }
-
-    private static (Vector3 Min, Vector3 Max) Bounds(List<MeshRenderer> renderers)
-    {
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var renderer in renderers)
-        {
-            var toWorld = renderer.Transform.LocalToWorld;
-            foreach (var p in renderer.Mesh!.Positions)
-            {
-                var w = Vector3.Transform(p, toWorld);
-                min = Vector3.Min(min, w);
-                max = Vector3.Max(max, w);
-            }
-        }
-        return (min, max);
     }
 }
