@@ -7,16 +7,8 @@ namespace Glidecube.Tests.Gameplay;
 
 public class LevelLookTests
 {
-    public static TheoryData<int> ShippedLevels()
-    {
-        var data = new TheoryData<int>();
-        var levels = DataAsset.Load<LevelsCollection>(ResourceStore.Default, "data/levels")!;
-        for (int i = 0; i < levels.Count; i++) data.Add(i);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(ShippedLevels))]
+    [MemberData(nameof(ShippedContent.Levels), MemberType = typeof(ShippedContent))]
     public void What_kills_is_drawn_and_nothing_else_in_the_level_collides(int index)
     {
         using var session = new GameSession();

@@ -7,16 +7,8 @@ namespace Glidecube.Tests.Gameplay;
 
 public class SkinLookTests
 {
-    public static TheoryData<int> ShippedSkins()
-    {
-        using var session = new GameSession();
-        var data = new TheoryData<int>();
-        for (int i = 0; i < GameSession.Asset<SkinsCollection>().Count; i++) data.Add(i);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(ShippedSkins))]
+    [MemberData(nameof(ShippedContent.Skins), MemberType = typeof(ShippedContent))]
     public void Each_skin_draws_its_shape_in_its_colours_inside_the_collision_box_and_trails_from_its_far_colour_to_the_cube(int index)
     {
         using var session = new GameSession();
