@@ -26,6 +26,9 @@ public sealed class LineRenderer : Component, IColorTarget
         }
     }
 
+    /// <summary>How many points the storage holds before it next doubles.</summary>
+    public int Capacity => _points.Length;
+
     /// <summary>The points in use, in order.</summary>
     public ReadOnlySpan<Vector3> Positions => _points.AsSpan(0, _count);
 
