@@ -1,22 +1,60 @@
 using System.Numerics;
+using System.Text;
+using Glidecube.Engine.Desktop;
 using Raylib_cs;
 
 namespace Glidecube.WindowBench;
 
 /// <summary>
 /// The same content as a plain raylib program draws it: DrawCube per cube (unlit), the line as one
-/// triangle strip of 6,000 vertices, DrawRectangle per panel. raylib is right-handed, so the scene's Z
+/// triangle strip of 6,000 vertices, per panel a DrawRectangleRounded and a DrawTextEx of a caption
+/// encoded and placed once, with its own copy of the same font. raylib is right-handed, so the scene's Z
 /// is mirrored to put the same picture on the screen.
 /// </summary>
-internal sealed class BareSide
+internal sealed unsafe class BareSide : IDisposable
 {
+    private readonly Font _font;
+    private readonly bool _ownFont;
+    private readonly float _spacing;
+    private readonly byte[][] _captions = new byte[BenchScene.Rectangles][];
+    private readonly Vector2[] _captionAt = new Vector2[BenchScene.Rectangles];
+    private readonly Rectangle[] _panels = new Rectangle[BenchScene.Rectangles];
+    private readonly float[] _roundness = new float[BenchScene.Rectangles];
+    private readonly Raylib_cs.Color _panelColor = Bytes(BenchScene.PanelColor);
+    private readonly Raylib_cs.Color _captionColor = Bytes(BenchScene.CaptionColor);
     private readonly Vector3[] _cubes = new Vector3[BenchScene.CubeColumns * BenchScene.CubeRows];
     private readonly Raylib_cs.Color[] _colors = new Raylib_cs.Color[BenchScene.CubeColumns * BenchScene.CubeRows];
     private readonly Vector3[] _strip = new Vector3[BenchScene.LinePoints * 2];
     private readonly Camera3D _camera;
 
-    public BareSide()
+    public BareSide(string? fontPath)
     {
+        _ownFont = fontPath != null;
+        if (fontPath != null)
+        {
+            int[] codepoints = UiFont.Codepoints();
+            _font = Raylib.LoadFontEx(fontPath, UiFont.LoadedSize, codepoints, codepoints.Length);
+            Raylib.GenTextureMipmaps(ref _font.Texture);
+            Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
+        }
+        else
+        {
+            _font = Raylib.GetFontDefault();
+        }
+        _spacing = _ownFont ? 0f : BenchScene.CaptionSize / 10f;
+        for (int i = 0; i < BenchScene.Rectangles; i++)
+        {
+            var (x, y, w, h) = BenchScene.Rectangle(i);
+            _panels[i] = new Rectangle(x, y, w, h);
+            _roundness[i] = MathF.Min(1f, 2f * BenchScene.PanelRadius / Math.Min(w, h));
+            string caption = BenchScene.Caption(i);
+            _captions[i] = Encoding.UTF8.GetBytes(caption + "\0");
+            float width = Raylib.MeasureTextEx(_font, caption, BenchScene.CaptionSize, _spacing).X;
+            float lineHeight = BenchScene.CaptionSize * RaylibFontMetrics.LineSpacing;
+            _captionAt[i] = new Vector2(
+                MathF.Round(x + (w - width) / 2),
+                MathF.Round(y + (h - lineHeight) / 2 + (lineHeight - BenchScene.CaptionSize) / 2));
+        }
         for (int i = 0; i < _cubes.Length; i++)
         {
             _cubes[i] = Mirror(BenchScene.Cube(i));
@@ -47,11 +85,20 @@ internal sealed class BareSide
         Raylib.EndMode3D();
         for (int i = 0; i < BenchScene.Rectangles; i++)
         {
-            var (x, y, w, h) = BenchScene.Rectangle(i);
-            Raylib.DrawRectangle(x, y, w, h, new Raylib_cs.Color((byte)240, (byte)240, (byte)250, (byte)200));
+            Raylib.DrawRectangleRounded(_panels[i], _roundness[i], 0, _panelColor);
+            fixed (byte* caption = _captions[i])
+                Raylib.DrawTextEx(_font, (sbyte*)caption, _captionAt[i], BenchScene.CaptionSize, _spacing, _captionColor);
         }
         Raylib.EndDrawing();
     }
+
+    public void Dispose()
+    {
+        if (_ownFont) Raylib.UnloadFont(_font);
+    }
+
+    private static Raylib_cs.Color Bytes(Glidecube.Engine.Color c) =>
+        new((byte)(c.R * 255f + 0.5f), (byte)(c.G * 255f + 0.5f), (byte)(c.B * 255f + 0.5f), (byte)(c.A * 255f + 0.5f));
 
     private static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
 }

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Glidecube.Engine;
-using Glidecube.Engine.Desktop;
-using Raylib_cs;
 
 namespace Glidecube.WindowBench;
 
-/// <summary>The bench content as engine objects, drawn by the desktop host's own frame.</summary>
+/// <summary>The bench content as engine objects, drawn by the desktop host's own frame, the panels through the engine's UI.</summary>
 internal static class EngineSide
 {
     public static void Build()
@@ -29,18 +27,33 @@ internal static class EngineSide
         line.StartColor = new Glidecube.Engine.Color(0.1f, 0.9f, 0.9f);
         line.EndColor = new Glidecube.Engine.Color(0.9f, 0.2f, 0.6f);
         for (int i = 0; i < BenchScene.LinePoints; i++) line.AddPosition(BenchScene.LinePoint(i));
+
+        BuildPanels();
     }
 
-    /// <summary>The UI stand-in: plain rectangles drawn over the scene.</summary>
-    public sealed class Panels : IScreenOverlay
+    // One canvas unit per pixel in the bench's 540x960 window.
+    private static void BuildPanels()
     {
-        public void Draw(int width, int height)
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>().ReferenceResolution = new Vector2(540, 960);
+        for (int i = 0; i < BenchScene.Rectangles; i++)
         {
-            for (int i = 0; i < BenchScene.Rectangles; i++)
-            {
-                var (x, y, w, h) = BenchScene.Rectangle(i);
-                Raylib.DrawRectangle(x, y, w, h, new Raylib_cs.Color((byte)240, (byte)240, (byte)250, (byte)200));
-            }
+            var (x, y, w, h) = BenchScene.Rectangle(i);
+            var panel = new SceneObject($"Panel {i}", canvas.Transform);
+            var rect = panel.AddComponent<UiRect>();
+            rect.Pivot = new Vector2(0, 1);
+            rect.Place(new Vector2(0, 1), new Vector2(w, h), new Vector2(x, -y));
+            var image = panel.AddComponent<Image>();
+            image.Color = BenchScene.PanelColor;
+            image.CornerRadius = BenchScene.PanelRadius;
+
+            var caption = new SceneObject("Caption", panel.Transform);
+            caption.AddComponent<UiRect>().FillParent();
+            var label = caption.AddComponent<Label>();
+            label.Text = BenchScene.Caption(i);
+            label.FontSize = BenchScene.CaptionSize;
+            label.Color = BenchScene.CaptionColor;
+            label.Alignment = Alignment.Center;
         }
     }
 }

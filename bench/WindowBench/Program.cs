@@ -20,8 +20,7 @@ if (args.Length != 0 && screenshots == null)
 using var host = new DesktopHost(new DesktopOptions { TargetFps = 0, Title = "Glidecube window bench" });
 if (!host.Open()) return DesktopHost.ExitNoDisplay;
 EngineSide.Build();
-host.Renderer.AddOverlay(new EngineSide.Panels());
-var bare = new BareSide();
+var bare = new BareSide(host.UiPainter!.Font.Path);
 
 for (int i = 0; i < WarmUpFrames; i++)
 {
@@ -50,6 +49,7 @@ for (int block = 0; block < Blocks; block++)
         bareTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
 }
+bare.Dispose();
 host.Close();
 
 double engineMedian = Median(engineTimes), bareMedian = Median(bareTimes);
@@ -57,7 +57,7 @@ double ratio = engineMedian / bareMedian;
 double bytesPerFrame = (double)engineBytes / engineTimes.Count;
 bool met = ratio <= TargetRatio && engineBytes == 0;
 var culture = CultureInfo.InvariantCulture;
-Console.WriteLine(string.Format(culture, "window: 200 cubes + 3,000-point line + 30 rectangles, {0} x {1} frames each, {2} cores",
+Console.WriteLine(string.Format(culture, "window: 200 cubes + 3,000-point line + 30 rounded UI panels with captions, {0} x {1} frames each, {2} cores",
     Blocks, BlockFrames, Environment.ProcessorCount));
 Console.WriteLine(string.Format(culture, "window: engine median {0:F2} ms/frame, bare raylib median {1:F2} ms/frame", engineMedian, bareMedian));
 Console.WriteLine(string.Format(culture, "window: ratio {0:F3} (target at most {1:F2})", ratio, TargetRatio));

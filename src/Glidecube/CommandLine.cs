@@ -16,11 +16,19 @@ public sealed record CommandLine
           --scene NAME       start in this scene (default: the first registered)
           --screenshot FILE  save the last frame as a PNG after --frames frames, then exit
           --frames N         run N frames, then exit
+          --fixed-step       feed every frame 1/60 s instead of the measured time, so runs repeat exactly
+          --press-script S   scripted finger, such as "30:down,200:up,260:down@270x700,400:up"
+                             (frames from 1; a down lands at the centre unless it names a pixel);
+                             implies --fixed-step
+          --seed N           draw the level colours from a repeatable sequence
           --data-dir DIR     where saves, logs and F12 screenshots go
           --audio-out FILE   write the game's sound to a WAV file instead of a sound device
           --editor           development mode: outside services answer at once
           --help             show this text
         """;
+
+    /// <summary>The frame time of a run with <see cref="FixedStep"/>.</summary>
+    public const float FixedStepSeconds = 1f / 60f;
 
     private const int MinWindowSide = 100;
     private const int MaxWindowSide = 16384;
@@ -43,6 +51,15 @@ public sealed record CommandLine
     /// <summary>Run this many frames, then exit.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>Feed every frame <see cref="FixedStepSeconds"/> instead of the measured time.</summary>
+    public bool FixedStep { get; init; }
+
+    /// <summary>A scripted finger, if given.</summary>
+    public PressScript? PressScript { get; init; }
+
+    /// <summary>The seed of the level colours, if given.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>The data folder, if given.</summary>
     public string? DataDirectory { get; init; }
 
@@ -64,6 +81,8 @@ public sealed record CommandLine
         Frames = Frames,
         ScreenshotPath = Screenshot,
         DataDirectory = DataDirectory,
+        FixedFrameTime = FixedStep || PressScript != null ? FixedStepSeconds : null,
+        PointerScript = PressScript?.ToPointerScript(Width, Height),
     };
 
     /// <summary>Reads the arguments; throws <see cref="CommandLineException"/> naming the first bad one.</summary>
@@ -111,6 +130,9 @@ public sealed record CommandLine
                 case "--scene": result = result with { Scene = Value() }; break;
                 case "--screenshot": result = result with { Screenshot = PngPath(name, Value()) }; break;
                 case "--frames": result = result with { Frames = Integer(name, Value(), 1, int.MaxValue) }; break;
+                case "--fixed-step": NoValue(); result = result with { FixedStep = true }; break;
+                case "--press-script": result = result with { PressScript = PressScript.Parse(name, Value()) }; break;
+                case "--seed": result = result with { Seed = Integer(name, Value(), 0, int.MaxValue) }; break;
                 case "--data-dir": result = result with { DataDirectory = Path.GetFullPath(Value()) }; break;
                 case "--audio-out": result = result with { AudioOut = Path.GetFullPath(Value()) }; break;
                 case "--editor": NoValue(); result = result with { Editor = true }; break;

@@ -1,3 +1,4 @@
+using Colorer;
 using Glidecube;
 using Glidecube.Engine;
 using Glidecube.Engine.Desktop;
@@ -38,6 +39,7 @@ host.Closing += () =>
     host.World.Audio.CloseOutput();
 };
 host.World.IsEditor = options.Editor;
+if (options.Seed is int seed) ColorCreator.UseSeed(seed);
 GameScenes.Register(host.World.Scenes);
 string scene = options.Scene ?? GameScenes.Default;
 if (host.World.Scenes.IndexOf(scene) < 0)

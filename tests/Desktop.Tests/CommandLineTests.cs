@@ -1,3 +1,6 @@
+using System.Numerics;
+using Glidecube.Engine;
+
 namespace Glidecube.Desktop.Tests;
 
 public class CommandLineTests
@@ -15,7 +18,7 @@ public class CommandLineTests
     {
         var options = CommandLine.Parse([
             "--width", "720", "--height=1280", "--fullscreen", "--scene", "Demo", "--screenshot", "out/shot.png",
-            "--frames=12", "--data-dir", "saves", "--audio-out", "sound.wav", "--editor",
+            "--frames=12", "--data-dir", "saves", "--audio-out", "sound.wav", "--editor", "--seed", "7",
         ]);
 
         Assert.Equal(720, options.Width);
@@ -23,6 +26,7 @@ public class CommandLineTests
         Assert.True(options.Fullscreen && options.Editor);
         Assert.Equal("Demo", options.Scene);
         Assert.Equal(12, options.Frames);
+        Assert.Equal(7, options.Seed);
         Assert.Equal(Path.GetFullPath("out/shot.png"), options.Screenshot);
         Assert.Equal(Path.GetFullPath("saves"), options.DataDirectory);
         Assert.Equal(Path.GetFullPath("sound.wav"), options.AudioOut);
@@ -49,5 +53,68 @@ public class CommandLineTests
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args.Split(' ')));
 
         Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void A_press_script_becomes_pointer_events_at_its_frames_on_a_fixed_step()
+    {
+        var options = CommandLine.Parse(["--width", "600", "--height", "1000", "--press-script", "3:down, 40:up,41:down@120x850.5,90:up"]);
+
+        var window = options.ToDesktopOptions();
+        Assert.Equal(CommandLine.FixedStepSeconds, window.FixedFrameTime);
+        using var host = new HeadlessHost();
+        var delivered = new List<(int Frame, PointerEvent Event)>();
+        var collector = new Collector(delivered);
+        host.World.Input.AddHandler(collector);
+        for (int frame = 1; frame <= 100; frame++)
+        {
+            collector.Frame = frame;
+            window.PointerScript!.Deliver(frame, host.World.Input);
+            host.Step();
+        }
+
+        Assert.Equal(
+            [
+                (3, new PointerEvent(PointerAction.Press, new Vector2(300, 500))),
+                (40, new PointerEvent(PointerAction.Release, new Vector2(300, 500))),
+                (41, new PointerEvent(PointerAction.Press, new Vector2(120, 850.5f))),
+                (90, new PointerEvent(PointerAction.Release, new Vector2(120, 850.5f))),
+            ],
+            delivered);
+        Assert.Equal(0, window.PointerScript!.PendingFrames);
+    }
+
+    [Theory]
+    [InlineData("--fixed-step", 1f / 60f)]
+    [InlineData("--frames=5", null)]
+    public void Only_a_fixed_step_or_a_script_fixes_the_frame_time(string arg, float? frameTime)
+    {
+        Assert.Equal(frameTime, CommandLine.Parse([arg]).ToDesktopOptions().FixedFrameTime);
+    }
+
+    [Theory]
+    [InlineData("10down", "entry '10down' needs the form FRAME:down or FRAME:up.")]
+    [InlineData("0:down", "entry '0:down' needs a frame number of 1 or more")]
+    [InlineData("x:down", "entry 'x:down' needs a frame number of 1 or more")]
+    [InlineData("5:press", "entry '5:press' says 'press'; expected down or up.")]
+    [InlineData("5:up", "entry '5:up' is a second up in a row")]
+    [InlineData("5:down,9:down", "entry '9:down' is a second down in a row")]
+    [InlineData("5:down,5:up", "entry '5:up' comes at frame 5, not after the entry before it (frame 5).")]
+    [InlineData("5:down@12", "names the pixel '12'; expected XxY in window pixels")]
+    [InlineData("5:down@-1x3", "names the pixel '-1x3'")]
+    [InlineData("5:down,8:up@3x3", "an up lifts the finger where it went down and takes no pixel.")]
+    public void Bad_press_scripts_are_refused_naming_the_entry(string script, string message)
+    {
+        var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(["--press-script", script]));
+
+        Assert.Contains("--press-script: ", e.Message);
+        Assert.Contains(message, e.Message);
+    }
+
+    private sealed class Collector(List<(int Frame, PointerEvent Event)> delivered) : IPointerHandler
+    {
+        public int Frame { get; set; }
+
+        public void HandlePointer(in PointerEvent pointerEvent) => delivered.Add((Frame, pointerEvent));
     }
 }

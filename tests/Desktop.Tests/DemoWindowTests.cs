@@ -4,7 +4,10 @@ using Glidecube.Engine;
 
 namespace Glidecube.Desktop.Tests;
 
-/// <summary>The real program draws the demo in a real window; its screenshot shows what the scene puts where.</summary>
+/// <summary>
+/// The real program draws the demo in a real window; its screenshot shows what the scene puts where. The
+/// UI's rectangles come from the same scene built headless (<see cref="DemoModel"/>).
+/// </summary>
 [Collection(WindowCollection.Name)]
 public class DemoWindowTests : IClassFixture<DemoScreenshotRun>
 {
@@ -65,6 +68,7 @@ public class DemoWindowTests : IClassFixture<DemoScreenshotRun>
 
         Assert.InRange(screen.X, 0, shot.Width - 1);
         Assert.InRange(screen.Y, 0, shot.Height - 1);
+        Assert.False(DemoModel.Instance.Covers(screen.X, screen.Y), $"The UI covers {landmark} at ({screen.X:F0}, {screen.Y:F0}).");
         var pixel = shot.Pixel((int)screen.X, (int)screen.Y);
         var (hue, saturation, value) = pixel.ToHsv();
         string seen = $"{landmark} at ({screen.X:F0}, {screen.Y:F0}) shows {pixel}, expected the hue of {color}";
@@ -94,11 +98,14 @@ public class DemoWindowTests : IClassFixture<DemoScreenshotRun>
         host.World.Scenes.Load(DemoScene.Name);
         var camera = Camera.Main!;
         using var shot = Shot();
+        // The UI's panels keep clear of the window's edges; the sky shows there.
+        const int x = 3;
 
         foreach (int y in new[] { 0, 60, 120 })
         {
+            Assert.False(DemoModel.Instance.Covers(x, y), $"The UI covers the sky at ({x}, {y}).");
             var expected = Color.Lerp(camera.SkyTopColor, camera.SkyBottomColor, (y + 0.5f) / shot.Height);
-            var pixel = shot.Pixel(shot.Width / 2, y);
+            var pixel = shot.Pixel(x, y);
             float worst = MathF.Max(MathF.Abs(pixel.R - expected.R), MathF.Max(MathF.Abs(pixel.G - expected.G), MathF.Abs(pixel.B - expected.B)));
             Assert.True(worst <= 4f / 255f, $"Row {y} shows {pixel}, expected {expected}.");
         }
@@ -111,5 +118,64 @@ public class DemoWindowTests : IClassFixture<DemoScreenshotRun>
 
         Assert.True(shot.DistinctColours() > 300, $"{shot.DistinctColours()} colours in all.");
         Assert.True(shot.DistinctColours(fromRow: shot.Height / 2) > 50, $"{shot.DistinctColours(shot.Height / 2)} colours in the lower half.");
+    }
+
+    public static TheoryData<string> PanelTexts => new() { DemoUi.Title, DemoUi.Greeting, DemoUi.Paragraph, DemoUi.ClickCount };
+
+    [SkippableTheory]
+    [MemberData(nameof(PanelTexts))]
+    public void Labels_on_the_panels_show_their_text(string label)
+    {
+        var rect = DemoModel.Instance[label];
+        using var shot = Shot();
+
+        int ink = shot.CountDiffering(rect, DemoUi.PanelColor, 0.25f);
+        int area = (int)(rect.Width * rect.Height);
+        // Letters cover a fair share of a text's box but far from all of it; no text, or no panel, fails.
+        Assert.True(ink > area / 40 && ink < area / 2, $"{label} at {rect}: {ink} of {area} pixels differ from the panel.");
+    }
+
+    private static Color Over(Color top, float alpha, Color below) => Color.Lerp(below, top, alpha);
+
+    private static Color Times(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B);
+
+    // Points as fractions of an object's rectangle, away from its text, and the colour the scene puts there.
+    public static TheoryData<string, float, float, Color> WidgetColours => new()
+    {
+        { DemoUi.Swatch, 0.5f, 0.5f, DemoUi.SwatchTint },
+        { DemoUi.Swatch, 0.01f, 0.01f, DemoUi.PanelColor },
+        { DemoUi.FillTrack, 0.3f, 0.5f, DemoUi.FillColor },
+        { DemoUi.FillTrack, 0.9f, 0.5f, DemoUi.FillTrackColor },
+        { DemoUi.PressButton, 0.06f, 0.5f, DemoUi.ButtonColor },
+        { DemoUi.DisabledButton, 0.06f, 0.5f, Over(Times(DemoUi.ButtonColor, new Color(0.78f, 0.78f, 0.78f)), 0.5f, DemoUi.PanelColor) },
+        { DemoUi.Pages, 0.05f, 0.5f, DemoUi.PageColors[0] },
+        { DemoUi.Group, 0.97f, 0.5f, Over(DemoUi.GroupColor, DemoUi.GroupAlpha, DemoUi.PanelColor) },
+        { DemoUi.TopPanel, 0.5f, 0.985f, DemoUi.PanelColor },
+        { DemoUi.BottomPanel, 0.5f, 0.985f, DemoUi.PanelColor },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(WidgetColours))]
+    public void Widgets_show_the_colours_the_scene_gives_them(string name, float fx, float fy, Color expected)
+    {
+        var rect = DemoModel.Instance[name];
+        int x = (int)(rect.X + rect.Width * fx), y = (int)(rect.Y + rect.Height * fy);
+        using var shot = Shot();
+
+        var pixel = shot.Pixel(x, y);
+        Assert.True(Screenshot.Difference(pixel, expected) <= 4f / 255f, $"{name} at ({x}, {y}) shows {pixel}, expected {expected}.");
+    }
+
+    public static TheoryData<string> Icons => new() { "Icon coin", "Icon star", "Icon lock", "Icon play", "Icon gear", "Icon cube" };
+
+    [SkippableTheory]
+    [MemberData(nameof(Icons))]
+    public void Every_generated_icon_is_drawn(string icon)
+    {
+        var rect = DemoModel.Instance[icon];
+        using var shot = Shot();
+
+        int drawn = shot.CountDiffering(rect, DemoUi.PanelColor, 0.1f);
+        Assert.True(drawn > rect.Width * rect.Height / 4, $"{icon} at {rect}: only {drawn} pixels differ from the panel.");
     }
 }

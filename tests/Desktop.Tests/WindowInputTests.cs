@@ -3,6 +3,7 @@ using Glidecube.Desktop.Tests.Support;
 using Glidecube.Engine;
 using Glidecube.Engine.Desktop;
 using Raylib_cs;
+using static Glidecube.Desktop.Tests.Support.RaylibInput;
 using Color = Glidecube.Engine.Color;
 using Mesh = Glidecube.Engine.Mesh;
 
@@ -12,21 +13,12 @@ namespace Glidecube.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class WindowInputTests : IDisposable
 {
-    private const uint KeyDown = 2, KeyUp = 1, ButtonDown = 6, ButtonUp = 5, MouseMove = 7;
     private readonly WindowDisplay _display;
     private readonly string _folder = Directory.CreateTempSubdirectory("glidecube-window-").FullName;
 
     public WindowInputTests(WindowDisplay display) => _display = display;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
-
-    private static unsafe void Inject(uint type, int first, int second = 0)
-    {
-        var e = new AutomationEvent { Type = type };
-        e.Params[0] = first;
-        e.Params[1] = second;
-        Raylib.PlayAutomationEvent(e);
-    }
 
     private DesktopHost OpenHost()
     {

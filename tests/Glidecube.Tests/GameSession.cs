@@ -17,13 +17,13 @@ public sealed class GameSession : IDisposable
     private readonly TempPreferences? _ownPreferences;
     private readonly string? _previousDataFolder;
 
-    public GameSession(TempPreferences? preferences = null, ResourceStore? content = null, ResourceStore? services = null)
+    public GameSession(TempPreferences? preferences = null, ResourceStore? content = null, ResourceStore? services = null, bool editor = false)
     {
         if (preferences == null) _ownPreferences = preferences = new TempPreferences();
         Preferences = preferences;
         _previousDataFolder = DataFolder.Override;
         DataFolder.Override = preferences.Folder;
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(editor: editor);
         if (services != null) PlatformServices.Install(Host.World, services);
         GameCoreScene.Register(Host.World, content ?? ResourceStore.Default);
         Host.World.Scenes.Load(GameCoreScene.Name);

@@ -7,9 +7,12 @@ namespace Glidecube.Engine.Desktop;
 
 /// <summary>
 /// Runs a world in a native window: opens it (portrait 540x960 by default, resizable), feeds the world real
-/// frame times (the clock clamps stalls) and the pointer (mouse left button, first touch, Space as a finger
-/// held at the window's centre), draws every frame with <see cref="RaylibRenderer"/> and closes cleanly.
-/// F12 saves a screenshot into the data folder. All raylib calls stay on the thread that opened the window.
+/// frame times (the clock clamps stalls; a fixed frame time instead when asked), the pointer (mouse left
+/// button, first touch, Space as a finger held at the window's centre except while a text input has the
+/// focus, then any scripted events) and the keyboard, keeps <see cref="Screen"/> at the window's size, draws
+/// every frame with <see cref="RaylibRenderer"/> and the world's UI over it with <see cref="RaylibUiPainter"/>,
+/// and closes cleanly. F12 saves a screenshot into the data folder. All raylib calls stay on the thread that
+/// opened the window.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -29,6 +32,7 @@ public sealed class DesktopHost : IDisposable
     private bool _open;
     private volatile bool _closeRequested;
     private DirectoryInfo? _raylibScratch;
+    private UiOverlay? _uiOverlay;
 
     /// <summary>Creates the world (current from now on) and installs its main-thread context on this thread.</summary>
     public DesktopHost(DesktopOptions options)
@@ -47,6 +51,9 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>The renderer drawing the world; add overlays to it.</summary>
     public RaylibRenderer Renderer { get; } = new();
+
+    /// <summary>The painter drawing the world's UI while the window is open, else null.</summary>
+    public RaylibUiPainter? UiPainter { get; private set; }
 
     /// <summary>Frames run since the window opened.</summary>
     public int FramesRun { get; private set; }
@@ -100,14 +107,45 @@ public sealed class DesktopHost : IDisposable
     public bool Open()
     {
         if (_open) return true;
-        if (!CheckDisplay()) return false;
+        nint probe = 0;
+        string? problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable, display => (probe = DisplayCheck.Connect(display)) != 0);
+        if (problem != null)
+        {
+            Log.Error(problem);
+            return false;
+        }
+        try
+        {
+            OpenWindow();
+        }
+        finally
+        {
+            DisplayCheck.Disconnect(probe);
+        }
+        _closeRequested = false;
+        _open = true;
+        FramesRun = 0;
+        return true;
+    }
+
+    private void OpenWindow()
+    {
         RaylibLog.Route();
+        // fontconfig answers while the window opens.
+        var fontSearch = Task.Run(() => (Path: FontLocator.Find(out string problem), Problem: problem));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         OpenWindowAwayFromWorkingDirectory();
         if (Options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Options.TargetFps);
         World.Renderer = Renderer;
+        var font = fontSearch.Result;
+        UiPainter = new RaylibUiPainter(UiFont.Load(font.Path, font.Problem));
+        UiSystem.Of(World).FontMetrics = UiPainter.Metrics;
+        Screen.SafeAreaOverride = null;
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _uiOverlay = new UiOverlay(World, UiPainter);
+        Renderer.AddOverlay(_uiOverlay);
         Renderer.AddOverlay(_pulse);
         Device.Services = new DesktopDevice(_pulse);
         // Ctrl+C and a polite kill close the window like its close button, so Closing still runs.
@@ -117,10 +155,6 @@ public sealed class DesktopHost : IDisposable
                 context.Cancel = true;
                 RequestClose();
             }));
-        _closeRequested = false;
-        _open = true;
-        FramesRun = 0;
-        return true;
     }
 
     /// <summary>Runs one frame: input, the world's frame (which draws), presentation, F12. False once the window should close.</summary>
@@ -131,13 +165,18 @@ public sealed class DesktopHost : IDisposable
 
         bool screenshotAsked = Raylib.IsKeyPressed(KeyboardKey.F12);
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        Screen.SetSize(Math.Max(width, 1), Math.Max(height, 1));
+        // Space types a space into a focused text input instead of holding the finger down.
+        bool typing = UiSystem.Of(World).EventSystem?.Selected is TextInput { IsFocused: true };
         _pointer.Update(World.Input, new PointerSample(
             Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition(),
             Raylib.GetTouchPointCount() > 0, Raylib.GetTouchPosition(0),
-            Raylib.IsKeyDown(KeyboardKey.Space), new Vector2(width * 0.5f, height * 0.5f)));
+            Raylib.IsKeyDown(KeyboardKey.Space) && !typing, new Vector2(width * 0.5f, height * 0.5f)));
+        Options.PointerScript?.Deliver(FramesRun + 1, World.Input);
+        KeyboardSource.Update(World.Input.Keyboard);
 
         Raylib.BeginDrawing();
-        World.RunFrame(Raylib.GetFrameTime());
+        World.RunFrame(Options.FixedFrameTime ?? Raylib.GetFrameTime());
         Raylib.EndDrawing();
         FramesRun++;
 
@@ -164,6 +203,11 @@ public sealed class DesktopHost : IDisposable
             Device.Services = null;
             World.Renderer = null;
             Renderer.RemoveOverlay(_pulse);
+            if (_uiOverlay != null) Renderer.RemoveOverlay(_uiOverlay);
+            _uiOverlay = null;
+            UiSystem.Of(World).FontMetrics = MonospaceFontMetrics.Instance;
+            UiPainter?.Dispose();
+            UiPainter = null;
             Raylib.CloseWindow();
             DeleteRaylibScratch();
         }

@@ -24,6 +24,12 @@ public sealed record DesktopOptions
     /// <summary>Where F12 screenshots go; null means the working directory.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>Pointer events to play at set frames on top of the real pointer, or null.</summary>
+    public PointerScript? PointerScript { get; init; }
+
+    /// <summary>Seconds fed to every frame instead of the measured frame time, or null for real time; makes a run repeatable.</summary>
+    public float? FixedFrameTime { get; init; }
+
     /// <summary>The window's title.</summary>
     public string Title { get; init; } = "Glidecube";
 }

@@ -8,6 +8,9 @@ namespace Glidecube.Engine.Desktop;
 /// </summary>
 internal static partial class DisplayCheck
 {
+    private const int ConnectAttempts = 5;
+    private static readonly TimeSpan ConnectRetryDelay = TimeSpan.FromMilliseconds(40);
+
     private const string Advice = "run it on a desktop, or without one under a virtual display: xvfb-run -a dotnet run --project src/Glidecube";
 
     /// <summary>The line printed when no display is named.</summary>
@@ -32,17 +35,37 @@ internal static partial class DisplayCheck
     /// <summary>True when an X server answers on the display.</summary>
     public static bool Answers(string display)
     {
+        nint connection = Connect(display);
+        Disconnect(connection);
+        return connection != 0;
+    }
+
+    /// <summary>
+    /// A connection to the display, or 0 when its server does not answer. An X server resets when its last
+    /// client leaves and refuses connections for a moment meanwhile: a refusal is retried a few times, and
+    /// a probe held open until the window has its own connection keeps the window out of that moment.
+    /// </summary>
+    public static nint Connect(string display)
+    {
         try
         {
-            nint connection = XOpenDisplay(display);
-            if (connection == 0) return false;
-            _ = XCloseDisplay(connection);
-            return true;
+            for (int attempt = 1; ; attempt++)
+            {
+                nint connection = XOpenDisplay(display);
+                if (connection != 0 || attempt == ConnectAttempts) return connection;
+                Thread.Sleep(ConnectRetryDelay);
+            }
         }
         catch (DllNotFoundException)
         {
-            return false;
+            return 0;
         }
+    }
+
+    /// <summary>Closes a connection from <see cref="Connect"/>; 0 is ignored.</summary>
+    public static void Disconnect(nint connection)
+    {
+        if (connection != 0) _ = XCloseDisplay(connection);
     }
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]

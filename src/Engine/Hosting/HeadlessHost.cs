@@ -9,7 +9,7 @@ namespace Glidecube.Engine;
 public sealed class HeadlessHost : IDisposable
 {
     private readonly SynchronizationContext? _previousContext;
-    private readonly SortedList<int, List<PointerEvent>> _script = new();
+    private readonly PointerScript _script = new();
 
     /// <summary>Creates a fresh world, makes it current and installs its main-thread context on this thread.</summary>
     public HeadlessHost(float frameDelta = 1f / 60f, bool editor = false)
@@ -36,21 +36,13 @@ public sealed class HeadlessHost : IDisposable
     public void Release(Vector2 position) => World.Input.Release(position);
 
     /// <summary>Schedules a pointer event for the frame with the given number (counted from 1 by this host).</summary>
-    public void Schedule(int frame, PointerAction action, Vector2 position)
-    {
-        if (!_script.TryGetValue(frame, out var list)) _script[frame] = list = new List<PointerEvent>();
-        list.Add(new PointerEvent(action, position));
-    }
+    public void Schedule(int frame, PointerAction action, Vector2 position) => _script.Add(frame, action, position);
 
     /// <summary>Runs one frame.</summary>
     public void Step()
     {
         int frame = FramesRun + 1;
-        if (_script.Count > 0 && _script.TryGetValue(frame, out var events))
-        {
-            foreach (var e in events) World.Input.Enqueue(e);
-            _script.Remove(frame);
-        }
+        _script.Deliver(frame, World.Input);
         World.RunFrame(FrameDelta);
         FramesRun = frame;
     }

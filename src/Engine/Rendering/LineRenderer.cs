@@ -85,6 +85,13 @@ public sealed class LineRenderer : Component, IColorTarget
         _count = positions.Length;
     }
 
+    /// <summary>Grows the storage to hold at least <paramref name="points"/> points, so that appending up to them allocates nothing.</summary>
+    public void Reserve(int points)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(points);
+        EnsureCapacity(points);
+    }
+
     /// <summary>Removes every point, keeping the storage.</summary>
     public void Clear() => _count = 0;
 

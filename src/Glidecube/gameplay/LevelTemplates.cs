@@ -15,23 +15,21 @@ public static class LevelTemplates
     /// <summary>The template of one level.</summary>
     public static Template Build(LevelDescription level)
     {
-        var finish = LevelPieces.Finish(level.RoadWidth);
         // Made on the first instance, then shared by every later one.
-        LevelMeshes? meshes = null;
+        var meshes = new Lazy<LevelMeshes>(() => new LevelMeshes(level));
+        var finish = LevelPieces.Finish(meshes);
         return new Template(level.Title, root =>
         {
-            meshes ??= new LevelMeshes(level);
-            TrackLooks.AddGround(root.Transform, level.Ground, meshes);
-
             var track = new SceneObject("Track", root.Transform);
             var curve = track.AddComponent<CurvePath>();
             curve.SetPoints(level.Track.Points, level.Track.Closed);
             var path = track.AddComponent<Path>();
             path.Author(curve, level.LevelEndMargin);
-            TrackLooks.AddRoad(track.Transform, meshes);
+            LevelLooks.Ground(root, level);
+            LevelLooks.Road(track, meshes.Value);
 
             var hazards = new SceneObject("Hazards", root.Transform);
-            for (int i = 0; i < level.Hazards.Count; i++) AddHazard(hazards.Transform, level.Hazards[i], meshes, i);
+            for (int i = 0; i < level.Hazards.Count; i++) AddHazard(hazards.Transform, level.Hazards[i], meshes.Value, i);
 
             var scenery = new SceneObject("Scenery", root.Transform);
             foreach (var item in level.Scenery) AddScenery(scenery.Transform, item);
@@ -40,7 +38,7 @@ public static class LevelTemplates
             for (int i = 0; i < level.SafePoints.Count; i++)
                 new SceneObject("Safe Point " + (i + 1), safePoints.Transform).Transform.LocalPosition = level.SafePoints[i];
 
-            root.AddComponent<Level>().Author(path, LevelPieces.Chest, Effects.Confetti, finish, safePoints);
+            root.AddComponent<Level>().Author(path, LevelPieces.Chest, LevelPieces.Confetti, finish, safePoints);
         });
     }
 
@@ -55,7 +53,7 @@ public static class LevelTemplates
                 pivot.Transform.LocalRotation = Rotations.Euler(0, bar.Yaw, 0);
                 var bands = meshes.BarBands(index) ?? throw new InvalidOperationException($"Hazard {index} has no bands made for its bar.");
                 for (int arm = 0; arm < bar.Arms; arm++) LevelPieces.AddBarArm(pivot.Transform, bar.Length, 180f * arm / bar.Arms, bands);
-                LevelPieces.AddBarCap(pivot.Transform);
+                HazardLooks.Post(pivot, LevelPieces.BarSection.X + 0.1f);
                 pivot.AddComponent<Trap>().RotationSpeed = bar.RotationSpeed;
                 break;
             }
@@ -76,13 +74,12 @@ public static class LevelTemplates
         }
     }
 
-    // The spawner's object holds the hazard's own track; its rail shows on the ground where the cubes run.
+    // The spawner's object holds the hazard's own track, marked on the ground as a rail.
     private static SceneObject Tracked(Transform parent, string name, TrackDescription track, LevelMeshes meshes, int index, Color color)
     {
         var hazard = new SceneObject(name, parent);
         hazard.AddComponent<CurvePath>().SetPoints(track.Points, track.Closed);
-        var rail = meshes.Rail(index) ?? throw new InvalidOperationException($"Hazard {index} has no rail made for its track.");
-        Parts.Add(hazard.Transform, "Rail", rail, Palette.Darker(color, 0.45f), new Vector3(0, RoadLayers.Rails, 0), Vector3.One);
+        HazardLooks.Rail(hazard, meshes.Rail(index) ?? throw new InvalidOperationException($"Hazard {index} has no rail made for its track."), color);
         return hazard;
     }
 
@@ -92,6 +89,6 @@ public static class LevelTemplates
         decoration.Transform.LocalPosition = item.Position;
         decoration.Transform.LocalRotation = Rotations.Euler(0, item.Yaw, 0);
         decoration.Transform.LocalScale = new Vector3(item.Scale);
-        SceneryLooks.Build(decoration.Transform, item.Kind);
+        LevelLooks.Scenery(decoration, item.Kind);
     }
 }

@@ -12,6 +12,9 @@ public sealed class LineDrawer : Component
     private const float MinStepSquared = 1e-10f;
     private const float RedrawSpacing = 0.2f;
 
+    // Half a minute of driving at 60 frames a second: a run's trail grows without allocating.
+    private const int ReservedPoints = 2048;
+
     private LineRenderer? _line;
     private Vector3 _previousPosition;
 
@@ -38,7 +41,11 @@ public sealed class LineDrawer : Component
     }
 
     /// <inheritdoc />
-    protected override void OnStart() => Line.Enabled = true;
+    protected override void OnStart()
+    {
+        Line.Reserve(ReservedPoints);
+        Line.Enabled = true;
+    }
 
     /// <inheritdoc />
     protected override void OnUpdate()

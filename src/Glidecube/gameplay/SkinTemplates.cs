@@ -20,17 +20,17 @@ public static class SkinTemplates
     public static Template Build(Skin skin)
     {
         var look = skin.Look;
-        var deathEffect = Effects.CubeExplosion(look);
+        var deathEffect = new Template("Cube Explosion", root => PieceLooks.DeathBurst(root, look));
         return new Template(skin.Name, root =>
         {
             var collider = root.AddComponent<BoxCollider>();
             collider.Size = new Vector3(CubeSize);
             collider.Center = new Vector3(0, CubeSize / 2, 0);
+            SkinBodies.Build(root, look);
             // Before the cube itself: the cube switches its object off on contact, and the explosion must still hear it.
             root.AddComponent<CubeExplosion>();
             root.AddComponent<CubePlayer>();
             root.AddComponent<OnDeadVfx>().Author(deathEffect);
-            SkinBody.Build(root.Transform, look);
             AddTrail(root.Transform, look);
         });
     }
@@ -39,7 +39,7 @@ public static class SkinTemplates
     private static void AddTrail(Transform cube, SkinLook look)
     {
         var trail = new SceneObject("Trail", cube);
-        trail.Transform.LocalPosition = new Vector3(0, RoadLayers.Trail, 0);
+        trail.Transform.LocalPosition = new Vector3(0, RoadLayers.Trails, 0);
         var line = trail.AddComponent<LineRenderer>();
         line.Width = TrailWidth;
         line.StartColor = look.trailEndColor;

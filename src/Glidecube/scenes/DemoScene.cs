@@ -6,8 +6,8 @@ namespace Glidecube;
 /// <summary>
 /// A showcase of everything the window draws: a camera with a sky gradient, a ground plane, a road along
 /// a curve path, shaded shapes of distinct colours at fixed places (the landmarks the window tests look
-/// for), a gradient trail, a spinning bar and a looping fountain of particles that change colour inside
-/// a trigger box.
+/// for), a gradient trail, a spinning bar, a looping fountain of particles that change colour inside
+/// a trigger box, and every UI widget (see <see cref="DemoUi"/>).
 /// </summary>
 public static class DemoScene
 {
@@ -55,8 +55,7 @@ public static class DemoScene
 
         Fountain(new Vector3(-1.5f, 0.2f, 22f));
 
-        // Widgets join this object once the UI model draws in the window.
-        _ = new SceneObject("UI");
+        DemoUi.Build(new SceneObject("UI"));
     }
 
     private static MeshRenderer Shape(string name, Mesh mesh, Vector3 position, Vector3 scale, Color color)

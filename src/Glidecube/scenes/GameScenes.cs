@@ -12,7 +12,7 @@ public static class GameScenes
     /// <summary>Registers every scene with a world's scene manager.</summary>
     public static void Register(SceneManager scenes)
     {
-        scenes.Register(GameCoreScene.Name, _ => GameCoreScene.Build(ResourceStore.Default));
+        scenes.Register(GameCoreScene.Name, _ => GameCoreScene.Build(ResourceStore.Default, World.Current.IsEditor));
         scenes.Register(DemoScene.Name, DemoScene.Build);
     }
 }

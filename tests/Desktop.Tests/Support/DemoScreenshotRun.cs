@@ -1,10 +1,19 @@
 namespace Glidecube.Desktop.Tests.Support;
 
 /// <summary>Runs the demo once for a test class: 30 frames into a screenshot, in a private data folder.</summary>
-public sealed class DemoScreenshotRun : IDisposable
+public class DemoScreenshotRun : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("glidecube-demo-").FullName;
+    private readonly Dictionary<string, string?> _environment = new();
     private GameProcess.Result? _result;
+
+    public DemoScreenshotRun() { }
+
+    /// <summary>A run with these environment variables set as well.</summary>
+    protected DemoScreenshotRun(IReadOnlyDictionary<string, string?> environment)
+    {
+        foreach (var (name, value) in environment) _environment[name] = value;
+    }
 
     public const int Width = 540, Height = 960;
 
@@ -18,7 +27,7 @@ public sealed class DemoScreenshotRun : IDisposable
         display.Require();
         return _result ??= GameProcess.Run(
             ["--scene", DemoScene.Name, "--screenshot", ScreenshotPath, "--frames", "30", "--data-dir", DataFolder],
-            new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
+            new Dictionary<string, string?>(_environment) { ["DISPLAY"] = display.Name });
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);

@@ -41,5 +41,19 @@ public sealed class Screenshot : IDisposable
         return seen.Count;
     }
 
+    /// <summary>How many pixels inside a rectangle differ from <paramref name="background"/> by more than <paramref name="threshold"/> in some channel.</summary>
+    public int CountDiffering(Engine.Rect rect, Color background, float threshold = 0.2f)
+    {
+        int count = 0;
+        for (int y = (int)rect.Y; y < (int)(rect.Y + rect.Height); y++)
+            for (int x = (int)rect.X; x < (int)(rect.X + rect.Width); x++)
+                if (Difference(Pixel(x, y), background) > threshold) count++;
+        return count;
+    }
+
+    /// <summary>The largest difference of the colour channels (alpha aside).</summary>
+    public static float Difference(Color a, Color b) =>
+        MathF.Max(MathF.Abs(a.R - b.R), MathF.Max(MathF.Abs(a.G - b.G), MathF.Abs(a.B - b.B)));
+
     public void Dispose() => Raylib.UnloadImage(_image);
 }

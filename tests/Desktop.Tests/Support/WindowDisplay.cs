@@ -59,7 +59,8 @@ public sealed class WindowDisplay : IDisposable
         _xvfb.Dispose();
     }
 
-    // -displayfd makes Xvfb pick a free display itself and print its number once it accepts clients.
+    // -displayfd makes Xvfb pick a free display itself and print its number once it accepts clients;
+    // -noreset keeps it from resetting, and refusing clients meanwhile, each time the last window closes.
     private static Process? StartXvfb(string path, out string? display, out string? failure)
     {
         display = null;
@@ -69,7 +70,7 @@ public sealed class WindowDisplay : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) info.ArgumentList.Add(arg);
+        foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" }) info.ArgumentList.Add(arg);
         var process = Process.Start(info)!;
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();

@@ -21,9 +21,12 @@ public class LevelLookTests
         var colliders = new List<Collider>();
         level.GetComponentsInChildren(colliders);
         var cube = session.Cube.Owner;
-        Assert.All(colliders, c => Assert.True(c.Owner == cube || c.Transform.IsChildOf(hazards.Transform), $"'{c.Owner.Name}' collides but is no hazard."));
+        // Only the water's volume may collide besides, wholly under the road, out of the cube's reach.
+        float road = session.Level.Path.CurvePath.Spline.ControlPoints.Min(p => p.Y);
+        var others = colliders.Where(c => c.Owner != cube && !c.Transform.IsChildOf(hazards.Transform)).ToList();
+        Assert.All(others, c => Assert.True(c.Owner.Name == "Water" && c.WorldBounds().Max.Y < road - 0.3f, $"'{c.Owner.Name}' collides but is no hazard."));
 
-        var hazardColliders = colliders.Where(c => c.Owner != cube).ToList();
+        var hazardColliders = colliders.Where(c => c.Owner != cube && !others.Contains(c)).ToList();
         Assert.NotEmpty(hazardColliders);
         foreach (var collider in hazardColliders)
         {
@@ -48,14 +51,15 @@ public class LevelLookTests
 
         var road = root.Find("Track/Road")!.Owner.GetComponent<MeshRenderer>()!;
         var (roadMin, roadMax) = Drawn.Bounds([road]);
+        // It runs on straight past both ends of the track.
         Assert.Equal(roadWidth, roadMax.X - roadMin.X, 3);
-        Assert.Equal(60f, roadMax.Z - roadMin.Z, 2);
+        Assert.Equal(60f + 2 * GameCore.Looks.LevelMeshes.RunOff, roadMax.Z - roadMin.Z, 2);
 
         var groundRenderer = root.Find(ground == "water" ? "Water" : "Grass")!.Owner.GetComponent<MeshRenderer>()!;
         Assert.Equal(ground == "water" ? GameCore.Looks.Palette.Water : GameCore.Looks.Palette.Grass, groundRenderer.Color);
         var (groundMin, groundMax) = Drawn.Bounds([groundRenderer]);
         Assert.True(groundMax.Y < roadMin.Y, "The ground is not below the road.");
-        Assert.True(groundMin.X < -40 && groundMax.X > 40 && groundMin.Z < -40 && groundMax.Z > 100, $"The ground only covers {groundMin}..{groundMax}.");
+        Assert.True(groundMin.X < -100 && groundMax.X > 100 && groundMin.Z < -100 && groundMax.Z > 160, $"The ground only covers {groundMin}..{groundMax}.");
 
         // The checkered line lies across the road at the finish line, just above it.
         var line = new List<MeshRenderer> { root.Find("Finish/Line Light")!.Owner.GetComponent<MeshRenderer>()!, root.Find("Finish/Line Dark")!.Owner.GetComponent<MeshRenderer>()! };

@@ -57,7 +57,8 @@ public class SkinLookTests
         var systems = new List<ParticleSystem>();
         burst.GetComponentsInChildren(systems);
         var pieces = systems.SelectMany(s => s.Particles.ToArray()).ToList();
-        AssertSameColors([look.bodyColor, look.accentColor], pieces.Select(p => p.Color));
+        // The skin's two colours, and sparks in the level's accent colour.
+        AssertSameColors([look.bodyColor, look.accentColor, Colorer.ColorCreator.Color], pieces.Select(p => p.Color));
         Assert.True(pieces.Count >= 20);
         Assert.All(pieces, p => Assert.True(Vector3.Distance(p.Position, deathPoint) < 2f, $"A piece is at {p.Position}, the cube died at {deathPoint}."));
         Assert.True(pieces.Average(p => p.Velocity.Y) > 1f);

@@ -6,18 +6,22 @@ namespace GameCore.Looks;
 
 /// <summary>
 /// The meshes of one level's look, made once from its description and shared by every instance of its
-/// template: the road, its kerb and centre dashes, the rails of the sliding hazards, the bands of the bars,
-/// and the extent of the ground.
+/// template: the road with its kerb, edge lines and centre dashes, the finish line and its banner, the rails
+/// of the sliding hazards and the bands of the bars.
 /// </summary>
 public sealed class LevelMeshes
 {
     /// <summary>How far the kerb shows beyond each edge of the road.</summary>
     public const float KerbWidth = 0.25f;
 
-    /// <summary>How far the ground reaches beyond everything in the level.</summary>
-    public const float GroundMargin = 45f;
+    /// <summary>How far an open track's road runs on straight past each end, so the cube starts on a road and the chest stands on one.</summary>
+    public const float RunOff = 12f;
 
-    private const float RibbonStep = 0.5f;
+    /// <summary>Columns of the finish line's checkers across the road.</summary>
+    public const int FinishColumns = 8;
+
+    private const float RoadStep = 0.5f;
+    private const float EdgeLine = 0.12f;
     private const float DashWidth = 0.12f;
     private const float DashLength = 1.1f;
     private const float DashGap = 1.3f;
@@ -31,61 +35,69 @@ public sealed class LevelMeshes
     /// <summary>Makes the meshes of <paramref name="level"/>.</summary>
     public LevelMeshes(LevelDescription level)
     {
-        var track = new CurveSpline(level.Track.Points, level.Track.Closed);
-        Road = Mesh.Ribbon(track, level.RoadWidth, RibbonStep);
-        Kerb = Mesh.Ribbon(track, level.RoadWidth + 2 * KerbWidth, RibbonStep);
-        Dashes = RoadMeshes.Dashes(track, DashWidth, DashLength, DashGap);
-
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        void Include(Vector3 p)
-        {
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-        }
-        foreach (var p in level.Track.Points) Include(p);
-        foreach (var item in level.Scenery) Include(item.Position);
+        var road = RoadCurve(level.Track);
+        float half = level.RoadWidth / 2;
+        Kerb = Shapes.Strip(road, -half - KerbWidth, half + KerbWidth, RoadLayers.Kerb, RoadStep);
+        Road = Shapes.Strip(road, -half, half, RoadLayers.Road, RoadStep);
+        LeftEdge = Shapes.Strip(road, -half, -half + EdgeLine, RoadLayers.Lines, RoadStep);
+        RightEdge = Shapes.Strip(road, half - EdgeLine, half, RoadLayers.Lines, RoadStep);
+        Dashes = RoadMeshes.Dashes(road, DashWidth, DashLength, DashGap, RoadLayers.Lines);
+        FinishLine = RoadMeshes.Checker(level.RoadWidth, FinishColumns, 2);
+        GateWidth = level.RoadWidth + 2 * KerbWidth + 0.4f;
+        FinishBanner = RoadMeshes.Checker(GateWidth, FinishColumns + 2, 2);
 
         _rails = new Mesh?[level.Hazards.Count];
         _bands = new Mesh?[level.Hazards.Count];
         for (int i = 0; i < level.Hazards.Count; i++)
         {
             var hazard = level.Hazards[i];
-            if (hazard is BarHazard bar)
-            {
-                Include(bar.Position);
-                _bands[i] = Bands(bar.Length);
-            }
+            if (hazard is BarHazard bar) _bands[i] = Bands(bar.Length);
             else if (OwnTrack(hazard) is { } rail)
-            {
-                foreach (var p in rail.Points) Include(p);
-                _rails[i] = Mesh.Ribbon(new CurveSpline(rail.Points, rail.Closed), RailWidth, RibbonStep * 0.5f);
-            }
+                _rails[i] = Shapes.Strip(new CurveSpline(rail.Points, rail.Closed), -RailWidth / 2, RailWidth / 2, RoadLayers.Rails, RoadStep / 2);
         }
-        GroundCentre = new Vector3((min.X + max.X) * 0.5f, min.Y, (min.Z + max.Z) * 0.5f);
-        GroundSize = new Vector2(max.X - min.X + 2 * GroundMargin, max.Z - min.Z + 2 * GroundMargin);
     }
 
-    /// <summary>The road along the track, as wide as the level says, on the track itself.</summary>
+    /// <summary>The road's surface, as wide as the level says.</summary>
     public Mesh Road { get; }
 
-    /// <summary>A wider ribbon along the track that shows as a kerb beyond both edges of the road.</summary>
+    /// <summary>A wider strip under the road that shows as a dark kerb beyond both its edges.</summary>
     public Mesh Kerb { get; }
+
+    /// <summary>The white line along the road's left edge.</summary>
+    public Mesh LeftEdge { get; }
+
+    /// <summary>The white line along the road's right edge.</summary>
+    public Mesh RightEdge { get; }
 
     /// <summary>The dashes down the middle of the road.</summary>
     public Mesh Dashes { get; }
 
-    /// <summary>The middle of the ground under the level, level with its lowest point.</summary>
-    public Vector3 GroundCentre { get; }
+    /// <summary>The checkered band across the road at the finish line, in the finish marker's space.</summary>
+    public (Mesh Light, Mesh Dark) FinishLine { get; }
 
-    /// <summary>The ground's extent along X and Z.</summary>
-    public Vector2 GroundSize { get; }
+    /// <summary>The distance between the finish gate's posts.</summary>
+    public float GateWidth { get; }
+
+    /// <summary>The checkered banner between the gate's posts, facing up until it is stood upright.</summary>
+    public (Mesh Light, Mesh Dark) FinishBanner { get; }
 
     /// <summary>The rail along the own track of the hazard at <paramref name="index"/>, or null for a bar.</summary>
     public Mesh? Rail(int index) => _rails[index];
 
     /// <summary>The bands across one arm of the bar at <paramref name="index"/>, in the arm's space, or null for another hazard.</summary>
     public Mesh? BarBands(int index) => _bands[index];
+
+    // The track, run on straight past both ends when it is open.
+    private static CurveSpline RoadCurve(TrackDescription track)
+    {
+        var points = new List<Vector3>(track.Points);
+        if (!track.Closed)
+        {
+            points.Insert(0, points[0] + RunOff * Vector3.Normalize(points[0] - points[1]));
+            points.Add(points[^1] + RunOff * Vector3.Normalize(points[^1] - points[^2]));
+        }
+        return new CurveSpline(points, track.Closed);
+    }
 
     private static TrackDescription? OwnTrack(HazardDescription hazard) => hazard switch
     {

@@ -8,9 +8,10 @@ public static class RoadMeshes
 {
     /// <summary>
     /// Dashes of <paramref name="dash"/> units with <paramref name="gap"/> between them down the middle of
-    /// <paramref name="track"/>, <paramref name="width"/> wide, facing up, starting half a gap from its start.
+    /// <paramref name="track"/>, <paramref name="width"/> wide, <paramref name="lift"/> above it, facing up,
+    /// starting half a gap from its start.
     /// </summary>
-    public static Mesh Dashes(CurveSpline track, float width, float dash, float gap)
+    public static Mesh Dashes(CurveSpline track, float width, float dash, float gap, float lift)
     {
         var builder = new MeshBuilder("Centre dashes");
         float half = width * 0.5f;
@@ -18,8 +19,8 @@ public static class RoadMeshes
         {
             float start = gap * 0.5f + k * (dash + gap);
             if (start + dash > track.Length) break;
-            var a = track.PointAtDistance(start, EndOfPathMode.Stop);
-            var b = track.PointAtDistance(start + dash, EndOfPathMode.Stop);
+            var a = track.PointAtDistance(start, EndOfPathMode.Stop) + new Vector3(0, lift, 0);
+            var b = track.PointAtDistance(start + dash, EndOfPathMode.Stop) + new Vector3(0, lift, 0);
             var sideA = Side(track.DirectionAtDistance(start, EndOfPathMode.Stop)) * half;
             var sideB = Side(track.DirectionAtDistance(start + dash, EndOfPathMode.Stop)) * half;
             builder.Quad(a - sideA, a + sideA, b + sideB, b - sideB, Vector3.UnitY);

@@ -1,0 +1,35 @@
+using System.Text;
+using Raylib_cs;
+
+namespace Glidecube.Engine.Desktop;
+
+/// <summary>Queues the frame's typed characters and editing-key presses (held keys repeat) from raylib onto the world's keyboard.</summary>
+internal static class KeyboardSource
+{
+    private static readonly (KeyboardKey Raylib, Key Key)[] EditingKeys =
+    [
+        (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.Delete, Key.Delete),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Home, Key.Home),
+        (KeyboardKey.End, Key.End),
+        (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Escape, Key.Escape),
+    ];
+
+    /// <summary>Reads raylib's input of this frame into <paramref name="keyboard"/>: characters first, then keys.</summary>
+    public static void Update(KeyboardInput keyboard)
+    {
+        Span<char> utf16 = stackalloc char[2];
+        for (int codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
+        {
+            if (!Rune.TryCreate(codepoint, out var rune)) continue;
+            int length = rune.EncodeToUtf16(utf16);
+            for (int i = 0; i < length; i++) keyboard.Type(utf16[i]);
+        }
+        foreach (var (raylibKey, key) in EditingKeys)
+            if (Raylib.IsKeyPressed(raylibKey) || Raylib.IsKeyPressedRepeat(raylibKey)) keyboard.Press(key);
+    }
+}

@@ -1,0 +1,112 @@
+using Raylib_cs;
+using RlImage = Raylib_cs.Image;
+
+namespace Glidecube.Engine.Desktop;
+
+/// <summary>
+/// The textures behind sprites, made on first use and kept until the window closes: generated icons by
+/// id, texture files by name (resolved against the content folder beside the program unless rooted),
+/// and sprites with their own pixels by instance, uploaded again whenever their version changes. A name
+/// that cannot be found or read is reported once and then remembered as missing.
+/// </summary>
+internal sealed unsafe class SpriteTextures : IDisposable
+{
+    /// <summary>Pixel size generated icons are drawn at; smaller ones come from mipmaps.</summary>
+    public const int IconSize = 128;
+
+    private readonly Dictionary<string, Texture2D?> _named = new(StringComparer.Ordinal);
+    private readonly Dictionary<Sprite, (Texture2D Texture, int Version)> _pixels = new();
+    private readonly string _contentFolder;
+
+    public SpriteTextures(string contentFolder) => _contentFolder = contentFolder;
+
+    /// <summary>The folder relative texture names are looked up in: content/ beside the program.</summary>
+    public static string DefaultContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>The sprite's texture; false when it has none (already reported).</summary>
+    public bool TryGet(Sprite sprite, out Texture2D texture)
+    {
+        if (sprite.Pixels != null)
+        {
+            texture = WithPixels(sprite);
+            return true;
+        }
+        if (!_named.TryGetValue(sprite.Name, out var known))
+        {
+            known = Load(sprite.Name);
+            _named[sprite.Name] = known;
+        }
+        texture = known.GetValueOrDefault();
+        return known.HasValue;
+    }
+
+    /// <summary>Unloads every texture made so far.</summary>
+    public void Dispose()
+    {
+        foreach (var texture in _named.Values)
+            if (texture is { } t) Raylib.UnloadTexture(t);
+        foreach (var entry in _pixels.Values) Raylib.UnloadTexture(entry.Texture);
+        _named.Clear();
+        _pixels.Clear();
+    }
+
+    private Texture2D WithPixels(Sprite sprite)
+    {
+        byte[] pixels = sprite.Pixels!;
+        if (_pixels.TryGetValue(sprite, out var entry))
+        {
+            if (entry.Version == sprite.Version) return entry.Texture;
+            fixed (byte* data = pixels) Raylib.UpdateTexture(entry.Texture, data);
+            _pixels[sprite] = (entry.Texture, sprite.Version);
+            return entry.Texture;
+        }
+        var texture = Upload(pixels, sprite.Width, sprite.Height, smallerFromMipmaps: false);
+        _pixels.Add(sprite, (texture, sprite.Version));
+        return texture;
+    }
+
+    private Texture2D? Load(string name)
+    {
+        if (GeneratedIcons.IsIconId(name))
+        {
+            byte[]? icon = GeneratedIcons.Rasterize(name, IconSize);
+            if (icon != null) return Upload(icon, IconSize, IconSize, smallerFromMipmaps: true);
+            Log.Error($"Sprite '{name}': no generated icon has this id (there are {string.Join(", ", GeneratedIcons.All)}); it is drawn as a magenta box.");
+            return null;
+        }
+        string path = Path.IsPathRooted(name) ? name : Path.Combine(_contentFolder, name);
+        if (!File.Exists(path))
+        {
+            Log.Error($"Sprite '{name}': there is no texture file {path}; it is drawn as a magenta box.");
+            return null;
+        }
+        var texture = Raylib.LoadTexture(path);
+        if (texture.Id == 0)
+        {
+            Log.Error($"Sprite '{name}': {path} could not be read as an image; it is drawn as a magenta box.");
+            return null;
+        }
+        Smooth(ref texture, mipmaps: true);
+        return texture;
+    }
+
+    private static Texture2D Upload(byte[] rgba, int width, int height, bool smallerFromMipmaps)
+    {
+        Texture2D texture;
+        fixed (byte* data = rgba)
+        {
+            var image = new RlImage { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Smooth(ref texture, smallerFromMipmaps);
+        return texture;
+    }
+
+    private static void Smooth(ref Texture2D texture, bool mipmaps)
+    {
+        if (mipmaps) Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        // raylib repeats textures by default, which blends the opposite edge into a stretched sprite's border.
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+    }
+}

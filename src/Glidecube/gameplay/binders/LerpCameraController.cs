@@ -1,0 +1,57 @@
+using System.Numerics;
+using Glidecube.Engine;
+
+namespace GameCore.Binders;
+
+/// <summary>
+/// Keeps the camera at a fixed offset from the loaded level's cube, <see cref="Height"/> above it and
+/// <see cref="Distance"/> towards −z in world axes whatever the cube's heading, looking at it. It follows
+/// after the frame's updates, so it sees where the cube ended up, and retargets on every level load.
+/// </summary>
+public sealed class LerpCameraController : Component
+{
+    private Transform? _target;
+    private float _distance = 10f;
+    private float _height = 5f;
+
+    /// <summary>How far towards −z from the cube the camera stays.</summary>
+    public float Distance => _distance;
+
+    /// <summary>How far above the cube the camera stays.</summary>
+    public float Height => _height;
+
+    /// <summary>The offset from the cube to the camera.</summary>
+    public Vector3 Offset => new(0f, _height, -_distance);
+
+    /// <summary>Sets the authored offset; part of building the scene.</summary>
+    public void Author(float distance, float height)
+    {
+        _distance = distance;
+        _height = height;
+    }
+
+    /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        LevelLoader.OnLevelLoaded += Init;
+        Init();
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy() => LevelLoader.OnLevelLoaded -= Init;
+
+    /// <inheritdoc />
+    protected override void OnLateUpdate()
+    {
+        if (!EngineObject.IsAlive(_target?.Owner)) return;
+        var target = _target!.Position;
+        Transform.Position = target + Offset;
+        Transform.LookAt(target, Vector3.UnitY);
+    }
+
+    private void Init()
+    {
+        _target = LevelLoader.Instance.LoadedLevel.CubePlayer.Transform;
+        Transform.Position = _target.Position + Offset;
+    }
+}

@@ -1,0 +1,21 @@
+using Glidecube.Engine;
+
+namespace Zigrun.Gameplay;
+
+/// <summary>Rolls its object about its own forward axis by <see cref="rotationSpeed"/> degrees every physics step while switched on.</summary>
+public sealed class CameraRotation : Component
+{
+    /// <summary>Degrees per physics step.</summary>
+    public float rotationSpeed;
+
+    private bool _rotate;
+
+    /// <summary>Sets whether it rolls; part of building the scene.</summary>
+    public void Author(bool rotate) => _rotate = rotate;
+
+    /// <inheritdoc />
+    protected override void OnFixedUpdate()
+    {
+        if (_rotate) Transform.Rotate(Rotations.Forward, rotationSpeed);
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Glidecube.Engine;
+
+/// <summary>
+/// A trail that keeps only the latest positions of its object: a point is added on every frame the object
+/// moved, and once the line holds <see cref="MaxCount"/> points the oldest one is dropped for each new one.
+/// </summary>
+public sealed class DisappearingLineDrawer : Component
+{
+    private const float MinStepSquared = 1e-10f;
+
+    private LineRenderer? _line;
+    private Vector3 _previousPosition;
+    private int _maxCount = 30;
+
+    /// <summary>The most points the trail keeps.</summary>
+    public int MaxCount => _maxCount;
+
+    /// <summary>Sets the most points the trail keeps; part of building a template.</summary>
+    public void Author(int maxCount) =>
+        _maxCount = maxCount >= 1 ? maxCount : throw new ArgumentOutOfRangeException(nameof(maxCount), maxCount, "A disappearing trail keeps at least one point.");
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        _line = Owner.GetComponent<LineRenderer>() ?? throw new InvalidOperationException($"DisappearingLineDrawer on '{Name}' needs a LineRenderer on its object.");
+        _line.Enabled = true;
+    }
+
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        var position = Transform.Position;
+        if (Vector3.DistanceSquared(position, _previousPosition) < MinStepSquared) return;
+        var line = _line!;
+        int count = line.PositionCount;
+        if (count < _maxCount)
+        {
+            line.AddPosition(position);
+        }
+        else
+        {
+            for (int i = 1; i < count; i++) line.SetPosition(i - 1, line.GetPosition(i));
+            line.SetPosition(count - 1, position);
+        }
+        _previousPosition = position;
+    }
+}

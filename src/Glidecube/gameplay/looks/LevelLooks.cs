@@ -1,0 +1,84 @@
+using System.Numerics;
+using DataCore;
+using Glidecube.Engine;
+using Miscellaneous;
+
+namespace GameCore.Looks;
+
+/// <summary>How a level's ground, road and scenery look.</summary>
+public static class LevelLooks
+{
+    private const float GroundMargin = 150f;
+    private const float WaterDepth = 0.35f;
+
+    /// <summary>The grass or water under the whole level, reaching well past the track on every side.</summary>
+    public static void Ground(SceneObject root, LevelDescription level)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in level.Track.Points)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        var centre = (min + max) / 2;
+        var size = max - min + new Vector3(2 * GroundMargin);
+        if (level.Ground == GroundKind.Water)
+        {
+            var water = Shapes.Add(root.Transform, "Water", Mesh.Plane, new Vector3(centre.X, min.Y - WaterDepth, centre.Z), new Vector3(size.X, 1, size.Z), Palette.Water).Owner;
+            // The water's volume lies wholly under its surface, clear of the cube, which dies on any contact.
+            var volume = water.AddComponent<BoxCollider>();
+            volume.Size = new Vector3(1, 2, 1);
+            volume.Center = new Vector3(0, -1.2f, 0);
+            water.AddComponent<Water>();
+        }
+        else
+        {
+            Shapes.Add(root.Transform, "Grass", Mesh.Plane, new Vector3(centre.X, min.Y, centre.Z), new Vector3(size.X, 1, size.Z), Palette.Grass)
+                .Owner.AddComponent<OffsetPosition>();
+        }
+    }
+
+    /// <summary>The road along the track with its kerb, edge lines and centre dashes, as children of the track's object.</summary>
+    public static void Road(SceneObject track, LevelMeshes meshes)
+    {
+        Add(track, "Kerb", meshes.Kerb, Palette.Kerb);
+        Add(track, "Road", meshes.Road, Palette.Road);
+        Add(track, "Left Edge", meshes.LeftEdge, Palette.RoadEdge);
+        Add(track, "Right Edge", meshes.RightEdge, Palette.RoadEdge);
+        Add(track, "Centre Line", meshes.Dashes, Palette.RoadEdge);
+    }
+
+    /// <summary>Draws one decoration on its object, which carries its place, turn and size.</summary>
+    public static void Scenery(SceneObject decoration, SceneryKind kind)
+    {
+        var t = decoration.Transform;
+        switch (kind)
+        {
+            case SceneryKind.Tree:
+                Shapes.Add(t, "Trunk", Mesh.Cylinder, new Vector3(0, 0.6f, 0), new Vector3(0.3f, 1.2f, 0.3f), Palette.Trunk);
+                Shapes.Add(t, "Crown", Mesh.Sphere, new Vector3(0, 1.7f, 0), new Vector3(1.6f, 1.4f, 1.6f), Palette.Leaves);
+                Shapes.Add(t, "Top", Mesh.Sphere, new Vector3(0.1f, 2.4f, -0.05f), new Vector3(1f, 0.9f, 1f), Palette.LeavesLight);
+                break;
+            case SceneryKind.Rock:
+                Shapes.Add(t, "Boulder", Mesh.Sphere, new Vector3(0, 0.25f, 0), new Vector3(1.3f, 0.8f, 1.05f), Palette.Rock, new Vector3(0, 0, 8));
+                Shapes.Add(t, "Stone", Mesh.Sphere, new Vector3(0.6f, 0.12f, 0.35f), new Vector3(0.6f, 0.4f, 0.55f), Palette.Darker(Palette.Rock, 0.15f));
+                break;
+            case SceneryKind.Bush:
+                Shapes.Add(t, "Middle", Mesh.Sphere, new Vector3(0, 0.35f, 0), new Vector3(1f, 0.8f, 1f), Palette.Bush);
+                Shapes.Add(t, "Left", Mesh.Sphere, new Vector3(-0.5f, 0.25f, 0.1f), new Vector3(0.7f, 0.55f, 0.7f), Palette.Darker(Palette.Bush, 0.12f));
+                Shapes.Add(t, "Right", Mesh.Sphere, new Vector3(0.45f, 0.22f, -0.15f), new Vector3(0.6f, 0.5f, 0.6f), Palette.LeavesLight);
+                break;
+            case SceneryKind.Pillar:
+                Shapes.Add(t, "Base", Mesh.Cube, new Vector3(0, 0.15f, 0), new Vector3(1.1f, 0.3f, 1.1f), Palette.Darker(Palette.Stone, 0.1f));
+                Shapes.Add(t, "Shaft", Mesh.Cylinder, new Vector3(0, 1.7f, 0), new Vector3(0.8f, 2.8f, 0.8f), Palette.Stone);
+                Shapes.Add(t, "Capital", Mesh.Cube, new Vector3(0, 3.25f, 0), new Vector3(1.1f, 0.3f, 1.1f), Palette.Darker(Palette.Stone, 0.1f));
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(kind), kind, "Unknown kind of scenery.");
+        }
+    }
+
+    private static void Add(SceneObject parent, string name, Mesh mesh, Color color) =>
+        Shapes.Add(parent.Transform, name, mesh, Vector3.Zero, Vector3.One, color);
+}

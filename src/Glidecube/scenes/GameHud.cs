@@ -1,0 +1,216 @@
+using System.Numerics;
+using Colorer;
+using Controllers;
+using Glidecube.Engine;
+using UI;
+using Zigrun.UIControllers;
+
+namespace Glidecube.Scenes;
+
+/// <summary>
+/// Builds the game scene's UI on a 1080x1920 canvas: the touch receiver under everything, the progress
+/// panel and the coin balance at the top, the start menu with its "hold to drive" hint over the play area.
+/// </summary>
+public static class GameHud
+{
+    /// <summary>The canvas size the layout is designed for.</summary>
+    public static readonly Vector2 ReferenceResolution = new(1080, 1920);
+
+    /// <summary>The start menu's hint, the first thing a newcomer reads.</summary>
+    public const string HoldHint = "HOLD TO DRIVE";
+
+    /// <summary>The line under the hint.</summary>
+    public const string CoastHint = "Let go to coast. Dodge the bars!";
+
+    /// <summary>The game's name on the start menu.</summary>
+    public const string Title = "GLIDECUBE";
+
+    private static readonly Color Panel = new(0.05f, 0.08f, 0.16f, 0.35f);
+    private static readonly Color Ink = new(0.11f, 0.13f, 0.2f);
+    private static readonly Color Shadow = new(0.05f, 0.08f, 0.16f, 0.45f);
+    private static readonly Vector2 ShadowOffset = new(4, -5);
+    private static readonly Color Gold = new(1f, 0.78f, 0.18f);
+    private static readonly Color DeepGold = new(0.93f, 0.6f, 0.08f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+    private static readonly Vector2 Left = new(0f, 0.5f);
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+
+    /// <summary>Builds the canvas and the event system in the scene being built; <paramref name="showSceneName"/> adds a small caption naming the scene.</summary>
+    public static Canvas Build(bool showSceneName)
+    {
+        new SceneObject("Event System").AddComponent<EventSystem>();
+        var canvas = new SceneObject("HUD").AddComponent<Canvas>();
+        canvas.ReferenceResolution = ReferenceResolution;
+        var root = canvas.Owner;
+
+        var receiverRect = Element("Touch Receiver", root);
+        receiverRect.FillParent();
+        receiverRect.Owner.AddComponent<Image>().Color = Color.Clear;
+        var receiver = receiverRect.Owner.AddComponent<TouchReceiver>();
+
+        var safe = Element("Safe Area", root).Owner;
+        safe.AddComponent<SafeArea>();
+        var mainScreen = Element("Main Screen", safe);
+        mainScreen.FillParent();
+        BuildProgress(mainScreen.Owner, receiver);
+        BuildCoins(mainScreen.Owner);
+        var coinCounter = BuildCoinCounter(mainScreen.Owner);
+        var hint = BuildStartMenu(safe, receiver);
+
+        if (showSceneName)
+        {
+            var caption = Element("Scene Name", safe);
+            caption.Pivot = Vector2.Zero;
+            caption.Place(Vector2.Zero, new Vector2(600, 50), new Vector2(24, 16));
+            var label = Text(caption.Owner, 34, Alignment.BottomLeft, Color.White.WithAlpha(0.7f));
+            caption.Owner.AddComponent<SetNumberLevel>().Author(label);
+        }
+
+        root.AddComponent<UIEventManager>().Author(mainScreen.Owner, null, hint, coinCounter);
+        return canvas;
+    }
+
+    private static void BuildProgress(SceneObject parent, TouchReceiver receiver)
+    {
+        var panel = Element("Level Progress", parent);
+        panel.Pivot = Top;
+        panel.Place(Top, new Vector2(660, 170), new Vector2(0, -56));
+        Rounded(panel.Owner, Panel, 40);
+
+        var labelRect = Element("Label", panel.Owner);
+        labelRect.Pivot = Top;
+        labelRect.Place(Top, new Vector2(620, 84), new Vector2(0, -14));
+        var label = Text(labelRect.Owner, 64, Alignment.Center, Color.White);
+
+        var track = Element("Bar", panel.Owner);
+        track.Pivot = Bottom;
+        track.Place(Bottom, new Vector2(580, 40), new Vector2(0, 30));
+        Rounded(track.Owner, new Color(1f, 1f, 1f, 0.3f), 20);
+        var fillRect = Element("Fill", track.Owner);
+        fillRect.FillParent();
+        var fill = Rounded(fillRect.Owner, Color.White, 20);
+        fillRect.Owner.AddComponent<ImageColorer>();
+        var bar = track.Owner.AddComponent<ProgressBar>();
+        bar.Fill = fill;
+
+        panel.Owner.AddComponent<LevelProgress>().Author(receiver, bar, label);
+    }
+
+    private static void BuildCoins(SceneObject parent)
+    {
+        var label = CoinPill(parent, "Coins", TopRight, new Vector2(-36, -252));
+        label.Owner.Transform.Parent!.Owner.AddComponent<CoinsHandler>().Author(label);
+    }
+
+    private static DisplayCoinCounter BuildCoinCounter(SceneObject parent)
+    {
+        // The panel of the "Coins" preference is there for bindings that show it; nothing shows it in a run.
+        var label = CoinPill(parent, "Coin Counter", TopLeft, new Vector2(36, -252));
+        var display = label.Owner.AddComponent<CountDisplay>();
+        var panel = label.Owner.Transform.Parent!.Owner;
+        panel.SetActive(false);
+
+        var counter = parent.AddComponent<DisplayCoinCounter>();
+        counter.Author(panel, display);
+        return counter;
+    }
+
+    // A rounded pill in a top corner with a coin on its left; returns the label for the amount on its right.
+    private static Label CoinPill(SceneObject parent, string name, Vector2 corner, Vector2 position)
+    {
+        var pill = Element(name, parent);
+        pill.Pivot = corner;
+        pill.Place(corner, new Vector2(250, 92), position);
+        Rounded(pill.Owner, Panel, 46);
+        Coin(pill.Owner);
+        var amount = Element("Amount", pill.Owner);
+        amount.AnchorMin = Vector2.Zero;
+        amount.AnchorMax = Vector2.One;
+        amount.SizeDelta = new Vector2(-120, 0);
+        amount.AnchoredPosition = new Vector2(36, 0);
+        return Text(amount.Owner, 52, Alignment.Right, Color.White);
+    }
+
+    private static SceneObject BuildStartMenu(SceneObject parent, TouchReceiver receiver)
+    {
+        var menu = Element("Start Menu", parent);
+        menu.FillParent();
+        // The press that hides the menu is the one that starts the cube: it must reach the receiver.
+        menu.Owner.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+
+        Caption(menu.Owner, "Title", Bottom, new Vector2(1000, 160), new Vector2(0, 610), 130, Title);
+
+        var hint = Element("Hint", menu.Owner);
+        hint.Place(Bottom, new Vector2(700, 150), new Vector2(0, 400));
+        Rounded(hint.Owner, Color.White.WithAlpha(0.94f), 75);
+        var finger = Element("Finger", hint.Owner);
+        finger.Place(Left, new Vector2(96, 96), new Vector2(86, 0));
+        Rounded(finger.Owner, Color.White, 48);
+        finger.Owner.AddComponent<ImageColorer>();
+        var ring = Element("Ring", finger.Owner);
+        ring.Place(Middle, new Vector2(44, 44));
+        Rounded(ring.Owner, Color.White, 22);
+        var words = Element("Words", hint.Owner);
+        words.AnchorMin = Vector2.Zero;
+        words.AnchorMax = Vector2.One;
+        words.SizeDelta = new Vector2(-170, 0);
+        words.AnchoredPosition = new Vector2(60, 0);
+        Text(words.Owner, 64, Alignment.Center, Ink).Text = HoldHint;
+        Tweens.Sequence()
+            .Then(hint.Transform.ScaleTo(new Vector3(1.06f, 1.06f, 1f), 0.6f).WithEase(Ease.InOutQuad))
+            .Then(hint.Transform.ScaleTo(Vector3.One, 0.6f).WithEase(Ease.InOutQuad))
+            .WithLoops(-1)
+            .OwnedBy(hint.Transform);
+
+        Caption(menu.Owner, "Coast Hint", Bottom, new Vector2(1000, 70), new Vector2(0, 280), 46, CoastHint);
+
+        menu.Owner.AddComponent<StartMenu>().Author(receiver);
+        return hint.Owner;
+    }
+
+    private static void Coin(SceneObject parent)
+    {
+        var coin = Element("Coin", parent);
+        coin.Place(Left, new Vector2(64, 64), new Vector2(52, 0));
+        Rounded(coin.Owner, Gold, 32);
+        var inner = Element("Inner", coin.Owner);
+        inner.Place(Middle, new Vector2(36, 36));
+        Rounded(inner.Owner, DeepGold, 18);
+    }
+
+    // A white caption over a soft dark copy of itself, readable over sky, grass and road alike.
+    private static void Caption(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, float fontSize, string text)
+    {
+        var shadow = Element(name + " Shadow", parent);
+        shadow.Place(anchor, size, position + ShadowOffset * (fontSize / 100f));
+        Text(shadow.Owner, fontSize, Alignment.Center, Shadow).Text = text;
+        var caption = Element(name, parent);
+        caption.Place(anchor, size, position);
+        Text(caption.Owner, fontSize, Alignment.Center, Color.White).Text = text;
+    }
+
+    private static UiRect Element(string name, SceneObject parent) => new SceneObject(name, parent.Transform).AddComponent<UiRect>();
+
+    private static Image Rounded(SceneObject o, Color color, float radius)
+    {
+        var image = o.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = radius;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private static Label Text(SceneObject o, float size, Alignment alignment, Color color)
+    {
+        var label = o.AddComponent<Label>();
+        label.FontSize = size;
+        label.Alignment = alignment;
+        label.Color = color;
+        label.Wrap = false;
+        label.RaycastTarget = false;
+        return label;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Globalization;
+using GameCore;
+using Glidecube.Engine;
+
+namespace Controllers;
+
+/// <summary>
+/// The progress bar and its label: the level number from each level load until the first press, then the
+/// share of the way to the finish line as a whole percentage (truncated, at most 100), every frame.
+/// </summary>
+public sealed class LevelProgress : Component
+{
+    /// <summary>Prefix of the level label.</summary>
+    public const string Level = "Level ";
+
+    /// <summary>Suffix of the percentage.</summary>
+    public const string Percent = " %";
+
+    private static readonly string?[] PercentTexts = new string?[101];
+
+    private TouchReceiver? _touchReceiver;
+    private ProgressBar? _slider;
+    private Label? _text;
+    private CubePlayer? _cubeMovement;
+    private bool _showPercent;
+    private int _shownPercent = -1;
+
+    /// <summary>True once the run has started: the label shows the percentage.</summary>
+    public bool ShowPercent => _showPercent;
+
+    /// <summary>The label text for a level index (0-based): "Level 1" for index 0.</summary>
+    public static string LevelText(int levelIndex) => string.Format(CultureInfo.InvariantCulture, "{0}{1}", Level, levelIndex + 1);
+
+    /// <summary>The whole percentage for a share of the way: p × 100 clamped into 0..100, truncated.</summary>
+    public static int PercentOf(float completedPath) => (int)Math.Clamp(completedPath * 100f, 0f, 100f);
+
+    /// <summary>The label text for a whole percentage, such as "42 %".</summary>
+    public static string PercentText(int percent) =>
+        PercentTexts[percent] ??= string.Format(CultureInfo.InvariantCulture, "{0}{1}", percent, Percent);
+
+    /// <summary>Sets the scene's touch receiver, bar and label; part of building the scene, before the component is created.</summary>
+    public void Author(TouchReceiver touchReceiver, ProgressBar slider, Label text)
+    {
+        _touchReceiver = touchReceiver;
+        _slider = slider;
+        _text = text;
+    }
+
+    /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        LevelLoader.OnLevelLoaded += Init;
+        (_touchReceiver ?? throw new InvalidOperationException($"LevelProgress on '{Name}' has no TouchReceiver.")).OnDown += StartShowing;
+        Init();
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        LevelLoader.OnLevelLoaded -= Init;
+        if (_touchReceiver != null) _touchReceiver.OnDown -= StartShowing;
+    }
+
+    // After the frame's updates, so that the bar and the label show where the cube ended up this frame.
+    /// <inheritdoc />
+    protected override void OnLateUpdate()
+    {
+        if (!_showPercent) return;
+        float p = _cubeMovement!.CompletedPath;
+        _slider!.SetValue(p);
+        int percent = PercentOf(p);
+        if (percent == _shownPercent) return;
+        _shownPercent = percent;
+        _text!.Text = PercentText(percent);
+    }
+
+    private void StartShowing() => _showPercent = true;
+
+    private void Init()
+    {
+        _showPercent = false;
+        _shownPercent = -1;
+        Required(_slider, "progress bar").SetValue(0f);
+        var loader = LevelLoader.Instance;
+        Required(_text, "label").Text = LevelText(loader.LoadedLevelIndex);
+        _cubeMovement = loader.LoadedLevel.CubePlayer;
+    }
+
+    private T Required<T>(T? part, string what) where T : class =>
+        part ?? throw new InvalidOperationException($"LevelProgress on '{Name}' has no {what}.");
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using GameCore.Binders;
+using Glidecube.Engine;
+using Glidecube.Scenes;
+
+namespace Glidecube.Tests.Gameplay;
+
+public class CameraTests
+{
+    private static string Level(string points) => $$"""
+        { "title": "Heading", "ground": "grass", "track": { "points": {{points}} }, "_levelEnd": 5, "hazards": [], "safePoints": [] }
+        """;
+
+    private static LerpCameraController Follow(float distance, float height) =>
+        new Template("Test Camera", o => o.AddComponent<LerpCameraController>().Author(distance, height)).Instantiate(null)
+            .GetComponent<LerpCameraController>()!;
+
+    private static void AssertFollows(LerpCameraController camera, Transform cube, float height, float distance)
+    {
+        var expected = cube.Position + new Vector3(0, height, -distance);
+        Assert.True(Vector3.Distance(expected, camera.Transform.Position) < 1e-4f, $"Camera at {camera.Transform.Position}, expected {expected}.");
+        var towardsCube = Vector3.Normalize(cube.Position - camera.Transform.Position);
+        Assert.True(Vector3.Dot(towardsCube, camera.Transform.Forward) > 0.99999f, $"Camera looks along {camera.Transform.Forward}, the cube is towards {towardsCube}.");
+    }
+
+    [Theory]
+    [InlineData("[[0,0,0],[0,0,20],[0,0,40]]", 5f, 10f)]
+    [InlineData("[[0,0,0],[20,0,0],[40,0,0]]", 5f, 10f)]
+    [InlineData("[[0,0,0],[0,0,-20],[0,0,-40]]", 5f, 10f)]
+    [InlineData("[[0,0,0],[6,3,12],[0,6,24],[-6,3,36]]", 2.5f, 4f)]
+    public void The_camera_keeps_its_world_offset_from_the_cube_and_looks_at_it_whatever_the_heading(string points, float height, float distance)
+    {
+        using var content = new TempContent(Level(points));
+        using var session = new GameSession(content: content.Store);
+        var camera = Follow(distance, height);
+        var cube = session.Cube;
+        Assert.Equal(cube.Transform.Position + new Vector3(0, height, -distance), camera.Transform.Position);
+        cube.Move(true);
+
+        for (int i = 0; i < 90; i++)
+        {
+            session.Host.Step();
+            AssertFollows(camera, cube.Transform, height, distance);
+        }
+        Assert.True(cube.CompletedDistance > 5f);
+    }
+
+    [Fact]
+    public void After_a_reload_the_camera_follows_the_new_cube()
+    {
+        using var session = new GameSession();
+        var camera = Follow(10, 5);
+        session.Cube.Move(true);
+        session.Host.RunSeconds(1);
+
+        session.Loader.ReloadLevel(false);
+        var fresh = session.Cube;
+        Assert.Equal(fresh.Transform.Position + new Vector3(0, 5, -10), camera.Transform.Position);
+        fresh.Move(true);
+        session.Host.RunSeconds(1);
+
+        AssertFollows(camera, fresh.Transform, 5, 10);
+    }
+
+    [Fact]
+    public void The_scene_draws_through_a_camera_that_follows_the_cube_under_a_sky_gradient()
+    {
+        using var session = new GameSession();
+        session.Cube.Move(true);
+        session.Host.RunSeconds(1);
+
+        var camera = Camera.FindMain(session.Host.World)!;
+        Assert.Equal(CameraBackground.SkyGradient, camera.Background);
+        var rig = camera.Owner.GetComponentInParent<LerpCameraController>()!;
+        AssertFollows(rig, session.Cube.Transform, GameCoreScene.CameraHeight, GameCoreScene.CameraDistance);
+        Assert.Equal(rig.Transform.Position, camera.Transform.Position);
+        var onScreen = camera.WorldToScreen(session.Cube.Transform.Position, Screen.Width, Screen.Height);
+        Assert.True(Vector2.Distance(new Vector2(Screen.Width / 2f, Screen.Height / 2f), new Vector2(onScreen.X, onScreen.Y)) < 0.01f,
+            $"The cube is drawn at {onScreen}, not at the window's centre.");
+    }
+}
