@@ -51,11 +51,8 @@ internal static class GameBenchmark
             return LevelLoader.Instance.LoadedLevel.CubePlayer.CompletedDistance;
         }, FramesPerBatch);
 
-        // Deaths and restarts create objects on purpose, and the trail doubles its storage now and then as it
-        // grows; steady frames are the ones in between. A fresh level shows the trail's growth from the start.
-        LevelLoader.Instance.LoadLevel(densest);
-        host.Step();
-        Restart();
+        // Deaths and restarts create objects on purpose, and the trail doubles its storage should a run outgrow
+        // what it reserved; steady frames are the ones in between.
         long bytes = 0, growthBytes = 0;
         int steady = 0, growthFrames = 0;
         for (int i = 0; i < AllocationFrames; i++)
