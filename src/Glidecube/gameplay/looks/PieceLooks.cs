@@ -16,7 +16,7 @@ public static class PieceLooks
     private static readonly Burst BodyPieces = new(Count: 30, Lifetime: 1.1f, Speed: 6f, Spread: 75f, Gravity: 16f, Size: 0.24f, SizeAtEnd: 0.35f);
     private static readonly Burst AccentPieces = BodyPieces with { Count = 12 };
     private static readonly Burst Sparks = new(Count: 16, Lifetime: 0.7f, Speed: 8f, Spread: 90f, Gravity: 6f, Size: 0.12f, SizeAtEnd: 0.2f);
-    private static readonly Burst Scraps = new(Count: 24, Lifetime: 2.2f, Speed: 7.5f, Spread: 30f, Gravity: 6f, Size: 0.16f, SizeAtEnd: 0.5f);
+    private static readonly Burst Scraps = new(Count: 24, Lifetime: 1.3f, Speed: 6.5f, Spread: 35f, Gravity: 9f, Size: 0.13f, SizeAtEnd: 0.6f);
 
     /// <summary>
     /// A wooden chest with gold bands and a lock on its front (+Z, towards the arriving cube), coins inside and
