@@ -26,6 +26,9 @@ public sealed class LineRenderer : Component, IColorTarget
         }
     }
 
+    /// <summary>How many points the storage holds before it next doubles.</summary>
+    public int Capacity => _points.Length;
+
     /// <summary>The points in use, in order.</summary>
     public ReadOnlySpan<Vector3> Positions => _points.AsSpan(0, _count);
 
@@ -80,6 +83,13 @@ public sealed class LineRenderer : Component, IColorTarget
         EnsureCapacity(positions.Length);
         positions.CopyTo(_points);
         _count = positions.Length;
+    }
+
+    /// <summary>Grows the storage to hold at least <paramref name="points"/> points, so that appending up to them allocates nothing.</summary>
+    public void Reserve(int points)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(points);
+        EnsureCapacity(points);
     }
 
     /// <summary>Removes every point, keeping the storage.</summary>

@@ -22,7 +22,9 @@ public sealed class ParticleSystem : Component
 {
     private const int MaxTriggerColliders = 64;
 
-    private Particle[] _particles = new Particle[1000];
+    // Storage is taken when emission first starts, so systems that never play cost nothing.
+    private Particle[] _particles = [];
+    private int _maxParticles = 1000;
     private TriggerVolume[] _volumes = new TriggerVolume[4];
     private int _count;
     private bool _emitting;
@@ -96,12 +98,13 @@ public sealed class ParticleSystem : Component
     /// <summary>The most particles alive at once. Lowering it drops the newest particles.</summary>
     public int MaxParticles
     {
-        get => _particles.Length;
+        get => _maxParticles;
         set
         {
             if (value < 1 || value > 1_000_000)
                 throw new ArgumentOutOfRangeException(nameof(value), value, "A particle system's maximum must be between 1 and 1,000,000 particles.");
-            if (value == _particles.Length) return;
+            _maxParticles = value;
+            if (_particles.Length == 0 || value == _particles.Length) return;
             Array.Resize(ref _particles, value);
             _count = Math.Min(_count, value);
         }
@@ -136,6 +139,7 @@ public sealed class ParticleSystem : Component
     {
         if (!_emitting)
         {
+            ReserveStorage();
             _emitting = true;
             _cycleTime = 0f;
             _emissionDebt = 0f;
@@ -162,6 +166,7 @@ public sealed class ParticleSystem : Component
     public void Emit(int count)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(count);
+        ReserveStorage();
         int volumes = TakeTriggerVolumes();
         for (int i = 0; i < count && _count < _particles.Length; i++) Spawn(volumes);
     }
@@ -321,6 +326,11 @@ public sealed class ParticleSystem : Component
         var across = Vector3.Normalize(Vector3.Cross(forward, MathF.Abs(forward.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX));
         var other = Vector3.Cross(forward, across);
         return forward * cosTheta + (across * MathF.Cos(phi) + other * MathF.Sin(phi)) * sinTheta;
+    }
+
+    private void ReserveStorage()
+    {
+        if (_particles.Length == 0) _particles = new Particle[_maxParticles];
     }
 
     private void Kill(int index) => _particles[index] = _particles[--_count];

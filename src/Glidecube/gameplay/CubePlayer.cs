@@ -34,6 +34,7 @@ public sealed class CubePlayer : Component
     private bool _moving;
     private float _velocity;
     private Path? _path;
+    private LineDrawer? _lineDrawer;
 
     /// <summary>The distance travelled as a share of the distance to the finish line; 1 at the finish, 0 before the first frame.</summary>
     public float CompletedPath => _path == null ? 0f : _distanceTravelled / _path.LevelEnd;
@@ -51,7 +52,7 @@ public sealed class CubePlayer : Component
     /// <summary>Sets whether the player holds the cube's throttle down.</summary>
     public void Move(bool move) => _moving = move;
 
-    /// <summary>Teleports the cube to a distance along the track, at rest.</summary>
+    /// <summary>Teleports the cube to a distance along the track, at rest, and redraws its trail up to there.</summary>
     public void SetDistance(float distance)
     {
         _distanceTravelled = distance;
@@ -60,11 +61,13 @@ public sealed class CubePlayer : Component
         var ahead = curve.PointAtDistance(distance + LookAheadOnTeleport, _endOfPathMode);
         Transform.SetPositionAndRotation(point, Facing(ahead - Transform.Position));
         _velocity = 0f;
+        _lineDrawer?.Redraw();
     }
 
     /// <inheritdoc />
     protected override void OnStart()
     {
+        _lineDrawer = Owner.GetComponentInChildren<LineDrawer>();
         _path = LevelLoader.Instance.LoadedLevel.Path;
         _path.CurvePath.Updated += OnPathChanged;
         settings = Scriptables.GetScriptable<PlayerCubeSettings>();
@@ -89,7 +92,7 @@ public sealed class CubePlayer : Component
     /// <inheritdoc />
     protected override void OnTriggerBegin(Collider other)
     {
-        if (Scriptables.GetScriptable<PlayerSettings>()?.Vibration.Value ?? false) DeviceVibration.Vibrate();
+        if (Scriptables.GetScriptable<PlayerSettings>()?.Vibration.Value ?? false) Device.Vibrate();
         Owner.SetActive(false);
         OnDead?.Invoke();
     }

@@ -8,6 +8,9 @@ namespace GameCore;
 /// <summary>The shared parts every level template uses: chest, confetti emitter, finish marker, hazard cubes and bars.</summary>
 public static class LevelPieces
 {
+    /// <summary>Height and thickness of a spinning bar.</summary>
+    public static readonly Vector2 BarSection = new(0.6f, 0.4f);
+
     // The lid swings open about its hinge over half a second when the trigger is set, then stays open.
     private static readonly AnimatorController ChestController = new AnimatorController("Chest")
         .AddTrigger(Binders.Chest.OpenTrigger)
@@ -32,31 +35,28 @@ public static class LevelPieces
         root.AddComponent<Binders.Confetti>();
     });
 
-    /// <summary>The finish-line marker.</summary>
-    public static readonly Template Finish = new("Finish", PieceLooks.Finish);
+    /// <summary>The finish-line marker of a level whose meshes are <paramref name="meshes"/>, made when it is first placed.</summary>
+    public static Template Finish(Lazy<LevelMeshes> meshes) => new("Finish", root => PieceLooks.Finish(root, meshes.Value));
 
-    /// <summary>A hazard cube of edge <paramref name="size"/> standing on its track.</summary>
-    public static Template HazardCube(float size) => new("Hazard Cube", root =>
+    /// <summary>A hazard cube of edge <paramref name="size"/> standing on its track, in its kind's warning <paramref name="color"/>.</summary>
+    public static Template HazardCube(float size, Color color) => new("Hazard Cube", root =>
     {
         root.Tag = CubeExplosion.TrapsTag;
         var collider = root.AddComponent<BoxCollider>();
         collider.Size = new Vector3(size);
         collider.Center = new Vector3(0, size / 2, 0);
-        HazardLooks.Cube(root, size);
+        HazardLooks.Cube(root, size, color);
     });
 
-    /// <summary>Height and thickness of a spinning bar.</summary>
-    public static readonly Vector2 BarSection = new(0.6f, 0.4f);
-
-    /// <summary>Adds one arm of a spinning bar under <paramref name="pivot"/>, turned <paramref name="yaw"/> degrees.</summary>
-    public static SceneObject AddBarArm(Transform pivot, float length, float yaw)
+    /// <summary>Adds one arm of a spinning bar under <paramref name="pivot"/>, turned <paramref name="yaw"/> degrees, striped with <paramref name="bands"/>.</summary>
+    public static SceneObject AddBarArm(Transform pivot, float length, float yaw, Mesh bands)
     {
         var arm = new SceneObject("Arm", pivot) { Tag = CubeExplosion.TrapsTag };
         arm.Transform.LocalRotation = Rotations.Euler(0, yaw, 0);
         var collider = arm.AddComponent<BoxCollider>();
         collider.Size = new Vector3(length, BarSection.X, BarSection.Y);
         collider.Center = new Vector3(0, BarSection.X / 2, 0);
-        HazardLooks.Arm(arm, collider.Size, collider.Center.Y);
+        HazardLooks.Arm(arm, collider.Size, collider.Center.Y, bands);
         return arm;
     }
 }

@@ -7,25 +7,44 @@ using Zigrun.Gameplay;
 
 namespace GameCore;
 
-/// <summary>Builds the player's cube in a skin: the same collider for every skin, the skin's own body and trail.</summary>
+/// <summary>Builds the player's cube in a skin: the same collider for every skin, the skin's own body, trail and death effect.</summary>
 public static class SkinTemplates
 {
     /// <summary>Edge of the box every skin collides as.</summary>
     public const float CubeSize = 0.8f;
 
-    /// <summary>The effect left where a cube dies.</summary>
-    public static readonly Template DeathEffect = new("Cube Explosion", PieceLooks.DeathBurst);
+    /// <summary>Width of the trail the cube leaves.</summary>
+    public const float TrailWidth = 0.45f;
 
     /// <summary>The cube template of one skin.</summary>
-    public static Template Build(Skin skin) => new(skin.Name, root =>
+    public static Template Build(Skin skin)
     {
-        var collider = root.AddComponent<BoxCollider>();
-        collider.Size = new Vector3(CubeSize);
-        collider.Center = new Vector3(0, CubeSize / 2, 0);
-        SkinBodies.Build(root, skin.Look);
-        // Before the cube itself: the cube switches its object off on contact, and the explosion must still hear it.
-        root.AddComponent<CubeExplosion>();
-        root.AddComponent<CubePlayer>();
-        root.AddComponent<OnDeadVfx>().Author(DeathEffect);
-    });
+        var look = skin.Look;
+        var deathEffect = new Template("Cube Explosion", root => PieceLooks.DeathBurst(root, look));
+        return new Template(skin.Name, root =>
+        {
+            var collider = root.AddComponent<BoxCollider>();
+            collider.Size = new Vector3(CubeSize);
+            collider.Center = new Vector3(0, CubeSize / 2, 0);
+            SkinBodies.Build(root, look);
+            // Before the cube itself: the cube switches its object off on contact, and the explosion must still hear it.
+            root.AddComponent<CubeExplosion>();
+            root.AddComponent<CubePlayer>();
+            root.AddComponent<OnDeadVfx>().Author(deathEffect);
+            AddTrail(root.Transform, look);
+        });
+    }
+
+    // The trail runs from the far end of the track (its first point) to the cube (its last point), just above the road.
+    private static void AddTrail(Transform cube, SkinLook look)
+    {
+        var trail = new SceneObject("Trail", cube);
+        trail.Transform.LocalPosition = new Vector3(0, RoadLayers.Trails, 0);
+        var line = trail.AddComponent<LineRenderer>();
+        line.Width = TrailWidth;
+        line.StartColor = look.trailEndColor;
+        line.EndColor = look.trailStartColor;
+        line.Alignment = LineAlignment.FaceUp;
+        trail.AddComponent<LineDrawer>();
+    }
 }

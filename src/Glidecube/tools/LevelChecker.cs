@@ -7,7 +7,8 @@ namespace Glidecube.Tools;
 /// <summary>
 /// Validates every level file the levels asset lists and plays each valid level headlessly, searching press
 /// and release timings for a run that reaches the end of the track alive; reports, per level, whether it can
-/// be won and the quickest finish found.
+/// be won, the quickest finish found and how many releases it needs. A level must also kill a player who just
+/// holds all the way: its one control is the release, and a level that never asks for it teaches nothing.
 /// </summary>
 public static class LevelChecker
 {
@@ -52,10 +53,12 @@ public static class LevelChecker
             text.Append(CultureInfo.InvariantCulture, $"{check.File,-22} {'"' + check.Title + '"',-22} ");
             if (check.Fault != null) text.Append("INVALID  ").Append(check.Fault);
             else if (check.Run is not { Won: true } run) text.Append("UNWINNABLE  no press-and-release schedule reaches the end alive");
+            else if (check.Held is not { Won: false } held) text.Append("TOO EASY  holding throughout wins; a level must need at least one release");
             else
             {
                 passed++;
-                text.Append(CultureInfo.InvariantCulture, $"winnable  finish line at {run.WinSeconds:F2} s, end of track at {run.EndSeconds:F2} s");
+                text.Append(CultureInfo.InvariantCulture, $"winnable  finish line at {run.WinSeconds:F2} s, end of track at {run.EndSeconds:F2} s, ");
+                text.Append(CultureInfo.InvariantCulture, $"{check.Releases} release{(check.Releases == 1 ? "" : "s")}; holding throughout dies at {held.DeathFrame * held.FrameDelta:F2} s");
             }
             text.Append('\n');
         }
@@ -88,21 +91,33 @@ public static class LevelChecker
                 checks.Add(new LevelCheck(Path.GetFileName(file), "", e.Field + ": " + e.Problem, null));
                 continue;
             }
-            checks.Add(new LevelCheck(Path.GetFileName(file), description.Title, null, Solve(store, index, maxSeconds * 60)));
+            int maxFrames = maxSeconds * 60;
+            var (run, releases) = Solve(store, index, maxFrames);
+            var held = LevelPlayer.Play(store, index, HoldThroughout(maxFrames), maxFrames);
+            checks.Add(new LevelCheck(Path.GetFileName(file), description.Title, null, run, held, releases));
             index++;
         }
         return checks;
     }
 
-    private static LevelRun? Solve(ResourceStore store, int index, int maxFrames)
+    /// <summary>The schedule of a player who holds from the first frame to the last.</summary>
+    public static LevelPlan HoldThroughout(int frames)
+    {
+        var holds = new bool[frames];
+        Array.Fill(holds, true);
+        return new LevelPlan(holds);
+    }
+
+    // The winning run and the releases its schedule makes before the finish line.
+    private static (LevelRun? Run, int Releases) Solve(ResourceStore store, int index, int maxFrames)
     {
         foreach (float margin in Margins)
         {
             var plan = LevelPlanner.Plan(store, index, margin, maxFrames, MaxExpansions);
-            if (plan == null) return null;
+            if (plan == null) return (null, 0);
             var run = LevelPlayer.Play(store, index, plan, maxFrames);
-            if (run.Won) return run;
+            if (run.Won) return (run, plan.ReleasesBefore(run.WinFrame));
         }
-        return null;
+        return (null, 0);
     }
 }

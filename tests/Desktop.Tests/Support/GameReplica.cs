@@ -1,6 +1,7 @@
 using System.Numerics;
 using Colorer;
 using Controllers;
+using DataCore;
 using GameCore;
 using Glidecube.Engine;
 using Traps;
@@ -95,10 +96,14 @@ public static class GameReplica
             var body = cube.Owner.GetComponentInChildren<MeshRenderer>()!;
             Add("cube", body.Color, body.Transform.Position);
         }
-        // The road's middle a few units behind the cube, or ahead of it at the very start.
+        // The road a few units behind the cube, or ahead of it at the very start, a quarter of its width to the
+        // right of the middle: clear of the cube's trail and the centre dashes down the middle and of the edge lines.
         float d = cube.CompletedDistance;
         var road = level.Owner.Transform.Find("Track/Road")!.Owner.GetComponent<MeshRenderer>()!;
-        Vector3 RoadAt(float distance) => track.PointAtDistance(distance, EndOfPathMode.Stop) + new Vector3(0, 0.01f, 0);
+        float quarter = Scriptables.GetScriptable<LevelsCollection>()!.Descriptions[LevelLoader.Instance.LoadedLevelIndex].RoadWidth / 4;
+        Vector3 RoadAt(float distance) =>
+            track.PointAtDistance(distance, EndOfPathMode.Stop) + new Vector3(0, 0.01f, 0) +
+            Vector3.Normalize(Vector3.Cross(Vector3.UnitY, track.DirectionAtDistance(distance, EndOfPathMode.Stop))) * quarter;
         Add("road", road.Color, d > 3f ? RoadAt(d - 3f) : RoadAt(d + 3f), RoadAt(d + 5f));
 
         // Out along the bar's arm, clear of the post at its pivot.

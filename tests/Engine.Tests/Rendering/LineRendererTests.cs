@@ -12,11 +12,26 @@ public class LineRendererTests
         var line = new SceneObject("Trail").AddComponent<LineRenderer>();
         const int count = 100_000;
 
+        var capacities = new List<int> { line.Capacity };
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < count; i++) line.AddPosition(new Vector3(i, 0, 0));
+        for (int i = 0; i < count; i++)
+        {
+            line.AddPosition(new Vector3(i, 0, 0));
+            if (line.Capacity != capacities[^1]) capacities.Add(line.Capacity);
+        }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(count, line.PositionCount);
+        Assert.Equal(Enumerable.Range(4, 14).Select(k => 1 << k), capacities);
+
+        // Storage reserved ahead takes later points without growing again.
+        var reserved = new SceneObject("Reserved").AddComponent<LineRenderer>();
+        reserved.Reserve(1000);
+        int capacity = reserved.Capacity;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++) reserved.AddPosition(new Vector3(i, 0, 0));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(capacity, reserved.Capacity);
         for (int i = 0; i < count; i += 997) Assert.Equal(new Vector3(i, 0, 0), line.GetPosition(i));
         // Doubling from 16 to 131072 points copies about twice the final storage in all.
         Assert.True(allocated < 3L * 131_072 * 12, $"Appending {count} points allocated {allocated} bytes.");

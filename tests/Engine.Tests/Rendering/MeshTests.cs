@@ -7,17 +7,29 @@ public class MeshTests
 {
     public static TheoryData<string> Primitives => new() { "Cube", "Plane", "Cylinder", "Sphere" };
 
+    public static TheoryData<string> Shapes => new() { "Cube", "Plane", "Cylinder", "Sphere", "Built boxes" };
+
     private static Mesh Primitive(string name) => name switch
     {
         "Cube" => Mesh.Cube,
         "Plane" => Mesh.Plane,
         "Cylinder" => Mesh.Cylinder,
         "Sphere" => Mesh.Sphere,
+        "Built boxes" => BuiltBoxes(),
         _ => throw new ArgumentException(name),
     };
 
+    // Two boxes away from the origin, one turned about a slanted axis: 2 x 0.5 x 3 and 1 x 1 x 1, volume 4.
+    private static Mesh BuiltBoxes()
+    {
+        var builder = new MeshBuilder("Built boxes");
+        builder.Box(new Vector3(3, 1, -2), Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(1, 2, 0.5f)), 0.7f), new Vector3(2, 0.5f, 3));
+        builder.Box(new Vector3(-4, 0, 5), Quaternion.Identity, Vector3.One);
+        return builder.ToMesh();
+    }
+
     [Theory]
-    [MemberData(nameof(Primitives))]
+    [MemberData(nameof(Shapes))]
     public void Every_triangle_is_wound_the_way_its_normals_point(string name)
     {
         var mesh = Primitive(name);
@@ -40,6 +52,7 @@ public class MeshTests
     [InlineData("Cube", 1.0, 1e-5)]
     [InlineData("Cylinder", Math.PI / 4, 0.02)]
     [InlineData("Sphere", Math.PI / 6, 0.03)]
+    [InlineData("Built boxes", 4.0, 1e-5)]
     public void Closed_primitives_enclose_their_volume(string name, double volume, double relativeTolerance)
     {
         var mesh = Primitive(name);

@@ -91,6 +91,33 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void A_system_takes_its_particle_storage_only_when_it_first_plays_and_the_maximum_still_holds_after()
+    {
+        using var host = new HeadlessHost();
+        var parent = new SceneObject("Confetti");
+        var systems = new List<ParticleSystem>();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            var system = Emitter("Waiting " + i, parent.Transform);
+            system.PlayOnAwake = false;
+            systems.Add(system);
+        }
+        host.Run(3);
+        long waiting = GC.GetAllocatedBytesForCurrentThread() - before;
+        // A thousand particles of storage each would be well over a megabyte.
+        Assert.True(waiting < 100_000, $"Twenty waiting systems took {waiting} bytes.");
+
+        systems[0].MaxParticles = 30;
+        systems[0].Bursts.Add(new ParticleBurst(0f, 100));
+        systems[0].Play(withChildren: false);
+        host.Run(2);
+        Assert.Equal(30, systems[0].ParticleCount);
+        systems[0].MaxParticles = 10;
+        Assert.Equal(10, systems[0].ParticleCount);
+    }
+
+    [Fact]
     public void Particles_fly_along_the_forward_axis_and_fall_with_gravity()
     {
         using var host = new HeadlessHost();

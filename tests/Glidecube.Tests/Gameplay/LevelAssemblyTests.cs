@@ -57,18 +57,12 @@ public class LevelAssemblyTests
     [Theory]
     [InlineData(12f, new[] { 48f, 51f, 54f, 57f })]
     [InlineData(4f, new[] { 56f, 57f, 58f, 59f })]
-    public void Confetti_pairs_stand_beside_the_last_stretch_and_fire_after_their_delays(float levelEnd, float[] pairZ)
+    public void Confetti_pairs_stand_beside_the_last_stretch_and_burst_after_their_delays(float levelEnd, float[] pairZ)
     {
         using var content = new TempContent(TempContent.StraightLevel(60, levelEnd));
         using var session = Session(content);
         var emitters = new List<Confetti>();
         session.Level.Owner.GetComponentsInChildren(emitters);
-        var fired = new List<(int Index, double Time)>();
-        for (int i = 0; i < emitters.Count; i++)
-        {
-            int index = i;
-            emitters[i].Fired += () => fired.Add((index, session.Host.World.Clock.GameTime));
-        }
 
         Assert.Equal(8, emitters.Count);
         for (int k = 0; k < 4; k++)
@@ -77,12 +71,41 @@ public class LevelAssemblyTests
             Assert.True(Vector3.Distance(new Vector3(-1.5f, 0, pairZ[k]), emitters[2 * k + 1].Transform.Position) < 0.01f);
         }
 
-        double win = 0;
+        // Each emitter's systems, its own and its children's, start together and throw their scraps upwards.
+        var systems = emitters.Select(e =>
+        {
+            var list = new List<ParticleSystem>();
+            e.Owner.GetComponentsInChildren(list);
+            return list;
+        }).ToList();
+        var startedAt = new double?[8];
+        var thrownUp = new bool[8];
+        double win = -1;
         session.Cube.OnWin += () => win = session.Host.World.Clock.GameTime;
         session.Cube.Move(true);
-        session.Host.RunSeconds(12);
-        Assert.Equal(8, fired.Count);
-        foreach (var (index, time) in fired) Assert.Equal(0.3 * (index / 2), time - win, 0.02);
+        for (int frame = 0; frame < 60 * 12; frame++)
+        {
+            session.Host.Step();
+            for (int i = 0; i < 8; i++)
+            {
+                int playing = systems[i].Count(s => s.IsPlaying || s.ParticleCount > 0);
+                if (startedAt[i] == null && playing > 0)
+                {
+                    Assert.Equal(systems[i].Count, playing);
+                    startedAt[i] = session.Host.World.Clock.GameTime;
+                }
+                if (!thrownUp[i] && systems[i].TrueForAll(s => s.ParticleCount > 0))
+                {
+                    Assert.All(systems[i], s => Assert.All(s.Particles.ToArray(), p => Assert.True(p.Velocity.Y > 0)));
+                    thrownUp[i] = true;
+                }
+            }
+        }
+
+        Assert.True(win >= 0);
+        Assert.True(systems[0].Count > 1);
+        Assert.All(thrownUp, Assert.True);
+        for (int i = 0; i < 8; i++) Assert.Equal(0.3 * (i / 2), startedAt[i]!.Value - win, 0.02);
     }
 
     [Fact]

@@ -3,13 +3,10 @@ using Glidecube.Engine;
 
 namespace GameCore.Binders;
 
-/// <summary>One confetti emitter: it fires its particles <see cref="SetDelay">a set time</see> after the cube crosses the finish line.</summary>
+/// <summary>One confetti emitter: it plays the particles on its object and below <see cref="SetDelay">a set time</see> after the cube crosses the finish line.</summary>
 public sealed class Confetti : Component
 {
     private float _delay;
-
-    /// <summary>Raised when the emitter fires.</summary>
-    public event Action? Fired;
 
     /// <summary>Sets the seconds of game time between the win and the burst.</summary>
     public void SetDelay(float delay) => _delay = delay;
@@ -22,7 +19,7 @@ public sealed class Confetti : Component
     private IEnumerator PlayAfterDelay()
     {
         yield return new WaitForSeconds(_delay);
-        Owner.GetComponentInChildren<ParticleSystem>()?.Play();
-        Fired?.Invoke();
+        var particles = Owner.GetComponent<ParticleSystem>() ?? throw new InvalidOperationException($"Confetti on '{Name}' needs a ParticleSystem on its object.");
+        particles.Play(withChildren: true);
     }
 }

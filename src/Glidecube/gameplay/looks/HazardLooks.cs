@@ -4,16 +4,19 @@ using Glidecube.Engine;
 
 namespace GameCore.Looks;
 
-/// <summary>How hazards look: in the level's accent colour, so each level is played in its own colour.</summary>
+/// <summary>
+/// How hazards look: each kind in its own warning colour, drawn exactly over what collides, with the sliding
+/// kinds' own tracks marked on the ground as rails and short trails in the level's accent colour behind them.
+/// </summary>
 public static class HazardLooks
 {
-    private const float TrailLift = 0.03f;
     private const int TrailPoints = 24;
 
-    /// <summary>Draws one arm of a spinning bar over its collision box.</summary>
-    public static void Arm(SceneObject arm, Vector3 size, float lift)
+    /// <summary>Draws one arm of a spinning bar over its collision box, in red with white bands.</summary>
+    public static void Arm(SceneObject arm, Vector3 size, float lift, Mesh bands)
     {
-        Shapes.Add(arm.Transform, "Bar", Mesh.Cube, new Vector3(0, lift, 0), size, Color.White).Owner.AddComponent<MeshColorer>();
+        Shapes.Add(arm.Transform, "Bar", Mesh.Cube, new Vector3(0, lift, 0), size, Palette.Bar);
+        Shapes.Add(arm.Transform, "Bands", bands, Vector3.Zero, Vector3.One, Palette.BarBand);
     }
 
     /// <summary>The post a bar turns on.</summary>
@@ -23,15 +26,23 @@ public static class HazardLooks
         Shapes.Add(pivot.Transform, "Hub", Mesh.Cylinder, new Vector3(0, height, 0), new Vector3(0.7f, 0.12f, 0.7f), Palette.Post);
     }
 
-    /// <summary>Draws a sliding hazard cube of edge <paramref name="size"/> standing on the ground, with a short trail behind it.</summary>
-    public static void Cube(SceneObject root, float size)
+    /// <summary>
+    /// Draws a sliding hazard cube of edge <paramref name="size"/> standing on the ground, in its kind's
+    /// <paramref name="color"/> with a dark belt, and a short trail behind it.
+    /// </summary>
+    public static void Cube(SceneObject root, float size, Color color)
     {
-        Shapes.Add(root.Transform, "Body", Mesh.Cube, new Vector3(0, size / 2, 0), new Vector3(size), Color.White).Owner.AddComponent<MeshColorer>();
+        Shapes.Add(root.Transform, "Body", Mesh.Cube, new Vector3(0, size / 2, 0), new Vector3(size), color);
+        Shapes.Add(root.Transform, "Belt", Mesh.Cube, new Vector3(0, size / 2, 0), new Vector3(size * 1.03f, size * 0.2f, size * 1.03f), Palette.Darker(color, 0.65f));
         var trail = new SceneObject("Trail", root.Transform);
-        trail.Transform.LocalPosition = new Vector3(0, TrailLift, 0);
+        trail.Transform.LocalPosition = new Vector3(0, RoadLayers.Trails, 0);
         var line = trail.AddComponent<LineRenderer>();
         line.Width = size * 0.6f;
         trail.AddComponent<DisappearingLineDrawer>().Author(TrailPoints);
         trail.AddComponent<LineColorer>();
     }
+
+    /// <summary>Marks on the ground where a sliding hazard runs, in a darker shade of its kind's colour.</summary>
+    public static void Rail(SceneObject hazard, Mesh rail, Color color) =>
+        Shapes.Add(hazard.Transform, "Rail", rail, Vector3.Zero, Vector3.One, Palette.Darker(color, 0.45f));
 }

@@ -9,9 +9,6 @@ namespace GameCore.Looks;
 public static class LevelLooks
 {
     private const float GroundMargin = 150f;
-    private const float RunOff = 12f;
-    private const float EdgeLine = 0.12f;
-    private const float RoadStep = 0.5f;
     private const float WaterDepth = 0.35f;
 
     /// <summary>The grass or water under the whole level, reaching well past the track on every side.</summary>
@@ -42,23 +39,14 @@ public static class LevelLooks
         }
     }
 
-    /// <summary>
-    /// The road along the track, with white edge lines, as children of the track's object. An open track's
-    /// road runs on straight past both ends, so the cube starts on a road and the chest stands on one.
-    /// </summary>
-    public static void Road(SceneObject track, TrackDescription description, float width)
+    /// <summary>The road along the track with its kerb, edge lines and centre dashes, as children of the track's object.</summary>
+    public static void Road(SceneObject track, LevelMeshes meshes)
     {
-        var points = new List<Vector3>(description.Points);
-        if (!description.Closed)
-        {
-            points.Insert(0, points[0] + RunOff * Vector3.Normalize(points[0] - points[1]));
-            points.Add(points[^1] + RunOff * Vector3.Normalize(points[^1] - points[^2]));
-        }
-        var curve = new CurveSpline([.. points], description.Closed);
-        float half = width / 2;
-        Add(track, "Road", Shapes.Strip(curve, -half, half, 0.01f, RoadStep), Palette.Road);
-        Add(track, "Left Edge", Shapes.Strip(curve, -half, -half + EdgeLine, 0.02f, RoadStep), Palette.RoadEdge);
-        Add(track, "Right Edge", Shapes.Strip(curve, half - EdgeLine, half, 0.02f, RoadStep), Palette.RoadEdge);
+        Add(track, "Kerb", meshes.Kerb, Palette.Kerb);
+        Add(track, "Road", meshes.Road, Palette.Road);
+        Add(track, "Left Edge", meshes.LeftEdge, Palette.RoadEdge);
+        Add(track, "Right Edge", meshes.RightEdge, Palette.RoadEdge);
+        Add(track, "Centre Line", meshes.Dashes, Palette.RoadEdge);
     }
 
     /// <summary>Draws one decoration on its object, which carries its place, turn and size.</summary>
@@ -69,27 +57,28 @@ public static class LevelLooks
         {
             case SceneryKind.Tree:
                 Shapes.Add(t, "Trunk", Mesh.Cylinder, new Vector3(0, 0.6f, 0), new Vector3(0.3f, 1.2f, 0.3f), Palette.Trunk);
-                Shapes.Add(t, "Crown", Mesh.Sphere, new Vector3(0, 1.7f, 0), new Vector3(1.6f, 1.5f, 1.6f), Palette.Leaves);
-                Shapes.Add(t, "Top", Mesh.Sphere, new Vector3(0.2f, 2.4f, 0.1f), new Vector3(0.9f), Palette.Leaves);
+                Shapes.Add(t, "Crown", Mesh.Sphere, new Vector3(0, 1.7f, 0), new Vector3(1.6f, 1.4f, 1.6f), Palette.Leaves);
+                Shapes.Add(t, "Top", Mesh.Sphere, new Vector3(0.1f, 2.4f, -0.05f), new Vector3(1f, 0.9f, 1f), Palette.LeavesLight);
                 break;
             case SceneryKind.Rock:
-                Shapes.Add(t, "Rock", Mesh.Sphere, new Vector3(0, 0.25f, 0), new Vector3(1.1f, 0.7f, 0.9f), Palette.Rock, new Vector3(0, 0, 8));
+                Shapes.Add(t, "Boulder", Mesh.Sphere, new Vector3(0, 0.25f, 0), new Vector3(1.3f, 0.8f, 1.05f), Palette.Rock, new Vector3(0, 0, 8));
+                Shapes.Add(t, "Stone", Mesh.Sphere, new Vector3(0.6f, 0.12f, 0.35f), new Vector3(0.6f, 0.4f, 0.55f), Palette.Darker(Palette.Rock, 0.15f));
                 break;
             case SceneryKind.Bush:
-                Shapes.Add(t, "Bush", Mesh.Sphere, new Vector3(0, 0.35f, 0), new Vector3(1.1f, 0.8f, 1f), Palette.Bush);
-                Shapes.Add(t, "Sprig", Mesh.Sphere, new Vector3(0.35f, 0.3f, 0.2f), new Vector3(0.6f), Palette.Bush);
+                Shapes.Add(t, "Middle", Mesh.Sphere, new Vector3(0, 0.35f, 0), new Vector3(1f, 0.8f, 1f), Palette.Bush);
+                Shapes.Add(t, "Left", Mesh.Sphere, new Vector3(-0.5f, 0.25f, 0.1f), new Vector3(0.7f, 0.55f, 0.7f), Palette.Darker(Palette.Bush, 0.12f));
+                Shapes.Add(t, "Right", Mesh.Sphere, new Vector3(0.45f, 0.22f, -0.15f), new Vector3(0.6f, 0.5f, 0.6f), Palette.LeavesLight);
+                break;
+            case SceneryKind.Pillar:
+                Shapes.Add(t, "Base", Mesh.Cube, new Vector3(0, 0.15f, 0), new Vector3(1.1f, 0.3f, 1.1f), Palette.Darker(Palette.Stone, 0.1f));
+                Shapes.Add(t, "Shaft", Mesh.Cylinder, new Vector3(0, 1.7f, 0), new Vector3(0.8f, 2.8f, 0.8f), Palette.Stone);
+                Shapes.Add(t, "Capital", Mesh.Cube, new Vector3(0, 3.25f, 0), new Vector3(1.1f, 0.3f, 1.1f), Palette.Darker(Palette.Stone, 0.1f));
                 break;
             default:
-                Shapes.Add(t, "Shaft", Mesh.Cylinder, new Vector3(0, 1.25f, 0), new Vector3(0.7f, 2.5f, 0.7f), Palette.Stone);
-                Shapes.Add(t, "Capital", Mesh.Cube, new Vector3(0, 2.6f, 0), new Vector3(0.95f, 0.2f, 0.95f), Palette.Stone);
-                break;
+                throw new ArgumentOutOfRangeException(nameof(kind), kind, "Unknown kind of scenery.");
         }
     }
 
-    private static void Add(SceneObject parent, string name, Mesh mesh, Color color)
-    {
-        var renderer = new SceneObject(name, parent.Transform).AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Color = color;
-    }
+    private static void Add(SceneObject parent, string name, Mesh mesh, Color color) =>
+        Shapes.Add(parent.Transform, name, mesh, Vector3.Zero, Vector3.One, color);
 }

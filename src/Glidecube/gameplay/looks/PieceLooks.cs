@@ -1,5 +1,7 @@
 using System.Numerics;
 using Colorer;
+using DataCore;
+using GameCore.Binders;
 using Glidecube.Engine;
 
 namespace GameCore.Looks;
@@ -7,77 +9,120 @@ namespace GameCore.Looks;
 /// <summary>How the shared level pieces look: the chest, the finish line, the confetti and the burst of a destroyed cube.</summary>
 public static class PieceLooks
 {
-    /// <summary>Half the width of the finish line across the road.</summary>
-    public const float FinishHalfWidth = 1.6f;
+    private const float FinishPostHeight = 2.6f;
 
-    /// <summary>A wooden chest with gold bands under a turning coin; the lid's parts hang from <paramref name="lid"/>, its hinge at the back.</summary>
+    private static readonly Vector3 Upwards = new(-90, 0, 0);
+
+    private static readonly Burst BodyPieces = new(Count: 30, Lifetime: 1.1f, Speed: 6f, Spread: 75f, Gravity: 16f, Size: 0.24f, SizeAtEnd: 0.35f);
+    private static readonly Burst AccentPieces = BodyPieces with { Count = 12 };
+    private static readonly Burst Sparks = new(Count: 16, Lifetime: 0.7f, Speed: 8f, Spread: 90f, Gravity: 6f, Size: 0.12f, SizeAtEnd: 0.2f);
+    private static readonly Burst Scraps = new(Count: 24, Lifetime: 1.3f, Speed: 6.5f, Spread: 35f, Gravity: 9f, Size: 0.13f, SizeAtEnd: 0.6f);
+
+    /// <summary>
+    /// A wooden chest with gold bands and a lock on its front (+Z, towards the arriving cube), coins inside and
+    /// a turning coin above; the lid's parts hang from <paramref name="lid"/>, its hinge along the back edge.
+    /// </summary>
     public static void Chest(SceneObject root, SceneObject lid)
     {
-        var coin = new SceneObject("Coin", root.Transform);
+        var t = root.Transform;
+        var coin = new SceneObject("Coin", t);
         coin.Transform.LocalPosition = new Vector3(0, 2f, 0);
         coin.AddComponent<Rotate>();
         Shapes.Add(coin.Transform, "Face", Mesh.Cylinder, Vector3.Zero, new Vector3(0.7f, 0.12f, 0.7f), Palette.Gold, new Vector3(90, 0, 0));
-        Shapes.Add(root.Transform, "Box", Mesh.Cube, new Vector3(0, 0.4f, 0), new Vector3(1.2f, 0.8f, 1f), Palette.Wood);
-        Shapes.Add(root.Transform, "Band", Mesh.Cube, new Vector3(0, 0.4f, 0), new Vector3(1.24f, 0.14f, 1.04f), Palette.Gold);
-        Shapes.Add(lid.Transform, "Lid", Mesh.Cube, new Vector3(0, 0.12f, 0.5f), new Vector3(1.24f, 0.24f, 1.04f), Palette.Wood);
-        Shapes.Add(lid.Transform, "Lock", Mesh.Cube, new Vector3(0, 0f, 1.03f), new Vector3(0.22f, 0.26f, 0.06f), Palette.Gold);
-    }
-
-    /// <summary>A checkered line across the road between two posts flying pennants in the accent colour.</summary>
-    public static void Finish(SceneObject root)
-    {
-        const int across = 8, along = 2;
-        float square = 2f * FinishHalfWidth / across;
-        for (int i = 0; i < across; i++)
-            for (int j = 0; j < along; j++)
-            {
-                var color = (i + j) % 2 == 0 ? Palette.RoadEdge : Palette.Checker;
-                var centre = new Vector3(-FinishHalfWidth + square * (i + 0.5f), 0.02f, square * (j + 0.5f));
-                Shapes.Add(root.Transform, "Square", Mesh.Cube, centre, new Vector3(square, 0.02f, square), color);
-            }
-        for (int side = -1; side <= 1; side += 2)
+        Shapes.Add(t, "Box", Mesh.Cube, new Vector3(0, 0.4f, 0), new Vector3(1.4f, 0.8f, 1f), Palette.Wood);
+        Shapes.Add(t, "Coins", Mesh.Cube, new Vector3(0, 0.8f, 0), new Vector3(1.3f, 0.04f, 0.9f), Palette.Gold);
+        Shapes.Add(t, "Lock", Mesh.Cube, new Vector3(0, 0.62f, 0.5f), new Vector3(0.26f, 0.3f, 0.08f), Palette.Gold);
+        var l = lid.Transform;
+        Shapes.Add(l, "Lid", Mesh.Cube, new Vector3(0, 0.13f, 0.5f), new Vector3(1.44f, 0.26f, 1.04f), Palette.Darker(Palette.Wood, 0.08f));
+        foreach (float x in (ReadOnlySpan<float>)[-0.45f, 0.45f])
         {
-            float x = side * (FinishHalfWidth + 0.2f);
-            Shapes.Add(root.Transform, "Post", Mesh.Cylinder, new Vector3(x, 1.1f, square), new Vector3(0.18f, 2.2f, 0.18f), Palette.RoadEdge);
-            Shapes.Add(root.Transform, "Pennant", Mesh.Cube, new Vector3(x + side * 0.4f, 1.95f, square), new Vector3(0.7f, 0.45f, 0.06f), Color.White)
-                .Owner.AddComponent<MeshColorer>();
+            Shapes.Add(t, "Band", Mesh.Cube, new Vector3(x, 0.4f, 0), new Vector3(0.12f, 0.82f, 1.02f), Palette.Gold);
+            Shapes.Add(l, "Lid Band", Mesh.Cube, new Vector3(x, 0.13f, 0.5f), new Vector3(0.12f, 0.28f, 1.06f), Palette.Gold);
         }
     }
 
-    /// <summary>The particles one confetti emitter fires upwards when it is played.</summary>
+    /// <summary>
+    /// A checkered line across the road (the marker's X axis) under a gate: two posts flying pennants in the
+    /// accent colour and a checkered banner facing the arriving cube.
+    /// </summary>
+    public static void Finish(SceneObject root, LevelMeshes meshes)
+    {
+        var t = root.Transform;
+        var line = new Vector3(0, RoadLayers.Finish, 0);
+        Shapes.Add(t, "Line Light", meshes.FinishLine.Light, line, Vector3.One, Palette.RoadEdge);
+        Shapes.Add(t, "Line Dark", meshes.FinishLine.Dark, line, Vector3.One, Palette.Checker);
+        float halfGate = meshes.GateWidth / 2;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            float x = side * halfGate;
+            Shapes.Add(t, "Post", Mesh.Cylinder, new Vector3(x, FinishPostHeight / 2, 0), new Vector3(0.22f, FinishPostHeight, 0.22f), Palette.RoadEdge);
+            Shapes.Add(t, "Pennant", Mesh.Cube, new Vector3(x + side * 0.4f, FinishPostHeight - 0.25f, 0), new Vector3(0.7f, 0.45f, 0.06f), Color.White)
+                .Owner.AddComponent<MeshColorer>();
+        }
+        // The banner's checkered face is turned from up towards the arriving cube (-Z); a dark board backs it.
+        var banner = new Vector3(0, FinishPostHeight - 0.3f, -0.06f);
+        float bannerHeight = 2 * meshes.GateWidth / (LevelMeshes.FinishColumns + 2);
+        Shapes.Add(t, "Banner Back", Mesh.Cube, banner + new Vector3(0, 0, 0.06f), new Vector3(meshes.GateWidth, bannerHeight, 0.1f), Palette.Checker);
+        Shapes.Add(t, "Banner Light", meshes.FinishBanner.Light, banner, Vector3.One, Palette.RoadEdge, Upwards);
+        Shapes.Add(t, "Banner Dark", meshes.FinishBanner.Dark, banner, Vector3.One, Palette.Checker, Upwards);
+    }
+
+    /// <summary>
+    /// One confetti emitter's particles, waiting to be played: a shot of scraps in each confetti colour and
+    /// one in the level's accent colour, thrown high and drifting down. The emitter aims up whatever it stands on.
+    /// </summary>
     public static void Confetti(SceneObject root)
     {
-        var particles = Burst(root, "Confetti Particles", count: 50, speed: 9f, spread: 25f, lifetime: 1.6f, size: 0.12f);
-        particles.Transform.LocalRotation = Rotations.LookRotation(Vector3.UnitY, Vector3.UnitZ);
-        particles.Gravity = new Vector3(0, -9f, 0);
+        root.Transform.LocalRotation = Rotations.Euler(Upwards);
+        var colors = Palette.Confetti;
+        AddBurst(root, Scraps, colors[0], 1).PlayOnAwake = false;
+        for (int i = 1; i < colors.Length; i++)
+            AddBurst(new SceneObject("Confetti " + (i + 1), root.Transform), Scraps, colors[i], i + 1).PlayOnAwake = false;
+        var accent = new SceneObject("Confetti Accent", root.Transform);
+        AddBurst(accent, Scraps, Color.White, colors.Length + 1).PlayOnAwake = false;
+        accent.AddComponent<ParticleColorer>();
     }
 
-    /// <summary>The pieces a destroyed cube bursts into, in the accent colour.</summary>
-    public static void DeathBurst(SceneObject root)
+    /// <summary>
+    /// The burst a destroyed cube in <paramref name="look"/> leaves: pieces of its body and accent colours
+    /// thrown up and out from its middle and falling back, with sparks in the level's accent colour; the
+    /// effect's object goes once they are gone.
+    /// </summary>
+    public static void DeathBurst(SceneObject root, SkinLook look)
     {
-        var particles = Burst(root, "Pieces", count: 36, speed: 5f, spread: 80f, lifetime: 0.9f, size: 0.2f);
-        particles.Transform.LocalRotation = Rotations.LookRotation(Vector3.UnitY, Vector3.UnitZ);
-        particles.Gravity = new Vector3(0, -12f, 0);
-        particles.PlayOnAwake = true;
+        AddPieces(root.Transform, "Body Pieces", BodyPieces, look.bodyColor, 11);
+        AddPieces(root.Transform, "Accent Pieces", AccentPieces, look.accentColor, 23);
+        AddPieces(root.Transform, "Sparks", Sparks, Color.White, 37).Owner.AddComponent<ParticleColorer>();
+        root.AddComponent<EffectLifetime>();
     }
 
-    private static ParticleSystem Burst(SceneObject root, string name, int count, float speed, float spread, float lifetime, float size)
+    private static ParticleSystem AddPieces(Transform parent, string name, Burst burst, Color color, int seed)
     {
-        var o = new SceneObject(name, root.Transform);
-        o.Transform.LocalPosition = new Vector3(0, 0.4f, 0);
-        var particles = o.AddComponent<ParticleSystem>();
-        particles.PlayOnAwake = false;
-        particles.Looping = false;
-        particles.EmissionRate = 0f;
-        particles.Duration = lifetime;
-        particles.Bursts.Add(new ParticleBurst(0f, count));
-        particles.StartSpeed = speed;
-        particles.SpreadAngle = spread;
-        particles.StartLifetime = lifetime;
-        particles.StartSize = size;
-        particles.SizeOverLifeEnd = 0.3f;
-        particles.MaxParticles = count;
-        o.AddComponent<ParticleColorer>();
-        return particles;
+        var pieces = new SceneObject(name, parent);
+        pieces.Transform.LocalPosition = new Vector3(0, 0.4f, 0);
+        pieces.Transform.LocalRotation = Rotations.Euler(Upwards);
+        return AddBurst(pieces, burst, color, seed);
     }
+
+    private static ParticleSystem AddBurst(SceneObject owner, Burst burst, Color color, int seed)
+    {
+        var system = owner.AddComponent<ParticleSystem>();
+        system.MaxParticles = burst.Count;
+        system.Looping = false;
+        system.Duration = 0.1f;
+        system.EmissionRate = 0f;
+        system.Bursts.Add(new ParticleBurst(0f, burst.Count));
+        system.StartLifetime = burst.Lifetime;
+        system.StartSpeed = burst.Speed;
+        system.SpreadAngle = burst.Spread;
+        system.Gravity = new Vector3(0, -burst.Gravity, 0);
+        system.StartSize = burst.Size;
+        system.SizeOverLifeEnd = burst.SizeAtEnd;
+        system.StartColor = color;
+        system.RandomSeed = seed;
+        return system;
+    }
+
+    // One shot of particles: how many, how long they live, how fast and how widely they leave, how hard they fall, their size at birth and its share at death.
+    private readonly record struct Burst(int Count, float Lifetime, float Speed, float Spread, float Gravity, float Size, float SizeAtEnd);
 }

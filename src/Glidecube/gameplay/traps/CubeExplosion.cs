@@ -1,4 +1,3 @@
-using GameCore;
 using Glidecube.Engine;
 
 namespace Zigrun.Gameplay;
@@ -12,6 +11,6 @@ public sealed class CubeExplosion : Component
     /// <inheritdoc />
     protected override void OnTriggerBegin(Collider other)
     {
-        if (other.Owner.Tag == TrapsTag) DeviceVibration.Vibrate();
+        if (other.Owner.Tag == TrapsTag) Device.Vibrate();
     }
 }

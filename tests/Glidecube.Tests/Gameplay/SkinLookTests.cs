@@ -1,0 +1,75 @@
+using System.Numerics;
+using DataCore;
+using GameCore;
+using Glidecube.Engine;
+
+namespace Glidecube.Tests.Gameplay;
+
+public class SkinLookTests
+{
+    [Theory]
+    [MemberData(nameof(ShippedContent.Skins), MemberType = typeof(ShippedContent))]
+    public void Each_skin_draws_its_shape_in_its_colours_inside_the_collision_box_and_trails_from_its_far_colour_to_the_cube(int index)
+    {
+        using var session = new GameSession();
+        var skin = GameSession.Asset<SkinsCollection>().GetSkin(index);
+        var cube = skin.SkinTemplate.Instantiate();
+        var look = skin.Look;
+
+        var renderers = new List<MeshRenderer>();
+        cube.Transform.Find("Body")!.Owner.GetComponentsInChildren(renderers);
+        AssertSameColors([look.bodyColor, look.accentColor], renderers.Select(r => r.Color));
+        // Within the box it collides as, give or take a few hundredths; a tall shape may stand taller.
+        var (min, max) = Drawn.Bounds(renderers);
+        var box = cube.GetComponent<BoxCollider>()!;
+        var low = box.Center - box.Size / 2 - new Vector3(0.06f);
+        var high = box.Center + box.Size / 2 + new Vector3(0.06f, 0.4f, 0.06f);
+        Assert.True(min.X >= low.X && min.Y >= low.Y && min.Z >= low.Z, $"{skin.Name} reaches down to {min}.");
+        Assert.True(max.X <= high.X && max.Y <= high.Y && max.Z <= high.Z, $"{skin.Name} reaches up to {max}.");
+        Assert.True(max.Y - min.Y > 0.4f && max.X - min.X > 0.4f, $"{skin.Name} is drawn {max - min} across.");
+
+        var trail = cube.GetComponentInChildren<LineDrawer>()!.Owner.GetComponent<LineRenderer>()!;
+        Assert.Equal(look.trailEndColor, trail.StartColor);
+        Assert.Equal(look.trailStartColor, trail.EndColor);
+        Assert.Equal(SkinTemplates.TrailWidth, trail.Width);
+    }
+
+    [Fact]
+    public void A_dying_cube_bursts_into_pieces_of_its_colours_where_it_stood_and_the_burst_clears_itself_away()
+    {
+        using var session = new GameSession();
+        var skins = GameSession.Asset<SkinsCollection>();
+        int ember = Enumerable.Range(0, skins.Count).First(i => skins.GetSkin(i).Name == "ember");
+        skins.UnlockSkin(ember);
+        skins.SelectedSkin = ember;
+        var look = skins.GetSkin(ember).Look;
+        var cube = session.Cube;
+        cube.Move(true);
+        session.Host.RunSeconds(0.5f);
+        var wall = new SceneObject("Wall");
+        wall.Transform.Position = cube.Transform.Position + cube.Transform.Forward * 1.5f;
+        wall.AddComponent<BoxCollider>().Size = new Vector3(6, 3, 0.3f);
+        Assert.True(session.Host.RunUntil(() => !cube.Owner.ActiveSelf, 60));
+        var deathPoint = cube.Transform.Position;
+
+        session.Host.Run(3);
+        var burst = Assert.Single(session.Host.World.Scenes.ActiveScene.RootObjects, o => o.Name == "Cube Explosion");
+        var systems = new List<ParticleSystem>();
+        burst.GetComponentsInChildren(systems);
+        var pieces = systems.SelectMany(s => s.Particles.ToArray()).ToList();
+        // The skin's two colours, and sparks in the level's accent colour.
+        AssertSameColors([look.bodyColor, look.accentColor, Colorer.ColorCreator.Color], pieces.Select(p => p.Color));
+        Assert.True(pieces.Count >= 20);
+        Assert.All(pieces, p => Assert.True(Vector3.Distance(p.Position, deathPoint) < 2f, $"A piece is at {p.Position}, the cube died at {deathPoint}."));
+        Assert.True(pieces.Average(p => p.Velocity.Y) > 1f);
+
+        session.Host.RunSeconds(2);
+        Assert.False(EngineObject.IsAlive(burst));
+    }
+
+    private static void AssertSameColors(Color[] expected, IEnumerable<Color> actual)
+    {
+        var seen = actual.ToHashSet();
+        Assert.True(seen.SetEquals(expected), $"Expected the colours {string.Join(", ", expected)}, found {string.Join(", ", seen)}.");
+    }
+}
