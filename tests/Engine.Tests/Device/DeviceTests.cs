@@ -11,22 +11,29 @@ public class DeviceTests
         public void OpenUrl(Uri url) => Calls.Add(url.AbsoluteUri);
     }
 
-    [Theory]
-    [InlineData("https://example.com/path?q=1&r=2")]
-    [InlineData("http://localhost:8080/")]
-    public void Web_addresses_are_passed_to_the_host(string url)
+    // Runs the action with a recording host installed, and takes the host away again whatever happens.
+    private static RecordingServices WithServices(Action action)
     {
         var services = new RecordingServices();
-        using var log = Log.Capture();
         Device.Services = services;
         try
         {
-            Device.OpenUrl(url);
+            action();
         }
         finally
         {
             Device.Services = null;
         }
+        return services;
+    }
+
+    [Theory]
+    [InlineData("https://example.com/path?q=1&r=2")]
+    [InlineData("http://localhost:8080/")]
+    public void Web_addresses_are_passed_to_the_host(string url)
+    {
+        using var log = Log.Capture();
+        var services = WithServices(() => Device.OpenUrl(url));
 
         Assert.Equal([new Uri(url).AbsoluteUri], services.Calls);
         Assert.Contains($"Open URL {new Uri(url).AbsoluteUri}", log.Messages(LogLevel.Info));
@@ -41,17 +48,8 @@ public class DeviceTests
     [InlineData("")]
     public void Anything_but_an_absolute_web_address_is_refused_with_a_warning(string url)
     {
-        var services = new RecordingServices();
         using var log = Log.Capture();
-        Device.Services = services;
-        try
-        {
-            Device.OpenUrl(url);
-        }
-        finally
-        {
-            Device.Services = null;
-        }
+        var services = WithServices(() => Device.OpenUrl(url));
 
         Assert.Empty(services.Calls);
         var warning = Assert.Single(log.Messages(LogLevel.Warning));
@@ -63,16 +61,7 @@ public class DeviceTests
     {
         using var log = Log.Capture();
         Device.Vibrate();
-        var services = new RecordingServices();
-        Device.Services = services;
-        try
-        {
-            Device.Vibrate();
-        }
-        finally
-        {
-            Device.Services = null;
-        }
+        var services = WithServices(Device.Vibrate);
 
         Assert.Equal(["Vibrate", "Vibrate"], log.Messages(LogLevel.Info));
         Assert.Equal(["vibrate"], services.Calls);
