@@ -74,6 +74,18 @@ public sealed class PreferenceStore
         return store;
     }
 
+    /// <summary>Every key held, of either kind, in ordinal order.</summary>
+    public IReadOnlyList<string> Keys
+    {
+        get
+        {
+            var keys = new List<string>(_ints.Keys);
+            keys.AddRange(_strings.Keys);
+            keys.Sort(StringComparer.Ordinal);
+            return keys;
+        }
+    }
+
     /// <summary>True when the key holds a value of either kind.</summary>
     public bool HasKey(string key)
     {

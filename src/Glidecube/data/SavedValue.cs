@@ -50,35 +50,46 @@ public class SavedValue<T>
 
     private void Load()
     {
-        if (!Preferences.HasKey(_name))
+        if (Preferences.HasKey(_name))
         {
-            _value = _defaultValue;
-            if (_value is null && !typeof(T).IsValueType) _value = Activator.CreateInstance<T>();
-            Persist();
-            return;
+            string text = Preferences.GetString(_name, "");
+            if (TryParse(text, out _value, out string? problem)) return;
+            KeepAside(text, problem);
         }
-        _value = Parse(Preferences.GetString(_name, ""));
+        _value = _defaultValue;
+        if (_value is null && !typeof(T).IsValueType) _value = Activator.CreateInstance<T>();
+        Persist();
     }
 
-    // Damaged text is left in the store untouched and the read fails, so nothing the player had is lost
-    // to a silent reset; the message says which key to repair.
-    private T Parse(string text)
+    private static bool TryParse(string text, out T value, out string? problem)
     {
-        string? problem;
+        value = default!;
         try
         {
             var container = JsonFields.FromJson<PrefsContainer>(text);
-            if (container.value is not null || typeof(T).IsValueType) return container.value;
+            if (container.value is not null || typeof(T).IsValueType)
+            {
+                value = container.value;
+                problem = null;
+                return true;
+            }
             problem = "its \"value\" is missing or null";
         }
         catch (JsonException e)
         {
             problem = e.Message;
         }
-        var message = $"The stored value under the key '{_name}' is not the JSON {{\"value\":...}} of a {Describe()} ({problem}). " +
-                      $"Stored text: '{text}'. It was left unchanged; correct it or delete the key to start again from the default.";
-        Log.Error(message);
-        throw new InvalidDataException(message);
+        return false;
+    }
+
+    // A damaged value must not stop the game, nor vanish under the default: the text moves to a key of
+    // its own in the same store, the error says where, and play goes on from the default.
+    private void KeepAside(string text, string? problem)
+    {
+        string aside = $"{_name} (damaged {DateTime.UtcNow:yyyyMMdd-HHmmss})";
+        Preferences.SetString(aside, text);
+        Log.Error($"The stored value under the key '{_name}' is not the JSON {{\"value\":...}} of a {Describe()} ({problem}). " +
+                  $"Its text '{text}' is kept under the key '{aside}' and the default is used.");
     }
 
     private static string Describe() => typeof(T) == typeof(int) ? "32-bit integer"

@@ -101,28 +101,32 @@ public class SavedValueTests
     [InlineData("{\"value\":\"three\"}")]
     [InlineData("{\"amount\":3}")]
     [InlineData("3")]
-    public void Damaged_text_fails_the_read_names_the_key_and_is_left_in_place(string damaged)
+    public void Damaged_text_is_kept_aside_under_its_own_key_and_the_default_takes_over(string damaged)
     {
         using var prefs = new TempPreferences();
         Preferences.SetString("Last Level", damaged);
         var saved = new SavedValue<int>("Last Level", 0);
         using var log = Log.Capture();
 
-        var error = Assert.Throws<InvalidDataException>(() => saved.Value);
+        Assert.Equal(0, saved.Value);
 
-        Assert.Contains("'Last Level'", error.Message);
-        Assert.Contains(error.Message, log.Messages(LogLevel.Error));
-        Assert.Equal(damaged, Preferences.GetString("Last Level"));
-        Preferences.SetString("Last Level", "{\"value\":5}");
-        Assert.Equal(5, saved.Value);
+        var error = Assert.Single(log.Messages(LogLevel.Error));
+        Assert.Contains("'Last Level'", error);
+        string reopened = prefs.Reopen().GetString("Last Level");
+        Assert.Equal("{\"value\":0}", reopened);
+        var aside = Assert.Single(prefs.Reopen().Keys, k => k.StartsWith("Last Level (damaged ", StringComparison.Ordinal));
+        Assert.Equal(damaged, prefs.Reopen().GetString(aside));
+        Assert.Contains($"'{aside}'", error);
     }
 
     [Fact]
-    public void Damaged_list_with_a_null_value_is_refused()
+    public void Damaged_list_with_a_null_value_falls_back_to_its_default()
     {
         using var prefs = new TempPreferences();
         Preferences.SetString("Unlocked Skins", "{\"value\":null}");
-        Assert.Throws<InvalidDataException>(() => new SavedValue<List<string>>("Unlocked Skins", new List<string>()).Value);
+        using var log = Log.Capture();
+        Assert.Equal(new[] { "default" }, new SavedValue<List<string>>("Unlocked Skins", new List<string> { "default" }).Value);
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("\"value\" is missing or null"));
     }
 
     [Theory]
