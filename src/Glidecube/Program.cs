@@ -30,6 +30,12 @@ DataFolder.Override = options.DataDirectory;
 string dataFolder = DataFolder.FullPath;
 options = options with { DataDirectory = dataFolder };
 Log.OpenFile(Path.Combine(dataFolder, "glidecube.log"));
+AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+{
+    // The last words go to the log file, and the player learns where it is.
+    Log.Error($"Glidecube stopped on an error it could not handle: {e.ExceptionObject}");
+    Console.Error.WriteLine($"Glidecube stopped on an error. The log is at {Log.FilePath}");
+};
 Preferences.Open(dataFolder);
 
 using var host = new DesktopHost(options.ToDesktopOptions());
