@@ -46,14 +46,14 @@ public static class GameHud
         canvas.ReferenceResolution = ReferenceResolution;
         var root = canvas.Owner;
 
-        var receiverRect = Element("Touch Receiver", root);
+        var receiverRect = MenuKit.Element("Touch Receiver", root.Transform);
         receiverRect.FillParent();
         receiverRect.Owner.AddComponent<Image>().Color = Color.Clear;
         var receiver = receiverRect.Owner.AddComponent<TouchReceiver>();
 
-        var safe = Element("Safe Area", root).Owner;
+        var safe = MenuKit.Element("Safe Area", root.Transform).Owner;
         safe.AddComponent<SafeArea>();
-        var mainScreen = Element("Main Screen", safe);
+        var mainScreen = MenuKit.Element("Main Screen", safe.Transform);
         mainScreen.FillParent();
         BuildProgress(mainScreen.Owner, receiver);
         BuildCoins(mainScreen.Owner);
@@ -62,10 +62,10 @@ public static class GameHud
 
         if (showSceneName)
         {
-            var caption = Element("Scene Name", safe);
+            var caption = MenuKit.Element("Scene Name", safe.Transform);
             caption.Pivot = Vector2.Zero;
             caption.Place(Vector2.Zero, new Vector2(600, 50), new Vector2(24, 16));
-            var label = Text(caption.Owner, 34, Alignment.BottomLeft, Color.White.WithAlpha(0.7f));
+            var label = MenuKit.Text(caption.Owner, "", 34, Color.White.WithAlpha(0.7f), Alignment.BottomLeft);
             caption.Owner.AddComponent<SetNumberLevel>().Author(label);
         }
 
@@ -75,23 +75,23 @@ public static class GameHud
 
     private static void BuildProgress(SceneObject parent, TouchReceiver receiver)
     {
-        var panel = Element("Level Progress", parent);
+        var panel = MenuKit.Element("Level Progress", parent.Transform);
         panel.Pivot = Top;
         panel.Place(Top, new Vector2(660, 170), new Vector2(0, -56));
-        Rounded(panel.Owner, Panel, 40);
+        MenuKit.Rounded(panel.Owner, Panel, 40);
 
-        var labelRect = Element("Label", panel.Owner);
+        var labelRect = MenuKit.Element("Label", panel.Transform);
         labelRect.Pivot = Top;
         labelRect.Place(Top, new Vector2(620, 84), new Vector2(0, -14));
-        var label = Text(labelRect.Owner, 64, Alignment.Center, Color.White);
+        var label = MenuKit.Text(labelRect.Owner, "", 64, Color.White, Alignment.Center);
 
-        var track = Element("Bar", panel.Owner);
+        var track = MenuKit.Element("Bar", panel.Transform);
         track.Pivot = Bottom;
         track.Place(Bottom, new Vector2(580, 40), new Vector2(0, 30));
-        Rounded(track.Owner, new Color(1f, 1f, 1f, 0.3f), 20);
-        var fillRect = Element("Fill", track.Owner);
+        MenuKit.Rounded(track.Owner, new Color(1f, 1f, 1f, 0.3f), 20);
+        var fillRect = MenuKit.Element("Fill", track.Transform);
         fillRect.FillParent();
-        var fill = Rounded(fillRect.Owner, Color.White, 20);
+        var fill = MenuKit.Rounded(fillRect.Owner, Color.White, 20);
         fillRect.Owner.AddComponent<ImageColorer>();
         var bar = track.Owner.AddComponent<ProgressBar>();
         bar.Fill = fill;
@@ -121,44 +121,44 @@ public static class GameHud
     // A rounded pill in a top corner with a coin on its left; returns the label for the amount on its right.
     private static Label CoinPill(SceneObject parent, string name, Vector2 corner, Vector2 position)
     {
-        var pill = Element(name, parent);
+        var pill = MenuKit.Element(name, parent.Transform);
         pill.Pivot = corner;
         pill.Place(corner, new Vector2(250, 92), position);
-        Rounded(pill.Owner, Panel, 46);
+        MenuKit.Rounded(pill.Owner, Panel, 46);
         Coin(pill.Owner);
-        var amount = Element("Amount", pill.Owner);
+        var amount = MenuKit.Element("Amount", pill.Transform);
         amount.AnchorMin = Vector2.Zero;
         amount.AnchorMax = Vector2.One;
         amount.SizeDelta = new Vector2(-120, 0);
         amount.AnchoredPosition = new Vector2(36, 0);
-        return Text(amount.Owner, 52, Alignment.Right, Color.White);
+        return MenuKit.Text(amount.Owner, "", 52, Color.White, Alignment.Right);
     }
 
     private static SceneObject BuildStartMenu(SceneObject parent, TouchReceiver receiver)
     {
-        var menu = Element("Start Menu", parent);
+        var menu = MenuKit.Element("Start Menu", parent.Transform);
         menu.FillParent();
         // The press that hides the menu is the one that starts the cube: it must reach the receiver.
         menu.Owner.AddComponent<CanvasGroup>().BlocksRaycasts = false;
 
         Caption(menu.Owner, "Title", Bottom, new Vector2(1000, 160), new Vector2(0, 610), 130, Title);
 
-        var hint = Element("Hint", menu.Owner);
+        var hint = MenuKit.Element("Hint", menu.Transform);
         hint.Place(Bottom, new Vector2(700, 150), new Vector2(0, 400));
-        Rounded(hint.Owner, Color.White.WithAlpha(0.94f), 75);
-        var finger = Element("Finger", hint.Owner);
+        MenuKit.Rounded(hint.Owner, Color.White.WithAlpha(0.94f), 75);
+        var finger = MenuKit.Element("Finger", hint.Transform);
         finger.Place(Left, new Vector2(96, 96), new Vector2(86, 0));
-        Rounded(finger.Owner, Color.White, 48);
+        MenuKit.Rounded(finger.Owner, Color.White, 48);
         finger.Owner.AddComponent<ImageColorer>();
-        var ring = Element("Ring", finger.Owner);
+        var ring = MenuKit.Element("Ring", finger.Transform);
         ring.Place(Middle, new Vector2(44, 44));
-        Rounded(ring.Owner, Color.White, 22);
-        var words = Element("Words", hint.Owner);
+        MenuKit.Rounded(ring.Owner, Color.White, 22);
+        var words = MenuKit.Element("Words", hint.Transform);
         words.AnchorMin = Vector2.Zero;
         words.AnchorMax = Vector2.One;
         words.SizeDelta = new Vector2(-170, 0);
         words.AnchoredPosition = new Vector2(60, 0);
-        Text(words.Owner, 64, Alignment.Center, Ink).Text = HoldHint;
+        MenuKit.Text(words.Owner, HoldHint, 64, Ink, Alignment.Center);
         Tweens.Sequence()
             .Then(hint.Transform.ScaleTo(new Vector3(1.06f, 1.06f, 1f), 0.6f).WithEase(Ease.InOutQuad))
             .Then(hint.Transform.ScaleTo(Vector3.One, 0.6f).WithEase(Ease.InOutQuad))
@@ -173,44 +173,22 @@ public static class GameHud
 
     private static void Coin(SceneObject parent)
     {
-        var coin = Element("Coin", parent);
+        var coin = MenuKit.Element("Coin", parent.Transform);
         coin.Place(Left, new Vector2(64, 64), new Vector2(52, 0));
-        Rounded(coin.Owner, Gold, 32);
-        var inner = Element("Inner", coin.Owner);
+        MenuKit.Rounded(coin.Owner, Gold, 32);
+        var inner = MenuKit.Element("Inner", coin.Transform);
         inner.Place(Middle, new Vector2(36, 36));
-        Rounded(inner.Owner, DeepGold, 18);
+        MenuKit.Rounded(inner.Owner, DeepGold, 18);
     }
 
     // A white caption over a soft dark copy of itself, readable over sky, grass and road alike.
     private static void Caption(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, float fontSize, string text)
     {
-        var shadow = Element(name + " Shadow", parent);
+        var shadow = MenuKit.Element(name + " Shadow", parent.Transform);
         shadow.Place(anchor, size, position + ShadowOffset * (fontSize / 100f));
-        Text(shadow.Owner, fontSize, Alignment.Center, Shadow).Text = text;
-        var caption = Element(name, parent);
+        MenuKit.Text(shadow.Owner, text, fontSize, Shadow, Alignment.Center);
+        var caption = MenuKit.Element(name, parent.Transform);
         caption.Place(anchor, size, position);
-        Text(caption.Owner, fontSize, Alignment.Center, Color.White).Text = text;
-    }
-
-    private static UiRect Element(string name, SceneObject parent) => new SceneObject(name, parent.Transform).AddComponent<UiRect>();
-
-    private static Image Rounded(SceneObject o, Color color, float radius)
-    {
-        var image = o.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = radius;
-        image.RaycastTarget = false;
-        return image;
-    }
-
-    private static Label Text(SceneObject o, float size, Alignment alignment, Color color)
-    {
-        var label = o.AddComponent<Label>();
-        label.FontSize = size;
-        label.Alignment = alignment;
-        label.Color = color;
-        label.Wrap = false;
-        label.RaycastTarget = false;
-        return label;
+        MenuKit.Text(caption.Owner, text, fontSize, Color.White, Alignment.Center);
     }
 }
