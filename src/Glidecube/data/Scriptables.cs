@@ -26,6 +26,10 @@ public sealed class Scriptables : Component
         return null;
     }
 
+    /// <summary>The registered asset of type T, for code that cannot go on without it: absent, it fails with the type's name.</summary>
+    public static T Require<T>() where T : DataAsset =>
+        GetScriptable<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} is registered with Scriptables.");
+
     /// <summary>Sets the assets to register; part of building the scene, before the component is created.</summary>
     public void Author(IEnumerable<DataAsset> assets)
     {

@@ -79,7 +79,7 @@ public sealed class Level : Component
 
     private void PlaceCube()
     {
-        var skins = Scriptables.GetScriptable<SkinsCollection>() ?? throw new InvalidOperationException("No SkinsCollection is registered.");
+        var skins = Scriptables.Require<SkinsCollection>();
         var cube = skins.GetCurrentSkin().SkinTemplate.Instantiate(Transform);
         _cubePlayer = cube.GetComponent<CubePlayer>() ?? throw new InvalidOperationException($"Skin template '{cube.Name}' has no CubePlayer on its root.");
         Curve.TriggerUpdate();

@@ -22,8 +22,8 @@ public sealed class LevelLoader
 
     private LevelLoader()
     {
-        _levels = Scriptables.GetScriptable<LevelsCollection>() ?? throw new InvalidOperationException("No LevelsCollection is registered.");
-        var skins = Scriptables.GetScriptable<SkinsCollection>() ?? throw new InvalidOperationException("No SkinsCollection is registered.");
+        _levels = Scriptables.Require<LevelsCollection>();
+        var skins = Scriptables.Require<SkinsCollection>();
         skins.OnSkinChanged += () => ReloadLevel(false);
     }
 

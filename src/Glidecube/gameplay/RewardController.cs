@@ -11,7 +11,7 @@ public static class RewardController
     /// <summary>Adds <paramref name="multiplier"/> reward units to the saved money.</summary>
     public static void SetReward(int multiplier)
     {
-        var money = (Scriptables.GetScriptable<MoneyCollection>() ?? throw new InvalidOperationException("No MoneyCollection is registered.")).Money;
+        var money = Scriptables.Require<MoneyCollection>().Money;
         money.Value += multiplier * GetDefaultReward;
     }
 

@@ -26,7 +26,7 @@ public static class LevelPlanner
         var cube = level.CubePlayer;
         var cubeCollider = cube.Owner.GetComponent<BoxCollider>() ?? throw new InvalidOperationException("The cube has no box collider.");
         var hazards = level.Transform.Find("Hazards")?.Owner ?? throw new InvalidOperationException($"Level '{level.Name}' has no Hazards object.");
-        var settings = Scriptables.GetScriptable<PlayerCubeSettings>() ?? throw new InvalidOperationException("No PlayerCubeSettings are registered.");
+        var settings = Scriptables.Require<PlayerCubeSettings>();
         var track = level.Path.CurvePath;
         float length = track.Length;
         float levelEnd = level.Path.LevelEnd;

@@ -18,7 +18,7 @@ public sealed class CoinsHandler : Component
     /// <inheritdoc />
     protected override void OnStart()
     {
-        var money = (Scriptables.GetScriptable<MoneyCollection>() ?? throw new InvalidOperationException("No MoneyCollection is registered.")).Money;
+        var money = Scriptables.Require<MoneyCollection>().Money;
         money.OnValueUpdate += UpdateMoneyInfo;
         UpdateMoneyInfo(money.Value);
     }

@@ -43,7 +43,7 @@ public sealed class SkinButton : Component
     protected override void OnCreate()
     {
         _button = Owner.GetComponent<Button>() ?? throw new InvalidOperationException($"SkinButton on '{Name}' has no Button on its object.");
-        _skins = Scriptables.GetScriptable<SkinsCollection>() ?? throw new InvalidOperationException("No SkinsCollection is registered.");
+        _skins = Scriptables.Require<SkinsCollection>();
         _skins.OnSkinUnlocked += OnSkinUnlocked;
         _skins.OnSkinChanged += ShowSelection;
         _button.OnClick.AddListener(SetSkin);

@@ -58,8 +58,8 @@ public sealed partial class SkinSelection : Component
     /// <inheritdoc />
     protected override void OnStart()
     {
-        _skins = Scriptables.GetScriptable<SkinsCollection>() ?? throw new InvalidOperationException("No SkinsCollection is registered.");
-        _money = (Scriptables.GetScriptable<MoneyCollection>() ?? throw new InvalidOperationException("No MoneyCollection is registered.")).Money;
+        _skins = Scriptables.Require<SkinsCollection>();
+        _money = Scriptables.Require<MoneyCollection>().Money;
         _skins.OnSkinUnlocked += OnSkinUnlocked;
         _skins.OnSkinChanged += ShowSelectedSkin;
         ShowSelectedSkin();
