@@ -53,4 +53,52 @@ public class PointerSourcesTests
 
         Assert.Equal("Move@10,20 Press@10,20 Move@270,480 Move@300,700 Release@300,700 Move@10,20", Describe(events));
     }
+
+    [Fact]
+    public void Taps_lost_between_two_samples_arrive_as_a_press_and_a_release_and_space_carries_its_own_id()
+    {
+        using var host = new HeadlessHost();
+        var sources = new PointerSources();
+        var events = new List<PointerEvent>();
+        foreach (var frame in new[] { Frame(""), Frame("") with { LostClicks = 1 }, Frame("") with { LostSpaceTap = true }, Frame("s"), Frame("") })
+        {
+            sources.Update(host.World.Input, frame);
+            host.Step();
+            events.AddRange(host.World.Input.FrameEvents);
+        }
+
+        Assert.Equal("Move@10,20 Press@10,20 Release@10,20 Press@270,480 Release@270,480 Move@10,20 Press@270,480 Release@270,480",
+            Describe(events));
+        Assert.Equal([0, 0, 0, 1, 1, 0, 1, 1], events.Select(e => e.PointerId));
+    }
+
+    // Raw server counts (presses, releases) and the sampled button state per frame; the clicks the samples lost.
+    [Theory]
+    [InlineData("1,1,up", "1")]                       // press and release between two polls
+    [InlineData("2,2,up", "2")]                       // a double click between two polls
+    [InlineData("1,0,down 0,1,up", "0 0")]            // an ordinary click the samples saw
+    [InlineData("1,0,up 0,0,down 0,1,up", "0 0 0")]   // the raw press came a poll before the state showed it
+    [InlineData("1,1,down 0,0,up", "0 0")]            // the release reached us before the window's state
+    [InlineData("0,0,down 1,2,up", "0 1")]            // released, clicked again and released, all in one poll
+    [InlineData("1,0,up 0,0,up 0,0,up 0,1,up", "0 0 0 0")] // a press never seen again is forgotten
+    public void Quick_clicks_are_counted_once_however_the_raw_counts_and_the_samples_interleave(string frames, string lost)
+    {
+        var clicks = new QuickClicks();
+        var found = frames.Split(' ').Select(frame =>
+        {
+            var parts = frame.Split(',');
+            return clicks.Update(int.Parse(parts[0]), int.Parse(parts[1]), parts[2] == "down", overWindow: true);
+        });
+
+        Assert.Equal(lost, string.Join(" ", found));
+    }
+
+    [Fact]
+    public void Clicks_with_the_pointer_outside_the_window_are_not_counted()
+    {
+        var clicks = new QuickClicks();
+
+        Assert.Equal(0, clicks.Update(1, 1, down: false, overWindow: false));
+        Assert.Equal(0, clicks.Update(0, 0, down: false, overWindow: true));
+    }
 }

@@ -27,6 +27,8 @@ public sealed class DesktopHost : IDisposable
 
     private readonly SynchronizationContext? _previousContext;
     private readonly PointerSources _pointer = new();
+    private readonly QuickClicks _quickClicks = new();
+    private RawButtonWatch? _rawButtons;
     private readonly VibrationPulse _pulse = new();
     private readonly List<PosixSignalRegistration> _signals = new();
     private bool _open;
@@ -136,7 +138,9 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         OpenWindowAwayFromWorkingDirectory();
         if (Options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        // Esc belongs to the game (it closes what is open and asks before quitting), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        _rawButtons = RawButtonWatch.TryOpen(Environment.GetEnvironmentVariable("DISPLAY"));
         Raylib.SetTargetFPS(Options.TargetFps);
         World.Renderer = Renderer;
         var font = fontSearch.Result;
@@ -161,17 +165,30 @@ public sealed class DesktopHost : IDisposable
     public bool RunFrame()
     {
         if (!_open) throw new InvalidOperationException("The window is not open: call Open first.");
-        if (_closeRequested || Raylib.WindowShouldClose()) return false;
+        if (_closeRequested || World.QuitRequested || Raylib.WindowShouldClose()) return false;
 
         bool screenshotAsked = Raylib.IsKeyPressed(KeyboardKey.F12);
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         Screen.SetSize(Math.Max(width, 1), Math.Max(height, 1));
         // Space types a space into a focused text input instead of holding the finger down.
         bool typing = UiSystem.Of(World).EventSystem?.Selected is TextInput { IsFocused: true };
+        bool mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        int lostClicks = 0;
+        if (_rawButtons != null)
+        {
+            _rawButtons.Drain(out int presses, out int releases);
+            lostClicks = _quickClicks.Update(presses, releases, mouseDown, Raylib.IsCursorOnScreen());
+        }
+        // The pressed-key queue keeps a press that was released again before this poll; the key state does not.
+        bool spacePressed = false;
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            spacePressed |= key == (int)KeyboardKey.Space;
+        bool spaceDown = Raylib.IsKeyDown(KeyboardKey.Space) && !typing;
         _pointer.Update(World.Input, new PointerSample(
-            Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition(),
+            mouseDown, Raylib.GetMousePosition(),
             Raylib.GetTouchPointCount() > 0, Raylib.GetTouchPosition(0),
-            Raylib.IsKeyDown(KeyboardKey.Space) && !typing, new Vector2(width * 0.5f, height * 0.5f)));
+            spaceDown, new Vector2(width * 0.5f, height * 0.5f),
+            lostClicks, spacePressed && !spaceDown && !typing));
         Options.PointerScript?.Deliver(FramesRun + 1, World.Input);
         KeyboardSource.Update(World.Input.Keyboard);
 
@@ -198,6 +215,8 @@ public sealed class DesktopHost : IDisposable
         finally
         {
             _open = false;
+            _rawButtons?.Dispose();
+            _rawButtons = null;
             foreach (var registration in _signals) registration.Dispose();
             _signals.Clear();
             Device.Services = null;

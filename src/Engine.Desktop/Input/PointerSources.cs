@@ -5,7 +5,9 @@ namespace Glidecube.Engine.Desktop;
 /// <summary>
 /// Merges the mouse's left button, the first touch and the Space key (a finger held at the window's
 /// centre) into the one pointer the engine knows: it is pressed when the first source goes down, released
-/// when the last one comes up, and follows the source that went down last.
+/// when the last one comes up, and follows the source that went down last. Events from Space carry
+/// <see cref="PointerEvent.KeyFinger"/> as their pointer id. A click or a Space tap that began and ended
+/// between two samples is delivered as a press and a release in the same frame.
 /// </summary>
 internal sealed class PointerSources
 {
@@ -37,12 +39,30 @@ internal sealed class PointerSources
         }
 
         var position = isHeld ? at[_active] : sample.Mouse;
-        if (isHeld && !wasHeld) input.Press(position);
-        else if (wasHeld && !isHeld) input.Release(_lastPosition);
-        else if (!_hasPosition || position != _lastPosition) input.Move(position);
+        int id = IdOf(_active);
+        if (isHeld && !wasHeld) input.Press(position, id);
+        else if (wasHeld && !isHeld) input.Release(_lastPosition, id);
+        else if (!_hasPosition || position != _lastPosition) input.Move(position, id);
+
+        if (!isHeld)
+        {
+            for (int i = 0; i < sample.LostClicks; i++)
+            {
+                input.Press(sample.Mouse);
+                input.Release(sample.Mouse);
+            }
+            if (sample.LostSpaceTap)
+            {
+                input.Press(sample.WindowCentre, PointerEvent.KeyFinger);
+                input.Release(sample.WindowCentre, PointerEvent.KeyFinger);
+                input.Move(sample.Mouse);
+            }
+        }
 
         for (int s = 0; s < Count; s++) _held[s] = down[s];
         _lastPosition = wasHeld && !isHeld ? _lastPosition : position;
         _hasPosition = true;
     }
+
+    private static int IdOf(int source) => source == Space ? PointerEvent.KeyFinger : 0;
 }

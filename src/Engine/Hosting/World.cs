@@ -83,6 +83,12 @@ public sealed class World
     /// <summary>True for the development mode in which outside services answer at once.</summary>
     public bool IsEditor { get; set; }
 
+    /// <summary>True once something asked the game to end; the desktop host closes its window before the next frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the game after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Number of components that have a per-frame update.</summary>
     public int UpdatingComponentCount => _updates.Count;
 

@@ -35,13 +35,13 @@ public sealed class InputState
     public void Enqueue(PointerEvent pointerEvent) => _queue.Enqueue(pointerEvent);
 
     /// <summary>Queues a press at a position.</summary>
-    public void Press(Vector2 position) => Enqueue(new PointerEvent(PointerAction.Press, position));
+    public void Press(Vector2 position, int pointerId = 0) => Enqueue(new PointerEvent(PointerAction.Press, position, pointerId));
 
     /// <summary>Queues a release at a position.</summary>
-    public void Release(Vector2 position) => Enqueue(new PointerEvent(PointerAction.Release, position));
+    public void Release(Vector2 position, int pointerId = 0) => Enqueue(new PointerEvent(PointerAction.Release, position, pointerId));
 
     /// <summary>Queues a move to a position.</summary>
-    public void Move(Vector2 position) => Enqueue(new PointerEvent(PointerAction.Move, position));
+    public void Move(Vector2 position, int pointerId = 0) => Enqueue(new PointerEvent(PointerAction.Move, position, pointerId));
 
     /// <summary>Adds a handler that sees every event (the UI event system is one).</summary>
     public void AddHandler(IPointerHandler handler)
