@@ -55,6 +55,9 @@ public sealed class AdsSystem : Component
     /// <summary>Whether the ad network has a rewarded video to show now.</summary>
     public static bool IsRewardedAvaliable => PlatformServices.Current.Ads.IsRewardedVideoAvailable;
 
+    /// <summary>Whether a video or interstitial is on screen now.</summary>
+    public static bool IsShowingVideo => PlatformServices.Current.Ads.IsShowing;
+
     /// <summary>Whether the ad network has an interstitial loaded.</summary>
     public static bool IsIntestitialAvaliable => PlatformServices.Current.Ads.IsInterstitialReady;
 

@@ -17,8 +17,9 @@ public static class GameMenus
         canvas.SortOrder = SortOrder;
         var safe = new SceneObject("Safe Area", canvas.Transform);
         safe.AddComponent<SafeArea>();
-        SkinShopBuilder.Build(safe.Transform);
+        SkinShopBuilder.Build(safe.Transform, out var shop);
         WinLosePanelBuilder.Build(safe.Transform);
+        QuitQuestionBuilder.Build(safe.Transform, shop);
         return canvas;
     }
 }

@@ -133,6 +133,8 @@ internal static class MenuKit
         var button = o.AddComponent<Button>();
         button.TargetGraphic = face;
         button.DisabledTint = Color.White;
+        // A video is never started by a finger that was already down, nor by Space.
+        button.DeliberateTapsOnly = style == ButtonStyle.Video;
         o.AddComponent<ButtonLook>().Author(button, face, edge, style);
         return button;
     }

@@ -40,9 +40,9 @@ public static class WinLosePanelBuilder
         var loseCard = Card(lose.Transform, MenuKit.Middle, new Vector2(880, 800), new Vector2(0, -40));
         Ribbon(loseCard, LoseTitle, MenuColors.Red, 620);
         var percent = TextAt("Percent Completed", loseCard, Top, new Vector2(800, 110), new Vector2(0, -150), "", 76, MenuColors.Ink);
-        var revive = PillButton(Placed("Revive Button", loseCard, Top, new Vector2(720, 180), new Vector2(0, -330)),
+        var revive = PillButton(Placed("Revive Button", loseCard, Top, new Vector2(720, 180), new Vector2(0, -420)),
             ButtonStyle.Video, ReviveText, 72, MenuIcons.Play);
-        var tryAgain = PillButton(Placed("Try Again Button", loseCard, Top, new Vector2(560, 140), new Vector2(0, -580)),
+        var tryAgain = PillButton(Placed("Try Again Button", loseCard, Top, new Vector2(560, 140), new Vector2(0, -640)),
             ButtonStyle.Secondary, TryAgainText, 60);
 
         var win = Filling("Win Panel", parent);

@@ -48,9 +48,13 @@ public sealed class ShopEntrance : Component
         _openButton!.Owner.SetActive(true);
     }
 
+    /// <summary>True while the shop is on screen.</summary>
+    public bool IsOpen => _shop != null && _shop.ActiveSelf;
+
     private void Open() => _shop!.SetActive(true);
 
-    private void Close() => _shop!.SetActive(false);
+    /// <summary>Closes the shop (the close button and Esc).</summary>
+    public void Close() => _shop!.SetActive(false);
 
     private T Required<T>(T? part, string what) where T : class =>
         part ?? throw new InvalidOperationException($"ShopEntrance on '{Name}' has no {what}.");

@@ -30,7 +30,10 @@ public static class SkinShopBuilder
     private static readonly Color BalancePill = new(0f, 0f, 0f, 0.3f);
 
     /// <summary>Builds the shop button and the (closed) shop under <paramref name="parent"/>, which covers the screen.</summary>
-    public static SkinSelection Build(Transform parent)
+    public static SkinSelection Build(Transform parent) => Build(parent, out _);
+
+    /// <summary>Builds the shop as <see cref="Build(Transform)"/> does and hands back what opens and closes it.</summary>
+    public static SkinSelection Build(Transform parent, out ShopEntrance entrance)
     {
         var openButton = TileButton(Placed("Shop Button", parent, BottomRight, new Vector2(190, 190), new Vector2(-40, 40)),
             ButtonStyle.Light, Title, 44, MenuIcons.Cube);
@@ -83,7 +86,8 @@ public static class SkinShopBuilder
 
         var selection = shop.Owner.AddComponent<SkinSelection>();
         selection.Author(SkinButtonTemplate, header, randomUnlock, watchVideo, watchToUnlock, freeSpace, scroller, containers, Pages, selected);
-        parent.Owner.AddComponent<ShopEntrance>().Author(openButton, close, shop.Owner);
+        entrance = parent.Owner.AddComponent<ShopEntrance>();
+        entrance.Author(openButton, close, shop.Owner);
         return selection;
     }
 

@@ -1,0 +1,58 @@
+using AdsAndAnalytics;
+using Glidecube.Engine;
+
+namespace UI;
+
+/// <summary>
+/// What Esc does in the game scene: it closes the quit question if it is open, else the skin shop if that
+/// is open, and otherwise opens the question ("QUIT GAME?"), whose QUIT ends the game and PLAY ON closes
+/// it. The end-of-run panels wait for a choice, so over them Esc asks too. Esc is left to a text field
+/// being edited and to a video being watched.
+/// </summary>
+public sealed class QuitQuestion : Component, IKeyHandler
+{
+    /// <summary>The question's title.</summary>
+    public const string Title = "QUIT GAME?";
+
+    private SceneObject? _panel;
+    private Button? _quit;
+    private Button? _stay;
+    private ShopEntrance? _shop;
+
+    /// <summary>Sets the question's panel, its two buttons and the shop it closes first; part of building the scene.</summary>
+    public void Author(SceneObject panel, Button quit, Button stay, ShopEntrance? shop)
+    {
+        _panel = panel;
+        _quit = quit;
+        _stay = stay;
+        _shop = shop;
+    }
+
+    /// <summary>True while the question is on screen.</summary>
+    public bool IsOpen => _panel != null && _panel.ActiveSelf;
+
+    /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        if (_panel == null || _quit == null || _stay == null) throw new InvalidOperationException($"QuitQuestion on '{Name}' has no panel or buttons.");
+        _panel.SetActive(false);
+        _quit.OnClick.AddListener(() => World.Current.RequestQuit());
+        _stay.OnClick.AddListener(() => _panel.SetActive(false));
+    }
+
+    /// <inheritdoc />
+    protected override void OnEnable() => World.Current.Input.Keyboard.AddHandler(this);
+
+    /// <inheritdoc />
+    protected override void OnDisable() => World.Current.Input.Keyboard.RemoveHandler(this);
+
+    /// <inheritdoc />
+    public void HandleKey(in KeyEvent keyEvent)
+    {
+        if (keyEvent.Key != Key.Escape || !IsActiveAndEnabled) return;
+        if (EventSystem.Current?.Selected is TextInput { IsFocused: true } || AdsSystem.IsShowingVideo) return;
+        if (IsOpen) _panel!.SetActive(false);
+        else if (_shop != null && _shop.IsOpen) _shop.Close();
+        else _panel!.SetActive(true);
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Glidecube.Engine;
+using static UI.MenuKit;
+
+namespace UI;
+
+/// <summary>Builds the quit question: a small card over a dimmed scene with QUIT and PLAY ON side by side.</summary>
+public static class QuitQuestionBuilder
+{
+    /// <summary>The button that ends the game.</summary>
+    public const string QuitText = "QUIT";
+
+    /// <summary>The button that closes the question.</summary>
+    public const string StayText = "PLAY ON";
+
+    /// <summary>Builds the (closed) question under <paramref name="parent"/>, which covers the screen.</summary>
+    public static QuitQuestion Build(Transform parent, ShopEntrance? shop)
+    {
+        var panel = Filling("Quit Question", parent);
+        Rounded(Filling("Backdrop", panel.Transform).Owner, MenuColors.Backdrop, 0, catchesPresses: true);
+        var card = Placed("Card", panel.Transform, Middle, new Vector2(860, 460));
+        Rounded(card.Owner, MenuColors.Card, 64, catchesPresses: true);
+        TextAt("Title", card.Transform, Top, new Vector2(760, 120), new Vector2(0, -60), QuitQuestion.Title, 80, MenuColors.Ink);
+        var row = Placed("Buttons", card.Transform, Bottom, new Vector2(780, 160), new Vector2(0, 70));
+        var layout = row.Owner.AddComponent<HorizontalLayout>();
+        layout.Spacing = 40;
+        layout.ChildAlignment = Alignment.Center;
+        var quit = PillButton(Sized("Quit Button", row.Transform, new Vector2(340, 150)), ButtonStyle.Secondary, QuitText, 60);
+        var stay = PillButton(Sized("Play On Button", row.Transform, new Vector2(380, 150)), ButtonStyle.Primary, StayText, 60);
+        var question = parent.Owner.AddComponent<QuitQuestion>();
+        question.Author(panel.Owner, quit, stay, shop);
+        return question;
+    }
+}
