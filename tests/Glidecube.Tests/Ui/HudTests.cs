@@ -161,6 +161,34 @@ public class HudTests
         Assert.Equal(idle, tweens.PlayingCount);
     }
 
+    [Theory]
+    [InlineData(0, 150)]
+    [InlineData(100, 750)]
+    [InlineData(1750, 750)]   // spending
+    [InlineData(1000, 1000)]  // an assignment of the same balance
+    [InlineData(5, 0)]
+    public void The_coin_label_never_shows_more_than_the_balance_it_counts_to(int from, int to)
+    {
+        using var session = new GameSession();
+        var hud = new HudParts(session);
+        var money = GameSession.Asset<MoneyCollection>().Money;
+        money.Value = from;
+        session.Host.RunSeconds(0.6f);
+        Assert.Equal(from.ToString(), hud.Coins.Text);
+
+        money.Value = to;
+        var shown = new HashSet<string>();
+        for (int frame = 0; frame < 40; frame++)
+        {
+            session.Host.Step();
+            shown.Add(hud.Coins.Text);
+            Assert.True(int.Parse(hud.Coins.Text) <= to, $"Counting from {from} to {to} showed {hud.Coins.Text}.");
+        }
+
+        Assert.Equal(to.ToString(), hud.Coins.Text);
+        if (from == to) Assert.Equal([to.ToString()], shown);
+    }
+
     [Fact]
     public void The_coin_panel_shows_the_coins_preference_reset_to_1000_whatever_money_holds_and_shows_or_hides_on_request()
     {

@@ -46,6 +46,10 @@ public class SkinShopTests
         Assert.Equal(pressable ? 1 : 0, bought.Count);
         if (pressable) Assert.Equal(0, game.Skins.GetSkin(bought[0])!.SkinMenuIndex);
         Assert.False(RandomUnlock(game).IsInteractable());
+        // A skin won is put on at once, with the burst over the selected skin; no purchase, no change.
+        Assert.Equal(pressable ? game.Skins.AllSkins().Find(i => game.Skins.GetSkin(i).Name == bought[0]) : 0, game.Skins.SelectedSkin);
+        Assert.Equal(pressable, game.Shows("Celebration"));
+        if (pressable) Assert.Equal(game.Skins.GetSkin(game.Skins.SelectedSkin).Name, game.Cube.Name);
     }
 
     [Fact]
@@ -145,7 +149,7 @@ public class SkinShopTests
         Assert.Equal(["showAdFinished", $"skinRandomPurchased {{name={name}}}"], game.Tracked);
         Assert.Equal([$"skinRandomPurchased {{name={name}}} value=1000"], game.Social);
         Assert.Equal(0, game.Money);
-        Assert.Equal(0, game.Skins.SelectedSkin);
+        Assert.Equal(unlocked, game.Skins.SelectedSkin);
     }
 
     [Fact]

@@ -231,4 +231,22 @@ public class WinLosePanelTests
         Assert.Equal(1, game.Loads);
         Assert.Equal(1, game.Session.Loader.LoadedLevelIndex);
     }
+
+    [Theory]
+    [InlineData("Next Level Button", 150)]
+    [InlineData("Multiply Reward Button", 750)]
+    public void The_win_panel_shows_the_amount_the_claim_paid(string button, int paid)
+    {
+        using var game = new MenuGame(videoSeconds: 0.3f);
+        game.DriveToTheEnd();
+        game.Host.RunSeconds(WinLosePanel.SecondButtonDelay + Early);
+
+        game.Tap(button);
+        game.Host.RunUntil(() => game.Money > 0 && !game.Services.Ads.IsShowing, 300);
+        game.Host.Step();
+
+        Assert.Equal(paid, game.Money);
+        Assert.True(game.Shows("Win Panel"));
+        Assert.Equal("+" + paid, game.TextOf("Reward Text"));
+    }
 }

@@ -150,6 +150,8 @@ public sealed class WinLosePanel : Component
         Show(_multiplyReward, false);
         Show(_nextLevel, false);
         RewardController.SetReward(multiplier);
+        // The panel stays up until the next level: it shows what was paid, five times as much after the video.
+        _rewardText!.Text = WinPrefix + (RewardController.GetDefaultReward * multiplier).ToString(CultureInfo.InvariantCulture);
         Delayed.Do(() => LevelLoader.Instance.LoadNextLevel(withInterstitial), NextLevelDelay);
     }
 

@@ -31,6 +31,7 @@ public sealed partial class SkinSelection : Component
     private SkinIconView? _selectedSkin;
     private SkinButton[] _skinButtons = [];
     private int _currentSkinMenuIndex;
+    private Celebration? _celebration;
     private SkinsCollection? _skins;
     private SavedValue<int>? _money;
 
@@ -134,17 +135,32 @@ public sealed partial class SkinSelection : Component
     private void UnlockRandom()
     {
         var locked = LockedSkins();
-        Skins.UnlockSkin(locked[Random.Shared.Next(0, locked.Count)]);
+        int won = locked[Random.Shared.Next(0, locked.Count)];
+        Skins.UnlockSkin(won);
         _money!.Value -= RandomUnlockPrice;
+        PutOn(won);
     }
 
     private void UnlockVideo() => AdsSystem.ShowRewarded(() =>
     {
         var locked = LockedSkins();
-        if (locked.Count > 0) Skins.UnlockSkin(locked[Random.Shared.Next(0, locked.Count)]);
+        if (locked.Count == 0) return;
+        int won = locked[Random.Shared.Next(0, locked.Count)];
+        Skins.UnlockSkin(won);
+        PutOn(won);
     });
 
+    // A skin won at random is the one the player wants to see: it goes on the cube at once, with a cheer.
+    private void PutOn(int skin)
+    {
+        Skins.SelectedSkin = skin;
+        _celebration?.Play();
+    }
+
     private void OnWatchVideo() => AdsSystem.ShowRewarded(() => _money!.Value += VideoCoins);
+
+    /// <summary>Sets the burst played over the selected skin when a skin is won; part of building the scene.</summary>
+    public void AuthorCelebration(Celebration celebration) => _celebration = celebration;
 
     private void ShowSelectedSkin() => Required(_selectedSkin, "selected-skin icon").Show(Skins.GetCurrentSkin());
 

@@ -19,6 +19,9 @@ public static class SkinShopBuilder
         new(UnlockType.None, "FREE SKINS"),
     ];
 
+    /// <summary>The banner over the selected skin when a skin is won.</summary>
+    public const string NewSkinBanner = "NEW SKIN!";
+
     /// <summary>The shop's title.</summary>
     public const string Title = "SKINS";
 
@@ -86,6 +89,7 @@ public static class SkinShopBuilder
 
         var selection = shop.Owner.AddComponent<SkinSelection>();
         selection.Author(SkinButtonTemplate, header, randomUnlock, watchVideo, watchToUnlock, freeSpace, scroller, containers, Pages, selected);
+        selection.AuthorCelebration(Celebration.Build(selected.Transform, NewSkinBanner, 56));
         entrance = parent.Owner.AddComponent<ShopEntrance>();
         entrance.Author(openButton, close, shop.Owner);
         return selection;
