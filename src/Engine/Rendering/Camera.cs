@@ -49,6 +49,12 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>
+    /// Moves the picture across the window without turning the camera, in clip units (1 is half the
+    /// window): a negative Y lowers the view, so the horizon sits lower and more sky shows above it.
+    /// </summary>
+    public Vector2 LensShift { get; set; }
+
     /// <summary>What is drawn behind the scene.</summary>
     public CameraBackground Background { get; set; } = CameraBackground.SolidColor;
 
@@ -90,7 +96,7 @@ public sealed class Camera : Component
         return new Matrix4x4(
             f / aspect, 0, 0, 0,
             0, f, 0, 0,
-            0, 0, (far + n) / (far - n), 1,
+            LensShift.X, LensShift.Y, (far + n) / (far - n), 1,
             0, 0, -2f * far * n / (far - n), 0);
     }
 

@@ -48,8 +48,10 @@ public static class GameCoreScene
 
         var rig = new SceneObject("Main Camera");
         rig.AddComponent<LerpCameraController>().Author(CameraDistance, CameraHeight);
-        var lens = new SceneObject("Lens", rig.Transform);
+        var framing = new SceneObject("Framing", rig.Transform);
+        var lens = new SceneObject("Lens", framing.Transform);
         var camera = lens.AddComponent<Camera>();
+        framing.AddComponent<CameraFraming>().Author(camera);
         camera.FieldOfView = 60f;
         camera.Background = CameraBackground.SkyGradient;
         camera.SkyTopColor = new Color(0.22f, 0.47f, 0.9f);

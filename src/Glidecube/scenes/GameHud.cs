@@ -8,32 +8,34 @@ using Zigrun.UIControllers;
 namespace Glidecube.Scenes;
 
 /// <summary>
-/// Builds the game scene's UI on a 1080x1920 canvas: the touch receiver under everything, the progress
-/// panel and the coin balance at the top, the start menu with its "hold to drive" hint over the play area.
+/// Builds the game scene's UI on a canvas that fits a 1080x1920 rectangle into any window and grows
+/// along the other axis: the touch receiver under everything; a top bar (a row that places its pills
+/// side by side) with the progress panel and the coin balance, above the horizon the camera keeps clear;
+/// the start menu with the level's number, title and tip and the "hold to drive" hint. Text over the
+/// world sits on a dark backing so it reads over sky, grass and road alike.
 /// </summary>
 public static class GameHud
 {
     /// <summary>The canvas size the layout is designed for.</summary>
     public static readonly Vector2 ReferenceResolution = new(1080, 1920);
 
+    /// <summary>Canvas units from the top of the canvas to the bottom of the top bar.</summary>
+    public const float TopBarDepth = 24 + TopBarHeight;
+
     /// <summary>The start menu's hint, the first thing a newcomer reads.</summary>
     public const string HoldHint = "HOLD TO DRIVE";
 
     /// <summary>The line under the hint.</summary>
-    public const string CoastHint = "Let go to coast. Dodge the bars!";
+    public const string CoastHint = "Let go to coast.";
 
     /// <summary>The game's name on the start menu.</summary>
     public const string Title = "GLIDECUBE";
 
-    private static readonly Color Panel = new(0.05f, 0.08f, 0.16f, 0.35f);
+    private const float TopBarHeight = 160;
+
+    private static readonly Color Panel = new(0.05f, 0.08f, 0.16f, 0.55f);
     private static readonly Color Ink = new(0.11f, 0.13f, 0.2f);
-    private static readonly Color Shadow = new(0.05f, 0.08f, 0.16f, 0.45f);
-    private static readonly Vector2 ShadowOffset = new(4, -5);
-    private static readonly Color Gold = new(1f, 0.78f, 0.18f);
-    private static readonly Color DeepGold = new(0.93f, 0.6f, 0.08f);
     private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 Left = new(0f, 0.5f);
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
@@ -44,6 +46,7 @@ public static class GameHud
         new SceneObject("Event System").AddComponent<EventSystem>();
         var canvas = new SceneObject("HUD").AddComponent<Canvas>();
         canvas.ReferenceResolution = ReferenceResolution;
+        canvas.ExpandToFit = true;
         var root = canvas.Owner;
 
         var receiverRect = MenuKit.Element("Touch Receiver", root.Transform);
@@ -55,17 +58,18 @@ public static class GameHud
         safe.AddComponent<SafeArea>();
         var mainScreen = MenuKit.Element("Main Screen", safe.Transform);
         mainScreen.FillParent();
-        BuildProgress(mainScreen.Owner, receiver);
-        BuildCoins(mainScreen.Owner);
-        var coinCounter = BuildCoinCounter(mainScreen.Owner);
+        var topBar = TopBar(mainScreen.Transform);
+        BuildProgress(topBar, receiver);
+        BuildCoins(topBar);
+        var coinCounter = BuildCoinCounter(topBar, mainScreen.Owner);
         var hint = BuildStartMenu(safe, receiver);
 
         if (showSceneName)
         {
             var caption = MenuKit.Element("Scene Name", safe.Transform);
             caption.Pivot = Vector2.Zero;
-            caption.Place(Vector2.Zero, new Vector2(600, 50), new Vector2(24, 16));
-            var label = MenuKit.Text(caption.Owner, "", 34, Color.White.WithAlpha(0.7f), Alignment.BottomLeft);
+            caption.Place(Vector2.Zero, new Vector2(600, 70), new Vector2(24, 16));
+            var label = MenuKit.Text(caption.Owner, "", MenuKit.SmallestText, Color.White.WithAlpha(0.8f), Alignment.BottomLeft);
             caption.Owner.AddComponent<SetNumberLevel>().Author(label);
         }
 
@@ -73,65 +77,85 @@ public static class GameHud
         return canvas;
     }
 
-    private static void BuildProgress(SceneObject parent, TouchReceiver receiver)
+    /// <summary>The row across the top of the screen; what goes in it is placed side by side, centred.</summary>
+    private static Transform TopBar(Transform parent)
     {
-        var panel = MenuKit.Element("Level Progress", parent.Transform);
-        panel.Pivot = Top;
-        panel.Place(Top, new Vector2(660, 170), new Vector2(0, -56));
+        var bar = MenuKit.Element("Top Bar", parent);
+        bar.AnchorMin = new Vector2(0, 1);
+        bar.AnchorMax = Vector2.One;
+        bar.Pivot = Top;
+        bar.SizeDelta = new Vector2(-48, TopBarHeight);
+        bar.AnchoredPosition = new Vector2(0, -24);
+        var row = bar.Owner.AddComponent<HorizontalLayout>();
+        row.Spacing = 24;
+        row.ChildAlignment = Alignment.Top;
+        return bar.Transform;
+    }
+
+    private static void BuildProgress(Transform parent, TouchReceiver receiver)
+    {
+        var panel = MenuKit.Sized("Level Progress", parent, new Vector2(560, TopBarHeight));
         MenuKit.Rounded(panel.Owner, Panel, 40);
 
-        var labelRect = MenuKit.Element("Label", panel.Transform);
-        labelRect.Pivot = Top;
-        labelRect.Place(Top, new Vector2(620, 84), new Vector2(0, -14));
-        var label = MenuKit.Text(labelRect.Owner, "", 64, Color.White, Alignment.Center);
+        var row = MenuKit.Element("Label Row", panel.Transform);
+        row.AnchorMin = new Vector2(0, 1);
+        row.AnchorMax = Vector2.One;
+        row.Pivot = Top;
+        row.SizeDelta = new Vector2(-60, 80);
+        row.AnchoredPosition = new Vector2(0, -12);
+        var labelRect = MenuKit.Filling("Label", row.Transform);
+        var label = MenuKit.Text(labelRect.Owner, "", 60, Color.White, Alignment.Center);
+        var tagRect = MenuKit.Filling("Level Tag", row.Transform);
+        tagRect.AnchorMax = new Vector2(0.55f, 1);
+        var tag = MenuKit.Text(tagRect.Owner, "", 60, MenuColors.Gold, Alignment.Left);
 
         var track = MenuKit.Element("Bar", panel.Transform);
         track.Pivot = Bottom;
-        track.Place(Bottom, new Vector2(580, 40), new Vector2(0, 30));
-        MenuKit.Rounded(track.Owner, new Color(1f, 1f, 1f, 0.3f), 20);
+        track.Place(Bottom, new Vector2(500, 36), new Vector2(0, 24));
+        MenuKit.Rounded(track.Owner, new Color(1f, 1f, 1f, 0.3f), 18);
         var fillRect = MenuKit.Element("Fill", track.Transform);
         fillRect.FillParent();
-        var fill = MenuKit.Rounded(fillRect.Owner, Color.White, 20);
+        var fill = MenuKit.Rounded(fillRect.Owner, Color.White, 18);
         fillRect.Owner.AddComponent<ImageColorer>();
         var bar = track.Owner.AddComponent<ProgressBar>();
         bar.Fill = fill;
 
-        panel.Owner.AddComponent<LevelProgress>().Author(receiver, bar, label);
+        var progress = panel.Owner.AddComponent<LevelProgress>();
+        progress.Author(receiver, bar, label);
+        panel.Owner.AddComponent<LevelTag>().Author(progress, tag, labelRect);
     }
 
-    private static void BuildCoins(SceneObject parent)
+    private static void BuildCoins(Transform parent)
     {
-        var label = CoinPill(parent, "Coins", TopRight, new Vector2(-36, -252));
+        var label = CoinPill(parent, "Coins");
         label.Owner.Transform.Parent!.Owner.AddComponent<CoinsHandler>().Author(label);
     }
 
-    private static DisplayCoinCounter BuildCoinCounter(SceneObject parent)
+    private static DisplayCoinCounter BuildCoinCounter(Transform parent, SceneObject owner)
     {
         // The panel of the "Coins" preference is there for bindings that show it; nothing shows it in a run.
-        var label = CoinPill(parent, "Coin Counter", TopLeft, new Vector2(36, -252));
+        var label = CoinPill(parent, "Coin Counter");
         var display = label.Owner.AddComponent<CountDisplay>();
         var panel = label.Owner.Transform.Parent!.Owner;
         panel.SetActive(false);
 
-        var counter = parent.AddComponent<DisplayCoinCounter>();
+        var counter = owner.AddComponent<DisplayCoinCounter>();
         counter.Author(panel, display);
         return counter;
     }
 
-    // A rounded pill in a top corner with a coin on its left; returns the label for the amount on its right.
-    private static Label CoinPill(SceneObject parent, string name, Vector2 corner, Vector2 position)
+    // A rounded pill with the menus' coin on its left; returns the label for the amount on its right.
+    private static Label CoinPill(Transform parent, string name)
     {
-        var pill = MenuKit.Element(name, parent.Transform);
-        pill.Pivot = corner;
-        pill.Place(corner, new Vector2(250, 92), position);
-        MenuKit.Rounded(pill.Owner, Panel, 46);
-        Coin(pill.Owner);
+        var pill = MenuKit.Sized(name, parent, new Vector2(250, 100));
+        MenuKit.Rounded(pill.Owner, Panel, 50);
+        MenuKit.Picture(MenuKit.Placed("Coin", pill.Transform, Left, new Vector2(72, 72), new Vector2(16, 0)).Owner, MenuIcons.Coin);
         var amount = MenuKit.Element("Amount", pill.Transform);
         amount.AnchorMin = Vector2.Zero;
         amount.AnchorMax = Vector2.One;
-        amount.SizeDelta = new Vector2(-120, 0);
-        amount.AnchoredPosition = new Vector2(36, 0);
-        return MenuKit.Text(amount.Owner, "", 52, Color.White, Alignment.Right);
+        amount.SizeDelta = new Vector2(-128, 0);
+        amount.AnchoredPosition = new Vector2(40, 0);
+        return MenuKit.Text(amount.Owner, "", 60, Color.White, Alignment.Right);
     }
 
     private static SceneObject BuildStartMenu(SceneObject parent, TouchReceiver receiver)
@@ -141,10 +165,15 @@ public static class GameHud
         // The press that hides the menu is the one that starts the cube: it must reach the receiver.
         menu.Owner.AddComponent<CanvasGroup>().BlocksRaycasts = false;
 
-        Caption(menu.Owner, "Title", Bottom, new Vector2(1000, 160), new Vector2(0, 610), 130, Title);
+        // The name and the level up top, under the bar; the hint and the tip low down: the cube between stays in view.
+        var heading = MenuKit.Placed("Heading", menu.Transform, Top, new Vector2(900, 330), new Vector2(0, -TopBarDepth - 30));
+        MenuKit.Rounded(heading.Owner, Panel, 60);
+        MenuKit.TextAt("Title", heading.Transform, Top, new Vector2(860, 150), new Vector2(0, -16), Title, 120, Color.White);
+        var number = MenuKit.TextAt("Level Number", heading.Transform, Top, new Vector2(860, 70), new Vector2(0, -170), "", 60, MenuColors.Gold);
+        var title = MenuKit.TextAt("Level Title", heading.Transform, Top, new Vector2(860, 76), new Vector2(0, -244), "", 64, Color.White);
 
         var hint = MenuKit.Element("Hint", menu.Transform);
-        hint.Place(Bottom, new Vector2(700, 150), new Vector2(0, 400));
+        hint.Place(Bottom, new Vector2(700, 150), new Vector2(0, 560));
         MenuKit.Rounded(hint.Owner, Color.White.WithAlpha(0.94f), 75);
         var finger = MenuKit.Element("Finger", hint.Transform);
         finger.Place(Left, new Vector2(96, 96), new Vector2(86, 0));
@@ -165,30 +194,13 @@ public static class GameHud
             .WithLoops(-1)
             .OwnedBy(hint.Transform);
 
-        Caption(menu.Owner, "Coast Hint", Bottom, new Vector2(1000, 70), new Vector2(0, 280), 46, CoastHint);
+        var tips = MenuKit.Placed("Tips", menu.Transform, Bottom, new Vector2(900, 170), new Vector2(0, 290));
+        MenuKit.Rounded(tips.Owner, Panel, 50);
+        MenuKit.TextAt("Coast Hint", tips.Transform, Top, new Vector2(860, 70), new Vector2(0, -14), CoastHint, 56, Color.White);
+        var tip = MenuKit.TextAt("Level Tip", tips.Transform, Top, new Vector2(860, 70), new Vector2(0, -86), "", 56, MenuColors.Gold);
 
         menu.Owner.AddComponent<StartMenu>().Author(receiver);
+        menu.Owner.AddComponent<LevelIntro>().Author(number, title, tip);
         return hint.Owner;
-    }
-
-    private static void Coin(SceneObject parent)
-    {
-        var coin = MenuKit.Element("Coin", parent.Transform);
-        coin.Place(Left, new Vector2(64, 64), new Vector2(52, 0));
-        MenuKit.Rounded(coin.Owner, Gold, 32);
-        var inner = MenuKit.Element("Inner", coin.Transform);
-        inner.Place(Middle, new Vector2(36, 36));
-        MenuKit.Rounded(inner.Owner, DeepGold, 18);
-    }
-
-    // A white caption over a soft dark copy of itself, readable over sky, grass and road alike.
-    private static void Caption(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, float fontSize, string text)
-    {
-        var shadow = MenuKit.Element(name + " Shadow", parent.Transform);
-        shadow.Place(anchor, size, position + ShadowOffset * (fontSize / 100f));
-        MenuKit.Text(shadow.Owner, text, fontSize, Shadow, Alignment.Center);
-        var caption = MenuKit.Element(name, parent.Transform);
-        caption.Place(anchor, size, position);
-        MenuKit.Text(caption.Owner, text, fontSize, Color.White, Alignment.Center);
     }
 }

@@ -3,7 +3,11 @@ using Glidecube.Engine;
 
 namespace UI;
 
-/// <summary>The game scene's menus on their own canvas above the HUD: the end-of-run panels, the skin shop and its button.</summary>
+/// <summary>
+/// The game scene's menus on their own canvas above the HUD, fitted into any window like the HUD: the row
+/// of start-screen buttons along the bottom (a layout that places them side by side from the right), the
+/// skin shop, the end-of-run panels and the quit question.
+/// </summary>
 public static class GameMenus
 {
     /// <summary>Above the HUD, below the ad windows.</summary>
@@ -15,11 +19,29 @@ public static class GameMenus
         var canvas = new SceneObject("Menus").AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(1080, 1920);
         canvas.SortOrder = SortOrder;
+        canvas.ExpandToFit = true;
         var safe = new SceneObject("Safe Area", canvas.Transform);
         safe.AddComponent<SafeArea>();
-        SkinShopBuilder.Build(safe.Transform, out var shop);
+        SkinShopBuilder.Build(safe.Transform, StartButtons(safe.Transform), out var shop);
         WinLosePanelBuilder.Build(safe.Transform);
         QuitQuestionBuilder.Build(safe.Transform, shop);
         return canvas;
+    }
+
+    /// <summary>The name of the row of start-screen buttons.</summary>
+    public const string StartButtonsName = "Start Buttons";
+
+    private static Transform StartButtons(Transform parent)
+    {
+        var row = MenuKit.Element(StartButtonsName, parent);
+        row.AnchorMin = Vector2.Zero;
+        row.AnchorMax = new Vector2(1, 0);
+        row.Pivot = new Vector2(0.5f, 0);
+        row.SizeDelta = new Vector2(-80, 190);
+        row.AnchoredPosition = new Vector2(0, 40);
+        var layout = row.Owner.AddComponent<HorizontalLayout>();
+        layout.Spacing = 30;
+        layout.ChildAlignment = Alignment.BottomRight;
+        return row.Transform;
     }
 }

@@ -23,6 +23,7 @@ public sealed class MenuReplica : IDisposable
         var window = options.ToDesktopOptions();
         _script = window.PointerScript;
         Screen.Reset();
+        Screen.SetSize(window.Width, window.Height);
         DataFolder.Override = _folder;
         Preferences.Open(_folder);
         if (options.Seed is int seed) ColorCreator.UseSeed(seed);

@@ -74,8 +74,14 @@ public class CameraTests
         var rig = camera.Owner.GetComponentInParent<LerpCameraController>()!;
         AssertFollows(rig, session.Cube.Transform, GameCoreScene.CameraHeight, GameCoreScene.CameraDistance);
         Assert.Equal(rig.Transform.Position, camera.Transform.Position);
+        // The picture is lowered so the horizon sits near the top, under the HUD's bar: the cube stays
+        // centred across the window, below its middle.
         var onScreen = camera.WorldToScreen(session.Cube.Transform.Position, Screen.Width, Screen.Height);
-        Assert.True(Vector2.Distance(new Vector2(Screen.Width / 2f, Screen.Height / 2f), new Vector2(onScreen.X, onScreen.Y)) < 0.01f,
-            $"The cube is drawn at {onScreen}, not at the window's centre.");
+        Assert.True(MathF.Abs(onScreen.X - Screen.Width / 2f) < 0.01f && onScreen.Y > Screen.Height * 0.5f && onScreen.Y < Screen.Height * 0.7f,
+            $"The cube is drawn at {onScreen}.");
+        // The camera looks at the cube from behind it towards +z: the horizon is far along +z at the camera's height.
+        var ahead = Vector3.UnitZ;
+        var horizon = camera.WorldToScreen(camera.Transform.Position + ahead * 1e5f, Screen.Width, Screen.Height);
+        Assert.Equal(GameCore.Binders.CameraFraming.HorizonFromTop * Screen.Height, horizon.Y, 0.5f);
     }
 }

@@ -36,6 +36,13 @@ public sealed class Canvas : Component
             : throw new ArgumentOutOfRangeException(nameof(MatchWidthOrHeight), $"Canvas.MatchWidthOrHeight must lie in 0..1; got {value}.");
     }
 
+    /// <summary>
+    /// When set, the scale is the smaller of the width's and the height's, whatever
+    /// <see cref="MatchWidthOrHeight"/> says: the whole reference rectangle fits in the window, and the
+    /// canvas grows past it along the other axis (wider in a landscape window, taller in a narrow one).
+    /// </summary>
+    public bool ExpandToFit { get; set; }
+
     /// <summary>Canvases with a higher sort order draw later, on top; equal orders draw in the order they were enabled.</summary>
     public int SortOrder { get; set; }
 
@@ -45,6 +52,7 @@ public sealed class Canvas : Component
         get
         {
             // Blending the logarithms keeps the blend symmetric: halfway between x2 and x0.5 is x1.
+            if (ExpandToFit) return MathF.Min(Screen.Width / _referenceResolution.X, Screen.Height / _referenceResolution.Y);
             float byWidth = MathF.Log2(Screen.Width / _referenceResolution.X);
             float byHeight = MathF.Log2(Screen.Height / _referenceResolution.Y);
             return MathF.Pow(2, byWidth + (byHeight - byWidth) * _match);

@@ -17,6 +17,12 @@ internal static class MenuKit
     public static readonly Vector2 TopRight = new(1f, 1f);
     public static readonly Vector2 BottomRight = new(1f, 0f);
 
+    /// <summary>
+    /// The smallest font size in canvas units: the canvases fit 1920 units into the window's height at
+    /// most, so this is 14 px in a 480-pixel-high window and more in any larger one.
+    /// </summary>
+    public const float SmallestText = 56f;
+
     private const float EdgeDepth = 14f;
 
     public static UiRect Element(string name, Transform parent) => new SceneObject(name, parent).AddComponent<UiRect>();

@@ -33,13 +33,18 @@ public static class SkinShopBuilder
     private static readonly Color BalancePill = new(0f, 0f, 0f, 0.3f);
 
     /// <summary>Builds the shop button and the (closed) shop under <paramref name="parent"/>, which covers the screen.</summary>
-    public static SkinSelection Build(Transform parent) => Build(parent, out _);
+    public static SkinSelection Build(Transform parent) => Build(parent, null, out _);
 
-    /// <summary>Builds the shop as <see cref="Build(Transform)"/> does and hands back what opens and closes it.</summary>
-    public static SkinSelection Build(Transform parent, out ShopEntrance entrance)
+    /// <summary>
+    /// Builds the shop as <see cref="Build(Transform)"/> does, with its button in <paramref name="buttonRow"/>
+    /// (a layout that places it) if given, and hands back what opens and closes it.
+    /// </summary>
+    public static SkinSelection Build(Transform parent, Transform? buttonRow, out ShopEntrance entrance)
     {
-        var openButton = TileButton(Placed("Shop Button", parent, BottomRight, new Vector2(190, 190), new Vector2(-40, 40)),
-            ButtonStyle.Light, Title, 44, MenuIcons.Cube);
+        var buttonRect = buttonRow != null
+            ? Sized("Shop Button", buttonRow, new Vector2(190, 190))
+            : Placed("Shop Button", parent, BottomRight, new Vector2(190, 190), new Vector2(-40, 40));
+        var openButton = TileButton(buttonRect, ButtonStyle.Light, Title, SmallestText, MenuIcons.Cube);
 
         var shop = Filling("Skin Shop", parent);
         var t = shop.Transform;
@@ -48,7 +53,7 @@ public static class SkinShopBuilder
         band.AnchorMin = TopLeft;
         band.AnchorMax = TopRight;
         Rounded(band.Owner, MenuColors.ShopBand, 0);
-        TextAt("Title", t, Top, new Vector2(600, 120), new Vector2(0, -50), Title, 88, Color.White);
+        TextAt("Title", t, Top, new Vector2(400, 120), new Vector2(0, -50), Title, 88, Color.White);
         Balance(t);
         var close = PillButton(Placed("Shop Close Button", t, TopRight, new Vector2(130, 130), new Vector2(-40, -45)), ButtonStyle.Light, "X", 64);
 
@@ -79,7 +84,7 @@ public static class SkinShopBuilder
         var controls = Placed("Controls", t, Bottom, new Vector2(1000, 300), new Vector2(0, 80));
         var c = controls.Transform;
         var freeSpace = Placed("Free Space", c, Top, new Vector2(1000, 70));
-        Text(freeSpace.Owner, VideoUnlockCaption, 44, Caption);
+        Text(freeSpace.Owner, VideoUnlockCaption, SmallestText, Caption);
         var randomUnlock = PillButton(Placed("Random Unlock Button", c, Bottom, new Vector2(560, 190), new Vector2(-220, 20)),
             ButtonStyle.Primary, SkinSelection.RandomUnlockPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 76, MenuIcons.Coin);
         var watchVideo = PillButton(Placed("Watch Video Button", c, Bottom, new Vector2(400, 190), new Vector2(300, 20)),

@@ -1,0 +1,115 @@
+using System.Globalization;
+using System.Numerics;
+using Glidecube.Engine;
+
+namespace Glidecube.Desktop.Tests.Support;
+
+/// <summary>
+/// The game's screens captured from the real program at several window sizes: the start screen, the HUD
+/// during a run, the lose panel and the win panel with all their buttons, and each page of the shop. A
+/// finger held at the window's centre drives the cube (the winning script of <see cref="GameCaptureRun"/>,
+/// at the centre); the frames and pixels come from headless runs of the same arguments at the same size.
+/// </summary>
+public sealed class LayoutCaptureRun : IDisposable
+{
+    public static readonly (int Width, int Height)[] Sizes = [(320, 480), (540, 960), (1280, 720), (1920, 1080)];
+    public static readonly string[] Screens = ["start", "hud", "lose", "win", "shop 0", "shop 1", "shop 2"];
+
+    private const string Seed = "11";
+    private const string HoldIntoTheBar = "5:down";
+    private const string Win = "91:down,210:up,240:down";
+    private const int LastFrame = 1500;
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("glidecube-layout-").FullName;
+    private readonly Dictionary<string, GameProcess.Result> _results = new();
+    private readonly Dictionary<string, (string? Script, int Frame)> _plans = new();
+
+    private static string Key(int width, int height, string screen) => $"{width}x{height} {screen}";
+
+    public string ScreenshotPath(int width, int height, string screen) => Path.Combine(_folder, Key(width, height, screen).Replace(' ', '-') + ".png");
+
+    /// <summary>Runs the program for a capture on the display the first time it is asked for.</summary>
+    public GameProcess.Result Capture(WindowDisplay display, int width, int height, string screen)
+    {
+        display.Require();
+        string key = Key(width, height, screen);
+        if (_results.TryGetValue(key, out var done)) return done;
+        var (script, frame) = Plan(width, height, screen);
+        var args = new List<string>(Arguments(width, height, script))
+        {
+            "--frames", frame.ToString(CultureInfo.InvariantCulture), "--screenshot", ScreenshotPath(width, height, screen),
+            "--data-dir", Path.Combine(_folder, "data-" + key.Replace(' ', '-')),
+        };
+        return _results[key] = GameProcess.Run(args, new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
+    }
+
+    /// <summary>The capture's frame played headless at its size, for its UI model.</summary>
+    public MenuReplica Replay(int width, int height, string screen)
+    {
+        var (script, frame) = Plan(width, height, screen);
+        var replica = new MenuReplica(Arguments(width, height, script));
+        replica.RunTo(frame);
+        return replica;
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private (string? Script, int Frame) Plan(int width, int height, string screen)
+    {
+        string key = Key(width, height, screen);
+        if (!_plans.TryGetValue(key, out var plan)) _plans[key] = plan = MakePlan(width, height, screen);
+        return plan;
+    }
+
+    private static IReadOnlyList<string> Arguments(int width, int height, string? script)
+    {
+        var args = new List<string>
+        {
+            "--width", width.ToString(CultureInfo.InvariantCulture), "--height", height.ToString(CultureInfo.InvariantCulture), "--seed", Seed,
+        };
+        if (script == null) args.Add("--fixed-step");
+        else args.AddRange(["--press-script", script]);
+        return args;
+    }
+
+    private static (string? Script, int Frame) MakePlan(int width, int height, string screen)
+    {
+        switch (screen)
+        {
+            case "start":
+                return (null, 10);
+            case "hud":
+                return (HoldIntoTheBar, 60);
+            case "lose":
+            {
+                using var probe = new MenuReplica(Arguments(width, height, HoldIntoTheBar));
+                if (!probe.RunUntil(() => probe.DeathFrame > 0, LastFrame)) throw new InvalidOperationException("The held finger never drove the cube into the bar.");
+                string script = $"{HoldIntoTheBar},{probe.DeathFrame + 4}:up";
+                using var shown = new MenuReplica(Arguments(width, height, script));
+                if (!shown.RunUntil(() => Shown(shown, "Try Again Button"), LastFrame)) throw new InvalidOperationException("The lose panel never showed its retry.");
+                return (script, shown.Frame + 5);
+            }
+            case "win":
+            {
+                using var probe = new MenuReplica(Arguments(width, height, Win));
+                if (!probe.RunUntil(() => Shown(probe, "Next Level Button"), LastFrame)) throw new InvalidOperationException("The winning script never reached the win panel's claim.");
+                return (Win, probe.Frame + 5);
+            }
+            default:
+            {
+                int page = int.Parse(screen["shop ".Length..], CultureInfo.InvariantCulture);
+                using var probe = new MenuReplica(Arguments(width, height, null));
+                probe.RunTo(2);
+                string script = $"30:down@{Pixel(probe.CentreOf("Shop Button"))},32:up";
+                if (page == 0) return (script, 70);
+                using var open = new MenuReplica(Arguments(width, height, script));
+                open.RunTo(40);
+                return ($"{script},60:down@{Pixel(open.CentreOf("Page Dot " + page))},62:up", 110);
+            }
+        }
+    }
+
+    private static bool Shown(MenuReplica replica, string name) => replica.World.FindByName(name) is { ActiveInHierarchy: true };
+
+    private static string Pixel(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(p.X)}x{MathF.Round(p.Y)}");
+}

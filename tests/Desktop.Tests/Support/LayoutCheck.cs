@@ -1,0 +1,85 @@
+using System.Globalization;
+using Glidecube.Engine;
+
+namespace Glidecube.Desktop.Tests.Support;
+
+/// <summary>
+/// Reads the UI model of a prepared frame for what a player sees: every shown button and every shown text
+/// outside a button, in window pixels, clipped like the drawing is, less whatever an opaque screen-wide
+/// backdrop drawn later hides. Then tells what is wrong with their layout: a box past the window's edges,
+/// two boxes over each other, text under the smallest readable size.
+/// </summary>
+public static class LayoutCheck
+{
+    /// <summary>The smallest text, in pixels, that reads at arm's length.</summary>
+    public const float SmallestTextPixels = 14f;
+
+    /// <summary>One thing on screen: a button or a text.</summary>
+    public sealed record Item(string Path, Rect Box, bool Interactive, float TextPixels, Button? Button);
+
+    /// <summary>What a player sees of the UI, in drawing order.</summary>
+    public static List<Item> VisibleItems(World world)
+    {
+        UiSystem.Of(world).Prepare();
+        var canvases = world.FindAll<Canvas>().FindAll(c => c.Owner.Transform.Parent == null || c.Owner.Transform.Parent.Owner.GetComponentInParent<Canvas>() == null);
+        canvases.Sort((a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        var items = new List<Item>();
+        foreach (var canvas in canvases)
+            Visit(canvas.Owner, canvas.ScaleFactor, 1f, new Rect(0, 0, Screen.Width, Screen.Height), "", items, isRoot: true);
+        return items;
+    }
+
+    /// <summary>Every layout fault of the items, one line each; empty when the layout is sound.</summary>
+    public static List<string> Problems(IReadOnlyList<Item> items)
+    {
+        var problems = new List<string>();
+        const float slack = 0.5f;
+        foreach (var item in items)
+        {
+            var b = item.Box;
+            if (b.X < -slack || b.Y < -slack || b.X + b.Width > Screen.Width + slack || b.Y + b.Height > Screen.Height + slack)
+                problems.Add($"{item.Path} at {b} reaches past the {Screen.Width}x{Screen.Height} window.");
+            if (!item.Interactive && item.TextPixels < SmallestTextPixels)
+                problems.Add($"{item.Path} is {item.TextPixels.ToString("0.0", CultureInfo.InvariantCulture)} px tall, under {SmallestTextPixels} px.");
+        }
+        for (int i = 0; i < items.Count; i++)
+            for (int j = i + 1; j < items.Count; j++)
+            {
+                var overlap = Rect.Intersect(items[i].Box, items[j].Box);
+                if (overlap.Width > 1f && overlap.Height > 1f)
+                    problems.Add($"{items[i].Path} at {items[i].Box} overlaps {items[j].Path} at {items[j].Box}.");
+            }
+        return problems;
+    }
+
+    private static void Visit(SceneObject o, float scaleFactor, float scale, Rect clip, string path, List<Item> items, bool isRoot)
+    {
+        if (!o.ActiveInHierarchy) return;
+        path = isRoot ? o.Name : path + "/" + o.Name;
+        var group = o.GetComponent<CanvasGroup>();
+        if (group != null && group.IsActiveAndEnabled && group.Alpha <= 0.01f) return;
+        if (!isRoot) scale *= o.Transform.LocalScale.Y;
+        var rect = o.GetComponent<UiRect>();
+        var box = rect != null && !isRoot ? rect.ScreenRect : new Rect(0, 0, Screen.Width, Screen.Height);
+        var clipped = Rect.Intersect(box, clip);
+
+        var image = o.GetComponent<Image>();
+        if (image != null && image.IsActiveAndEnabled && image.RaycastTarget && image.Color.A * image.Tint.A >= 0.9f
+            && box.X <= 0.5f && box.Y <= 0.5f && box.X + box.Width >= Screen.Width - 0.5f && box.Y + box.Height >= Screen.Height - 0.5f)
+            items.Clear();
+
+        var button = o.GetComponent<Button>();
+        if (button != null && button.IsActiveAndEnabled)
+        {
+            if (clipped.Width > 0 && clipped.Height > 0) items.Add(new Item(path, clipped, true, 0, button));
+            return;
+        }
+        var label = o.GetComponent<Label>();
+        if (label != null && label.IsActiveAndEnabled && !string.IsNullOrEmpty(label.Text) && label.Color.A > 0.05f && clipped.Width > 0 && clipped.Height > 0)
+            items.Add(new Item(path, clipped, false, label.FontSize * scaleFactor * scale, null));
+
+        if (o.GetComponent<RectClip>() is { IsActiveAndEnabled: true }) clip = clipped;
+        var t = o.Transform;
+        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i).Owner, scaleFactor, scale, clip, path, items, isRoot: false);
+    }
+}
