@@ -89,10 +89,13 @@ public class GameWindowTests : IClassFixture<GameCaptureRun>
             inks.Add(ink);
         }
 
-        // "Level 1" runs wider than a percentage such as "44 %"; both sit in the middle of the box.
+        // "Level 1" runs wider than a percentage such as "44 %". The level label sits in the middle of the
+        // box; during the run the percentage keeps to its right end, the level number taking the left.
         Assert.True(inks[0].Right - inks[0].Left > inks[1].Right - inks[1].Left + 10, $"Level label {inks[0]}, percentage {inks[1]}.");
         var centre = _run.Replica.Frames[0].ProgressLabelRect.Center.X;
-        foreach (var ink in inks) Assert.InRange((ink.Left + ink.Right) / 2f, centre - 6, centre + 6);
+        Assert.InRange((inks[0].Left + inks[0].Right) / 2f, centre - 6, centre + 6);
+        var running = _run.Replica.Frames[_run.FrameOf(captures[1]) - 1].ProgressLabelRect;
+        Assert.InRange(inks[1].Right, running.X + running.Width - 12, running.X + running.Width + 1);
     }
 
     [Fact]
