@@ -60,6 +60,7 @@ public static class GameCoreScene
         lens.AddComponent<CameraRotation>().Author(rotate: false);
 
         new SceneObject("Level Starter").AddComponent<LevelStarter>();
+        new SceneObject("Hit Beat").AddComponent<HitBeat>();
         GameHud.Build(showSceneName: editor);
         GameMenus.Build();
     }

@@ -60,7 +60,7 @@ public static class GameHud
         mainScreen.FillParent();
         var topBar = TopBar(mainScreen.Transform);
         BuildProgress(topBar, receiver);
-        BuildCoins(topBar);
+        var coins = BuildCoins(topBar);
         var coinCounter = BuildCoinCounter(topBar, mainScreen.Owner);
         var hint = BuildStartMenu(safe, receiver);
 
@@ -73,6 +73,7 @@ public static class GameHud
             caption.Owner.AddComponent<SetNumberLevel>().Author(label);
         }
 
+        CoinFlight.Build(canvas, coins);
         root.AddComponent<UIEventManager>().Author(mainScreen.Owner, null, hint, coinCounter);
         return canvas;
     }
@@ -125,10 +126,12 @@ public static class GameHud
         panel.Owner.AddComponent<LevelTag>().Author(progress, tag, labelRect);
     }
 
-    private static void BuildCoins(Transform parent)
+    private static UiRect BuildCoins(Transform parent)
     {
         var label = CoinPill(parent, "Coins");
-        label.Owner.Transform.Parent!.Owner.AddComponent<CoinsHandler>().Author(label);
+        var pill = label.Owner.Transform.Parent!.Owner;
+        pill.AddComponent<CoinsHandler>().Author(label);
+        return pill.GetComponent<UiRect>()!;
     }
 
     private static DisplayCoinCounter BuildCoinCounter(Transform parent, SceneObject owner)

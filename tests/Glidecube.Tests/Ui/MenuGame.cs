@@ -95,7 +95,10 @@ internal sealed class MenuGame : IDisposable
         return target.GetComponent<UiRect>()!.ScreenRect.Center;
     }
 
-    /// <summary>Drops a hazard on the cube and waits for it to die; the hazard is gone again afterwards.</summary>
+    /// <summary>
+    /// Drops a hazard on the cube and waits for it to die, then for the hit's beat to end with the lose panel
+    /// showing; the hazard is gone again afterwards.
+    /// </summary>
     public void Die()
     {
         var cube = Cube;
@@ -104,6 +107,7 @@ internal sealed class MenuGame : IDisposable
         hazard.AddComponent<BoxCollider>().Size = new Vector3(2);
         Assert.True(Host.RunUntil(() => !cube.Owner.ActiveSelf, 5), "The cube did not die on the hazard.");
         EngineObject.Destroy(hazard);
+        Assert.True(Host.RunUntil(() => Shows("Lose Panel"), 120), "The lose panel did not show after the hit's beat.");
     }
 
     /// <summary>Puts the cube at a distance along the track, at rest, and kills it there.</summary>
@@ -127,6 +131,7 @@ internal sealed class MenuGame : IDisposable
         Assert.True(Host.RunUntil(() => won, 60 * 30), "The cube did not reach the finish line.");
         Host.Release(PlayArea);
         Assert.True(Host.RunUntil(() => ended, 60 * 30), "The cube did not reach the end of the track.");
+        Assert.True(Host.RunUntil(() => Shows("Win Panel"), 180), "The win panel did not show after the chest's beat.");
     }
 
     /// <summary>Holds a finger on the play area until the cube has passed <paramref name="distance"/>, and keeps holding.</summary>

@@ -249,4 +249,53 @@ public class WinLosePanelTests
         Assert.True(game.Shows("Win Panel"));
         Assert.Equal("+" + paid, game.TextOf("Reward Text"));
     }
+
+    [Fact]
+    public void After_a_hit_the_game_slows_and_the_lose_panel_waits_for_the_beat_in_real_time()
+    {
+        using var game = new MenuGame();
+        var cube = game.Cube;
+        var clock = game.Host.World.Clock;
+        game.HoldUntil(12);
+        var hazard = new SceneObject("Hazard");
+        hazard.Transform.Position = cube.Transform.Position;
+        hazard.AddComponent<BoxCollider>().Size = new System.Numerics.Vector3(2);
+        Assert.True(game.Host.RunUntil(() => !cube.Owner.ActiveSelf, 5));
+        double hit = clock.RealTime;
+        Assert.Equal(Zigrun.Gameplay.HitBeat.SlowScale, clock.TimeScale, 0.05f);
+
+        Assert.True(game.Host.RunUntil(() => game.Shows("Lose Panel"), 120));
+
+        Assert.InRange(clock.RealTime - hit, Zigrun.Gameplay.HitBeat.Seconds - 0.02, Zigrun.Gameplay.HitBeat.Seconds + 0.05);
+        Assert.Equal(1f, clock.TimeScale);
+    }
+
+    [Fact]
+    public void The_win_panel_waits_for_the_chest_and_a_level_load_meanwhile_cancels_it()
+    {
+        using var game = new MenuGame();
+        var cube = game.Cube;
+        bool ended = false;
+        cube.OnEndOfPath += () => ended = true;
+        game.Host.Press(MenuGame.PlayArea);
+        Assert.True(game.Host.RunUntil(() => ended, 60 * 30));
+        double end = game.Host.World.Clock.RealTime;
+        Assert.True(game.Host.RunUntil(() => game.Shows("Win Panel"), 180));
+        Assert.InRange(game.Host.World.Clock.RealTime - end, WinLosePanel.WinBeatSeconds - 0.02, WinLosePanel.WinBeatSeconds + 0.05);
+
+        game.Session.Loader.ReloadLevel(false);
+        game.Host.Press(MenuGame.PlayArea);
+        var second = game.Cube;
+        game.HoldUntil(12);
+        second.SetDistance(12);
+        var hazard = new SceneObject("Hazard");
+        hazard.Transform.Position = second.Transform.Position;
+        hazard.AddComponent<BoxCollider>().Size = new System.Numerics.Vector3(2);
+        Assert.True(game.Host.RunUntil(() => !second.Owner.ActiveSelf, 5));
+        game.Session.Loader.ReloadLevel(false);
+        game.Host.RunSeconds(1f);
+
+        Assert.False(game.Shows("Lose Panel"));
+        Assert.Equal(1f, game.Host.World.Clock.TimeScale);
+    }
 }

@@ -12,6 +12,9 @@ public sealed class CameraShaker : Component
 {
     private static WorldLocal<State> _state;
 
+    /// <summary>True once a shaker has had its first frame in this world, so <see cref="Shake"/> can run.</summary>
+    public static bool IsReady => _state.Value != null;
+
     /// <summary>Starts a shake of <paramref name="power"/> units at most, over <paramref name="duration"/> seconds.</summary>
     public static void Shake(float duration, float power, ShakeMode mode)
     {

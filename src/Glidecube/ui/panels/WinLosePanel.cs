@@ -3,6 +3,7 @@ using AdsAndAnalytics;
 using GameCore;
 using Glidecube.Engine;
 using Utility.Delayed;
+using Zigrun.Gameplay;
 
 namespace Controllers;
 
@@ -14,7 +15,10 @@ namespace Controllers;
 /// level 1 s later. It rebinds to every loaded level.
 /// </summary>
 /// <remarks>
-/// Every entry into a panel, every reward taken and every exit from the panels opens a new entry serial.
+/// Each panel waits for its moment to be seen first: the lose panel for the hit's beat
+/// (<see cref="HitBeat.Seconds"/>: the slowed burst), the win panel for <see cref="WinBeatSeconds"/> (the chest
+/// opening and the coins flying to the counter), both in real time. Every delay above counts from when
+/// the panel shows. Every entry into a panel, every reward taken and every exit from the panels opens a new entry serial.
 /// A delayed reveal belongs to the entry it was scheduled in and does nothing once that entry is over, so
 /// a reward that arrives before the claim button's reveal cannot be followed by the claim button showing
 /// again and paying (and loading a level) a second time.
@@ -35,6 +39,9 @@ public sealed class WinLosePanel : Component
 
     /// <summary>Reward units paid after the multiply button's video.</summary>
     public const int VideoMultiplier = 5;
+
+    /// <summary>Real seconds from reaching the end of the track to the win panel: the chest opens and the coins fly meanwhile.</summary>
+    public const float WinBeatSeconds = 1.4f;
 
     /// <summary>Follows the whole percentage on the lose panel.</summary>
     public const string LoseSuffix = "% COMPLETED";
@@ -115,7 +122,24 @@ public sealed class WinLosePanel : Component
         _cube = null;
     }
 
-    private void OnLose()
+    private void OnLose() => AfterBeat(HitBeat.Seconds, ShowLose);
+
+    private void OnWin() => AfterBeat(WinBeatSeconds, ShowWin);
+
+    // A level load meanwhile (a new entry) cancels the panel.
+    private void AfterBeat(float seconds, Action show)
+    {
+        int entry = ++_entry;
+        StartRoutine(Beat(seconds, entry, show));
+    }
+
+    private IEnumerator<object?> Beat(float seconds, int entry, Action show)
+    {
+        yield return new WaitForRealSeconds(seconds);
+        if (entry == _entry && IsAlive(this)) show();
+    }
+
+    private void ShowLose()
     {
         _entry++;
         Show(_revive, false);
@@ -127,7 +151,7 @@ public sealed class WinLosePanel : Component
         _losePanel!.SetActive(true);
     }
 
-    private void OnWin()
+    private void ShowWin()
     {
         _entry++;
         Show(_multiplyReward, false);
