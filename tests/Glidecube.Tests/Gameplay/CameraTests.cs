@@ -73,7 +73,13 @@ public class CameraTests
         Assert.Equal(CameraBackground.SkyGradient, camera.Background);
         var rig = camera.Owner.GetComponentInParent<LerpCameraController>()!;
         AssertFollows(rig, session.Cube.Transform, GameCoreScene.CameraHeight, GameCoreScene.CameraDistance);
-        Assert.Equal(rig.Transform.Position, camera.Transform.Position);
+        // At speed the lens pulls back along the rig's view and widens.
+        var framing = rig.Owner.GetComponentInChildren<GameCore.Binders.CameraFraming>()!;
+        var view = Vector3.Normalize(session.Cube.Transform.Position - rig.Transform.Position);
+        var back = rig.Transform.Position - camera.Transform.Position;
+        Assert.True(framing.Speed > 5f, $"The framing measured {framing.Speed} units per second.");
+        Assert.True(Vector3.Dot(back, view) > 1f && Vector3.Cross(back, view).Length() < 0.01f, $"The lens is {back} from the rig.");
+        Assert.True(camera.FieldOfView > GameCore.Binders.CameraFraming.RestFieldOfView + 3f);
         // The picture is lowered so the horizon sits near the top, under the HUD's bar: the cube stays
         // centred across the window, below its middle.
         var onScreen = camera.WorldToScreen(session.Cube.Transform.Position, Screen.Width, Screen.Height);
