@@ -52,7 +52,8 @@ public sealed class CameraShaker : Component
 
     private sealed class State(Transform transform)
     {
-        private readonly Random _random = new();
+        // Seeded, so a run on a fixed frame time shakes the same way every time.
+        private readonly Random _random = new(1517);
 
         public readonly Transform Transform = transform;
         public float Elapsed;
