@@ -45,6 +45,9 @@ public sealed class CubePlayer : Component
     /// <summary>The smoothing step's velocity, units per second.</summary>
     public float Velocity => _velocity;
 
+    /// <summary>True while the finger holds the cube's drive on.</summary>
+    public bool IsMoving => _moving;
+
     private Path TrackPath => _path ?? throw new InvalidOperationException("The cube has no track before its first frame.");
 
     private PlayerCubeSettings Settings => settings ?? throw new InvalidOperationException("The cube has no PlayerCubeSettings: register them with Scriptables.");

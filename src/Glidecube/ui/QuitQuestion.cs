@@ -29,7 +29,7 @@ public sealed class QuitQuestion : Component, IKeyHandler
     }
 
     /// <summary>True while the question is on screen.</summary>
-    public bool IsOpen => _panel != null && _panel.ActiveSelf;
+    public bool IsOpen => _panel != null && _panel.ActiveSelf && _panel.GetComponent<PanelMotion>() is not { IsHiding: true };
 
     /// <inheritdoc />
     protected override void OnCreate()
@@ -37,7 +37,7 @@ public sealed class QuitQuestion : Component, IKeyHandler
         if (_panel == null || _quit == null || _stay == null) throw new InvalidOperationException($"QuitQuestion on '{Name}' has no panel or buttons.");
         _panel.SetActive(false);
         _quit.OnClick.AddListener(() => World.Current.RequestQuit());
-        _stay.OnClick.AddListener(() => _panel.SetActive(false));
+        _stay.OnClick.AddListener(Close);
     }
 
     /// <inheritdoc />
@@ -46,12 +46,18 @@ public sealed class QuitQuestion : Component, IKeyHandler
     /// <inheritdoc />
     protected override void OnDisable() => World.Current.Input.Keyboard.RemoveHandler(this);
 
+    private void Close()
+    {
+        if (_panel!.GetComponent<PanelMotion>() is { } motion) motion.Hide();
+        else _panel.SetActive(false);
+    }
+
     /// <inheritdoc />
     public void HandleKey(in KeyEvent keyEvent)
     {
         if (keyEvent.Key != Key.Escape || !IsActiveAndEnabled) return;
         if (EventSystem.Current?.Selected is TextInput { IsFocused: true } || AdsSystem.IsShowingVideo) return;
-        if (IsOpen) _panel!.SetActive(false);
+        if (IsOpen) Close();
         else if (_shop != null && _shop.IsOpen) _shop.Close();
         else _panel!.SetActive(true);
     }

@@ -27,6 +27,7 @@ public static class QuitQuestionBuilder
         layout.ChildAlignment = Alignment.Center;
         var quit = PillButton(Sized("Quit Button", row.Transform, new Vector2(340, 150)), ButtonStyle.Secondary, QuitText, 60);
         var stay = PillButton(Sized("Play On Button", row.Transform, new Vector2(380, 150)), ButtonStyle.Primary, StayText, 60);
+        PanelMotion.Add(panel.Owner, card.Transform);
         var question = parent.Owner.AddComponent<QuitQuestion>();
         question.Author(panel.Owner, quit, stay, shop);
         return question;

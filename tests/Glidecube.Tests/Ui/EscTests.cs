@@ -5,10 +5,12 @@ namespace Glidecube.Tests.Ui;
 
 public class EscTests
 {
+    // A panel eases out before it is gone.
     private static void PressEsc(MenuGame game)
     {
         game.Host.World.Input.Keyboard.Press(Key.Escape);
         game.Host.Step();
+        game.Host.RunSeconds(UI.PanelMotion.OutSeconds + 0.05f);
     }
 
     public enum Before { Nothing, ShopOpen, QuestionOpen, LosePanel }
@@ -39,6 +41,7 @@ public class EscTests
         using var game = new MenuGame();
         PressEsc(game);
         game.Tap("Play On Button");
+        game.Host.RunSeconds(UI.PanelMotion.OutSeconds + 0.05f);
         Assert.False(game.Shows("Quit Question"));
         Assert.False(game.Host.World.QuitRequested);
 

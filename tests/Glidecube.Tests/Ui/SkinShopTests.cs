@@ -195,6 +195,7 @@ public class SkinShopTests
         Assert.True(game.Shows("Shop Button"));
         OpenShop(game);
         game.Tap("Shop Close Button");
+        game.Host.RunSeconds(UI.PanelMotion.OutSeconds + 0.05f);
         Assert.False(game.Shows("Skin Shop"));
 
         game.Host.Press(MenuGame.PlayArea);

@@ -49,12 +49,16 @@ public sealed class ShopEntrance : Component
     }
 
     /// <summary>True while the shop is on screen.</summary>
-    public bool IsOpen => _shop != null && _shop.ActiveSelf;
+    public bool IsOpen => _shop != null && _shop.ActiveSelf && _shop.GetComponent<PanelMotion>() is not { IsHiding: true };
 
     private void Open() => _shop!.SetActive(true);
 
     /// <summary>Closes the shop (the close button and Esc).</summary>
-    public void Close() => _shop!.SetActive(false);
+    public void Close()
+    {
+        if (_shop!.GetComponent<PanelMotion>() is { } motion) motion.Hide();
+        else _shop.SetActive(false);
+    }
 
     private T Required<T>(T? part, string what) where T : class =>
         part ?? throw new InvalidOperationException($"ShopEntrance on '{Name}' has no {what}.");

@@ -95,6 +95,7 @@ public static class SkinShopBuilder
         var selection = shop.Owner.AddComponent<SkinSelection>();
         selection.Author(SkinButtonTemplate, header, randomUnlock, watchVideo, watchToUnlock, freeSpace, scroller, containers, Pages, selected);
         selection.AuthorCelebration(Celebration.Build(selected.Transform, NewSkinBanner, 56));
+        PanelMotion.Add(shop.Owner, null, 0.97f);
         entrance = parent.Owner.AddComponent<ShopEntrance>();
         entrance.Author(openButton, close, shop.Owner);
         return selection;
