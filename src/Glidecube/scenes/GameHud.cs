@@ -202,6 +202,7 @@ public static class GameHud
         MenuKit.TextAt("Coast Hint", tips.Transform, Top, new Vector2(860, 70), new Vector2(0, -14), CoastHint, 56, Color.White);
         var tip = MenuKit.TextAt("Level Tip", tips.Transform, Top, new Vector2(860, 70), new Vector2(0, -86), "", 56, MenuColors.Gold);
 
+        PanelMotion.Add(menu.Owner, null, 1f);
         menu.Owner.AddComponent<StartMenu>().Author(receiver);
         menu.Owner.AddComponent<LevelIntro>().Author(number, title, tip);
         return hint.Owner;

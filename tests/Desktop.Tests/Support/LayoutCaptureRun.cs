@@ -19,6 +19,8 @@ public sealed class LayoutCaptureRun : IDisposable
     private const string HoldIntoTheBar = "5:down";
     private const string Win = "91:down,210:up,240:down";
     private const int LastFrame = 1500;
+    // Frames after the last button of a panel showed, for it to have popped in.
+    private const int Settled = 20;
 
     private readonly string _folder = Directory.CreateTempSubdirectory("glidecube-layout-").FullName;
     private readonly Dictionary<string, GameProcess.Result> _results = new();
@@ -87,13 +89,13 @@ public sealed class LayoutCaptureRun : IDisposable
                 string script = $"{HoldIntoTheBar},{probe.DeathFrame + 4}:up";
                 using var shown = new MenuReplica(Arguments(width, height, script));
                 if (!shown.RunUntil(() => Shown(shown, "Try Again Button"), LastFrame)) throw new InvalidOperationException("The lose panel never showed its retry.");
-                return (script, shown.Frame + 5);
+                return (script, shown.Frame + Settled);
             }
             case "win":
             {
                 using var probe = new MenuReplica(Arguments(width, height, Win));
                 if (!probe.RunUntil(() => Shown(probe, "Next Level Button"), LastFrame)) throw new InvalidOperationException("The winning script never reached the win panel's claim.");
-                return (Win, probe.Frame + 5);
+                return (Win, probe.Frame + Settled);
             }
             default:
             {

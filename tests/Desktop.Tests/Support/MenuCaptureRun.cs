@@ -18,9 +18,9 @@ public sealed class MenuCaptureRun : IDisposable
 
     private const string Seed = "11";
     private const string HoldIntoTheBar = "91:down@270x700";
-    private const int ButtonsShown = 125;
-    private const int ReviveTap = 130;
-    private const int VideoShown = 160;
+    // Frames after the last button of a panel showed, for it to have popped in.
+    private const int Settled = 20;
+    private const int VideoShown = 30;
     private const int ShopTap = 30;
     private const int ShopShown = 70;
     private const int LastFrame = 1200;
@@ -75,16 +75,18 @@ public sealed class MenuCaptureRun : IDisposable
                 using var probe = new MenuReplica(Arguments(HoldIntoTheBar));
                 if (!probe.RunUntil(() => probe.DeathFrame > 0, LastFrame)) throw new InvalidOperationException("The held finger never drove the cube into the bar.");
                 int death = probe.DeathFrame;
-                probe.RunTo(death + ButtonsShown);
+                if (!probe.RunUntil(() => Shown(probe, "Try Again Button"), LastFrame)) throw new InvalidOperationException("The lose panel never showed its retry.");
+                int shown = probe.Frame + Settled;
+                probe.RunTo(shown);
                 string revive = Pixel(probe.CentreOf("Revive Button"));
-                string script = $"{HoldIntoTheBar},{death + 4}:up,{death + ReviveTap}:down@{revive},{death + ReviveTap + 2}:up";
-                return (script, death + (capture == "lose" ? ButtonsShown : VideoShown));
+                string script = $"{HoldIntoTheBar},{death + 4}:up,{shown + 2}:down@{revive},{shown + 4}:up";
+                return (script, capture == "lose" ? shown : shown + 4 + VideoShown);
             }
             case "win":
             {
                 using var probe = new MenuReplica(Arguments(GameCaptureRun.Script));
-                if (!probe.RunUntil(() => probe.EndFrame > 0, LastFrame)) throw new InvalidOperationException("The winning script never reached the end of the track.");
-                return (GameCaptureRun.Script, probe.EndFrame + ButtonsShown);
+                if (!probe.RunUntil(() => Shown(probe, "Next Level Button"), LastFrame)) throw new InvalidOperationException("The winning script never reached the win panel's claim.");
+                return (GameCaptureRun.Script, probe.Frame + Settled);
             }
             case "shop":
             {
@@ -96,6 +98,8 @@ public sealed class MenuCaptureRun : IDisposable
                 throw new ArgumentOutOfRangeException(nameof(capture), capture, "No such capture.");
         }
     }
+
+    private static bool Shown(MenuReplica replica, string name) => replica.World.FindByName(name) is { ActiveInHierarchy: true };
 
     private static string Pixel(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(p.X)}x{MathF.Round(p.Y)}");
 }

@@ -3,7 +3,10 @@ using Glidecube.Engine;
 
 namespace Controllers;
 
-/// <summary>The start screen: shown whenever a level is loaded, hidden by the first press on the play area (which also starts the cube).</summary>
+/// <summary>
+/// The start screen: shown whenever a level is loaded, hidden by the first press on the play area (which
+/// also starts the cube), easing out if it has a <see cref="UI.PanelMotion"/>.
+/// </summary>
 public sealed class StartMenu : Component
 {
     private TouchReceiver? _touchReceiver;
@@ -28,5 +31,10 @@ public sealed class StartMenu : Component
 
     private void Init() => Owner.SetActive(true);
 
-    private void SetInactive() => Owner.SetActive(false);
+    // Eased out when it can be: the menu lets presses through, so nothing waits for it meanwhile.
+    private void SetInactive()
+    {
+        if (Owner.GetComponent<UI.PanelMotion>() is { } motion) motion.Hide();
+        else Owner.SetActive(false);
+    }
 }
