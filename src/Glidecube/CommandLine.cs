@@ -13,7 +13,7 @@ public sealed record CommandLine
           --width N          window width in pixels (default 540)
           --height N         window height in pixels (default 960)
           --fullscreen       fill the screen
-          --scene NAME       start in this scene (default: the first registered)
+          --scene NAME       start in this scene (default CoreGameplay, the game; Demo shows off the drawing)
           --screenshot FILE  save the last frame as a PNG after --frames frames, then exit
           --frames N         run N frames, then exit
           --fixed-step       feed every frame 1/60 s instead of the measured time, so runs repeat exactly
@@ -23,7 +23,9 @@ public sealed record CommandLine
           --seed N           draw the level colours from a repeatable sequence
           --data-dir DIR     where saves, logs and F12 screenshots go
           --audio-out FILE   write the game's sound to a WAV file instead of a sound device
-          --editor           development mode: outside services answer at once
+          --editor           development mode: outside services answer at once (rewarded videos pay
+                             without showing) and the scene's name shows in the bottom-left corner
+          --check-levels     validate and play every level headlessly, report, exit
           --help             show this text
         """;
 

@@ -14,6 +14,22 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void The_readme_and_the_help_text_list_the_same_options()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder != null && !File.Exists(Path.Combine(folder.FullName, "Glidecube.sln"))) folder = folder.Parent;
+        Assert.NotNull(folder);
+        string readme = File.ReadAllText(Path.Combine(folder.FullName, "README.md"));
+        int start = readme.IndexOf("    --width", StringComparison.Ordinal);
+        int end = readme.IndexOf("\n\n", start, StringComparison.Ordinal);
+        var options = static (string text) => System.Text.RegularExpressions.Regex.Matches(text, @"(?<=\s)--[a-z][a-z-]*").Select(m => m.Value).ToHashSet();
+
+        Assert.Equal(options(CommandLine.Usage).Order(), options(readme[start..end]).Order());
+        Assert.Contains("--editor", options(CommandLine.Usage));
+        Assert.Contains("--audio-out", options(readme[start..end]));
+    }
+
+    [Fact]
     public void Every_option_is_read_in_either_spelling()
     {
         var options = CommandLine.Parse([
