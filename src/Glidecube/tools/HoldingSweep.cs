@@ -1,0 +1,38 @@
+using Glidecube.Engine;
+
+namespace Glidecube.Tools;
+
+/// <summary>
+/// Plays a level once for every start frame of a sweep, waiting until that frame and then holding all the way.
+/// The hazards keep their own time from the level's load, so each start meets them at another phase; a level
+/// that needs skill kills every one of these players.
+/// </summary>
+public static class HoldingSweep
+{
+    /// <summary>The count of start frames 1..<paramref name="starts"/> from which holding wins, and the first of them (0 when none).</summary>
+    public static (int Wins, int First) Run(ResourceStore store, int index, int starts, int framesAfterStart, ParallelOptions parallel)
+    {
+        var won = new bool[starts + 1];
+        Parallel.For(1, starts + 1, parallel, start =>
+        {
+            int frames = start + framesAfterStart;
+            won[start] = LevelPlayer.Play(store, index, HoldFrom(start, frames), frames).Won;
+        });
+        int wins = 0, first = 0;
+        for (int start = starts; start >= 1; start--)
+        {
+            if (!won[start]) continue;
+            wins++;
+            first = start;
+        }
+        return (wins, first);
+    }
+
+    /// <summary>A schedule that waits until <paramref name="start"/> and holds from it to frame <paramref name="frames"/>.</summary>
+    public static LevelPlan HoldFrom(int start, int frames)
+    {
+        var holds = new bool[frames];
+        for (int f = start; f <= frames; f++) holds[f - 1] = true;
+        return new LevelPlan(holds);
+    }
+}
