@@ -8,7 +8,6 @@ const int ExitBadArguments = 2;
 
 // The level checker runs headless, instead of the game.
 if (Array.IndexOf(args, LevelTuner.Option) >= 0) return LevelTuner.Run(args);
-if (Array.IndexOf(args, "--survey-levels") >= 0) return LevelSurvey.Run();
 if (Array.IndexOf(args, LevelChecker.Option) >= 0) return LevelChecker.Run(args);
 
 CommandLine options;
