@@ -169,7 +169,7 @@ public static class LevelChecker
     public static LevelPlan HoldThroughout(int frames) => HoldingSweep.HoldFrom(1, frames);
 
     // The winning run and the releases its schedule makes before the finish line.
-    private static (LevelRun? Run, int Releases) Solve(ResourceStore store, int index, int maxFrames)
+    internal static (LevelRun? Run, int Releases) Solve(ResourceStore store, int index, int maxFrames)
     {
         foreach (float margin in Margins)
         {

@@ -35,19 +35,20 @@ internal static class LevelTuner
             return 2;
         }
         var description = levels.Descriptions[number - 1];
-        using var probe = new LevelProbe(store, number - 1, 0f, perHazard: true);
+        var probe = new LevelProbe(store, number - 1, 0f, perHazard: true);
         var hazards = probe.Level.Transform.Find("Hazards")!;
         var cycles = new int[description.Hazards.Count];
         for (int h = 0; h < cycles.Length; h++)
         {
             double cycle = HazardRhythm.Cycle(description.Hazards[h], hazards.GetChild(h).Owner.GetComponent<CurvePath>());
             cycles[h] = (int)Math.Round(cycle);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"hazard {h} {description.Hazards[h].GetType().Name}: cycle {cycle:F2} frames"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"hazard {h} {description.Hazards[h].GetType().Name}: cycle {cycle:F4} frames"));
         }
         int? joint = HazardRhythm.JointPeriod(description, probe.Level, PeriodCap);
         if (joint is not int period)
         {
             Console.WriteLine("The hazards share no period of at most a minute: make every cycle a whole number of frames dividing one period.");
+            probe.Dispose();
             return 1;
         }
         var trajectory = HoldingTrajectory(probe);
@@ -85,6 +86,16 @@ internal static class LevelTuner
         int free = period - Covered(kills, shifts, period, 0);
         int fragile = period - Covered(kills, shifts, period, Slack);
         Console.WriteLine($"with those angles holding wins from {free} start frames; {fragile} are within {Slack} frames of a free one");
+        probe.Dispose();
+        var (run, releases) = LevelChecker.Solve(store, number - 1, 180 * 60);
+        Console.WriteLine(run is { Won: true } won
+            ? string.Create(CultureInfo.InvariantCulture, $"as authored it is winnable: finish line at {won.WinSeconds:F2} s with {releases} releases")
+            : "as authored no schedule wins it");
+        using (var measure = new LevelProbe(store, number - 1, 0f))
+        {
+            int starts = Math.Max(LevelChecker.MinStarts, period);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"difficulty {LevelDifficulty.Measure(measure, starts, 3, starts + 180 * 60):F2}"));
+        }
         return free == 0 ? 0 : 1;
     }
 
