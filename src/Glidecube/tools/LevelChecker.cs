@@ -54,17 +54,9 @@ public static class LevelChecker
     /// </summary>
     public static List<LevelCheck> Check(ResourceStore store, int maxSeconds = MaxSeconds, int parallelism = 0)
     {
-        bool console = Log.ConsoleEnabled;
-        Log.ConsoleEnabled = false;
-        try
-        {
-            var parallel = new ParallelOptions { MaxDegreeOfParallelism = parallelism > 0 ? parallelism : Environment.ProcessorCount };
-            return RankDifficulty(CheckAll(store, maxSeconds, parallel));
-        }
-        finally
-        {
-            Log.ConsoleEnabled = console;
-        }
+        using var quiet = Log.MuteConsole();
+        var parallel = new ParallelOptions { MaxDegreeOfParallelism = parallelism > 0 ? parallelism : Environment.ProcessorCount };
+        return RankDifficulty(CheckAll(store, maxSeconds, parallel));
     }
 
     /// <summary>The checker's report: one line per level and a verdict.</summary>

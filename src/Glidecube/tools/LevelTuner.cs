@@ -26,7 +26,7 @@ internal static class LevelTuner
             Console.Error.WriteLine($"{Option} needs a level number counted from 1.");
             return 2;
         }
-        Log.ConsoleEnabled = false;
+        using var quiet = Log.MuteConsole();
         var store = ResourceStore.Default;
         var levels = DataAsset.Load<LevelsCollection>(store, "data/levels");
         if (levels == null || number > levels.Descriptions.Count)
