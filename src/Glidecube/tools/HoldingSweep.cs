@@ -9,8 +9,8 @@ namespace Glidecube.Tools;
 /// </summary>
 public static class HoldingSweep
 {
-    /// <summary>The count of start frames 1..<paramref name="starts"/> from which holding wins, and the first of them (0 when none).</summary>
-    public static (int Wins, int First) Run(ResourceStore store, int index, int starts, int framesAfterStart, ParallelOptions parallel)
+    /// <summary>The start frames among 1..<paramref name="starts"/> from which holding wins, in order.</summary>
+    public static List<int> Run(ResourceStore store, int index, int starts, int framesAfterStart, ParallelOptions parallel)
     {
         var won = new bool[starts + 1];
         Parallel.For(1, starts + 1, parallel, start =>
@@ -18,14 +18,10 @@ public static class HoldingSweep
             int frames = start + framesAfterStart;
             won[start] = LevelPlayer.Play(store, index, HoldFrom(start, frames), frames).Won;
         });
-        int wins = 0, first = 0;
-        for (int start = starts; start >= 1; start--)
-        {
-            if (!won[start]) continue;
-            wins++;
-            first = start;
-        }
-        return (wins, first);
+        var wins = new List<int>();
+        for (int start = 1; start <= starts; start++)
+            if (won[start]) wins.Add(start);
+        return wins;
     }
 
     /// <summary>A schedule that waits until <paramref name="start"/> and holds from it to frame <paramref name="frames"/>.</summary>

@@ -138,8 +138,8 @@ public static class LevelChecker
             starts = Math.Max(MinStarts, period.Value);
             difficulty = LevelDifficulty.Measure(probe, starts, DifficultyStride, starts + maxFrames);
         }
-        var (wins, first) = HoldingSweep.Run(store, index, starts, maxFrames, parallel);
-        return check with { Period = period, Starts = starts, Difficulty = difficulty, HoldingWins = wins, FirstHoldingWin = first };
+        var wins = HoldingSweep.Run(store, index, starts, maxFrames, parallel);
+        return check with { Period = period, Starts = starts, Difficulty = difficulty, HoldingWins = wins.Count, FirstHoldingWin = wins.Count > 0 ? wins[0] : 0 };
     }
 
     // Marks each measured level that is easier than the measured level before it.

@@ -16,7 +16,7 @@ internal static class LevelTuner
     public const string Option = "--tune-level";
 
     private const int PeriodCap = 3600;
-    private const int Slack = 2;
+    private const int Slack = 4;
 
     public static int Run(string[] args)
     {
@@ -91,6 +91,10 @@ internal static class LevelTuner
         Console.WriteLine(run is { Won: true } won
             ? string.Create(CultureInfo.InvariantCulture, $"as authored it is winnable: finish line at {won.WinSeconds:F2} s with {releases} releases")
             : "as authored no schedule wins it");
+        var realWins = HoldingSweep.Run(store, number - 1, Math.Max(LevelChecker.MinStarts, period), 180 * 60, new ParallelOptions());
+        Console.WriteLine(realWins.Count == 0
+            ? "as authored, played for real, holding dies from every start"
+            : $"as authored, played for real, holding wins from start frames {string.Join(' ', realWins)}");
         using (var measure = new LevelProbe(store, number - 1, 0f))
         {
             int starts = Math.Max(LevelChecker.MinStarts, period);
@@ -122,7 +126,7 @@ internal static class LevelTuner
     }
 
     private static long Score(bool[][] kills, int[] shifts, int period) =>
-        Covered(kills, shifts, period, 0) * 1_000_000L + Covered(kills, shifts, period, Slack) * 1_000L + Covered(kills, shifts, period, Slack * 3);
+        Covered(kills, shifts, period, Slack) * 1_000_000L + Covered(kills, shifts, period, 0) * 1_000L + Covered(kills, shifts, period, Slack * 2);
 
     // Start frames from which the holder dies, and all within `slack` frames of it die too.
     private static int Covered(bool[][] kills, int[] shifts, int period, int slack)
