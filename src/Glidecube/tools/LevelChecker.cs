@@ -68,10 +68,10 @@ public static class LevelChecker
         {
             text.Append(CultureInfo.InvariantCulture, $"{check.File,-22} {'"' + check.Title + '"',-22} ");
             if (check.Fault != null) text.Append("INVALID  ").Append(check.Fault);
-            else if (check.Period == null) text.Append(CultureInfo.InvariantCulture, $"OFFBEAT  the hazards share no period of at most {PeriodCap} frames, so no sweep of start frames meets every phase; make each hazard's cycle a whole number of frames");
             else if (check.Run is not { Won: true } run) text.Append("UNWINNABLE  no press-and-release schedule reaches the end alive");
+            else if (check.Period == null) text.Append(CultureInfo.InvariantCulture, $"OFFBEAT  the hazards share no period of at most {PeriodCap} frames, so no sweep of start frames meets every phase; make each hazard's cycle a whole number of frames");
             else if (!check.NeedsRelease) text.Append(HoldingVerdict(check));
-            else if (check.EasierThan != null) text.Append(CultureInfo.InvariantCulture, $"EASIER  difficulty {check.Difficulty:F1} is below {check.PreviousDifficulty:F1}, the figure of {check.EasierThan} before it");
+            else if (check.EasierThan != null) text.Append(CultureInfo.InvariantCulture, $"EASIER  difficulty {check.Difficulty:F1} is below {check.PreviousDifficulty:F1}, the figure of {check.EasierThan} before it; the levels must rise in difficulty");
             else
             {
                 passed++;
@@ -142,14 +142,15 @@ public static class LevelChecker
         return check with { Period = period, Starts = starts, Difficulty = difficulty, HoldingWins = wins.Count, FirstHoldingWin = wins.Count > 0 ? wins[0] : 0 };
     }
 
-    // Marks each measured level that is easier than the measured level before it.
+    // Marks each playable level (winnable, and needing a release) that is easier than the playable level
+    // before it; a level refused for another reason says nothing of the curve.
     private static List<LevelCheck> RankDifficulty(List<LevelCheck> checks)
     {
         LevelCheck? previous = null;
         for (int i = 0; i < checks.Count; i++)
         {
             var check = checks[i];
-            if (check.Fault != null || check.Period == null) continue;
+            if (check.Fault != null || check.Run is not { Won: true } || !check.NeedsRelease) continue;
             if (previous != null && check.Difficulty < previous.Difficulty)
                 checks[i] = check with { EasierThan = previous.File, PreviousDifficulty = previous.Difficulty };
             previous = check;
