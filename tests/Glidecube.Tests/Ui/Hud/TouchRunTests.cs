@@ -2,7 +2,7 @@ using System.Numerics;
 using Glidecube.Engine;
 using Traps;
 
-namespace Glidecube.Tests.Ui;
+namespace Glidecube.Tests.Ui.Hud;
 
 public class TouchRunTests
 {

@@ -1,7 +1,7 @@
 using Glidecube.Engine;
 using Hearth.Systems.Debugging;
 
-namespace Glidecube.Tests.Framework;
+namespace Glidecube.Tests.Framework.Systems;
 
 public class DebugSystemTests
 {

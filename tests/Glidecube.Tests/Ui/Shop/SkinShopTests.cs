@@ -2,7 +2,7 @@ using DataCore;
 using Glidecube.Engine;
 using UI;
 
-namespace Glidecube.Tests.Ui;
+namespace Glidecube.Tests.Ui.Shop;
 
 public class SkinShopTests
 {

@@ -1,4 +1,4 @@
-namespace Glidecube.Engine.Tests.Core;
+namespace Glidecube.Engine.Tests.Hosting;
 
 /// <summary>State held per world: slots, the window size, device services, the log's captures, the current world itself.</summary>
 public class WorldStateTests

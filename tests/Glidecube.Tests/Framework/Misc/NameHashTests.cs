@@ -1,7 +1,7 @@
 using System.Text;
 using Hearth.Miscellaneous;
 
-namespace Glidecube.Tests.Framework;
+namespace Glidecube.Tests.Framework.Misc;
 
 public class NameHashTests
 {

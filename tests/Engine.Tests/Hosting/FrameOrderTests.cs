@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Glidecube.Engine.Tests.Core;
+namespace Glidecube.Engine.Tests.Hosting;
 
 public sealed class FrameOrderTests : IDisposable
 {

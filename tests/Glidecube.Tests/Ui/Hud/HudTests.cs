@@ -3,7 +3,7 @@ using Controllers;
 using DataCore;
 using Glidecube.Engine;
 
-namespace Glidecube.Tests.Ui;
+namespace Glidecube.Tests.Ui.Hud;
 
 public class HudTests
 {

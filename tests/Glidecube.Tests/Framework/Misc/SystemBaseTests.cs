@@ -2,7 +2,7 @@ using Glidecube.Engine;
 using Hearth.Miscellaneous;
 using Hearth.Systems.Debugging;
 
-namespace Glidecube.Tests.Framework;
+namespace Glidecube.Tests.Framework.Misc;
 
 public class SystemBaseTests
 {

@@ -1,7 +1,7 @@
 using Controllers;
 using Glidecube.Engine;
 
-namespace Glidecube.Tests.Ui;
+namespace Glidecube.Tests.Ui.Panels;
 
 public class WinLosePanelTests
 {

@@ -4,7 +4,7 @@ using Glidecube.Engine;
 using UI;
 using Zigrun.UIControllers;
 
-namespace Glidecube.Tests.Ui;
+namespace Glidecube.Tests.Ui.Hud;
 
 /// <summary>The parts of the game scene's HUD a test looks at, found in the running scene.</summary>
 internal sealed class HudParts

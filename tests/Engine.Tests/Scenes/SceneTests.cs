@@ -1,4 +1,4 @@
-namespace Glidecube.Engine.Tests.Core;
+namespace Glidecube.Engine.Tests.Scenes;
 
 public sealed class SceneTests : IDisposable
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Glidecube.Engine;
 using UI;
 
-namespace Glidecube.Tests.Ui;
+namespace Glidecube.Tests.Ui.Kit;
 
 public class IconRasterTests
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Glidecube.Engine.Tests.Core;
+namespace Glidecube.Engine.Tests.Objects;
 
 public sealed class TransformTests : IDisposable
 {

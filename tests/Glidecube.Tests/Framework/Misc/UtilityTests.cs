@@ -3,7 +3,7 @@ using Hearth.Miscellaneous;
 using Utility;
 using Utility.Delayed;
 
-namespace Glidecube.Tests.Utilities;
+namespace Glidecube.Tests.Framework.Misc;
 
 public class UtilityTests
 {

@@ -1,6 +1,6 @@
 using Hearth.Systems;
 
-namespace Glidecube.Tests.Framework;
+namespace Glidecube.Tests.Framework.Misc;
 
 public class SettingsValidationTests
 {

@@ -1,4 +1,4 @@
-namespace Glidecube.Engine.Tests.Core;
+namespace Glidecube.Engine.Tests;
 
 /// <summary>A component that writes every callback it receives into a shared journal.</summary>
 public sealed class Recorder : Component

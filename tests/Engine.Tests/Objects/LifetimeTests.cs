@@ -1,4 +1,4 @@
-namespace Glidecube.Engine.Tests.Core;
+namespace Glidecube.Engine.Tests.Objects;
 
 public sealed class LifetimeTests : IDisposable
 {

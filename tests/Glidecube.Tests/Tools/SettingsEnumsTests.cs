@@ -2,7 +2,7 @@ using Glidecube.Engine;
 using Glidecube.Tools;
 using Hearth.Miscellaneous;
 
-namespace Glidecube.Tests.Framework;
+namespace Glidecube.Tests.Tools;
 
 public class SettingsEnumsTests
 {
