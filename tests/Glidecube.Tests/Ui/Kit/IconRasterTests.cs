@@ -55,4 +55,18 @@ public class IconRasterTests
         Assert.True(At(sprite, 16, 16).R > At(sprite, 24, 24).R);
         Assert.Equal(0, At(sprite, 1, 1).A);
     }
+
+    [Fact]
+    public void A_band_round_a_full_turn_is_a_ring_with_an_open_middle_and_a_half_turn_is_an_arch()
+    {
+        var ring = new IconRaster().Band(Red, new Vector2(0.5f), 0.2f, 0.4f, 0f, 2 * MathF.PI).ToSprite("ring", 40);
+        var arch = new IconRaster().Band(Red, new Vector2(0.5f), 0.2f, 0.4f, MathF.PI, 2 * MathF.PI).ToSprite("arch", 40);
+
+        Assert.Equal(0, At(ring, 20, 20).A);
+        Assert.Equal((255, 0, 0, 255), At(ring, 20, 6));
+        Assert.Equal((255, 0, 0, 255), At(ring, 20, 34));
+        Assert.Equal((255, 0, 0, 255), At(arch, 20, 6));
+        Assert.Equal(0, At(arch, 20, 34).A);
+        Assert.Equal(0, At(arch, 20, 20).A);
+    }
 }

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Glidecube.Engine;
-using Glidecube.Engine.Desktop;
+using UI;
 
-namespace Glidecube;
+namespace Glidecube.Showcase;
 
 /// <summary>
 /// The demo's widgets on one canvas, laid out for a 540x960 portrait window (one canvas unit per pixel
@@ -100,12 +100,12 @@ public static class DemoUi
         grid.CellSize = new Vector2(40, 40);
         grid.Spacing = new Vector2(8, 8);
         grid.Columns = 3;
-        foreach (string id in new[] { GeneratedIcons.Coin, GeneratedIcons.Star, GeneratedIcons.Lock, GeneratedIcons.Play, GeneratedIcons.Gear, GeneratedIcons.Cube })
-            Picture(Node(icons, "Icon " + id[GeneratedIcons.Prefix.Length..]), id);
+        foreach (var sprite in new[] { MenuIcons.Coin, ShowcaseIcons.Star, MenuIcons.Lock, MenuIcons.Play, ShowcaseIcons.Gear, MenuIcons.Cube })
+            Picture(Node(icons, "Icon " + sprite.Name), sprite);
 
         var swatch = Box(At(row, Swatch, 148, 0, 88, 88), Color.White, 22);
         swatch.Tint = SwatchTint;
-        Picture(At(row, "Tinted gear", 248, 0, 88, 88), GeneratedIcons.Gear).Tint = new Color(1f, 0.55f, 0.15f);
+        Picture(At(row, "Tinted gear", 248, 0, 88, 88), ShowcaseIcons.Gear).Tint = new Color(1f, 0.55f, 0.15f);
 
         var fill = At(row, "Fill column", 348, 0, 152, 88);
         Text(At(fill, "Fill label", 0, 0, 152, 22), "Fill 65%, stars 2.5", 15, InkColor, Alignment.Left);
@@ -117,7 +117,7 @@ public static class DemoUi
         {
             var star = Node(stars, $"Star {i + 1}");
             star.GetComponent<UiRect>()!.SizeDelta = new Vector2(30, 30);
-            Picture(star, GeneratedIcons.Star).FillAmount = i < 2 ? 1f : 0.5f;
+            Picture(star, ShowcaseIcons.Star).FillAmount = i < 2 ? 1f : 0.5f;
         }
     }
 
@@ -200,7 +200,7 @@ public static class DemoUi
         var arrowRect = arrow.GetComponent<UiRect>()!;
         arrowRect.Pivot = new Vector2(1, 0.5f);
         arrowRect.Place(new Vector2(1, 0.5f), new Vector2(20, 20), new Vector2(-10, 0));
-        Picture(arrow, GeneratedIcons.Down);
+        Picture(arrow, ShowcaseIcons.Down);
         dropdown.ItemHeight = 40;
         dropdown.ItemTextColor = InkColor;
         dropdown.CaptionLabel = caption;
@@ -266,7 +266,7 @@ public static class DemoUi
     {
         row.AddComponent<CanvasGroup>().Alpha = GroupAlpha;
         Box(row, GroupColor, 12);
-        Picture(At(row, "Group icon", 12, 10, 40, 40), GeneratedIcons.Lock);
+        Picture(At(row, "Group icon", 12, 10, 40, 40), MenuIcons.Lock);
         Text(Inset(row, "Group label", 62, 12, 0, 0), "This group is drawn at half opacity", 18, Color.Black, Alignment.Left);
     }
 
@@ -330,10 +330,10 @@ public static class DemoUi
         return image;
     }
 
-    private static Image Picture(SceneObject o, string spriteName)
+    private static Image Picture(SceneObject o, Sprite sprite)
     {
         var image = o.AddComponent<Image>();
-        image.Sprite = new Sprite(spriteName);
+        image.Sprite = sprite;
         return image;
     }
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Glidecube.Engine;
 
-namespace Glidecube;
+namespace Glidecube.Showcase;
 
 /// <summary>Keeps the demo's progress bar filling up over and over, with its percentage in a label.</summary>
 public sealed class DemoProgressLoop : Component

@@ -1,6 +1,6 @@
 using Glidecube.Engine;
 
-namespace Glidecube;
+namespace Glidecube.Showcase;
 
 /// <summary>
 /// Scales the demo's canvas so that its reference size always fits the window: by the width in windows

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glidecube.Engine;
 
-namespace Glidecube;
+namespace Glidecube.Showcase;
 
 /// <summary>
 /// A showcase of everything the window draws: a camera with a sky gradient, a ground plane, a road along

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glidecube.Engine;
 
-namespace Glidecube;
+namespace Glidecube.Showcase;
 
 /// <summary>Turns its object about the vertical axis, so the demo shows the frame loop at work.</summary>
 public sealed class DemoSpinner : Component
