@@ -1,9 +1,12 @@
 namespace Glidecube.Engine.Tests;
 
-/// <summary>A component that writes every callback it receives into a shared journal.</summary>
+/// <summary>A component that writes every callback it receives into its test's journal.</summary>
 public sealed class Recorder : Component
 {
-    public static readonly List<string> Journal = new();
+    // One journal per test: tests run side by side, each in its own flow.
+    private static readonly AsyncLocal<List<string>?> FlowJournal = new();
+
+    public static List<string> Journal => FlowJournal.Value ??= new();
 
     private string? _label;
 

@@ -5,6 +5,7 @@ using Glidecube.Engine;
 
 namespace Glidecube.Tests.Ui.Hud;
 
+[Collection(MeasuredAlone.Name)]
 public class HudTests
 {
     private static void Tap(GameSession session, Vector2 pixel, int holdFrames = 1)
