@@ -1,7 +1,7 @@
 using Glidecube.Engine;
 using Glidecube.Tools.Tapes;
 
-namespace Glidecube.Tools;
+namespace Glidecube;
 
 /// <summary>
 /// The game run without a window for --headless: set up as the program sets up its window's world (the data

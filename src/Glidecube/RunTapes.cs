@@ -1,7 +1,7 @@
 using Glidecube.Engine;
+using Glidecube.Tools.Tapes;
 
-
-namespace Glidecube.Tools.Tapes;
+namespace Glidecube;
 
 /// <summary>
 /// The program's side of recording and replaying: a recording notes the run from the saved state it starts
