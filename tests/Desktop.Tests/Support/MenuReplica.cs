@@ -25,7 +25,7 @@ public sealed class MenuReplica : IDisposable
         Screen.SetSize(window.Width, window.Height);
         DataFolder.Override = _folder;
         Preferences.Open(_folder);
-        if (options.Seed is int seed) ColorCreator.UseSeed(seed);
+        if (options.Seed is int seed) WorldRandom.UseSeed(seed);
         GameScenes.Register(_host.World.Scenes);
         _host.World.Scenes.Load(options.Scene ?? GameScenes.Default);
         LevelLoader.OnLevelLoaded += Watch;

@@ -52,8 +52,6 @@ public sealed class CameraShaker : Component
 
     private sealed class State(Transform transform)
     {
-        // Seeded, so a run on a fixed frame time shakes the same way every time.
-        private readonly Random _random = new(1517);
 
         public readonly Transform Transform = transform;
         public float Elapsed;
@@ -67,7 +65,8 @@ public sealed class CameraShaker : Component
         {
             while (true)
             {
-                var p = new Vector3(_random.NextSingle(), _random.NextSingle(), _random.NextSingle()) * 2f - Vector3.One;
+                var random = WorldRandom.Current;
+                var p = new Vector3(random.NextSingle(), random.NextSingle(), random.NextSingle()) * 2f - Vector3.One;
                 if (p.LengthSquared() <= 1f) return p;
             }
         }

@@ -126,7 +126,7 @@ public sealed partial class SkinSelection : Component
     {
         var locked = new List<int>();
         foreach (int i in Skins.AllSkins())
-            if (Skins.GetSkin(i).SkinMenuIndex == _currentSkinMenuIndex && !Skins.IsUnlocked(i)) locked.Add(i);
+            if (Skins.GetSkin(i).SkinMenuIndex == CurrentSkinMenuIndex && !Skins.IsUnlocked(i)) locked.Add(i);
         return locked;
     }
 
@@ -135,7 +135,7 @@ public sealed partial class SkinSelection : Component
     private void UnlockRandom()
     {
         var locked = LockedSkins();
-        int won = locked[Random.Shared.Next(0, locked.Count)];
+        int won = locked[WorldRandom.Current.Next(0, locked.Count)];
         Skins.UnlockSkin(won);
         _money!.Value -= RandomUnlockPrice;
         PutOn(won);
@@ -145,7 +145,7 @@ public sealed partial class SkinSelection : Component
     {
         var locked = LockedSkins();
         if (locked.Count == 0) return;
-        int won = locked[Random.Shared.Next(0, locked.Count)];
+        int won = locked[WorldRandom.Current.Next(0, locked.Count)];
         Skins.UnlockSkin(won);
         PutOn(won);
     });
