@@ -12,7 +12,7 @@ namespace Glidecube.Engine.Desktop;
 internal sealed class PointerSources
 {
     // The sources, in this order everywhere: the mouse, the first touch, Space.
-    private const int Mouse = 0, Count = 3;
+    private const int Mouse = 0, SpaceKey = 2, Count = 3;
 
     private readonly bool[] _held = new bool[Count];
     private int _active = Mouse;
@@ -65,5 +65,5 @@ internal sealed class PointerSources
         _hasPosition = true;
     }
 
-    private static int IdOf(int source) => source == Space ? PointerEvent.KeyFinger : 0;
+    private static int IdOf(int source) => source == SpaceKey ? PointerEvent.KeyFinger : 0;
 }

@@ -22,7 +22,7 @@ public sealed class Celebration : Component
     private Vector2[] _directions = [];
     private UiRect? _banner;
     private CanvasGroup? _bannerFade;
-    private Random _random = new(7);
+    private readonly Random _random = new(7);
 
     /// <summary>True from <see cref="Play"/> until the burst has ended.</summary>
     public bool IsPlaying { get; private set; }
