@@ -17,7 +17,8 @@ public sealed class LayoutCaptureRun : IDisposable
 
     private const string Seed = "11";
     private const string HoldIntoTheBar = "5:down";
-    private const string Win = "91:down,210:up,240:down";
+    // The winning script of the window tests, its finger at the window's centre whatever the size.
+    private static readonly string Win = System.Text.RegularExpressions.Regex.Replace(GameCaptureRun.Script, @"@\d+x\d+", "");
     private const int LastFrame = 1500;
     // Frames after the last button of a panel showed, for it to have popped in.
     private const int Settled = 20;

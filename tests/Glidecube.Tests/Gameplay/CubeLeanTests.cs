@@ -14,29 +14,31 @@ public class CubeLeanTests
         session.Host.Run(5);
         Assert.Equal(1f, lean.Height, 0.01f);
 
-        session.Cube.Move(true);
-        float lowest = 1f, mostLean = 0f;
+        var pressed = Watch(session, lean, move: true);
+        Assert.True(pressed.Lowest < 0.93f, $"The body went down to {pressed.Lowest} of its height.");
+        Assert.True(pressed.MostBack > 3f, $"The body leaned back {pressed.MostBack} degrees speeding up.");
+        session.Host.RunSeconds(1.5f);
+        Assert.Equal(1f, lean.Height, 0.02f);
+
+        var released = Watch(session, lean, move: false);
+        Assert.True(released.Highest > 1.03f, $"The body rose to {released.Highest} of its height.");
+        Assert.True(released.MostForward < -3f, $"The body leaned {released.MostForward} degrees slowing down.");
+    }
+
+    // The body's extremes over the 12 frames after the drive is switched.
+    private static (float Lowest, float Highest, float MostBack, float MostForward) Watch(GameSession session, CubeLean lean, bool move)
+    {
+        session.Cube.Move(move);
+        float lowest = 1f, highest = 1f, back = 0f, forward = 0f;
         for (int i = 0; i < 12; i++)
         {
             session.Host.Step();
             lowest = MathF.Min(lowest, lean.Height);
-            mostLean = MathF.Max(mostLean, lean.Lean);
-        }
-        Assert.True(lowest < 0.93f, $"The body went down to {lowest} of its height.");
-        Assert.True(mostLean > 3f, $"The body leaned back {mostLean} degrees speeding up.");
-        session.Host.RunSeconds(1.5f);
-        Assert.Equal(1f, lean.Height, 0.02f);
-
-        session.Cube.Move(false);
-        float highest = 1f, mostForward = 0f;
-        for (int i = 0; i < 12; i++)
-        {
-            session.Host.Step();
             highest = MathF.Max(highest, lean.Height);
-            mostForward = MathF.Min(mostForward, lean.Lean);
+            back = MathF.Max(back, lean.Lean);
+            forward = MathF.Min(forward, lean.Lean);
         }
-        Assert.True(highest > 1.03f, $"The body rose to {highest} of its height.");
-        Assert.True(mostForward < -3f, $"The body leaned {mostForward} degrees slowing down.");
+        return (lowest, highest, back, forward);
     }
 
     [Fact]
