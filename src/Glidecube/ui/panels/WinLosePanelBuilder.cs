@@ -37,7 +37,7 @@ public static class WinLosePanelBuilder
     {
         var lose = Filling("Lose Panel", parent);
         Rounded(Filling("Backdrop", lose.Transform).Owner, MenuColors.Backdrop, 0, catchesPresses: true);
-        var loseCard = Card(lose.Transform, MenuKit.Middle, new Vector2(880, 800), new Vector2(0, -40));
+        var loseCard = Card(lose.Transform, MenuKit.Middle, new Vector2(880, 840), new Vector2(0, -60));
         Ribbon(loseCard, LoseTitle, MenuColors.Red, 620);
         var percent = TextAt("Percent Completed", loseCard, Top, new Vector2(800, 110), new Vector2(0, -150), "", 76, MenuColors.Ink);
         var revive = PillButton(Placed("Revive Button", loseCard, Top, new Vector2(720, 180), new Vector2(0, -420)),
