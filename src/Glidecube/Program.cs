@@ -48,8 +48,8 @@ host.Closing += () =>
 };
 host.World.IsEditor = options.Editor;
 if (options.Seed is int seed) ColorCreator.UseSeed(seed);
-GameScenes.Register(host.World.Scenes);
-string scene = options.Scene ?? GameScenes.Default;
+GameScenes.Register(host.World.Scenes, startUp: !options.SkipStartup);
+string scene = options.Scene ?? (options.SkipStartup ? GameScenes.Default : GameScenes.Boot);
 if (host.World.Scenes.IndexOf(scene) < 0)
 {
     var known = new List<string>();
