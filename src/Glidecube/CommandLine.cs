@@ -143,6 +143,8 @@ public sealed record CommandLine
                 case "--data-dir": result = result with { DataDirectory = Path.GetFullPath(Value()) }; break;
                 case "--audio-out": result = result with { AudioOut = Path.GetFullPath(Value()) }; break;
                 case "--editor": NoValue(); result = result with { Editor = true }; break;
+                // Read by the program itself: the start-up benchmark's report.
+                case "--report-startup": NoValue(); break;
                 case "--help" or "-h": result = result with { Help = true }; break;
                 default:
                     throw new CommandLineException(arg.StartsWith('-')

@@ -60,5 +60,11 @@ if (host.World.Scenes.IndexOf(scene) < 0)
 if (!DesktopHost.CheckDisplay()) return DesktopHost.ExitNoDisplay;
 host.World.Audio.UseOutput(options.AudioOut != null ? new WavFileAudioOutput(options.AudioOut) : RaylibAudioOutput.Open());
 
+// The start-up benchmark's boot: it says when the game was first interactive and how long its longest frame took, then exits.
+if (Array.IndexOf(args, StartupReport.Option) >= 0)
+{
+    var report = StartupReport.Watch(host.RequestClose);
+    host.Closing += () => Console.WriteLine(report.Report ?? "startup: the game never became interactive");
+}
 host.World.Scenes.Load(scene);
 return host.Run();
