@@ -32,9 +32,14 @@ public static class GameScenes
         {
             if (startUp) PlayModeController.Place(getBackHere: true);
             GameCoreScene.Build(ResourceStore.Default, World.Current.IsEditor);
-        });
+        }, () => GameCoreWarmUp.Run(ResourceStore.Default));
         scenes.Register(DemoScene.Name, DemoScene.Build);
-        scenes.Register(Loading, _ => LoadingScene.Build(GameHud.Title));
+        scenes.Register(Loading, _ =>
+        {
+            LoadingScene.Build(GameHud.Title);
+            // The game scene's warm-up runs beside the whole start-up, so its load finds it done.
+            scenes.Prepare(GameCoreScene.Name);
+        });
         // The game's own systems: the runner of delayed actions, there before any gameplay defers one.
         scenes.Register(Initialization, _ => InitializationScene.Build(project => project.AddComponent<IndependentRoutiner>()));
     }

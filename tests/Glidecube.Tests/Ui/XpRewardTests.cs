@@ -18,11 +18,14 @@ public class XpRewardTests
         DataFolder.Override = prefs.Folder;
         try
         {
+            using var log = Log.Capture();
             using var host = new HeadlessHost();
             GameScenes.Register(host.World.Scenes, startUp: true);
             host.World.Scenes.Load(GameScenes.Boot);
             FrameworkWorld.RunUntil(host, () => host.World.Scenes.ActiveScene.Name == GameScenes.Default, "The boot into the game");
             host.Run(2);
+            // The warm-up beside the start-up included.
+            Assert.Empty(log.Messages(LogLevel.Error));
 
             var pill = host.World.FindByName("XP Pill");
             Assert.NotNull(pill);
