@@ -19,25 +19,22 @@ internal static class SystemsBenchmark
         bool console = Log.ConsoleEnabled;
         Log.ConsoleEnabled = false;
         string data = Directory.CreateTempSubdirectory("glidecube-systems-bench-").FullName;
-        var previous = DataFolder.Override;
-        DataFolder.Override = data;
-        Preferences.Open(data);
         try
         {
-            return Measure();
+            return Measure(data);
         }
         finally
         {
-            Preferences.Current = null;
-            DataFolder.Override = previous;
             Log.ConsoleEnabled = console;
             Directory.Delete(data, recursive: true);
         }
     }
 
-    private static bool Measure()
+    private static bool Measure(string data)
     {
         using var host = new HeadlessHost();
+        DataFolder.Override = data;
+        Preferences.Open(data);
         GameScenes.Register(host.World.Scenes, startUp: true);
         host.World.Scenes.Load(GameScenes.Boot);
         var clock = Stopwatch.StartNew();

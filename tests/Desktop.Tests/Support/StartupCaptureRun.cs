@@ -52,13 +52,12 @@ public sealed class StartupCaptureRun : IDisposable
     public T Replica<T>(int frames, Func<World, T> look, Func<World, bool>? until = null)
     {
         string data = Directory.CreateTempSubdirectory("glidecube-startup-replica-").FullName;
-        var previous = DataFolder.Override;
         Screen.Reset();
-        DataFolder.Override = data;
-        Preferences.Open(data);
         try
         {
             using var host = new HeadlessHost(1f / 60f);
+            DataFolder.Override = data;
+            Preferences.Open(data);
             GameScenes.Register(host.World.Scenes, startUp: true);
             host.World.Scenes.Load(GameScenes.Boot);
             var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -73,8 +72,6 @@ public sealed class StartupCaptureRun : IDisposable
         }
         finally
         {
-            Preferences.Current = null;
-            DataFolder.Override = previous;
             Directory.Delete(data, recursive: true);
         }
     }

@@ -20,6 +20,7 @@ public sealed class FrameworkWorld : IDisposable
         _preferences = new TempPreferences();
         saved?.Invoke(_preferences.Store);
         Settings = new TempSettings(settings);
+        Preferences.Current = _preferences.Store;
         var systems = new SceneObject("Hearth");
         systems.AddComponent<DebugSystem>();
         Resources = systems.AddComponent<ResourcesSystem>();

@@ -24,6 +24,7 @@ public sealed class StartupWorld : IDisposable
         };
         foreach (var (k, v) in settings ?? new Dictionary<string, string?>()) assets[k] = v;
         Settings = new TempSettings(assets);
+        Preferences.Current = _preferences.Store;
         var scenes = Host.World.Scenes;
         scenes.Register("Loading", _ => LoadingScene.Build("TEST"));
         scenes.Register("Initialization", _ =>

@@ -14,12 +14,11 @@ public class XpRewardTests
     public void The_game_booted_through_the_start_up_counts_the_xp_of_a_won_level_on_its_pill_and_keeps_it()
     {
         using var prefs = new TempPreferences();
-        var previous = DataFolder.Override;
-        DataFolder.Override = prefs.Folder;
-        try
         {
             using var log = Log.Capture();
             using var host = new HeadlessHost();
+            Preferences.Current = prefs.Store;
+            DataFolder.Override = prefs.Folder;
             GameScenes.Register(host.World.Scenes, startUp: true);
             host.World.Scenes.Load(GameScenes.Boot);
             FrameworkWorld.RunUntil(host, () => host.World.Scenes.ActiveScene.Name == GameScenes.Default, "The boot into the game");
@@ -53,11 +52,7 @@ public class XpRewardTests
             Assert.Equal("25 XP", label.Text);
             host.RunSeconds(1.5f);
             Assert.True(star!.IsDestroyed);
-            Assert.Equal(25, prefs.Reopen().GetInt("Resource_XP"));
-        }
-        finally
-        {
-            DataFolder.Override = previous;
+            Assert.Equal(25, PreferenceStore.Open(prefs.Folder).GetInt("Resource_XP"));
         }
     }
 

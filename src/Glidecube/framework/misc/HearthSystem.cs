@@ -1,6 +1,5 @@
 using Glidecube.Engine;
 using Hearth.Systems.Debugging;
-using Utility;
 
 namespace Hearth.Systems;
 
