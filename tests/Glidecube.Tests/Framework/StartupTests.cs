@@ -137,4 +137,19 @@ public class StartupTests
         EngineObject.DestroyImmediate(progressor.Owner);
         Assert.Null(progressor.OnProgressChanged);
     }
+
+    [Fact]
+    public void Without_its_scenes_settings_the_start_up_says_so_and_stays_on_the_loading_screen()
+    {
+        using var world = new StartupWorld(settings: new Dictionary<string, string?> { ["ScenesSettings"] = null });
+        using var log = Log.Capture();
+        world.Boot();
+        world.Host.RunSeconds(1);
+        Assert.Equal(
+        [
+            $"Settings asset '{world.Settings.FileOf("ScenesSettings")}' is missing: ScenesSettings falls back to what its system does without settings.",
+            "InitializationSceneLoader - no scenes settings: the start-up stops on the loading screen.",
+        ], log.Messages(LogLevel.Error));
+        Assert.Equal("Loading", world.Host.World.Scenes.ActiveScene.Name);
+    }
 }

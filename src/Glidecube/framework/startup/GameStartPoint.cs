@@ -24,7 +24,6 @@ public sealed class GameStartPoint : Component
     /// <summary>The load's progress (it stops at 0.9 while held), or 0 without a load.</summary>
     public float ProgressLoading => LoadingSceneOperation?.Progress ?? 0f;
 
-    private static ScenesSettings settings => ScenesSettings.Instance ?? throw new InvalidOperationException($"GameStartPoint - the scenes settings '{SettingsAssets.FileOf(typeof(ScenesSettings))}' are missing or damaged.");
 
     /// <summary>Lets the held load of the first scene activate.</summary>
     public void StartScene()
@@ -50,6 +49,12 @@ public sealed class GameStartPoint : Component
         var scenes = World.Current.Scenes;
         if (GoToSceneName.Length == 0)
         {
+            var settings = ScenesSettings.Instance;
+            if (settings == null)
+            {
+                Log.Error("GameStartPoint - no scenes settings: the first scene is not loaded.");
+                return;
+            }
             if (!settings.autoStartLoading) return;
             var load = scenes.LoadAsync(settings.FirstScene, settings.loadFirstSceneMode);
             load.AllowActivation = false;

@@ -15,7 +15,13 @@ public sealed class InitializationSceneLoader : Component
     private IEnumerator LoadAfterDelay()
     {
         yield return new WaitForSeconds(delay);
-        var settings = ScenesSettings.Instance ?? throw new InvalidOperationException($"InitializationSceneLoader - the scenes settings '{Hearth.Miscellaneous.SettingsAssets.FileOf(typeof(ScenesSettings))}' are missing or damaged.");
+        // Without its settings (their fault is told when they are read) the start-up cannot name its next scene.
+        var settings = ScenesSettings.Instance;
+        if (settings == null)
+        {
+            Log.Error("InitializationSceneLoader - no scenes settings: the start-up stops on the loading screen.");
+            yield break;
+        }
         World.Current.Scenes.LoadAsync(settings.InitializationScene, LoadMode.Additive);
     }
 }

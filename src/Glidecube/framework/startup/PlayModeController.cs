@@ -27,7 +27,6 @@ public sealed class PlayModeController : Component
         set => StartupState.Current.GetBackToSceneName = value;
     }
 
-    private static ScenesSettings settings => ScenesSettings.Instance ?? throw new InvalidOperationException($"PlayModeController - the scenes settings '{SettingsAssets.FileOf(typeof(ScenesSettings))}' are missing or damaged.");
 
     /// <summary>Ends a detour: nothing is forwarded any more.</summary>
     public static void FinalizeForwarding()
@@ -48,6 +47,13 @@ public sealed class PlayModeController : Component
     protected override void OnCreate()
     {
         if (GameStartPoint.IsInitialized) return;
+        var settings = ScenesSettings.Instance;
+        if (settings == null)
+        {
+            // Their fault is told when they are read; the scene then runs as it is, without the framework.
+            Log.Error("PlayModeController - no scenes settings: the scene starts without the start-up.");
+            return;
+        }
         IsForwardingToInitialization = true;
         // The scene being built becomes the active one only once it is built: its own name is the one to keep.
         if (GetBackHere) GetBackToSceneName = Owner.Scene?.Name ?? World.Current.Scenes.ActiveScene.Name;
