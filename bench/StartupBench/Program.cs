@@ -36,6 +36,7 @@ string self = Path.Combine(folder, "Glidecube.StartupBench.dll");
 var gameTimes = new List<double>();
 var bareTimes = new List<double>();
 var longest = new List<double>();
+var longestLater = new List<double>();
 string data = Directory.CreateTempSubdirectory("glidecube-startup-bench-").FullName;
 try
 {
@@ -48,6 +49,7 @@ try
         gameTimes.Add(gameMs);
         bareTimes.Add(bareMs);
         longest.Add(double.Parse(gameLine.Split("longest frame ")[1].Split(' ')[0], CultureInfo.InvariantCulture));
+        longestLater.Add(double.Parse(gameLine.Split("after the first, ")[1].Split(' ')[0], CultureInfo.InvariantCulture));
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "startup: round {0}: game {1:F0} ms, bare {2:F0} ms; {3}", round + 1, gameMs, bareMs, gameLine));
     }
 }
@@ -58,8 +60,9 @@ finally
 double ratio = Median(gameTimes) / Median(bareTimes);
 Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "startup: median game {0:F0} ms to its first interactive frame, bare raylib {1:F0} ms to its first presented frame, {2} rounds, {3} cores",
     Median(gameTimes), Median(bareTimes), rounds, Environment.ProcessorCount));
-Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "startup: ratio {0:F2} (target under {1:F1}); longest start-up frame median {2:F1} ms, worst {3:F1} ms (target at most 50)",
-    ratio, TargetRatio, Median(longest), longest.Max()));
+Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "startup: ratio {0:F2} (target under {1:F1}); longest start-up frame median {2:F1} ms, worst {3:F1} ms (target at most 50); " +
+    "leaving out the window's first frame, median {4:F1} ms, worst {5:F1} ms; load average {6}",
+    ratio, TargetRatio, Median(longest), longest.Max(), Median(longestLater), longestLater.Max(), File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "unknown"));
 bool met = ratio < TargetRatio && longest.Max() <= 50;
 Console.WriteLine($"startup: targets {(met ? "met" : "MISSED")}");
 return met ? 0 : 1;

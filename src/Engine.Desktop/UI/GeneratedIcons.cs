@@ -62,8 +62,24 @@ public static class GeneratedIcons
     /// <summary>True when the name asks for a generated icon rather than a texture file.</summary>
     public static bool IsIconId(string name) => name.StartsWith(Prefix, StringComparison.Ordinal);
 
-    /// <summary>The icon's pixels at <paramref name="size"/> x <paramref name="size"/>, or null when no icon has that id.</summary>
-    public static byte[]? Rasterize(string id, int size)
+    // Icons drawn ahead, on any thread, by Prepare: drawing one takes milliseconds, too long for a frame that shows many.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string Id, int Size), byte[]> Prepared = new();
+
+    /// <summary>Draws every icon now at the size the window draws them at, so their first showing only uploads them.</summary>
+    public static void Prepare() => Prepare(SpriteTextures.IconSize);
+
+    /// <summary>Draws every icon at <paramref name="size"/> now, on the calling thread, so that later requests only copy the pixels.</summary>
+    public static void Prepare(int size)
+    {
+        foreach (var id in All)
+            if (!Prepared.ContainsKey((id, size)) && Draw(id, size) is { } rgba) Prepared.TryAdd((id, size), rgba);
+    }
+
+    /// <summary>The icon's pixels at <paramref name="size"/> x <paramref name="size"/> (a copy of its own), or null when no icon has that id.</summary>
+    public static byte[]? Rasterize(string id, int size) =>
+        Prepared.TryGetValue((id, size), out var ready) ? (byte[])ready.Clone() : Draw(id, size);
+
+    private static byte[]? Draw(string id, int size)
     {
         Func<Vector2, Color?>? shape = id switch
         {

@@ -5,8 +5,8 @@ using Glidecube.Engine;
 namespace Glidecube.Tools;
 
 /// <summary>
-/// Watches a boot for the start-up benchmark: the longest frame until the game scene's first interactive
-/// frame, then closes the window; the report is written as the window closes, after that frame was shown.
+/// Watches a boot for the start-up benchmark: the longest frame up to and including the game scene's first
+/// interactive frame, then closes the window one frame later; the report is written as the window closes.
 /// </summary>
 public sealed class StartupReport : Component
 {
@@ -15,10 +15,11 @@ public sealed class StartupReport : Component
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private Action? _close;
-    private double _last = -1, _longest;
-    private int _frames, _longestFrame;
+    private double _last = -1, _longest, _longestLater;
+    private int _frames, _longestFrame, _longestLaterFrame;
     private string? _report;
     private double _firstFrame = -1;
+    private int _interactiveFrame;
 
     /// <summary>Puts a watcher into the world; <paramref name="close"/> closes the window.</summary>
     public static StartupReport Watch(Action close)
@@ -41,16 +42,32 @@ public sealed class StartupReport : Component
         double now = _clock.Elapsed.TotalMilliseconds;
         if (_firstFrame < 0) _firstFrame = SinceProcessStart();
         _frames++;
-        // The first interval holds the window's opening, which is not a frame of the start-up.
-        if (_last >= 0 && _frames > 2 && now - _last > _longest)
+        // An interval between two frames' updates holds the drawing of the first; the first frame's drawing
+        // also pays the renderer's own first-time work (shaders, the font atlas), told apart below.
+        if (_last >= 0)
         {
-            _longest = now - _last;
-            _longestFrame = _frames;
+            double interval = now - _last;
+            if (interval > _longest)
+            {
+                _longest = interval;
+                _longestFrame = _frames - 1;
+            }
+            if (_frames > 2 && interval > _longestLater)
+            {
+                _longestLater = interval;
+                _longestLaterFrame = _frames - 1;
+            }
         }
         _last = now;
-        if (World.Current.Scenes.ActiveScene.Name != GameScenes.Default) return;
-        _report = string.Format(CultureInfo.InvariantCulture, "startup: interactive at frame {0}, {3:F0} ms after the process started (the first frame at {4:F0} ms); longest frame {1:F1} ms (frame {2})",
-            _frames, _longest, _longestFrame, SinceProcessStart(), _firstFrame);
+        // The frame the game scene arrived in is drawn after this; the next update sees how long that took.
+        if (_interactiveFrame == 0)
+        {
+            if (World.Current.Scenes.ActiveScene.Name == GameScenes.Default) _interactiveFrame = _frames;
+            return;
+        }
+        _report = string.Format(CultureInfo.InvariantCulture,
+            "startup: interactive at frame {0}, {1:F0} ms after the process started (the first frame at {2:F0} ms); longest frame {3:F1} ms (frame {4}); after the first, {5:F1} ms (frame {6})",
+            _interactiveFrame, SinceProcessStart(), _firstFrame, _longest, _longestFrame, _longestLater, _longestLaterFrame);
         _close?.Invoke();
     }
 }
