@@ -36,7 +36,7 @@ public static class GameScenes
         scenes.Register(DemoScene.Name, DemoScene.Build);
         scenes.Register(Loading, _ =>
         {
-            LoadingScene.Build(GameHud.Title);
+            LoadingScene.Build(GameHud.Title, [MenuIcons.Cube, MenuIcons.Coin, MenuIcons.Play, MenuIcons.Lock, XpPill.Star]);
             // The game scene's warm-up runs beside the whole start-up, so its load finds it done.
             scenes.Prepare(GameCoreScene.Name);
         });

@@ -37,8 +37,11 @@ public static class LoadingScene
     /// <summary>The line under the bar.</summary>
     public const string Caption = "LOADING";
 
-    /// <summary>Builds the scene's objects, with <paramref name="title"/> over the bar.</summary>
-    public static void Build(string title)
+    /// <summary>
+    /// Builds the scene's objects, with <paramref name="title"/> over the bar; <paramref name="preload"/> lists
+    /// pictures of the first scene whose textures the window makes while the screen shows, one per frame.
+    /// </summary>
+    public static void Build(string title, IReadOnlyList<Sprite>? preload = null)
     {
         var camera = new SceneObject("Loading Camera").AddComponent<Camera>();
         camera.Background = CameraBackground.SolidColor;
@@ -50,6 +53,12 @@ public static class LoadingScene
         canvas.SortOrder = 1000;
         var root = canvas.Owner;
         root.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        // Under the backdrop, so nothing of it shows.
+        var shelf = Rect("Preload", root.Transform);
+        shelf.SizeDelta = new Vector2(16, 16);
+        var shelfImage = shelf.Owner.AddComponent<Image>();
+        shelfImage.RaycastTarget = false;
+        shelf.Owner.AddComponent<SpritePreloader>().Author(shelfImage, preload ?? []);
         var backdrop = Rect("Backdrop", root.Transform);
         backdrop.AnchorMin = Vector2.Zero;
         backdrop.AnchorMax = Vector2.One;
