@@ -27,6 +27,8 @@ public sealed record CommandLine
           --data-dir DIR     where saves, logs and F12 screenshots go
           --audio-out FILE   write the game's sound to a WAV file instead of a sound device
           --editor           development mode: outside services answer at once
+          --report-startup   say when the game was first interactive and its longest start-up
+                             frame, then exit (the start-up benchmark)
           --help             show this text
         """;
 
