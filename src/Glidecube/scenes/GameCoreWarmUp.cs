@@ -10,7 +10,7 @@ namespace Glidecube.Scenes;
 /// <summary>
 /// What the game scene's first build would otherwise do on the main thread for the first time, done on a
 /// worker thread while the loading screen draws: compile the code of the game, its engine and its window, read the
-/// data files, draw the pictures the menus keep and the window's icons. The build then finds it all done; it relies on none of it.
+/// data files, draw the pictures the menus keep and their icons. The build then finds it all done; it relies on none of it.
 /// </summary>
 public static class GameCoreWarmUp
 {
@@ -19,10 +19,15 @@ public static class GameCoreWarmUp
     /// <summary>Runs the warm-up over the content in <paramref name="store"/>; safe off the main thread, since the game scene does not exist yet.</summary>
     public static void Run(ResourceStore store)
     {
-        foreach (var assembly in new[] { typeof(GameCoreWarmUp).Assembly, typeof(World).Assembly, typeof(Glidecube.Platform.PlatformServices).Assembly, typeof(Glidecube.Engine.Desktop.DesktopHost).Assembly })
-            Compile(assembly);
+        var game = typeof(GameCoreWarmUp).Assembly;
+        Compile(game);
+        // The program's own assemblies the game is built on: the engine, the window, the platform stand-ins.
+        foreach (var name in game.GetReferencedAssemblies())
+            if (name.Name != null && name.Name.StartsWith("Glidecube.", StringComparison.Ordinal)) Compile(Assembly.Load(name));
         _ = ChestPicture.Sprite;
-        Glidecube.Engine.Desktop.GeneratedIcons.Prepare();
+        // Their pictures are drawn when the classes are first used.
+        RuntimeHelpers.RunClassConstructor(typeof(MenuIcons).TypeHandle);
+        RuntimeHelpers.RunClassConstructor(typeof(XpPill).TypeHandle);
         foreach (var asset in GameData.Load(store))
         {
             if (asset is SkinsCollection skins)

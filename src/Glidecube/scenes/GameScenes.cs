@@ -7,7 +7,7 @@ using Utility.Delayed;
 
 namespace Glidecube;
 
-/// <summary>Every scene of the game, registered by name: the start-up's two scenes, the game and the demo.</summary>
+/// <summary>Every scene of the game, registered by name: the start-up's two scenes and the game.</summary>
 public static class GameScenes
 {
     /// <summary>The game scene, which a run without the start-up starts in.</summary>
@@ -33,7 +33,6 @@ public static class GameScenes
             if (startUp) PlayModeController.Place(getBackHere: true);
             GameCoreScene.Build(ResourceStore.Default, World.Current.IsEditor);
         }, () => GameCoreWarmUp.Run(ResourceStore.Default));
-        scenes.Register(DemoScene.Name, DemoScene.Build);
         scenes.Register(Loading, _ =>
         {
             LoadingScene.Build(GameHud.Title, [MenuIcons.Cube, MenuIcons.Coin, MenuIcons.Play, MenuIcons.Lock, XpPill.Star]);

@@ -24,13 +24,13 @@ public sealed class LoadingSceneProgressor : Singleton<LoadingSceneProgressor>
     public override void Initialize() => Progress = 0f;
 
     /// <summary>Adds to the progress.</summary>
-    public void AddProgress(float value) => Progress = progress + value;
+    public void AddProgress(float value) => Progress += value;
 
     /// <summary>Sets the progress.</summary>
     public void SetProgress(float value) => Progress = value;
 
     /// <summary>The progress now.</summary>
-    public float GetProgress() => progress;
+    public float GetProgress() => Progress;
 
     /// <inheritdoc />
     protected override void OnDestroy() => OnProgressChanged = null;

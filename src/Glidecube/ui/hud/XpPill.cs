@@ -1,6 +1,5 @@
 using System.Numerics;
 using Glidecube.Engine;
-using Glidecube.Engine.Desktop;
 using Hearth.Interface;
 using Hearth.Miscellaneous;
 using Hearth.Systems.Progress;
@@ -17,12 +16,16 @@ public static class XpPill
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 Left = new(0f, 0.5f);
 
+    /// <summary>The name the rewards' settings give the star.</summary>
+    public const string StarName = "star";
+
     /// <summary>The star the pill and the reward show.</summary>
-    public static readonly Sprite Star = new(GeneratedIcons.Star);
+    public static readonly Sprite Star = DrawStar();
 
     /// <summary>Builds the pill (shown only while the framework runs) under <paramref name="parent"/>.</summary>
     public static SceneObject Build(SceneObject parent)
     {
+        NamedSprites.Register(StarName, Star);
         var holder = MenuKit.Element("XP", parent.Transform);
         holder.FillParent();
         var pill = MenuKit.Element("XP Pill", holder.Transform);
@@ -41,5 +44,24 @@ public static class XpPill
         amount.Owner.AddComponent<PrototypeTextCounter>().Author(TypeReference.Of<XP>(), suffix: " XP");
         holder.Owner.AddComponent<XpForWin>().Author(pill.Owner, star);
         return holder.Owner;
+    }
+
+    // Five points round a pentagon, each a triangle, so every shape is convex.
+    private static Sprite DrawStar()
+    {
+        var centre = new Vector2(0.5f, 0.53f);
+        var outer = new Vector2[5];
+        var inner = new Vector2[5];
+        for (int k = 0; k < 5; k++)
+        {
+            float a = -MathF.PI / 2 + k * 2 * MathF.PI / 5;
+            outer[k] = centre + 0.46f * new Vector2(MathF.Cos(a), MathF.Sin(a));
+            float b = a + MathF.PI / 5;
+            inner[k] = centre + 0.19f * new Vector2(MathF.Cos(b), MathF.Sin(b));
+        }
+        var gold = new Color(1f, 0.8f, 0.16f);
+        var raster = new IconRaster().Polygon(gold, inner);
+        for (int k = 0; k < 5; k++) raster.Polygon(gold, [inner[(k + 4) % 5], outer[k], inner[k]]);
+        return raster.ToSprite("star", MenuIcons.Size);
     }
 }
