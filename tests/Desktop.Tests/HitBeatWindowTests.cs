@@ -14,7 +14,7 @@ namespace Glidecube.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class HitBeatWindowTests : IDisposable
 {
-    private static readonly string[] Hold = ["--seed", "11", "--press-script", "5:down"];
+    private static readonly string[] Hold = ["--skip-startup", "--seed", "11", "--press-script", "5:down"];
     // The slowed burst has spread past where the cube stood by then; the panel shows at about 36 (0.6 s).
     private const int AfterHit = 24;
 

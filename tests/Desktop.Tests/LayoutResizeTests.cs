@@ -12,12 +12,12 @@ public class LayoutResizeTests
     // The road itself and the top of the finish gate's posts (2.6 units).
     private static readonly float[] Rises = [0f, 2.6f];
 
-    private static readonly string[] Hold = ["--seed", "11", "--press-script", "5:down"];
+    private static readonly string[] Hold = ["--skip-startup", "--seed", "11", "--press-script", "5:down"];
 
     [Fact]
     public void The_screens_fit_again_after_each_live_resize()
     {
-        using var replica = new MenuReplica(["--seed", "11", "--fixed-step"]);
+        using var replica = new MenuReplica(["--skip-startup", "--seed", "11", "--fixed-step"]);
         replica.RunTo(5);
         foreach (var (width, height) in new[] { (1280, 720), (320, 480), (1920, 1080), (700, 700), (540, 960) })
         {

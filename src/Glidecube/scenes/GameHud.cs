@@ -33,6 +33,11 @@ public static class GameHud
 
     private const float TopBarHeight = 160;
 
+    /// <summary>The size of a balance pill in the top bar's column.</summary>
+    public static readonly Vector2 PillSize = new(PillWidth, 76);
+
+    private const float PillWidth = 260;
+
     private static readonly Color Panel = new(0.05f, 0.08f, 0.16f, 0.55f);
     private static readonly Color Ink = new(0.11f, 0.13f, 0.2f);
     private static readonly Vector2 Top = new(0.5f, 1f);
@@ -60,8 +65,10 @@ public static class GameHud
         mainScreen.FillParent();
         var topBar = TopBar(mainScreen.Transform);
         BuildProgress(topBar, receiver);
-        var coins = BuildCoins(topBar);
-        var coinCounter = BuildCoinCounter(topBar, mainScreen.Owner);
+        var pills = PillColumn(topBar);
+        var coins = BuildCoins(pills);
+        XpPill.Build(mainScreen.Owner, pills);
+        var coinCounter = BuildCoinCounter(pills, mainScreen.Owner);
         var hint = BuildStartMenu(safe, receiver);
 
         if (showSceneName)
@@ -91,6 +98,16 @@ public static class GameHud
         row.Spacing = 24;
         row.ChildAlignment = Alignment.Top;
         return bar.Transform;
+    }
+
+    /// <summary>The column of balance pills at the right of the top bar: coins over XP.</summary>
+    private static Transform PillColumn(Transform bar)
+    {
+        var column = MenuKit.Sized("Balances", bar, new Vector2(PillWidth, TopBarHeight));
+        var layout = column.Owner.AddComponent<VerticalLayout>();
+        layout.Spacing = 8;
+        layout.ChildAlignment = Alignment.Top;
+        return column.Transform;
     }
 
     private static void BuildProgress(Transform parent, TouchReceiver receiver)
@@ -150,15 +167,15 @@ public static class GameHud
     // A rounded pill with the menus' coin on its left; returns the label for the amount on its right.
     private static Label CoinPill(Transform parent, string name)
     {
-        var pill = MenuKit.Sized(name, parent, new Vector2(250, 100));
-        MenuKit.Rounded(pill.Owner, Panel, 50);
-        MenuKit.Picture(MenuKit.Placed("Coin", pill.Transform, Left, new Vector2(72, 72), new Vector2(16, 0)).Owner, MenuIcons.Coin);
+        var pill = MenuKit.Sized(name, parent, PillSize);
+        MenuKit.Rounded(pill.Owner, Panel, PillSize.Y / 2);
+        MenuKit.Picture(MenuKit.Placed("Coin", pill.Transform, Left, new Vector2(60, 60), new Vector2(10, 0)).Owner, MenuIcons.Coin);
         var amount = MenuKit.Element("Amount", pill.Transform);
         amount.AnchorMin = Vector2.Zero;
         amount.AnchorMax = Vector2.One;
-        amount.SizeDelta = new Vector2(-128, 0);
-        amount.AnchoredPosition = new Vector2(40, 0);
-        return MenuKit.Text(amount.Owner, "", 60, Color.White, Alignment.Right);
+        amount.SizeDelta = new Vector2(-104, 0);
+        amount.AnchoredPosition = new Vector2(30, 0);
+        return MenuKit.Text(amount.Owner, "", MenuKit.SmallestText, Color.White, Alignment.Right);
     }
 
     private static SceneObject BuildStartMenu(SceneObject parent, TouchReceiver receiver)

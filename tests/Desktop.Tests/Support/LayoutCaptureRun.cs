@@ -68,7 +68,7 @@ public sealed class LayoutCaptureRun : IDisposable
     {
         var args = new List<string>
         {
-            "--width", width.ToString(CultureInfo.InvariantCulture), "--height", height.ToString(CultureInfo.InvariantCulture), "--seed", Seed,
+            "--skip-startup", "--width", width.ToString(CultureInfo.InvariantCulture), "--height", height.ToString(CultureInfo.InvariantCulture), "--seed", Seed,
         };
         if (script == null) args.Add("--fixed-step");
         else args.AddRange(["--press-script", script]);
