@@ -19,6 +19,12 @@ public class LayoutResizeTests
     {
         using var replica = new MenuReplica(["--skip-startup", "--seed", "11", "--fixed-step"]);
         replica.RunTo(5);
+        // The XP pill shows only while the framework runs, which a scene started on its own lacks: shown here
+        // with a long balance, it must still fit the top bar's column beside the coins.
+        var xp = replica.World.FindAll<UiRect>(includeInactive: true).Find(r => r.Name == "XP Pill")!.Owner;
+        xp.SetActive(true);
+        xp.GetComponentInChildren<Label>()!.Text = "12345 XP";
+        replica.World.FindAll<UiRect>(includeInactive: true).Find(r => r.Name == "Coins")!.Owner.GetComponentInChildren<Label>()!.Text = "99999";
         foreach (var (width, height) in new[] { (1280, 720), (320, 480), (1920, 1080), (700, 700), (540, 960) })
         {
             Screen.SetSize(width, height);

@@ -36,7 +36,7 @@ public static class GameHud
     /// <summary>The size of a balance pill in the top bar's column.</summary>
     public static readonly Vector2 PillSize = new(PillWidth, 76);
 
-    private const float PillWidth = 260;
+    private const float PillWidth = 340;
 
     private static readonly Color Panel = new(0.05f, 0.08f, 0.16f, 0.55f);
     private static readonly Color Ink = new(0.11f, 0.13f, 0.2f);

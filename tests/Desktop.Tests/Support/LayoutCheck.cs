@@ -7,7 +7,8 @@ namespace Glidecube.Desktop.Tests.Support;
 /// Reads the UI model of a prepared frame for what a player sees: every shown button and every shown text
 /// outside a button, in window pixels, clipped like the drawing is, less whatever an opaque screen-wide
 /// backdrop drawn later hides. Then tells what is wrong with their layout: a box past the window's edges,
-/// two boxes over each other, text under the smallest readable size.
+/// two boxes over each other, text under the smallest readable size, a line of text longer than its box
+/// (measured with the world's font metrics: headless, a fixed advance of about the real font's).
 /// </summary>
 public static class LayoutCheck
 {
@@ -15,7 +16,7 @@ public static class LayoutCheck
     public const float SmallestTextPixels = 14f;
 
     /// <summary>One thing on screen: a button or a text.</summary>
-    public sealed record Item(string Path, Rect Box, bool Interactive, float TextPixels, Button? Button);
+    public sealed record Item(string Path, Rect Box, bool Interactive, float TextPixels, Button? Button, float TextWidth = 0);
 
     /// <summary>What a player sees of the UI, in drawing order.</summary>
     public static List<Item> VisibleItems(World world)
@@ -25,7 +26,7 @@ public static class LayoutCheck
         canvases.Sort((a, b) => a.SortOrder.CompareTo(b.SortOrder));
         var items = new List<Item>();
         foreach (var canvas in canvases)
-            Visit(canvas.Owner, canvas.ScaleFactor, 1f, new Rect(0, 0, Screen.Width, Screen.Height), "", items, isRoot: true);
+            Visit(UiSystem.Of(world).FontMetrics, canvas.Owner, canvas.ScaleFactor, 1f, new Rect(0, 0, Screen.Width, Screen.Height), "", items, isRoot: true);
         return items;
     }
 
@@ -39,6 +40,8 @@ public static class LayoutCheck
             var b = item.Box;
             if (b.X < -slack || b.Y < -slack || b.X + b.Width > Screen.Width + slack || b.Y + b.Height > Screen.Height + slack)
                 problems.Add($"{item.Path} at {b} reaches past the {Screen.Width}x{Screen.Height} window.");
+            if (item.TextWidth > b.Width + 1f)
+                problems.Add($"{item.Path}'s text runs {item.TextWidth.ToString("0", CultureInfo.InvariantCulture)} px wide, past its {b.Width.ToString("0", CultureInfo.InvariantCulture)} px box.");
             if (!item.Interactive && item.TextPixels < SmallestTextPixels)
                 problems.Add($"{item.Path} is {item.TextPixels.ToString("0.0", CultureInfo.InvariantCulture)} px tall, under {SmallestTextPixels} px.");
         }
@@ -52,7 +55,7 @@ public static class LayoutCheck
         return problems;
     }
 
-    private static void Visit(SceneObject o, float scaleFactor, float scale, Rect clip, string path, List<Item> items, bool isRoot)
+    private static void Visit(IFontMetrics metrics, SceneObject o, float scaleFactor, float scale, Rect clip, string path, List<Item> items, bool isRoot)
     {
         if (!o.ActiveInHierarchy) return;
         path = isRoot ? o.Name : path + "/" + o.Name;
@@ -76,10 +79,13 @@ public static class LayoutCheck
         }
         var label = o.GetComponent<Label>();
         if (label != null && label.IsActiveAndEnabled && !string.IsNullOrEmpty(label.Text) && label.Color.A > 0.05f && clipped.Width > 0 && clipped.Height > 0)
-            items.Add(new Item(path, clipped, false, label.FontSize * scaleFactor * scale, null));
+        {
+            float width = label.Wrap ? 0f : metrics.MeasureWidth(label.Text, label.FontSize) * scaleFactor * scale;
+            items.Add(new Item(path, clipped, false, label.FontSize * scaleFactor * scale, null, width));
+        }
 
         if (o.GetComponent<RectClip>() is { IsActiveAndEnabled: true }) clip = clipped;
         var t = o.Transform;
-        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i).Owner, scaleFactor, scale, clip, path, items, isRoot: false);
+        for (int i = 0; i < t.ChildCount; i++) Visit(metrics, t.GetChild(i).Owner, scaleFactor, scale, clip, path, items, isRoot: false);
     }
 }

@@ -34,13 +34,13 @@ public static class XpPill
         UiRect pill;
         if (column != null)
         {
-            pill = MenuKit.Sized("XP Pill", column, new Vector2(260, 76));
+            pill = MenuKit.Sized("XP Pill", column, new Vector2(340, 76));
         }
         else
         {
             pill = MenuKit.Element("XP Pill", holder.Transform);
             pill.Pivot = TopRight;
-            pill.Place(TopRight, new Vector2(260, 76), new Vector2(-36, -360));
+            pill.Place(TopRight, new Vector2(340, 76), new Vector2(-36, -360));
         }
         MenuKit.Rounded(pill.Owner, Panel, 38);
         var star = MenuKit.Element("Star", pill.Transform);
@@ -49,8 +49,8 @@ public static class XpPill
         var amount = MenuKit.Element("Amount", pill.Transform);
         amount.AnchorMin = Vector2.Zero;
         amount.AnchorMax = Vector2.One;
-        amount.SizeDelta = new Vector2(-96, 0);
-        amount.AnchoredPosition = new Vector2(34, 0);
+        amount.SizeDelta = new Vector2(-86, 0);
+        amount.AnchoredPosition = new Vector2(29, 0);
         MenuKit.Text(amount.Owner, "", MenuKit.SmallestText, Color.White, Alignment.Right);
         amount.Owner.AddComponent<PrototypeTextCounter>().Author(TypeReference.Of<XP>(), suffix: " XP");
         holder.Owner.AddComponent<XpForWin>().Author(pill.Owner, star);

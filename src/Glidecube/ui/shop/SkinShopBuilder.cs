@@ -26,7 +26,7 @@ public static class SkinShopBuilder
     public const string Title = "SKINS";
 
     /// <summary>The caption shown with the unlock-by-video button.</summary>
-    public const string VideoUnlockCaption = "A random skin of this page for a video";
+    public const string VideoUnlockCaption = "A random skin for a video";
 
     private static readonly Vector2 Cell = new(280, 280);
     private static readonly Color Caption = new(1f, 1f, 1f, 0.75f);
