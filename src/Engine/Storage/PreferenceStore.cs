@@ -38,6 +38,8 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private bool _dirty;
+    private int _batchDepth;
+    private bool _flushHeld;
 
     private PreferenceStore(string folder)
     {
@@ -152,11 +154,40 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>
+    /// Holds back every <see cref="Flush"/> until the returned batch is disposed, which then flushes once:
+    /// changes made together (an unlock and its price) reach the disk in one write, so a crash keeps all of
+    /// them or none. Batches nest; the outermost one flushes.
+    /// </summary>
+    public PreferenceBatch BeginBatch()
+    {
+        lock (_gate) _batchDepth++;
+        return new PreferenceBatch(this);
+    }
+
+    internal void EndBatch()
+    {
+        bool flush;
+        lock (_gate)
+        {
+            if (_batchDepth == 0) return;
+            _batchDepth--;
+            flush = _batchDepth == 0 && _flushHeld;
+            if (flush) _flushHeld = false;
+        }
+        if (flush) Flush();
+    }
+
     /// <summary>Writes the changes to disk, if there are any; a failure is logged and leaves the store dirty.</summary>
     public void Flush()
     {
         lock (_gate)
         {
+            if (_batchDepth > 0)
+            {
+                _flushHeld = true;
+                return;
+            }
             if (!_dirty) return;
             try
             {

@@ -42,6 +42,9 @@ public static class Preferences
     /// <inheritdoc cref="PreferenceStore.DeleteAll"/>
     public static void DeleteAll() => Current.DeleteAll();
 
+    /// <inheritdoc cref="PreferenceStore.BeginBatch"/>
+    public static PreferenceBatch Batch() => Current.BeginBatch();
+
     /// <inheritdoc cref="PreferenceStore.Flush"/>
     public static void Flush() => Current.Flush();
 }

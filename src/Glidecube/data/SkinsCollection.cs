@@ -39,6 +39,8 @@ public sealed class SkinsCollection : DataAsset
         }
         set
         {
+            // The selection and whatever its handlers save (the level reloads in the new skin) are one write.
+            using var batch = Preferences.Batch();
             _selectedSkin.Value = value;
             OnSkinChanged?.Invoke();
         }

@@ -1,4 +1,5 @@
 using DataCore;
+using Glidecube.Engine;
 
 namespace GameCore;
 
@@ -12,6 +13,8 @@ public static class RewardController
     public static void SetReward(int multiplier)
     {
         var money = Scriptables.Require<MoneyCollection>().Money;
+        // Whatever the payment's handlers save goes to the disk in the same write as the coins.
+        using var batch = Preferences.Batch();
         money.Value += multiplier * GetDefaultReward;
     }
 

@@ -119,6 +119,29 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void FlushesInsideABatchWaitForTheOutermostBatchToEndAndWriteOnce()
+    {
+        var store = PreferenceStore.Open(_folder.Path);
+        using (store.BeginBatch())
+        {
+            store.SetInt("skin", 1);
+            store.Flush();
+            using (store.BeginBatch())
+            {
+                store.SetInt("coins", 0);
+                store.Flush();
+            }
+            Assert.False(File.Exists(MainFile), "the inner batch wrote before the outer one ended");
+            Assert.True(store.IsDirty);
+        }
+
+        Assert.False(store.IsDirty);
+        Assert.False(File.Exists(BackupFile), "the batch wrote more than once");
+        var reopened = PreferenceStore.Open(_folder.Path);
+        Assert.Equal((1, 0), (reopened.GetInt("skin", -1), reopened.GetInt("coins", -1)));
+    }
+
+    [Fact]
     public void FlushKeepsThePreviousFileAsBackupAndLeavesNoTempFile()
     {
         var store = PreferenceStore.Open(_folder.Path);
