@@ -4,13 +4,23 @@ namespace Glidecube.Engine;
 
 /// <summary>
 /// The one log of the process: lines go to the console, to an optional log file in the data folder,
-/// and to any open captures.
+/// and to any open captures. Every line is one line: control characters in a message are escaped
+/// (<see cref="LogText"/>). A line repeated at once is written once; the console and the file then get
+/// a count of the repeats when another line comes, or when the file closes or the process ends.
 /// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
     private static readonly List<LogCapture> Captures = new();
     private static StreamWriter? _file;
+    private static string? _lastLine;
+    private static LogLevel _lastLevel;
+    private static int _repeats;
+
+    static Log() => AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+    {
+        lock (Gate) WriteRepeats();
+    };
 
     /// <summary>When false, lines are not written to the console (captures and the file still get them).</summary>
     public static bool ConsoleEnabled { get; set; } = true;
@@ -30,20 +40,50 @@ public static class Log
     /// <summary>Writes one line at the given level.</summary>
     public static void Write(LogLevel level, string message)
     {
+        message = LogText.Escape(message);
         lock (Gate)
         {
             foreach (var capture in Captures) capture.Add(level, message);
-            if (ConsoleEnabled)
+            if (level == _lastLevel && message == _lastLine)
             {
-                var writer = level == LogLevel.Info ? Console.Out : Console.Error;
-                writer.WriteLine(Prefix(level) + message);
+                _repeats++;
+                return;
             }
-            if (_file != null)
-            {
-                _file.Write(DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ ", CultureInfo.InvariantCulture));
-                _file.WriteLine(Prefix(level) + message);
-                _file.Flush();
-            }
+            WriteRepeats();
+            _lastLine = message;
+            _lastLevel = level;
+            Emit(level, message);
+        }
+    }
+
+    private static void WriteRepeats()
+    {
+        if (_repeats == 0) return;
+        int repeats = _repeats;
+        _repeats = 0;
+        Emit(_lastLevel, $"(the line above was repeated {repeats} more time{(repeats == 1 ? "" : "s")})");
+    }
+
+    private static void Emit(LogLevel level, string message)
+    {
+        if (ConsoleEnabled)
+        {
+            var writer = level == LogLevel.Info ? Console.Out : Console.Error;
+            writer.WriteLine(Prefix(level) + message);
+        }
+        if (_file == null) return;
+        try
+        {
+            _file.Write(DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ ", CultureInfo.InvariantCulture));
+            _file.WriteLine(Prefix(level) + message);
+            _file.Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // A full disk or a vanished folder must not stop the game: the log goes on on the console.
+            string path = FilePath ?? "";
+            DropFile();
+            Console.Error.WriteLine(Prefix(LogLevel.Error) + LogText.Escape($"The log file '{path}' cannot be written ({e.Message}); the log goes on on the console only."));
         }
     }
 
@@ -55,27 +95,54 @@ public static class Log
         return capture;
     }
 
-    /// <summary>Opens (appending) the log file at the given path; later lines go there too.</summary>
-    public static void OpenFile(string path)
+    /// <summary>
+    /// Opens (appending) the log file at the given path; later lines go there too. False, with the reason
+    /// on the console, when it cannot be opened (a directory in its place, no write access): the log then
+    /// goes to the console only.
+    /// </summary>
+    public static bool OpenFile(string path)
     {
         lock (Gate)
         {
             CloseFile();
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
-            FilePath = path;
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+                FilePath = path;
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                Console.Error.WriteLine(Prefix(LogLevel.Error) + LogText.Escape($"The log file '{path}' cannot be opened ({e.Message}); the log goes to the console only."));
+                return false;
+            }
         }
     }
 
-    /// <summary>Closes the log file, if one is open.</summary>
+    /// <summary>Closes the log file, if one is open, after writing the count of a repeated last line.</summary>
     public static void CloseFile()
     {
         lock (Gate)
         {
-            _file?.Dispose();
-            _file = null;
-            FilePath = null;
+            WriteRepeats();
+            _lastLine = null;
+            DropFile();
         }
+    }
+
+    private static void DropFile()
+    {
+        try
+        {
+            _file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // What it could not write is already reported.
+        }
+        _file = null;
+        FilePath = null;
     }
 
     internal static void RemoveCapture(LogCapture capture)

@@ -50,8 +50,9 @@ public static class LevelChecker
         int passed = 0;
         foreach (var check in checks)
         {
-            text.Append(CultureInfo.InvariantCulture, $"{check.File,-22} {'"' + check.Title + '"',-22} ");
-            if (check.Fault != null) text.Append("INVALID  ").Append(check.Fault);
+            // Titles and faults quote the files: one level's text must not split or forge report lines.
+            text.Append(CultureInfo.InvariantCulture, $"{LogText.Escape(check.File),-22} {'"' + LogText.Escape(check.Title) + '"',-22} ");
+            if (check.Fault != null) text.Append("INVALID  ").Append(LogText.Escape(check.Fault));
             else if (check.Run is not { Won: true } run) text.Append("UNWINNABLE  no press-and-release schedule reaches the end alive");
             else if (check.Held is not { Won: false } held) text.Append("TOO EASY  holding throughout wins; a level must need at least one release");
             else
@@ -71,24 +72,26 @@ public static class LevelChecker
     private static List<LevelCheck> CheckAll(ResourceStore store, int maxSeconds)
     {
         var checks = new List<LevelCheck>();
-        var levels = DataAsset.Load<LevelsCollection>(store, "data/levels");
-        if (levels == null)
-        {
-            checks.Add(new LevelCheck(store.FileOf("data/levels"), "", "the levels asset could not be loaded (see the log)", null));
-            return checks;
-        }
+        if (!ContentLoads(store, checks)) return checks;
+        var levels = DataAsset.Load<LevelsCollection>(store, "data/levels")!;
         int index = 0;
         foreach (var name in levels.LevelFiles)
         {
-            var file = store.FileOf(name);
+            string file;
             LevelDescription description;
             try
             {
+                file = store.FileOf(name);
                 description = LevelFile.Read(file);
             }
             catch (LevelFormatException e)
             {
-                checks.Add(new LevelCheck(Path.GetFileName(file), "", e.Field + ": " + e.Problem, null));
+                checks.Add(new LevelCheck(Path.GetFileName(e.File), "", e.Field + ": " + e.Problem, null));
+                continue;
+            }
+            catch (ArgumentException e)
+            {
+                checks.Add(new LevelCheck(name, "", "_levels: " + e.Message, null));
                 continue;
             }
             int maxFrames = maxSeconds * 60;
@@ -98,6 +101,20 @@ public static class LevelChecker
             index++;
         }
         return checks;
+    }
+
+    // Every data asset the game scene needs must load before a level can be played; each refusal becomes a
+    // line of the report, with the reason the loader gives (the checker's log goes nowhere).
+    private static bool ContentLoads(ResourceStore store, List<LevelCheck> checks)
+    {
+        using var capture = Log.Capture();
+        bool loaded = DataAsset.Load<LevelsCollection>(store, "data/levels") != null;
+        loaded &= DataAsset.Load<SkinsCollection>(store, "data/skins") != null;
+        loaded &= DataAsset.Load<PlayerCubeSettings>(store, "data/player-cube") != null;
+        if (loaded) return true;
+        foreach (var fault in capture.Messages(LogLevel.Error)) checks.Add(new LevelCheck("content", "", fault, null));
+        if (checks.Count == 0) checks.Add(new LevelCheck("content", "", "the data assets could not be loaded", null));
+        return false;
     }
 
     /// <summary>The schedule of a player who holds from the first frame to the last.</summary>

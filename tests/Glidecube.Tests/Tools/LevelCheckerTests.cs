@@ -39,7 +39,7 @@ public class LevelCheckerTests
             """{ "kind": "line", "track": { "points": [[-4.4, 0, 24], [0, 0, 24]] }, "_speed": 6, "_startWaitDelay": 2.8 }""");
         // The jaws close 5 units ahead before the cube can get there and stay shut far longer than the search looks.
         var blocked = TempContent.StraightLevel(40, 5, "Blocked",
-            """{ "kind": "twoSided", "track": { "points": [[-4, 0, 5], [0, 0, 5], [4, 0, 5]] }, "_closedWaitDelay": 500 }""");
+            """{ "kind": "twoSided", "track": { "points": [[-4, 0, 5], [0, 0, 5], [4, 0, 5]] }, "_closedWaitDelay": 60 }""");
         var broken = TempContent.StraightLevel(40, 45, "Broken");
         using var content = new TempContent(gate, TempContent.StraightLevel(40, 5, "Open"), blocked, broken);
 
