@@ -6,6 +6,9 @@ namespace DataCore;
 /// <summary>The level templates in play order, built from the level files the asset lists, and the stored "Last Level".</summary>
 public sealed class LevelsCollection : DataAsset
 {
+    /// <summary>The most level files the list may name.</summary>
+    public const int MaxLevels = 1000;
+
     private string[] _levels = [];
 
     [NonSerialized] private Template[] _templates = [];
@@ -30,15 +33,25 @@ public sealed class LevelsCollection : DataAsset
     protected override bool Prepare(ResourceStore store, string file)
     {
         var descriptions = new List<LevelDescription>();
-        foreach (var level in _levels)
+        if (_levels == null || _levels.Length > MaxLevels)
+        {
+            Log.Error($"Levels file '{file}' is refused: _levels: expected a list of 1 to {MaxLevels} level files, got {(_levels == null ? "null" : _levels.Length + " entries")}.");
+            return false;
+        }
+        for (int i = 0; i < _levels.Length; i++)
         {
             try
             {
-                descriptions.Add(LevelFile.Read(store.FileOf(level)));
+                descriptions.Add(LevelFile.Read(store.FileOf(_levels[i])));
             }
             catch (LevelFormatException e)
             {
                 Log.Error(e.Message);
+            }
+            catch (ArgumentException e)
+            {
+                // A path out of content/ (or none at all) names no level; the others still play.
+                Log.Error($"Levels file '{file}': _levels[{i}] is left out: {e.Message}");
             }
         }
         if (descriptions.Count == 0)
