@@ -1,10 +1,13 @@
 using Colorer;
+using DataCore;
 using Glidecube;
 using Glidecube.Engine;
 using Glidecube.Engine.Desktop;
 using Glidecube.Tools;
 
 const int ExitBadArguments = 2;
+const int ExitBadContent = 4;
+const int ExitSavesFailed = 5;
 
 // The level checker runs headless, instead of the game.
 if (Array.IndexOf(args, LevelChecker.Option) >= 0) return LevelChecker.Run(args);
@@ -16,7 +19,7 @@ try
 }
 catch (CommandLineException e)
 {
-    Console.Error.WriteLine($"Glidecube: {e.Message}");
+    Console.Error.WriteLine($"Glidecube: {LogText.Escape(e.Message)}");
     Console.Error.WriteLine(CommandLine.Usage);
     return ExitBadArguments;
 }
@@ -26,6 +29,8 @@ if (options.Help)
     return 0;
 }
 // Saves, the log and screenshots live in the data folder: --data-dir, then the environment, then XDG.
+// A folder that cannot be used does not stop the game: the log stays on the console and the player is
+// told on screen that progress is not saved.
 DataFolder.Override = options.DataDirectory;
 string dataFolder = DataFolder.FullPath;
 options = options with { DataDirectory = dataFolder };
@@ -34,9 +39,9 @@ AppDomain.CurrentDomain.UnhandledException += (_, e) =>
 {
     // The last words go to the log file, and the player learns where it is.
     Log.Error($"Glidecube stopped on an error it could not handle: {e.ExceptionObject}");
-    Console.Error.WriteLine($"Glidecube stopped on an error. The log is at {Log.FilePath}");
+    Console.Error.WriteLine(Log.FilePath != null ? $"Glidecube stopped on an error. The log is at {Log.FilePath}" : "Glidecube stopped on an error.");
 };
-Preferences.Open(dataFolder);
+var preferences = Preferences.Open(dataFolder);
 
 using var host = new DesktopHost(options.ToDesktopOptions());
 host.Closing += () =>
@@ -46,17 +51,60 @@ host.Closing += () =>
 };
 host.World.IsEditor = options.Editor;
 if (options.Seed is int seed) ColorCreator.UseSeed(seed);
-GameScenes.Register(host.World.Scenes);
 string scene = options.Scene ?? GameScenes.Default;
+// The game's content is read before any window opens: without its levels or skins there is no game.
+IReadOnlyList<DataAsset>? assets = null;
+if (scene == GameScenes.Default)
+{
+    var content = ResourceStore.Default;
+    if (!Directory.Exists(content.Root))
+    {
+        Console.Error.WriteLine($"Glidecube: the content folder '{content.Root}' is missing; the game cannot start without it.");
+        return ExitBadContent;
+    }
+    assets = GameData.Load(content);
+    if (GameData.Unplayable(assets, content) is string problem)
+    {
+        Console.Error.WriteLine($"Glidecube: {LogText.Escape(problem)}.");
+        return ExitBadContent;
+    }
+}
+GameScenes.Register(host.World.Scenes, assets);
 if (host.World.Scenes.IndexOf(scene) < 0)
 {
     var known = new List<string>();
     for (int i = 0; i < host.World.Scenes.Count; i++) known.Add(host.World.Scenes.NameOf(i));
-    Console.Error.WriteLine($"Glidecube: --scene: no scene is named '{scene}'. Known scenes: {string.Join(", ", known)}.");
+    Console.Error.WriteLine($"Glidecube: --scene: no scene is named '{LogText.Escape(scene)}'. Known scenes: {string.Join(", ", known)}.");
     return ExitBadArguments;
 }
-if (!DesktopHost.CheckDisplay()) return DesktopHost.ExitNoDisplay;
-host.World.Audio.UseOutput(options.AudioOut != null ? new WavFileAudioOutput(options.AudioOut) : RaylibAudioOutput.Open());
+// A sound file that cannot be written is a bad option, named before any window opens.
+IAudioOutput? output = null;
+if (options.AudioOut != null)
+{
+    try
+    {
+        output = new WavFileAudioOutput(options.AudioOut);
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"Glidecube: --audio-out: '{options.AudioOut}' cannot be written: {e.Message}");
+        return ExitBadArguments;
+    }
+}
+if (!DesktopHost.CheckDisplay())
+{
+    output?.Dispose();
+    return DesktopHost.ExitNoDisplay;
+}
+output ??= RaylibAudioOutput.Open();
+host.World.Audio.UseOutput(output);
 
 host.World.Scenes.Load(scene);
-return host.Run();
+int exitCode = host.Run();
+// A run that ends by itself is a script: one whose saves failed has not done what it was asked.
+if (exitCode == DesktopHost.ExitOk && options.Frames != null && preferences.FailedSaves > 0)
+{
+    Log.Error($"{preferences.FailedSaves} save{(preferences.FailedSaves == 1 ? "" : "s")} of the preferences failed in this run ({preferences.SaveProblem ?? "the last one succeeded"}).");
+    return ExitSavesFailed;
+}
+return exitCode;

@@ -3,14 +3,18 @@ using Glidecube.Desktop.Tests.Support;
 namespace Glidecube.Desktop.Tests;
 
 /// <summary>The program's answers that need no window: they run everywhere.</summary>
-public class ProgramTests
+public class ProgramTests : IDisposable
 {
+    private readonly string _data = Directory.CreateTempSubdirectory("glidecube-program-data-").FullName;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
     private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
 
     [Fact]
     public void Without_a_display_it_says_so_in_one_line_and_exits_non_zero_without_crashing()
     {
-        var result = GameProcess.Run(["--scene", DemoScene.Name, "--frames", "5"], NoDisplay);
+        var result = GameProcess.Run(["--scene", DemoScene.Name, "--frames", "5", "--data-dir", _data], NoDisplay);
 
         Assert.Equal(3, result.ExitCode);
         var line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
@@ -21,7 +25,7 @@ public class ProgramTests
     [Fact]
     public void A_display_whose_server_does_not_answer_is_refused_before_the_window_library_can_crash()
     {
-        var result = GameProcess.Run(["--frames", "5"], new Dictionary<string, string?> { ["DISPLAY"] = ":987" });
+        var result = GameProcess.Run(["--frames", "5", "--data-dir", _data], new Dictionary<string, string?> { ["DISPLAY"] = ":987" });
 
         Assert.Equal(3, result.ExitCode);
         Assert.Contains("No window can open on the display ':987'", result.Errors);
@@ -34,7 +38,7 @@ public class ProgramTests
     [InlineData("--bogus", "Unknown option '--bogus'.")]
     public void Bad_arguments_are_named_before_any_window_opens(string args, string message)
     {
-        var result = GameProcess.Run(args.Split(' '), NoDisplay);
+        var result = GameProcess.Run([.. args.Split(' '), "--data-dir", _data], NoDisplay);
 
         Assert.Equal(2, result.ExitCode);
         Assert.Contains(message, result.Errors);

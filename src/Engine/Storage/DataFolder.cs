@@ -15,7 +15,10 @@ public static class DataFolder
     /// <summary>A folder that wins over the environment; null for none.</summary>
     public static string? Override { get; set; }
 
-    /// <summary>The data folder, created if it does not exist yet.</summary>
+    /// <summary>
+    /// The data folder, created if it does not exist yet. A folder that cannot be made (a file in its place,
+    /// no access) is still returned: what is written there fails and is reported where it is written.
+    /// </summary>
     public static string FullPath
     {
         get
@@ -25,8 +28,24 @@ public static class DataFolder
                 Environment.GetEnvironmentVariable(EnvironmentVariable),
                 Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
                 Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-            Directory.CreateDirectory(folder);
+            TryCreate(folder, out _);
             return folder;
+        }
+    }
+
+    /// <summary>Creates the folder if needed; false, with the reason, when it cannot be made.</summary>
+    public static bool TryCreate(string folder, out string? problem)
+    {
+        problem = null;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return false;
         }
     }
 

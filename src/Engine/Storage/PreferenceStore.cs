@@ -40,6 +40,9 @@ public sealed class PreferenceStore
     private bool _dirty;
     private int _batchDepth;
     private bool _flushHeld;
+    private string? _saveProblem;
+    private string? _unreadable;
+    private int _failedSaves;
 
     private PreferenceStore(string folder)
     {
@@ -58,6 +61,21 @@ public sealed class PreferenceStore
 
     private string TempPath => FilePath + ".tmp";
 
+    /// <summary>
+    /// Why the last flush failed (a full disk, a folder that cannot be written), or null when it succeeded or
+    /// none has failed. The changes stay in memory and the next flush tries again.
+    /// </summary>
+    public string? SaveProblem
+    {
+        get { lock (_gate) return _saveProblem; }
+    }
+
+    /// <summary>How many flushes have failed since the store was opened.</summary>
+    public int FailedSaves
+    {
+        get { lock (_gate) return _failedSaves; }
+    }
+
     /// <summary>True when there are changes that are not flushed yet.</summary>
     public bool IsDirty
     {
@@ -67,12 +85,29 @@ public sealed class PreferenceStore
     /// <summary>
     /// Opens the store in the folder (creating the folder). A damaged file is moved aside with a warning and
     /// the store starts from the backup if that is good, else empty; a missing file falls back to the backup.
+    /// A folder that cannot be made or read (a file in its place, no access) is logged and the store starts
+    /// empty: the game goes on, and each flush tries to save again.
     /// </summary>
     public static PreferenceStore Open(string folder)
     {
         var store = new PreferenceStore(folder);
-        Directory.CreateDirectory(store.Folder);
-        store.Load();
+        if (!DataFolder.TryCreate(store.Folder, out string? problem))
+        {
+            Log.Error($"Preferences folder '{store.Folder}' cannot be made ({problem}); the game starts from empty preferences and cannot save them.");
+            return store;
+        }
+        try
+        {
+            store.Load();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            store._ints.Clear();
+            store._strings.Clear();
+            // Files that are there but cannot be read must not be replaced by what this run saves.
+            store._unreadable = e.Message;
+            Log.Error($"Preferences in '{store.Folder}' cannot be read ({e.Message}); the game starts from empty preferences and does not save over them.");
+        }
         return store;
     }
 
@@ -191,12 +226,17 @@ public sealed class PreferenceStore
             if (!_dirty) return;
             try
             {
+                if (_unreadable != null) throw new IOException($"the preferences there could not be read ({_unreadable}), so they are not saved over");
                 Write(Serialize());
                 _dirty = false;
+                _saveProblem = null;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                _saveProblem = e.Message;
+                _failedSaves++;
                 Log.Error($"Could not save preferences to '{FilePath}': {e.Message}");
+                TryDelete(TempPath);
             }
         }
     }
@@ -214,6 +254,18 @@ public sealed class PreferenceStore
         if (File.Exists(FilePath)) File.Move(FilePath, BackupPath, overwrite: true);
         File.Move(TempPath, FilePath, overwrite: true);
         DirectorySync.Flush(Folder);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A half-written temporary file is ignored and removed by the next open.
+        }
     }
 
     private byte[] Serialize()
@@ -244,7 +296,7 @@ public sealed class PreferenceStore
     private void Load()
     {
         // A flush that died before its rename; the files it would have replaced are intact.
-        if (File.Exists(TempPath)) File.Delete(TempPath);
+        if (File.Exists(TempPath)) TryDelete(TempPath);
 
         string? fault = null, setAside = null;
         if (File.Exists(FilePath))

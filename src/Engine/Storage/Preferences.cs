@@ -15,6 +15,9 @@ public static class Preferences
         set => _current = value;
     }
 
+    /// <summary>The current store, or null when none is open.</summary>
+    public static PreferenceStore? CurrentOrNull => _current;
+
     /// <summary>Opens the store in the folder and makes it current.</summary>
     public static PreferenceStore Open(string folder) => _current = PreferenceStore.Open(folder);
 

@@ -70,6 +70,7 @@ public static class GameHud
         }
 
         root.AddComponent<UIEventManager>().Author(mainScreen.Owner, null, hint, coinCounter);
+        SaveNotice.Build(root.Transform);
         return canvas;
     }
 

@@ -1,3 +1,4 @@
+using DataCore;
 using Glidecube.Engine;
 using Glidecube.Scenes;
 
@@ -9,10 +10,19 @@ public static class GameScenes
     /// <summary>The scene started when none is asked for.</summary>
     public const string Default = GameCoreScene.Name;
 
-    /// <summary>Registers every scene with a world's scene manager.</summary>
-    public static void Register(SceneManager scenes)
+    /// <summary>
+    /// Registers every scene with a world's scene manager; the first build of the game scene uses
+    /// <paramref name="firstAssets"/> when given, later ones load the data assets again.
+    /// </summary>
+    public static void Register(SceneManager scenes, IReadOnlyList<DataAsset>? firstAssets = null)
     {
-        scenes.Register(GameCoreScene.Name, _ => GameCoreScene.Build(ResourceStore.Default, World.Current.IsEditor));
+        var pending = firstAssets;
+        scenes.Register(GameCoreScene.Name, _ =>
+        {
+            var assets = pending;
+            pending = null;
+            GameCoreScene.Build(ResourceStore.Default, World.Current.IsEditor, assets);
+        });
         scenes.Register(DemoScene.Name, DemoScene.Build);
     }
 }
