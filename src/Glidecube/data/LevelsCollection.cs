@@ -14,8 +14,11 @@ public sealed class LevelsCollection : DataAsset
     [NonSerialized] private Template[] _templates = [];
     [NonSerialized] private LevelDescription[] _descriptions = [];
 
-    /// <summary>Index of the level to load at start, stored under "Last Level".</summary>
-    public SavedValue<int> LastLevel { get; } = new("Last Level", 0);
+    /// <summary>The highest level index: the level number shown and the score reported (index + 1) still fit 32 bits.</summary>
+    public const int MaxLevelIndex = int.MaxValue - 1;
+
+    /// <summary>Index of the level to load at start, stored under "Last Level"; a stored value below 0 or above <see cref="MaxLevelIndex"/> reads as the nearest bound.</summary>
+    public SavedValue<int> LastLevel { get; } = new("Last Level", 0, v => Math.Clamp(v, 0, MaxLevelIndex));
 
     /// <summary>Number of templates.</summary>
     public int Count => _templates.Length;

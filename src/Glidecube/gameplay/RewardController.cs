@@ -15,7 +15,8 @@ public static class RewardController
         var money = Scriptables.Require<MoneyCollection>().Money;
         // Whatever the payment's handlers save goes to the disk in the same write as the coins.
         using var batch = Preferences.Batch();
-        money.Value += multiplier * GetDefaultReward;
+        int coins = (int)Math.Clamp((long)multiplier * GetDefaultReward, int.MinValue, int.MaxValue);
+        money.Value = MoneyCollection.Plus(money.Value, coins);
     }
 
     /// <summary>Adds one reward unit.</summary>

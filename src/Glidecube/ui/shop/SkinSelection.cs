@@ -157,7 +157,7 @@ public sealed partial class SkinSelection : Component
         if (locked.Count > 0) Skins.UnlockSkin(locked[Random.Shared.Next(0, locked.Count)]);
     });
 
-    private void OnWatchVideo() => AdsSystem.ShowRewarded(() => _money!.Value += VideoCoins);
+    private void OnWatchVideo() => AdsSystem.ShowRewarded(() => _money!.Value = MoneyCollection.Plus(_money.Value, VideoCoins));
 
     private void ShowSelectedSkin() => Required(_selectedSkin, "selected-skin icon").Show(Skins.GetCurrentSkin());
 
