@@ -135,6 +135,12 @@ public sealed class PreferenceStore
         lock (_gate) return _ints.TryGetValue(key, out int value) ? value : defaultValue;
     }
 
+    /// <summary>True, with the integer, when the key holds an integer slot.</summary>
+    public bool TryGetInt(string key, out int value)
+    {
+        lock (_gate) return _ints.TryGetValue(key, out value);
+    }
+
     /// <summary>Sets the key to an integer, replacing a string it held.</summary>
     public void SetInt(string key, int value)
     {
@@ -330,8 +336,11 @@ public sealed class PreferenceStore
         string? fault;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
-            fault = Fill(document.RootElement);
+            var bytes = File.ReadAllBytes(path);
+            // An editor may have saved the file with a UTF-8 byte-order mark.
+            int start = bytes.AsSpan().StartsWith(Utf8Bom) ? Utf8Bom.Length : 0;
+            using var document = JsonDocument.Parse(bytes.AsMemory(start));
+            fault = Fill(document.RootElement, path);
         }
         catch (JsonException e)
         {
@@ -345,7 +354,9 @@ public sealed class PreferenceStore
         return fault;
     }
 
-    private string? Fill(JsonElement root)
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    private string? Fill(JsonElement root, string path)
     {
         if (root.ValueKind != JsonValueKind.Object) return $"the top level is {Describe(root)}, expected an object";
         JsonElement? values = null;
@@ -360,14 +371,33 @@ public sealed class PreferenceStore
             else return $"unexpected member '{member.Name}' at the top level";
         }
         if (values is not { ValueKind: JsonValueKind.Object } entries) return "\"values\" is missing or not an object";
+        var damaged = new List<(string Key, string Text, string Problem)>();
         foreach (var entry in entries.EnumerateObject())
         {
-            if (_ints.ContainsKey(entry.Name) || _strings.ContainsKey(entry.Name)) return $"key '{entry.Name}' appears twice";
-            if (entry.Value.ValueKind == JsonValueKind.String) _strings.Add(entry.Name, entry.Value.GetString()!);
+            if (_ints.ContainsKey(entry.Name) || _strings.ContainsKey(entry.Name))
+                damaged.Add((entry.Name, entry.Value.GetRawText(), "appears a second time"));
+            else if (entry.Value.ValueKind == JsonValueKind.String) _strings.Add(entry.Name, entry.Value.GetString()!);
             else if (IsInt32(entry.Value, out int number)) _ints.Add(entry.Name, number);
-            else return $"key '{entry.Name}' holds {Describe(entry.Value)}, expected a 32-bit integer or a string";
+            else damaged.Add((entry.Name, entry.Value.GetRawText(), $"holds {Describe(entry.Value)}, expected a 32-bit integer or a string"));
+        }
+        // One damaged entry must not cost the others: its JSON text moves to a key of its own, and the
+        // next flush writes it there.
+        foreach (var (key, text, problem) in damaged)
+        {
+            string aside = AsideKey(key);
+            _strings[aside] = text;
+            _dirty = true;
+            Log.Error($"Preferences file '{path}': the key '{key}' {problem}; its text {text} is kept under the key '{aside}'.");
         }
         return null;
+    }
+
+    private string AsideKey(string key)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = $"{key} (damaged {stamp})";
+        for (int n = 2; _ints.ContainsKey(aside) || _strings.ContainsKey(aside); n++) aside = $"{key} (damaged {stamp}-{n})";
+        return aside;
     }
 
     private static bool IsInt32(JsonElement element, out int value)
@@ -377,7 +407,12 @@ public sealed class PreferenceStore
     }
 
     private static string Describe(JsonElement element) =>
-        element.ValueKind == JsonValueKind.Number ? $"the number {element.GetRawText()}" : $"a {element.ValueKind.ToString().ToLowerInvariant()}";
+        element.ValueKind switch
+        {
+            JsonValueKind.Number => $"the number {element.GetRawText()}",
+            JsonValueKind.Object or JsonValueKind.Array or JsonValueKind.Undefined => $"an {element.ValueKind.ToString().ToLowerInvariant()}",
+            _ => $"a {element.ValueKind.ToString().ToLowerInvariant()}",
+        };
 
     // Moves a damaged file out of the way under a new name, so that no later flush overwrites it.
     private static string SetAside(string path)

@@ -30,6 +30,9 @@ public static class Preferences
     /// <inheritdoc cref="PreferenceStore.GetInt"/>
     public static int GetInt(string key, int defaultValue = 0) => Current.GetInt(key, defaultValue);
 
+    /// <inheritdoc cref="PreferenceStore.TryGetInt"/>
+    public static bool TryGetInt(string key, out int value) => Current.TryGetInt(key, out value);
+
     /// <inheritdoc cref="PreferenceStore.SetInt"/>
     public static void SetInt(string key, int value) => Current.SetInt(key, value);
 

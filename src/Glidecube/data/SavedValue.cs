@@ -58,7 +58,19 @@ public class SavedValue<T>
     {
         if (Preferences.HasKey(_name))
         {
-            string text = Preferences.GetString(_name, "");
+            string text;
+            if (Preferences.TryGetInt(_name, out int number))
+            {
+                // An integer slot where the JSON text belongs: for an integer value it is the value itself.
+                if (typeof(T) == typeof(int))
+                {
+                    _value = (T)(object)number;
+                    Bound();
+                    return;
+                }
+                text = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+            else text = Preferences.GetString(_name, "");
             if (TryParse(text, out _value, out string? problem))
             {
                 Bound();
