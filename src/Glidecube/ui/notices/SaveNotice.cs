@@ -30,7 +30,7 @@ public sealed class SaveNotice : Component
     public static SaveNotice Build(Transform canvasRoot)
     {
         var holder = MenuKit.Filling("Save Notice", canvasRoot);
-        var toast = MenuKit.Placed("Toast", holder.Transform, MenuKit.Top, new Vector2(900, 170), new Vector2(0, -260));
+        var toast = MenuKit.Placed("Toast", holder.Transform, MenuKit.Top, new Vector2(900, 170), new Vector2(0, -470));
         MenuKit.Rounded(toast.Owner, new Color(0.55f, 0.08f, 0.1f, 0.92f), 36);
         MenuKit.TextAt("Title", toast.Transform, MenuKit.Top, new Vector2(860, 70), new Vector2(0, -18), Title, 46, Color.White);
         MenuKit.TextAt("Detail", toast.Transform, MenuKit.Bottom, new Vector2(860, 60), new Vector2(0, 22), Detail, 30, Color.White.WithAlpha(0.9f));

@@ -1,0 +1,37 @@
+using Glidecube.Desktop.Tests.Support;
+using Glidecube.Engine;
+
+namespace Glidecube.Desktop.Tests;
+
+/// <summary>
+/// The real program on a data folder where no save can be written: the game plays on, the toast tells the
+/// player, and the scripted run exits 5 with one line counting the failed saves.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public class SaveFailureWindowTests(WindowDisplay display) : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("glidecube-save-failure-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [SkippableFact]
+    public void A_run_whose_saves_fail_shows_the_toast_plays_on_and_exits_5()
+    {
+        display.Require();
+        var data = Path.Combine(_folder, "data");
+        // A folder where the store writes its temporary file makes every save fail, as a full disk does.
+        Directory.CreateDirectory(Path.Combine(data, "preferences.json.tmp"));
+        var shot = Path.Combine(_folder, "toast.png");
+
+        var result = GameProcess.Run(["--data-dir", data, "--frames", "40", "--screenshot", shot, "--width", "540", "--height", "960"],
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
+
+        Assert.True(result.ExitCode == 5, $"exit code {result.ExitCode}: {result.Errors}");
+        Assert.Single(result.Errors.Split('\n'), line => line.Contains("saves of the preferences failed in this run", StringComparison.Ordinal));
+        Assert.DoesNotContain("   at ", result.Errors);
+        using var picture = new Screenshot(shot);
+        // The toast's deep red band lies across the upper third, under the level panel.
+        var pixel = picture.Pixel(60, 280);
+        Assert.True(pixel.R > 0.45f && pixel.G < 0.2f && pixel.B < 0.2f, $"no toast at (60, 280): {pixel}");
+    }
+}
