@@ -48,6 +48,9 @@ public class StartupFaultTests
         new Fault("sound file under a file", p => File.WriteAllText(Path.Combine(p.Root, "a-file"), "x"), ["--audio-out", "{root}/a-file/sound.wav"], BadArguments, ["--audio-out: '", "a-file/sound.wav' cannot be written"]),
         // The game goes on: the log stays on the console.
         new Fault("log file is a folder", p => Directory.CreateDirectory(Path.Combine(p.DataFolder, "glidecube.log")), [], NoDisplay, ["The log file '", "glidecube.log' cannot be opened", "the log goes to the console only"]),
+        // A log file on a full disk: /dev/full refuses every write as a full disk does.
+        new Fault("log file on a full disk", p => File.CreateSymbolicLink(Path.Combine(p.DataFolder, "glidecube.log"), "/dev/full"), [], NoDisplay, ["The log file '", "glidecube.log' cannot be written", "the log goes on on the console only"]),
+        new Fault("data folder under a file", p => File.WriteAllText(Path.Combine(p.Root, "a-file"), "x"), ["--data-dir", "{root}/a-file/data"], NoDisplay, ["Preferences folder '", "a-file/data' cannot be made", "cannot save them"]),
     };
 
     [Theory]
@@ -70,5 +73,6 @@ public class StartupFaultTests
         Assert.DoesNotContain("   at ", said);
         Assert.DoesNotContain("Unhandled exception", said);
         Assert.Equal(Saved, File.ReadAllText(Path.Combine(program.DataFolder, "preferences.json"), Encoding.UTF8));
+        Assert.Empty(Directory.GetFiles(program.DataFolder, "*.damaged-*"));
     }
 }

@@ -4,11 +4,12 @@ using Glidecube.Engine;
 namespace Glidecube.Desktop.Tests;
 
 /// <summary>
-/// The real program on a data folder where no save can be written: the game plays on, the toast tells the
-/// player, and the scripted run exits 5 with one line counting the failed saves.
+/// The real program in a window after what a disk or an earlier run left behind: on a data folder where no
+/// save can be written the game plays on, the toast tells the player, and the scripted run exits 5 with one
+/// line counting the failed saves; a scratch folder of a killed run is removed at the next start.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public class SaveFailureWindowTests(WindowDisplay display) : IDisposable
+public class RecoveryWindowTests(WindowDisplay display) : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("glidecube-save-failure-").FullName;
 
@@ -33,5 +34,18 @@ public class SaveFailureWindowTests(WindowDisplay display) : IDisposable
         // The toast's deep red band lies across the upper third, under the level panel.
         var pixel = picture.Pixel(60, 280);
         Assert.True(pixel.R > 0.45f && pixel.G < 0.2f && pixel.B < 0.2f, $"no toast at (60, 280): {pixel}");
+    }
+
+    [SkippableFact]
+    public void A_scratch_folder_left_by_a_killed_run_is_removed_at_the_next_start()
+    {
+        display.Require();
+        // No process has this id: the kernel's ids stop below 2^22.
+        var stale = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "glidecube-raylib-4194305-left")).FullName;
+
+        var result = GameProcess.Run(["--data-dir", Path.Combine(_folder, "data"), "--frames", "3"], new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Errors}");
+        Assert.False(Directory.Exists(stale), "the scratch folder of a run that is gone was left");
     }
 }
