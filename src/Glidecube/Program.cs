@@ -33,8 +33,7 @@ if (options.Help)
 // Saves, the log and screenshots live in the data folder: --data-dir, then the environment, then XDG.
 // A folder that cannot be used does not stop the game: the log stays on the console and the player is
 // told on screen that progress is not saved.
-DataFolder.Override = options.DataDirectory;
-string dataFolder = DataFolder.FullPath;
+string dataFolder = DataFolder.Find(options.DataDirectory);
 options = options with { DataDirectory = dataFolder };
 Log.OpenFile(Path.Combine(dataFolder, "glidecube.log"));
 AppDomain.CurrentDomain.UnhandledException += (_, e) =>
@@ -43,9 +42,11 @@ AppDomain.CurrentDomain.UnhandledException += (_, e) =>
     Log.Error($"Glidecube stopped on an error it could not handle: {e.ExceptionObject}");
     Console.Error.WriteLine(Log.FilePath != null ? $"Glidecube stopped on an error. The log is at {Log.FilePath}" : "Glidecube stopped on an error.");
 };
-var preferences = Preferences.Open(dataFolder);
 
+// The host's world holds the folder and the store from here on.
 using var host = new DesktopHost(options.ToDesktopOptions());
+DataFolder.Override = dataFolder;
+var preferences = Preferences.Open(dataFolder);
 host.Closing += () =>
 {
     Preferences.FlushOnExit();

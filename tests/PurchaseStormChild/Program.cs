@@ -7,10 +7,11 @@ using UI;
 // until it is killed: it claims rewards (150 or 750 coins) until it can buy a random skin of the coin page
 // for 1000, buys it, and once every skin of that page is bought starts over with no coins and only the
 // default skin. It carries on from whatever the store holds.
-Preferences.Open(args[0]);
 var store = new ResourceStore(args[1]);
 var random = new Random(int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
 using var host = new HeadlessHost();
+// The store belongs to the world, so it opens once the host has made one.
+Preferences.Open(args[0]);
 host.World.Scenes.Register("Storm", _ =>
     new SceneObject("Scriptables").AddComponent<Scriptables>().Author(
         [DataAsset.Load<MoneyCollection>(store, "data/money")!, DataAsset.Load<SkinsCollection>(store, "data/skins")!]));

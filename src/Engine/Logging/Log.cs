@@ -4,18 +4,24 @@ namespace Glidecube.Engine;
 
 /// <summary>
 /// The one log of the process: lines go to the console, to an optional log file in the data folder,
-/// and to any open captures. Every line is one line: control characters in a message are escaped
-/// (<see cref="LogText"/>). A line repeated at once is written once; the console and the file then get
-/// a count of the repeats when another line comes, or when the file closes or the process ends.
+/// and to the open captures of the flow that writes them. Every line is one line: control characters in a
+/// message are escaped (<see cref="LogText"/>). A line repeated at once is written once; the console and
+/// the file then get a count of the repeats when another line comes, or when the file closes or the
+/// process ends.
 /// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
     private static readonly List<LogCapture> Captures = new();
+    // Tests run side by side: a capture hears the thread and async flow that opened it (and the work that
+    // flow started), never a line of another test's world.
+    private static readonly AsyncLocal<object?> Flow = new();
+    private static readonly AsyncLocal<bool> Muted = new();
     private static StreamWriter? _file;
     private static string? _lastLine;
     private static LogLevel _lastLevel;
     private static int _repeats;
+    private static bool _lastConsole;
 
     static Log() => AppDomain.CurrentDomain.ProcessExit += (_, _) =>
     {
@@ -41,10 +47,16 @@ public static class Log
     public static void Write(LogLevel level, string message)
     {
         message = LogText.Escape(message);
+        bool console = ConsoleEnabled && !Muted.Value;
         lock (Gate)
         {
-            foreach (var capture in Captures) capture.Add(level, message);
-            if (level == _lastLevel && message == _lastLine)
+            if (Captures.Count > 0)
+            {
+                var flow = Flow.Value;
+                foreach (var capture in Captures)
+                    if (ReferenceEquals(capture.Flow, flow)) capture.Add(level, message);
+            }
+            if (level == _lastLevel && message == _lastLine && console == _lastConsole)
             {
                 _repeats++;
                 return;
@@ -52,7 +64,8 @@ public static class Log
             WriteRepeats();
             _lastLine = message;
             _lastLevel = level;
-            Emit(level, message);
+            _lastConsole = console;
+            Emit(level, message, console);
         }
     }
 
@@ -61,12 +74,12 @@ public static class Log
         if (_repeats == 0) return;
         int repeats = _repeats;
         _repeats = 0;
-        Emit(_lastLevel, $"(the line above was repeated {repeats} more time{(repeats == 1 ? "" : "s")})");
+        Emit(_lastLevel, $"(the line above was repeated {repeats} more time{(repeats == 1 ? "" : "s")})", _lastConsole);
     }
 
-    private static void Emit(LogLevel level, string message)
+    private static void Emit(LogLevel level, string message, bool console)
     {
-        if (ConsoleEnabled)
+        if (console)
         {
             var writer = level == LogLevel.Info ? Console.Out : Console.Error;
             writer.WriteLine(Prefix(level) + message);
@@ -87,10 +100,21 @@ public static class Log
         }
     }
 
+    /// <summary>Keeps the lines of this flow (and of the work it starts) off the console until the scope ends; captures and the file still get them.</summary>
+    public static ConsoleMute MuteConsole()
+    {
+        var mute = new ConsoleMute(Muted.Value);
+        Muted.Value = true;
+        return mute;
+    }
+
+    internal static void RestoreMute(bool muted) => Muted.Value = muted;
+
     /// <summary>Starts capturing lines until the returned capture is disposed.</summary>
     public static LogCapture Capture()
     {
-        var capture = new LogCapture();
+        var flow = Flow.Value ??= new object();
+        var capture = new LogCapture(flow);
         lock (Gate) Captures.Add(capture);
         return capture;
     }

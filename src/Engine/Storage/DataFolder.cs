@@ -12,25 +12,32 @@ public static class DataFolder
     /// <summary>The environment variable that names the folder when no override is set.</summary>
     public const string EnvironmentVariable = "GLIDECUBE_DATA_DIR";
 
-    /// <summary>A folder that wins over the environment; null for none.</summary>
-    public static string? Override { get; set; }
+    private static WorldLocal<string> _override;
+
+    /// <summary>The current world's folder that wins over the environment; null for none.</summary>
+    public static string? Override
+    {
+        get => _override.Value;
+        set => _override.Value = value;
+    }
 
     /// <summary>
-    /// The data folder, created if it does not exist yet. A folder that cannot be made (a file in its place,
-    /// no access) is still returned: what is written there fails and is reported where it is written.
+    /// The current world's data folder, created if it does not exist yet. A folder that cannot be made (a
+    /// file in its place, no access) is still returned: what is written there fails and is reported where
+    /// it is written.
     /// </summary>
-    public static string FullPath
+    public static string FullPath => Find(Override);
+
+    /// <summary>The data folder chosen by <paramref name="overrideFolder"/> (null for none) and the environment, created if absent.</summary>
+    public static string Find(string? overrideFolder)
     {
-        get
-        {
-            var folder = Locate(
-                Override,
-                Environment.GetEnvironmentVariable(EnvironmentVariable),
-                Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
-                Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-            TryCreate(folder, out _);
-            return folder;
-        }
+        var folder = Locate(
+            overrideFolder,
+            Environment.GetEnvironmentVariable(EnvironmentVariable),
+            Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        TryCreate(folder, out _);
+        return folder;
     }
 
     /// <summary>Creates the folder if needed; false, with the reason, when it cannot be made.</summary>

@@ -161,7 +161,7 @@ public sealed class PreferenceStoreTests : IDisposable
         { "", "does not contain any JSON tokens" },
         { "{\"version\":1,\"values\":{\"coins\":", "LineNumber: 0" },
         { "\u0001garbage", "is an invalid start of a value" },
-        { "[1,2]", "the top level is a array, expected an object" },
+        { "[1,2]", "the top level is an array, expected an object" },
         { "{\"version\":2,\"values\":{}}", "format version 2 is not known" },
         { "{\"version\":\"1\",\"values\":{}}", "\"version\" is a string, expected a number" },
         { "{\"version\":1}", "\"values\" is missing or not an object" },
