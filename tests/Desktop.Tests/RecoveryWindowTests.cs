@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Glidecube.Desktop.Tests.Support;
 using Glidecube.Engine;
 
@@ -48,4 +50,49 @@ public class RecoveryWindowTests(WindowDisplay display) : IDisposable
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Errors}");
         Assert.False(Directory.Exists(stale), "the scratch folder of a run that is gone was left");
     }
+
+    [SkippableFact]
+    public void A_closed_terminal_closes_the_game_like_its_close_button()
+    {
+        display.Require();
+        var data = Path.Combine(_folder, "data");
+        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Glidecube.dll"));
+        info.ArgumentList.Add("--data-dir");
+        info.ArgumentList.Add(data);
+        info.Environment["DISPLAY"] = display.Name;
+        using var game = Process.Start(info)!;
+        var errors = game.StandardError.ReadToEndAsync();
+        var output = game.StandardOutput.ReadToEndAsync();
+        try
+        {
+            // The game is running once its first level has asked for the saved values.
+            var clock = Stopwatch.StartNew();
+            while (!File.Exists(Path.Combine(data, "preferences.json")) && clock.Elapsed < TimeSpan.FromSeconds(60) && !game.HasExited) Thread.Sleep(50);
+            Assert.False(game.HasExited, "the game stopped before the hang-up");
+            Thread.Sleep(500);
+
+            Assert.Equal(0, Kill(game.Id, SignalHangUp));
+            Assert.True(game.WaitForExit(30_000), "the game did not close after the hang-up");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill();
+        }
+
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {errors.Result}");
+        // Closing ran: the window's scratch folder went with it.
+        Assert.Empty(Directory.GetDirectories(Path.GetTempPath(), $"glidecube-raylib-{game.Id}-*"));
+        Assert.DoesNotContain("   at ", errors.Result + output.Result);
+    }
+
+    private const int SignalHangUp = 1;
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Kill(int pid, int signal);
 }
