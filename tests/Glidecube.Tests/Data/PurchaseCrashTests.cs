@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using System.Text;
 using System.Text.Json;
 using Glidecube.Engine;
+using Glidecube.TestSupport;
 using Xunit.Abstractions;
 
 namespace Glidecube.Tests.Data;
@@ -16,7 +16,6 @@ public sealed class PurchaseCrashTests(ITestOutputHelper output)
     private const int Kills = 200;
     private const int MostWritesBeforeKill = 6;
     private const int Price = 1000, Reward = 150;
-    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(30);
     private static readonly TimeSpan WriteTimeout = TimeSpan.FromSeconds(10);
 
     [Fact]
@@ -83,58 +82,17 @@ public sealed class PurchaseCrashTests(ITestOutputHelper output)
     // Starts the child and kills it the moment the store's temporary file appears for the given time.
     private static void RunAndKill(string folder, int seed, int writes)
     {
-        var errors = new StringBuilder();
         var temp = Path.Combine(folder, PreferenceStore.FileName + ".tmp");
-        using var child = new Process { StartInfo = ChildStartInfo(folder, seed) };
-        child.ErrorDataReceived += (_, e) =>
-        {
-            if (e.Data != null) lock (errors) errors.AppendLine(e.Data);
-        };
-        child.Start();
-        child.BeginErrorReadLine();
-        try
-        {
-            WaitForReady(child);
-            var clock = Stopwatch.StartNew();
-            bool present = File.Exists(temp);
-            while (writes > 0)
-            {
-                bool now = File.Exists(temp);
-                if (now && !present) writes--;
-                present = now;
-                Assert.True(clock.Elapsed < WriteTimeout && !child.HasExited, "the storm child stopped writing");
-            }
-        }
-        finally
-        {
-            child.Kill();
-            child.WaitForExit();
-        }
-        lock (errors) Assert.True(errors.Length == 0, $"the storm child wrote to stderr: {errors}");
-    }
-
-    private static void WaitForReady(Process child)
-    {
+        using var child = StormChild.Start("PurchaseStormChild.dll", folder, ResourceStore.Default.Root, seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var clock = Stopwatch.StartNew();
-        while (true)
+        bool present = File.Exists(temp);
+        while (writes > 0)
         {
-            var line = child.StandardOutput.ReadLineAsync();
-            var left = StartTimeout - clock.Elapsed;
-            Assert.True(left > TimeSpan.Zero && line.Wait(left) && line.Result != null, "the storm child did not get ready");
-            if (line.Result!.StartsWith("ready ", StringComparison.Ordinal)) return;
+            bool now = File.Exists(temp);
+            if (now && !present) writes--;
+            present = now;
+            Assert.True(clock.Elapsed < WriteTimeout && !child.HasExited, "the storm child stopped writing");
         }
-    }
-
-    private static ProcessStartInfo ChildStartInfo(string folder, int seed)
-    {
-        var host = Environment.ProcessPath;
-        if (host == null || !Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-            host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var info = new ProcessStartInfo(host) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PurchaseStormChild.dll"));
-        info.ArgumentList.Add(folder);
-        info.ArgumentList.Add(ResourceStore.Default.Root);
-        info.ArgumentList.Add(seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        return info;
+        child.Kill();
     }
 }

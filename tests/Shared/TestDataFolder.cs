@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Glidecube.Engine.Tests;
+namespace Glidecube.TestSupport;
 
 /// <summary>
 /// Before any test runs, the data folder that code reaches without --data-dir or an override (the
