@@ -23,6 +23,5 @@ public static class GameScenes
             pending = null;
             GameCoreScene.Build(ResourceStore.Default, World.Current.IsEditor, assets);
         });
-        scenes.Register(DemoScene.Name, DemoScene.Build);
     }
 }

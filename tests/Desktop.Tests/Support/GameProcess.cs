@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Glidecube.Desktop.Tests.Support;
 
-/// <summary>Runs the built game as a child process and collects what it printed.</summary>
+/// <summary>Runs the built game (or the showcase) as a child process and collects what it printed.</summary>
 public static class GameProcess
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
@@ -14,12 +14,12 @@ public static class GameProcess
     /// Whatever the arguments say, the child's fallback data folders (GLIDECUBE_DATA_DIR, XDG_DATA_HOME) point
     /// into a temporary folder unless the environment given sets them, so no test reaches the user's own.
     /// </summary>
-    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment, string? program = null)
+    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment, string program = "Glidecube.dll")
     {
         var fallback = Directory.CreateTempSubdirectory("glidecube-fallback-data-").FullName;
         try
         {
-            return Run(program ?? Path.Combine(AppContext.BaseDirectory, "Glidecube.dll"), args, environment, fallback);
+            return Run(Path.Combine(AppContext.BaseDirectory, program), args, environment, fallback);
         }
         finally
         {

@@ -121,7 +121,7 @@ public sealed partial class SkinSelection : Component
     }
 
     /// <summary>The locked skins of the current page, in ascending index order.</summary>
-    private List<int> LockedSkins() => LockedSkins(Skins, _currentSkinMenuIndex);
+    private List<int> LockedSkins() => LockedSkins(Skins, CurrentSkinMenuIndex);
 
     /// <summary>The locked skins of a shop page, in ascending index order.</summary>
     public static List<int> LockedSkins(SkinsCollection skins, int page)
@@ -149,7 +149,7 @@ public sealed partial class SkinSelection : Component
     }
 
     // The button is pressable only when there is a locked skin and the coins are there.
-    private void UnlockRandom() => BuyRandomSkin(Skins, _money!, _currentSkinMenuIndex, Random.Shared);
+    private void UnlockRandom() => BuyRandomSkin(Skins, _money!, CurrentSkinMenuIndex, Random.Shared);
 
     private void UnlockVideo() => AdsSystem.ShowRewarded(() =>
     {
