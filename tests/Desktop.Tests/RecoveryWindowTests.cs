@@ -17,13 +17,17 @@ public class RecoveryWindowTests(WindowDisplay display) : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [SkippableFact]
-    public void A_run_whose_saves_fail_shows_the_toast_plays_on_and_exits_5()
+    [SkippableTheory]
+    [InlineData("blocked")]
+    [InlineData("read-only")]
+    public void A_run_whose_saves_fail_shows_the_toast_plays_on_and_exits_5(string folder)
     {
         display.Require();
         var data = Path.Combine(_folder, "data");
-        // A folder where the store writes its temporary file makes every save fail, as a full disk does.
-        Directory.CreateDirectory(Path.Combine(data, "preferences.json.tmp"));
+        // A folder where the store writes its temporary file makes every save fail, as a full disk does;
+        // sysfs takes no new files at all.
+        if (folder == "blocked") Directory.CreateDirectory(Path.Combine(data, "preferences.json.tmp"));
+        else data = "/sys/kernel";
         var shot = Path.Combine(_folder, "toast.png");
 
         var result = GameProcess.Run(["--data-dir", data, "--frames", "40", "--screenshot", shot, "--width", "540", "--height", "960"],

@@ -50,6 +50,8 @@ public class StartupFaultTests
         new Fault("log file is a folder", p => Directory.CreateDirectory(Path.Combine(p.DataFolder, "glidecube.log")), [], NoDisplay, ["The log file '", "glidecube.log' cannot be opened", "the log goes to the console only"]),
         // A log file on a full disk: /dev/full refuses every write as a full disk does.
         new Fault("log file on a full disk", p => File.CreateSymbolicLink(Path.Combine(p.DataFolder, "glidecube.log"), "/dev/full"), [], NoDisplay, ["The log file '", "glidecube.log' cannot be written", "the log goes on on the console only"]),
+        // sysfs takes no new files, whoever asks: a data folder that can be read and not written.
+        new Fault("read-only data folder", _ => { }, ["--data-dir", "/sys/kernel"], NoDisplay, ["Preferences folder '/sys/kernel' cannot be written", "each save tries again"]),
         new Fault("data folder under a file", p => File.WriteAllText(Path.Combine(p.Root, "a-file"), "x"), ["--data-dir", "{root}/a-file/data"], NoDisplay, ["Preferences folder '", "a-file/data' cannot be made", "cannot save them"]),
     };
 

@@ -62,8 +62,9 @@ public sealed class PreferenceStore
     private string TempPath => FilePath + ".tmp";
 
     /// <summary>
-    /// Why the last flush failed (a full disk, a folder that cannot be written), or null when it succeeded or
-    /// none has failed. The changes stay in memory and the next flush tries again.
+    /// Why the last flush failed (a full disk, a folder that cannot be written), or why the store found at
+    /// opening that it cannot save; null when the last flush succeeded or nothing is wrong. The changes stay
+    /// in memory and the next flush tries again.
     /// </summary>
     public string? SaveProblem
     {
@@ -94,6 +95,7 @@ public sealed class PreferenceStore
         if (!DataFolder.TryCreate(store.Folder, out string? problem))
         {
             Log.Error($"Preferences folder '{store.Folder}' cannot be made ({problem}); the game starts from empty preferences and cannot save them.");
+            store._saveProblem = problem;
             return store;
         }
         try
@@ -108,6 +110,7 @@ public sealed class PreferenceStore
             store._unreadable = e.Message;
             Log.Error($"Preferences in '{store.Folder}' cannot be read ({e.Message}); the game starts from empty preferences and does not save over them.");
         }
+        store.ProbeWriting();
         return store;
     }
 
@@ -260,6 +263,26 @@ public sealed class PreferenceStore
         if (File.Exists(FilePath)) File.Move(FilePath, BackupPath, overwrite: true);
         File.Move(TempPath, FilePath, overwrite: true);
         DirectorySync.Flush(Folder);
+    }
+
+    // A folder that can be read but not written (read-only, no space for a new file) is known at once, not
+    // at the first change: the probe file is made and removed again.
+    private void ProbeWriting()
+    {
+        if (_unreadable != null)
+        {
+            _saveProblem = $"the preferences there could not be read ({_unreadable})";
+            return;
+        }
+        try
+        {
+            using (new FileStream(Path.Combine(Folder, FileName + ".probe"), FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _saveProblem = e.Message;
+            Log.Error($"Preferences folder '{Folder}' cannot be written ({e.Message}); changes are kept in memory and each save tries again.");
+        }
     }
 
     private static void TryDelete(string path)
