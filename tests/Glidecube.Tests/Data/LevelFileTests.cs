@@ -26,6 +26,7 @@ public class LevelFileTests
 
     [Theory]
     [MemberData(nameof(Faults))]
+    [MemberData(nameof(Bounds))]
     public void A_file_that_does_not_fit_is_refused_naming_the_file_the_field_and_what_was_expected(string json, string field, string expected)
     {
         var fault = Assert.Throws<LevelFormatException>(() => LevelFile.Parse(json, "levels/level99.json"));
@@ -65,16 +66,6 @@ public class LevelFileTests
         { Level(Track + ", \"_levelEnd\": 5, \"hazards\": [], \"safePoints\": [" + Many("[0, 0, 10]", 101) + "]"), "safePoints", "expected at most 100 entries" },
         { Level("\"title\": \"" + new string('x', 61) + "\", " + Track + ", \"_levelEnd\": 5, \"hazards\": [], \"safePoints\": []"), "title", "expected at most 60 characters, got 61" },
     };
-
-    [Theory]
-    [MemberData(nameof(Bounds))]
-    public void A_number_out_of_its_bounds_is_refused_naming_the_field_and_the_bounds(string json, string field, string expected)
-    {
-        var fault = Assert.Throws<LevelFormatException>(() => LevelFile.Parse(json, "levels/level99.json"));
-
-        Assert.Equal(field, fault.Field);
-        Assert.Contains(expected, fault.Problem);
-    }
 
     [Fact]
     public void A_good_file_reads_every_part_and_comments_are_allowed()
