@@ -4,12 +4,12 @@ using Glidecube;
 using Glidecube.Engine;
 using Glidecube.Engine.Desktop;
 using Glidecube.Tools;
+using Glidecube.Tools.Tapes;
 
 const int ExitBadArguments = 2;
-const int ExitBadContent = 4;
-const int ExitSavesFailed = 5;
 
 // The level checker runs headless, instead of the game.
+if (Array.IndexOf(args, LevelTuner.Option) >= 0) return LevelTuner.Run(args);
 if (Array.IndexOf(args, LevelChecker.Option) >= 0) return LevelChecker.Run(args);
 // So does the writer of the enumerations that follow the settings' named entries.
 if (Array.IndexOf(args, SettingsEnums.Option) >= 0) return SettingsEnums.Run();
@@ -30,6 +30,16 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+RunTapes? tapes;
+try
+{
+    options = RunTapes.Prepare(options, out tapes);
+}
+catch (InputTapeException e)
+{
+    Console.Error.WriteLine($"Glidecube: --replay: {e.Message}");
+    return ExitBadArguments;
+}
 // Saves, the log and screenshots live in the data folder: --data-dir, then the environment, then XDG.
 // A folder that cannot be used does not stop the game: the log stays on the console and the player is
 // told on screen that progress is not saved.
@@ -43,9 +53,12 @@ AppDomain.CurrentDomain.UnhandledException += (_, e) =>
     Console.Error.WriteLine(Log.FilePath != null ? $"Glidecube stopped on an error. The log is at {Log.FilePath}" : "Glidecube stopped on an error.");
 };
 
+if (options.Headless) return HeadlessGame.Run(options, tapes);
+
 // The host's world holds the folder and the store from here on.
 using var host = new DesktopHost(options.ToDesktopOptions());
 DataFolder.Override = dataFolder;
+tapes?.BeforePreferences(dataFolder);
 var preferences = Preferences.Open(dataFolder);
 host.Closing += () =>
 {
@@ -53,25 +66,10 @@ host.Closing += () =>
     host.World.Audio.CloseOutput();
 };
 host.World.IsEditor = options.Editor;
-if (options.Seed is int seed) ColorCreator.UseSeed(seed);
+if (options.Seed is int seed) WorldRandom.UseSeed(seed);
 string scene = options.Scene ?? GameScenes.Default;
 // The game's content is read before any window opens: without its levels or skins there is no game.
-IReadOnlyList<DataAsset>? assets = null;
-if (scene == GameScenes.Default)
-{
-    var content = ResourceStore.Default;
-    if (!Directory.Exists(content.Root))
-    {
-        Console.Error.WriteLine($"Glidecube: the content folder '{content.Root}' is missing; the game cannot start without it.");
-        return ExitBadContent;
-    }
-    assets = GameData.Load(content);
-    if (GameData.Unplayable(assets, content) is string problem)
-    {
-        Console.Error.WriteLine($"Glidecube: {LogText.Escape(problem)}.");
-        return ExitBadContent;
-    }
-}
+if (!StartChecks.TryLoadContent(scene, out var assets)) return StartChecks.ExitBadContent;
 GameScenes.Register(host.World.Scenes, assets);
 if (host.World.Scenes.IndexOf(scene) < 0)
 {
@@ -102,12 +100,9 @@ if (!DesktopHost.CheckDisplay())
 output ??= RaylibAudioOutput.Open();
 host.World.Audio.UseOutput(output);
 
+tapes?.Install(host.World, scene, options.Width, options.Height);
 host.World.Scenes.Load(scene);
 int exitCode = host.Run();
+exitCode = tapes?.Finish(exitCode) ?? exitCode;
 // A run that ends by itself is a script: one whose saves failed has not done what it was asked.
-if (exitCode == DesktopHost.ExitOk && options.Frames != null && preferences.FailedSaves > 0)
-{
-    Log.Error($"{preferences.FailedSaves} save{(preferences.FailedSaves == 1 ? "" : "s")} of the preferences failed in this run ({preferences.SaveProblem ?? "the last one succeeded"}).");
-    return ExitSavesFailed;
-}
-return exitCode;
+return options.Frames != null ? StartChecks.AfterScriptedRun(exitCode, preferences) : exitCode;

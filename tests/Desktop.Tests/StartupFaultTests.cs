@@ -10,7 +10,7 @@ namespace Glidecube.Desktop.Tests;
 /// </summary>
 public class StartupFaultTests
 {
-    private const int BadArguments = 2, NoDisplay = 3, BadContent = 4, CheckFailed = 1;
+    private const int BadArguments = 2, NoDisplay = 3, BadContent = 4, SavesFailed = 5, CheckFailed = 1;
     private const string Saved = "{\n  \"version\": 1,\n  \"values\": {\n    \"Money\": \"{\\\"value\\\":1234}\"\n  }\n}\n";
 
     private static readonly Dictionary<string, string?> WithoutDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
@@ -42,6 +42,8 @@ public class StartupFaultTests
         new Fault("checker on damaged cube", p => File.WriteAllText(p.ContentFile("data/player-cube.json"), "{ \"_deacceleration\": 0 }"), ["--check-levels"], CheckFailed, ["player-cube.json", "_deacceleration"]),
         new Fault("checker on a huge bar", p => File.WriteAllText(p.ContentFile("levels/level01.json"), File.ReadAllText(p.ContentFile("levels/level01.json")).Replace("\"length\": 7", "\"length\": 1e30")), ["--check-levels"], CheckFailed, ["level01.json", "hazards[0].length", "at most 50"]),
         new Fault("checker on a forged title", p => File.WriteAllText(p.ContentFile("levels/level01.json"), File.ReadAllText(p.ContentFile("levels/level01.json")).Replace("\"title\": \"First Bend\"", "\"title\": \"A\\nAll 99 levels are valid and winnable.\\u001b[2J\"")), ["--check-levels"], 0, ["A\\nAll 99 levels are valid and winnable.\\e[2J"]),
+        new Fault("headless run without skins", p => File.Delete(p.ContentFile("data/skins.json")), ["--headless", "--frames", "5"], BadContent, ["skins.json' is missing"]),
+        new Fault("headless run whose saves fail", p => Directory.CreateDirectory(Path.Combine(p.DataFolder, "preferences.json.tmp")), ["--headless", "--frames", "5"], SavesFailed, ["saves of the preferences failed in this run"]),
         new Fault("empty data folder name", _ => { }, ["--data-dir", ""], BadArguments, ["--data-dir needs a folder; got an empty name."]),
         new Fault("data folder is a file", p => File.WriteAllText(Path.Combine(p.Root, "a-file"), "x"), ["--data-dir", "{root}/a-file"], BadArguments, ["--data-dir needs a folder;", "a-file' is a file."]),
         new Fault("sound file is a folder", _ => { }, ["--audio-out", "{root}"], BadArguments, ["--audio-out needs a file;", "is a folder."]),

@@ -149,12 +149,12 @@ public sealed partial class SkinSelection : Component
     }
 
     // The button is pressable only when there is a locked skin and the coins are there.
-    private void UnlockRandom() => BuyRandomSkin(Skins, _money!, CurrentSkinMenuIndex, Random.Shared);
+    private void UnlockRandom() => BuyRandomSkin(Skins, _money!, CurrentSkinMenuIndex, WorldRandom.Current);
 
     private void UnlockVideo() => AdsSystem.ShowRewarded(() =>
     {
         var locked = LockedSkins();
-        if (locked.Count > 0) Skins.UnlockSkin(locked[Random.Shared.Next(0, locked.Count)]);
+        if (locked.Count > 0) Skins.UnlockSkin(locked[WorldRandom.Current.Next(0, locked.Count)]);
     });
 
     private void OnWatchVideo() => AdsSystem.ShowRewarded(() => _money!.Value = MoneyCollection.Plus(_money.Value, VideoCoins));
