@@ -67,10 +67,10 @@ host.Closing += () =>
 };
 host.World.IsEditor = options.Editor;
 if (options.Seed is int seed) WorldRandom.UseSeed(seed);
-string scene = options.Scene ?? GameScenes.Default;
+GameScenes.Register(host.World.Scenes, startUp: !options.SkipStartup);
+string scene = options.Scene ?? (options.SkipStartup ? GameScenes.Default : GameScenes.Boot);
 // The game's content is read before any window opens: without its levels or skins there is no game.
-if (!StartChecks.TryLoadContent(scene, out var assets)) return StartChecks.ExitBadContent;
-GameScenes.Register(host.World.Scenes, assets);
+if (!StartChecks.ContentLoads()) return StartChecks.ExitBadContent;
 if (host.World.Scenes.IndexOf(scene) < 0)
 {
     var known = new List<string>();
@@ -100,7 +100,13 @@ if (!DesktopHost.CheckDisplay())
 output ??= RaylibAudioOutput.Open();
 host.World.Audio.UseOutput(output);
 
-tapes?.Install(host.World, scene, options.Width, options.Height);
+// The start-up benchmark's boot: it says when the game was first interactive and how long its longest frame took, then exits.
+if (Array.IndexOf(args, StartupReport.Option) >= 0)
+{
+    var report = StartupReport.Watch(host.RequestClose);
+    host.Closing += () => Console.WriteLine(report.Report ?? "startup: the game never became interactive");
+}
+tapes?.Install(host.World, scene, !options.SkipStartup, options.Width, options.Height, host.RequestClose);
 host.World.Scenes.Load(scene);
 int exitCode = host.Run();
 exitCode = tapes?.Finish(exitCode) ?? exitCode;

@@ -16,13 +16,12 @@ public static class StartChecks
     public const int ExitSavesFailed = 5;
 
     /// <summary>
-    /// Loads the data assets the scene needs (none but the game scene's); false, with one line naming the
-    /// fault on stderr after the loader's own lines, when the game cannot start without them.
+    /// Reads the game's data assets once, as the game scene will: false, with one line naming the fault on
+    /// stderr after the loader's own lines, when the game cannot start without them. Every scene of the
+    /// program leads to the game, so it is checked whatever the first scene.
     /// </summary>
-    public static bool TryLoadContent(string scene, out IReadOnlyList<DataAsset>? assets)
+    public static bool ContentLoads()
     {
-        assets = null;
-        if (scene != GameScenes.Default) return true;
         var content = ResourceStore.Default;
         if (!Directory.Exists(content.Root))
         {
@@ -35,7 +34,6 @@ public static class StartChecks
             Console.Error.WriteLine($"Glidecube: {LogText.Escape(problem)}.");
             return false;
         }
-        assets = loaded;
         return true;
     }
 

@@ -28,15 +28,11 @@ public static class GameCoreScene
     /// <summary>Registers the scene with the world's scene manager, loading its data from <paramref name="store"/>.</summary>
     public static int Register(World world, ResourceStore store) => world.Scenes.Register(Name, _ => Build(store, world.IsEditor));
 
-    /// <summary>
-    /// Builds the scene's objects in the scene being loaded; <paramref name="editor"/> adds development captions.
-    /// The data assets are loaded from <paramref name="store"/> unless <paramref name="assets"/> brings them
-    /// (the program loads them before the window opens, to refuse damaged content early).
-    /// </summary>
-    public static void Build(ResourceStore store, bool editor = false, IReadOnlyList<DataAsset>? assets = null)
+    /// <summary>Builds the scene's objects in the scene being loaded; <paramref name="editor"/> adds development captions.</summary>
+    public static void Build(ResourceStore store, bool editor = false)
     {
         var data = new SceneObject("Scriptables");
-        data.AddComponent<Scriptables>().Author(Assemble(assets != null ? new List<DataAsset>(assets) : GameData.Load(store)));
+        data.AddComponent<Scriptables>().Author(Assemble(GameData.Load(store)));
         new SceneObject("Game Settings").AddComponent<GameSettings>();
         new SceneObject("Physics").AddComponent<PhysicsAtScene>().Author(enablePhysics: true);
         // Before the level starter: the analytics wiring must be in place when the first level loads.
