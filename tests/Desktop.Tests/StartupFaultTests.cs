@@ -40,10 +40,10 @@ public class StartupFaultTests
         new Fault("no cube file", p => File.Delete(p.ContentFile("data/player-cube.json")), [], NoDisplay, ["player-cube.json' is missing"]),
         new Fault("checker on damaged skins", p => File.WriteAllText(p.ContentFile("data/skins.json"), "{ \"_skins\": [] }"), ["--check-levels"], CheckFailed, ["skins.json", "_skins: expected at least one skin"]),
         new Fault("checker on damaged cube", p => File.WriteAllText(p.ContentFile("data/player-cube.json"), "{ \"_deacceleration\": 0 }"), ["--check-levels"], CheckFailed, ["player-cube.json", "_deacceleration"]),
-        new Fault("checker on a huge bar", p => File.WriteAllText(p.ContentFile("levels/level01.json"), File.ReadAllText(p.ContentFile("levels/level01.json")).Replace("\"length\": 7", "\"length\": 1e30")), ["--check-levels"], CheckFailed, ["level01.json", "hazards[0].length", "at most 50"]),
-        new Fault("checker on a forged title", p => File.WriteAllText(p.ContentFile("levels/level01.json"), File.ReadAllText(p.ContentFile("levels/level01.json")).Replace("\"title\": \"First Bend\"", "\"title\": \"A\\nAll 99 levels are valid and winnable.\\u001b[2J\"")), ["--check-levels"], 0, ["A\\nAll 99 levels are valid and winnable.\\e[2J"]),
+        new Fault("checker on a huge bar", p => OnlyLevel1(p, File.ReadAllText(p.ContentFile("levels/level01.json")).Replace("\"length\": 7", "\"length\": 1e30")), ["--check-levels"], CheckFailed, ["level01.json", "hazards[0].length", "at most 50"]),
+        new Fault("checker on a forged title", p => { OnlyLevel1(p); File.WriteAllText(p.ContentFile("levels/level01.json"), File.ReadAllText(p.ContentFile("levels/level01.json")).Replace("\"title\": \"First Bend\"", "\"title\": \"A\\nAll 99 levels are valid and winnable.\\u001b[2J\"")); }, ["--check-levels"], 0, ["A\\nAll 99 levels are valid and winnable.\\e[2J"]),
         new Fault("headless run without skins", p => File.Delete(p.ContentFile("data/skins.json")), ["--headless", "--frames", "5"], BadContent, ["skins.json' is missing"]),
-        new Fault("headless run whose saves fail", p => Directory.CreateDirectory(Path.Combine(p.DataFolder, "preferences.json.tmp")), ["--headless", "--frames", "5"], SavesFailed, ["saves of the preferences failed in this run"]),
+        new Fault("headless run whose saves fail", p => Directory.CreateDirectory(Path.Combine(p.DataFolder, "preferences.json.tmp")), ["--headless", "--skip-startup", "--frames", "5"], SavesFailed, ["saves of the preferences failed in this run"]),
         new Fault("empty data folder name", _ => { }, ["--data-dir", ""], BadArguments, ["--data-dir needs a folder; got an empty name."]),
         new Fault("data folder is a file", p => File.WriteAllText(Path.Combine(p.Root, "a-file"), "x"), ["--data-dir", "{root}/a-file"], BadArguments, ["--data-dir needs a folder;", "a-file' is a file."]),
         new Fault("sound file is a folder", _ => { }, ["--audio-out", "{root}"], BadArguments, ["--audio-out needs a file;", "is a folder."]),
@@ -56,6 +56,13 @@ public class StartupFaultTests
         new Fault("read-only data folder", _ => { }, ["--data-dir", "/sys/kernel"], NoDisplay, ["Preferences folder '/sys/kernel' cannot be written", "each save tries again"]),
         new Fault("data folder under a file", p => File.WriteAllText(Path.Combine(p.Root, "a-file"), "x"), ["--data-dir", "{root}/a-file/data"], NoDisplay, ["Preferences folder '", "a-file/data' cannot be made", "cannot save them"]),
     };
+
+    // The checker plays every listed level: its cases list only the first, to stay quick.
+    private static void OnlyLevel1(ProgramCopy program, string? level = null)
+    {
+        File.WriteAllText(program.ContentFile("data/levels.json"), "{ \"_levels\": [\"levels/level01\"] }");
+        if (level != null) File.WriteAllText(program.ContentFile("levels/level01.json"), level);
+    }
 
     [Theory]
     [MemberData(nameof(Faults))]
