@@ -3,16 +3,18 @@ using AdsAndAnalytics;
 using DataCore;
 using GameCore;
 using GameCore.Binders;
+using Gameplay.GdPanel;
 using Glidecube.Engine;
 using Miscellaneous;
 using UI;
 using Zigrun.Gameplay;
+using Zigrun.UIControllers;
 
 namespace Glidecube.Scenes;
 
 /// <summary>
 /// The game-core scene: the data registry, the tuning values, the outside services, the sun, a camera that
-/// follows the cube under a sky gradient, the running level and the HUD.
+/// follows the cube under a sky gradient, the running level, the HUD, the menus and the designers' panels.
 /// </summary>
 public static class GameCoreScene
 {
@@ -60,5 +62,7 @@ public static class GameCoreScene
         new SceneObject("Level Starter").AddComponent<LevelStarter>();
         GameHud.Build(showSceneName: editor);
         GameMenus.Build();
+        GameDesignPanelBuilder.Build(store, data.GetComponent<Scriptables>(), editor);
+        TuningPanelBuilder.Build(editor);
     }
 }

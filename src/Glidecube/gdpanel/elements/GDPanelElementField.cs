@@ -1,0 +1,31 @@
+using System.Reflection;
+using Glidecube.Engine;
+
+namespace Gameplay.GdPanel.UiGdPanel.Elements;
+
+/// <summary>An element that shows a marked field and writes edits straight back into it.</summary>
+public abstract class GDPanelElementField : GDPanelElement
+{
+    /// <summary>Every field the panel can see on a class: instance fields of any visibility (a base class's private ones aside) and the class's own statics.</summary>
+    internal const BindingFlags Visible = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+
+    /// <summary>Ties the element to the field and shows its current value.</summary>
+    internal void InitAndSetValue(string description, object? value, object mono, string fieldName)
+    {
+        Initialization(description, mono, fieldName);
+        SetValue(value);
+    }
+
+    /// <summary>Writes <paramref name="value"/>, which is of the field's type, into the field on the element's object (a static field into its class).</summary>
+    protected virtual void SetValue(object? value)
+    {
+        if (_originObj == null) return;
+        var field = _originObj.GetType().GetField(_attributeSource, Visible);
+        if (field == null)
+        {
+            Log.Warning($"The design panel finds no field '{_attributeSource}' on {_originObj.GetType().FullName}; the value is not written.");
+            return;
+        }
+        field.SetValue(field.IsStatic ? null : _originObj, value);
+    }
+}

@@ -1,0 +1,18 @@
+using DataCore;
+using Gameplay.GdPanel.Attributes;
+using Glidecube.Engine;
+
+namespace Gameplay.GdPanel.Examples;
+
+/// <summary>Shows the exposure mark on a data asset: a switch, a number and a button under a path of their own.</summary>
+public sealed class GDPanelTestDataAsset : DataAsset
+{
+    [GDPanelExpose("Test Data Asset")]
+    public bool enabled = true;
+
+    [GDPanelExpose("Test Data Asset")]
+    public float factor = 2.4f;
+
+    [GDPanelExpose("Test Data Asset")]
+    private void LogFactor() => Log.Info("GDPanelTestDataAsset factor is " + factor);
+}
