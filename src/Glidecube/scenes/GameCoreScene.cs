@@ -27,8 +27,30 @@ public static class GameCoreScene
     /// <summary>How far above the cube the camera stays.</summary>
     public const float CameraHeight = 4.5f;
 
-    /// <summary>Registers the scene with the world's scene manager, loading its data from <paramref name="store"/>.</summary>
-    public static int Register(World world, ResourceStore store) => world.Scenes.Register(Name, _ => Build(store, world.IsEditor));
+    /// <summary>How many "Level N" scenes the tuning panel's drop-down can jump to.</summary>
+    public const int LevelScenes = 10;
+
+    /// <summary>Registers the scene, and the "Level1" to "Level10" scenes that start it on those levels, with the world's scene manager, loading its data from <paramref name="store"/>.</summary>
+    public static int Register(World world, ResourceStore store)
+    {
+        int index = world.Scenes.Register(Name, _ => Build(store, world.IsEditor));
+        RegisterLevelScenes(world.Scenes, () => store, () => world.IsEditor);
+        return index;
+    }
+
+    /// <summary>Registers "Level1" to "Level10": the game scene, then a jump to that level.</summary>
+    public static void RegisterLevelScenes(SceneManager scenes, Func<ResourceStore> store, Func<bool> editor)
+    {
+        for (int n = 1; n <= LevelScenes; n++)
+        {
+            int index = n - 1;
+            scenes.Register("Level" + n, _ =>
+            {
+                Build(store(), editor());
+                new SceneObject("Level Jump").AddComponent<LevelJump>().Author(index);
+            });
+        }
+    }
 
     /// <summary>Builds the scene's objects in the scene being loaded; <paramref name="editor"/> adds development captions.</summary>
     public static void Build(ResourceStore store, bool editor = false)

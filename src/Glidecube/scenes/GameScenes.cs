@@ -13,6 +13,7 @@ public static class GameScenes
     public static void Register(SceneManager scenes)
     {
         scenes.Register(GameCoreScene.Name, _ => GameCoreScene.Build(ResourceStore.Default, World.Current.IsEditor));
+        GameCoreScene.RegisterLevelScenes(scenes, static () => ResourceStore.Default, static () => World.Current.IsEditor);
         scenes.Register(DemoScene.Name, DemoScene.Build);
     }
 }

@@ -95,6 +95,8 @@ public static class TuningPanelBuilder
         open.Owner.SetActive(editor);
 
         panelComponent.Author(rows, extra.Owner, card.Owner, toggle, dropdown);
+        // Hidden from the start, not only from the panel's first frame: a press in the very first frame must reach the game.
+        card.Owner.SetActive(false);
         return panelComponent;
     }
 
