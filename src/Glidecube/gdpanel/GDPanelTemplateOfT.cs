@@ -1,8 +1,10 @@
+using System.Text.Json.Serialization;
 using Glidecube.Engine;
 
 namespace Gameplay.GdPanel;
 
 /// <summary>A recipe whose built root carries a <typeparamref name="T"/>.</summary>
+[JsonConverter(typeof(GDPanelTemplateJsonConverter))]
 public sealed class GDPanelTemplate<T> : GDPanelTemplate where T : Component
 {
     /// <summary>Wraps a recipe that puts a <typeparamref name="T"/> on its root.</summary>

@@ -76,7 +76,8 @@ public static class GameDesignPanelBuilder
         scroll.Author(content, content.Owner.GetComponent<GDPanelColumn>()!);
 
         var gdPanel = root.AddComponent<GameDesignPanel>();
-        gdPanel.Author(GameDesignPanelSettingsFile.Load(store), panel, back, close, titleLabel, elements, categories, scroll);
+        // A missing or damaged settings asset is reported by the framework; the built-in templates serve then.
+        gdPanel.Author(GameDesignPanelSettings.Instance ?? new GameDesignPanelSettings(), panel, back, close, titleLabel, elements, categories, scroll);
         close.OnClick.AddListener(gdPanel.HidePanel);
 
         if (editor)

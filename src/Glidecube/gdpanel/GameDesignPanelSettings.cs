@@ -2,14 +2,16 @@ using Gameplay.GdPanel.UiGdPanel;
 using Gameplay.GdPanel.UiGdPanel.Categories;
 using Gameplay.GdPanel.UiGdPanel.Elements;
 using Glidecube.Engine;
+using Hearth.Miscellaneous;
 
 namespace Gameplay.GdPanel;
 
 /// <summary>
-/// The templates of the design panel's parts, and the choice of the element template for a field's type.
-/// The built-in templates serve until <see cref="GameDesignPanelSettingsFile"/> picks others by name.
+/// The templates of the design panel's parts, and the choice of the element template for a field's type:
+/// a settings asset (content/Settings/GameDesignPanelSettings.json) whose fields name built-in templates
+/// (<see cref="GDPanelTemplates"/>); a field left out keeps its built-in template.
 /// </summary>
-public sealed class GameDesignPanelSettings
+public sealed class GameDesignPanelSettings : StaticDataAsset<GameDesignPanelSettings>
 {
     /// <summary>The category button template.</summary>
     public GDPanelTemplate<BaseGDPanelCategory> category = GDPanelTemplates.Category;
