@@ -12,7 +12,7 @@ internal static class GDPanelLook
     public const float TitleHeight = 64f;
     public const float GroupPadding = 16f;
     public const float Spacing = 10f;
-    public const float FontSize = 40f;
+    public const float FontSize = 48f;
     public const float TitleFontSize = 44f;
 
     public static readonly Color Backdrop = new(0.02f, 0.03f, 0.08f, 0.55f);

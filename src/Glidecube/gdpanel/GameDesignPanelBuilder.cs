@@ -111,7 +111,7 @@ public static class GameDesignPanelBuilder
         var face = GDPanelLook.Fill(rect.Owner, GDPanelLook.ButtonFill, 24f, catchesPresses: true);
         var button = GDPanelLook.Press(rect.Owner, face);
         var label = GDPanelLook.Span("Label", rect.Owner, Vector2.Zero, Vector2.One);
-        GDPanelLook.Text(label.Owner, caption, 38f, GDPanelLook.Ink, Alignment.Center);
+        GDPanelLook.Text(label.Owner, caption, 44f, GDPanelLook.Ink, Alignment.Center);
         return button;
     }
 
