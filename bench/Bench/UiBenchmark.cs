@@ -68,7 +68,7 @@ internal static class UiBenchmark
         return o;
     }
 
-    private sealed class DiscardingPainter : IUiPainter
+    internal sealed class DiscardingPainter : IUiPainter
     {
         public int Calls;
 

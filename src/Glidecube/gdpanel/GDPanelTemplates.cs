@@ -106,7 +106,13 @@ public static class GDPanelTemplates
         valueText.SizeDelta = new Vector2(-32, 0);
         var valueLabel = GDPanelLook.Text(valueText.Owner, "", GDPanelLook.FontSize, GDPanelLook.Ink, Alignment.Right);
 
-        var input = GDPanelLook.Span("Input", root, min, max);
+        root.AddComponent<T>().Author(description, editButton, row => NumberInput(row, min, max), valueLabel);
+    }
+
+    // The edit field over the value's place, built when the element's editor first opens.
+    private static TextInput NumberInput(SceneObject row, Vector2 min, Vector2 max)
+    {
+        var input = GDPanelLook.Span("Input", row, min, max);
         GDPanelLook.Fill(input.Owner, GDPanelLook.InputFill, 14f, catchesPresses: true);
         var field = input.Owner.AddComponent<TextInput>();
         field.CharacterLimit = 32;
@@ -116,9 +122,6 @@ public static class GDPanelTemplates
         var caret = GDPanelLook.Fill(GDPanelLook.Child("Caret", inputText.Owner).Owner, GDPanelLook.DarkInk, 0f, catchesPresses: false);
         field.Caret = caret;
         field.CaretWidth = 4;
-        // The label shows until the first switch to editing.
-        input.Owner.SetActive(false);
-
-        root.AddComponent<T>().Author(description, editButton, field, valueLabel);
+        return field;
     }
 }

@@ -12,6 +12,7 @@ public abstract class GDPanelElementInputField : GDPanelElementField
 {
     private Button? _editButton;
     private TextInput? _inputField;
+    private Func<SceneObject, TextInput>? _makeInputField;
     private Label? _valueLabel;
     private bool _isEditingNow;
     private Action? _switchEditing;
@@ -20,7 +21,7 @@ public abstract class GDPanelElementInputField : GDPanelElementField
     /// <summary>The button that opens the editor (the value label's own area).</summary>
     public Button? EditButton => _editButton;
 
-    /// <summary>The edit field.</summary>
+    /// <summary>The edit field, once the editor has been opened.</summary>
     public TextInput? InputField => _inputField;
 
     /// <summary>The label that shows the value while not editing.</summary>
@@ -29,12 +30,16 @@ public abstract class GDPanelElementInputField : GDPanelElementField
     /// <summary>True while the editor is open.</summary>
     public bool IsEditingNow => _isEditingNow;
 
-    /// <summary>Sets the controls; part of building the element's template.</summary>
-    internal void Author(Label description, Button editButton, TextInput inputField, Label valueLabel)
+    /// <summary>
+    /// Sets the controls; part of building the element's template. The edit field is built by
+    /// <paramref name="makeInputField"/> on the element's object when the editor first opens: a panel shows
+    /// many numbers and edits few, and it opens faster without an unused field behind every one.
+    /// </summary>
+    internal void Author(Label description, Button editButton, Func<SceneObject, TextInput> makeInputField, Label valueLabel)
     {
         AuthorDescription(description);
         _editButton = editButton;
-        _inputField = inputField;
+        _makeInputField = makeInputField;
         _valueLabel = valueLabel;
     }
 
@@ -62,6 +67,7 @@ public abstract class GDPanelElementInputField : GDPanelElementField
     {
         _isEditingNow = state;
         _valueLabel?.Owner.SetActive(!state);
+        if (state) EnsureInputField();
         if (_inputField != null)
         {
             _inputField.Owner.SetActive(state);
@@ -78,6 +84,14 @@ public abstract class GDPanelElementInputField : GDPanelElementField
         _saveValue ??= SaveValue;
         _editButton?.OnClick.AddListener(_switchEditing);
         _inputField?.OnEndEdit.AddListener(_saveValue);
+    }
+
+    private void EnsureInputField()
+    {
+        if (_inputField != null || _makeInputField == null) return;
+        _inputField = _makeInputField(Owner);
+        _inputField.Text = _valueLabel?.Text ?? "";
+        if (IsActiveAndEnabled && _saveValue != null) _inputField.OnEndEdit.AddListener(_saveValue);
     }
 
     /// <inheritdoc />

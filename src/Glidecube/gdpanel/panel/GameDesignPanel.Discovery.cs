@@ -27,9 +27,18 @@ public sealed partial class GameDesignPanel
         var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
         var candidates = new List<object>();
         foreach (var c in components) Add(candidates, seen, c);
+        var assetFields = new Dictionary<Type, List<FieldInfo>>();
         foreach (var c in components)
-            foreach (var field in c.GetType().GetFields(InstanceFields))
-                if (typeof(DataAsset).IsAssignableFrom(field.FieldType)) Add(candidates, seen, field.GetValue(c));
+        {
+            var type = c.GetType();
+            if (!assetFields.TryGetValue(type, out var fields))
+            {
+                assetFields[type] = fields = new List<FieldInfo>();
+                foreach (var field in type.GetFields(InstanceFields))
+                    if (typeof(DataAsset).IsAssignableFrom(field.FieldType)) fields.Add(field);
+            }
+            foreach (var field in fields) Add(candidates, seen, field.GetValue(c));
+        }
         if (additionalObjects != null)
             foreach (var asset in additionalObjects) Add(candidates, seen, asset);
         return candidates;
@@ -59,20 +68,37 @@ public sealed partial class GameDesignPanel
         return marks.Length > 0 ? (GDPanelExposeAttribute)marks[0] : null;
     }
 
-    private void Discover(List<DataAsset>? additionalObjects)
+    /// <summary>The marked fields of a class with the path of each one's first mark, in the order the type lists them.</summary>
+    internal static List<(FieldInfo Field, string Path)> MarkedFields(Type type)
     {
-        foreach (var candidate in Candidates(World.Current, additionalObjects)) Examine(candidate);
-    }
-
-    // The group is made when the candidate turns out to have something to show; a candidate without marks leaves nothing behind.
-    private void Examine(object candidate)
-    {
-        var type = candidate.GetType();
-        Transform? group = null;
+        var found = new List<(FieldInfo, string)>();
         foreach (var field in type.GetFields(Visible))
         {
             var mark = FirstMark(field);
-            if (mark == null) continue;
+            if (mark != null) found.Add((field, mark.Path));
+        }
+        return found;
+    }
+
+    private void Discover(List<DataAsset>? additionalObjects)
+    {
+        // Each class is reflected over once per opening: a scene holds many objects of few classes. Nothing
+        // is kept to the next opening, which reads every value afresh.
+        var marks = new Dictionary<Type, (List<(FieldInfo Field, string Path)> Fields, List<AttributeInfo> Methods)>();
+        foreach (var candidate in Candidates(World.Current, additionalObjects))
+        {
+            var type = candidate.GetType();
+            if (!marks.TryGetValue(type, out var marked)) marks[type] = marked = (MarkedFields(type), MarkedMethods(type));
+            if (marked.Fields.Count > 0 || marked.Methods.Count > 0) Examine(candidate, type, marked.Fields, marked.Methods);
+        }
+    }
+
+    // The group is made when the candidate turns out to have something to show; a candidate without marks leaves nothing behind.
+    private void Examine(object candidate, Type type, List<(FieldInfo Field, string Path)> fields, List<AttributeInfo> methods)
+    {
+        Transform? group = null;
+        foreach (var (field, path) in fields)
+        {
             var template = _settings!.GetElementTemplate(field.FieldType);
             if (template == null)
             {
@@ -83,11 +109,10 @@ public sealed partial class GameDesignPanel
             group ??= MakeGroup(candidate, type);
             var element = (GDPanelElementField)template.InstantiateComponent(group);
             element.InitAndSetValue(field.Name, value, candidate, field.Name);
-            FileUnder(mark.Path, element.Owner);
-            EnsureCategory(mark.Path);
+            FileUnder(path, element.Owner);
+            EnsureCategory(path);
         }
 
-        var methods = MarkedMethods(type);
         if (methods.Count > 0) group ??= MakeGroup(candidate, type);
         foreach (var method in methods)
         {

@@ -126,9 +126,15 @@ public sealed partial class GameDesignPanel : Component
         _pathToElement = new Dictionary<string, List<SceneObject>>();
         _pathToCategory = new Dictionary<string, SceneObject>();
         _groupsList = new List<SceneObject>();
+        // The parts are built while both containers are switched off, so each comes to life once, when shown,
+        // instead of being started, stopped as it is filed and started again.
+        _categoriesRoot?.Owner.SetActive(false);
+        _elementsRoot?.Owner.SetActive(false);
         DestroyChildren(_categoriesRoot);
         DestroyChildren(_elementsRoot);
         Discover(additionalObjects);
+        _categoriesRoot?.Owner.SetActive(true);
+        _elementsRoot?.Owner.SetActive(true);
         ShowPath(ROOT_CATEGORY_PATH);
     }
 
