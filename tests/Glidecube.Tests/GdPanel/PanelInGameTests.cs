@@ -114,6 +114,22 @@ public class PanelInGameTests
     }
 
     [Fact]
+    public void Steady_frames_with_the_panel_open_and_a_number_being_edited_allocate_nothing()
+    {
+        using var game = new MenuGame();
+        PressF1(game);
+        var element = ElementOf<GDPanelElementFloat>(game.Session.CubeSettings, "_maxSpeed");
+        game.Tap(element.EditButton!.Owner);
+        Assert.True(element.InputField!.IsFocused);
+        // Past the frames that still settle after a load: the level's first seconds, the hint's first pulses.
+        game.Host.Run(60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Host.Run(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void The_GD_button_shows_only_in_development_mode_and_opens_the_panel()
     {
         using (var plain = new MenuGame())
