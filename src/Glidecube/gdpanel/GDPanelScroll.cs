@@ -16,8 +16,10 @@ public sealed class GDPanelScroll : Component, IDragHandler
     /// <summary>How far the content is scrolled up, in canvas units (0 shows its top).</summary>
     public float Offset { get; private set; }
 
-    /// <summary>The furthest the content can scroll.</summary>
-    public float MaxOffset { get; private set; }
+    private float _contentHeight;
+
+    /// <summary>The furthest the content can scroll, against the viewport's height as last laid out.</summary>
+    public float MaxOffset => MathF.Max(0f, _contentHeight - (Owner.GetComponent<UiRect>()?.CanvasRect.Height ?? 0f));
 
     /// <summary>Sets the scrolled content, a column anchored at the viewport's top; part of building the panel.</summary>
     public void Author(UiRect content, GDPanelColumn column)
@@ -29,9 +31,8 @@ public sealed class GDPanelScroll : Component, IDragHandler
     /// <summary>Fits the content to what it shows now and scrolls back to its top.</summary>
     public void Refit()
     {
-        float height = _column?.Fit() ?? 0f;
-        float viewport = Owner.GetComponent<UiRect>()?.CanvasRect.Height ?? 0f;
-        MaxOffset = MathF.Max(0f, height - viewport);
+        // The viewport's height is read when scrolling: the panel may be built before its first layout pass.
+        _contentHeight = _column?.Fit() ?? 0f;
         ScrollTo(0f);
     }
 

@@ -130,6 +130,25 @@ public class PanelInGameTests
     }
 
     [Fact]
+    public void Save_to_content_writes_a_typed_speed_into_the_cube_settings_file_that_the_next_start_reads()
+    {
+        using var game = new MenuGame(editor: true);
+        string file = System.IO.Path.Combine(game.ContentRoot, "data", "player-cube.json");
+        string before = File.ReadAllText(file);
+        game.Tap("GD Button");
+        Type(game, ElementOf<GDPanelElementFloat>(game.Session.CubeSettings, "_maxSpeed"), "11.5");
+        game.Tap("Save Button");
+
+        Assert.Equal("Saved 1 file", game.TextOf("Status"));
+        Assert.Equal(before.Replace("\"_maxSpeed\": 9", "\"_maxSpeed\": 11.5"), File.ReadAllText(file));
+        var reloaded = DataAsset.Load<PlayerCubeSettings>(new ResourceStore(game.ContentRoot), "data/player-cube")!;
+        Assert.Equal(11.5f, reloaded.MaxSpeed);
+
+        game.Tap("Save Button");
+        Assert.Equal("Nothing changed to save", game.TextOf("Status"));
+    }
+
+    [Fact]
     public void The_GD_button_shows_only_in_development_mode_and_opens_the_panel()
     {
         using (var plain = new MenuGame())

@@ -35,6 +35,9 @@ internal sealed class MenuGame : IDisposable
 
     public GameSession Session { get; }
 
+    /// <summary>The game's temporary content folder.</summary>
+    public string ContentRoot => _content.Root;
+
     public HeadlessHost Host => Session.Host;
 
     public CubePlayer Cube => Session.Cube;
