@@ -13,7 +13,7 @@ namespace Glidecube.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class PanelWindowTests : IClassFixture<PanelCaptureRun>
 {
-    private const float Tolerance = 0.06f;
+    private const float InkTolerance = 0.25f;
 
     private readonly WindowDisplay _display;
     private readonly PanelCaptureRun _run;
@@ -51,21 +51,8 @@ public class PanelWindowTests : IClassFixture<PanelCaptureRun>
         return probes;
     }
 
-    // The panel's letters are small: their strokes are mostly edge pixels, blended a little with the box behind them.
-    private const float InkTolerance = 0.25f;
-
-    private static bool Near(Color a, Color b, float tolerance = Tolerance) =>
-        MathF.Abs(a.R - b.R) <= tolerance && MathF.Abs(a.G - b.G) <= tolerance && MathF.Abs(a.B - b.B) <= tolerance;
-
-    private Screenshot Shot(string capture)
-    {
-        var result = _run.Capture(_display, capture);
-        Assert.True(result.ExitCode == 0, $"The {capture} capture exited with {result.ExitCode}: {result.Errors}");
-        Assert.DoesNotContain("[error]", result.Errors);
-        var shot = new Screenshot(_run.ScreenshotPath(capture));
-        Assert.Equal((PanelCaptureRun.Width, PanelCaptureRun.Height), (shot.Width, shot.Height));
-        return shot;
-    }
+    private Screenshot Shot(string capture) =>
+        CaptureChecks.Shot(_run.Capture(_display, capture), _run.ScreenshotPath(capture), capture, PanelCaptureRun.Width, PanelCaptureRun.Height);
 
     [SkippableTheory]
     [MemberData(nameof(Captures))]
@@ -75,14 +62,7 @@ public class PanelWindowTests : IClassFixture<PanelCaptureRun>
         using var replica = _run.Replay(capture);
         var spots = ProbesOf(replica).Spots;
         Assert.Contains(spots, s => s.What == "player-cube -> PlayerCubeSettings box");
-        foreach (var spot in spots)
-        {
-            int x = (int)spot.Pixel.X, y = (int)spot.Pixel.Y, matching = 0;
-            for (int dy = -1; dy <= 1; dy++)
-                for (int dx = -1; dx <= 1; dx++)
-                    if (Near(shot.Pixel(x + dx, y + dy), spot.Expected)) matching++;
-            Assert.True(matching >= 6, $"{capture}: the {spot.What} at ({x}, {y}) shows {shot.Pixel(x, y)}; expected {spot.Expected} ({matching} of 9 pixels match).");
-        }
+        CaptureChecks.Spots(shot, spots, capture);
     }
 
     [SkippableTheory]
@@ -91,19 +71,9 @@ public class PanelWindowTests : IClassFixture<PanelCaptureRun>
     {
         using var shot = Shot(capture);
         using var replica = _run.Replay(capture);
-        foreach (var ink in ProbesOf(replica).Inks)
-        {
-            Assert.False(string.IsNullOrEmpty(ink.Text), $"{capture}: the {ink.What} has no text.");
-            int letters = 0, area = 0;
-            for (int y = (int)ink.Box.Y; y < (int)(ink.Box.Y + ink.Box.Height); y++)
-                for (int x = (int)ink.Box.X; x < (int)(ink.Box.X + ink.Box.Width); x++)
-                {
-                    area++;
-                    if (Near(shot.Pixel(x, y), ink.Colour, InkTolerance)) letters++;
-                }
-            // A short name in a wide row fills little of its box: count letters per character rather than per area.
-            Assert.True(letters >= 4 * ink.Text.Replace(" ", "").Length && letters < area / 2, $"{capture}: {letters} of the {area} pixels of the {ink.What} ('{ink.Text}') at {ink.Box} are in its colour.");
-        }
+        // The panel's letters are small, so their strokes are mostly edge pixels blended a little with the box
+        // behind them; a short name in a wide row fills little of its box, so letters are counted per character.
+        CaptureChecks.Inks(shot, ProbesOf(replica).Inks, capture, InkTolerance, static (ink, _) => 4 * ink.Text.Replace(" ", "").Length);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ namespace Glidecube.Desktop.Tests.Support;
 /// the cube's maximum speed, its old text rubbed out and 12.5 typed and confirmed with Enter ("edited").
 /// The tap's pixel comes from a headless run of the same arguments; each capture runs on a fresh data folder.
 /// </summary>
-public sealed class PanelCaptureRun : IDisposable
+public sealed class PanelCaptureRun() : ScriptedCaptureRun("glidecube-panel-")
 {
     public const int Width = 540, Height = 960;
     public static readonly string[] Names = ["open", "edited"];
@@ -25,38 +25,6 @@ public sealed class PanelCaptureRun : IDisposable
     private const int EditTap = 40;
     private const int Edited = 70;
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("glidecube-panel-").FullName;
-    private readonly Dictionary<string, GameProcess.Result> _results = new();
-    private readonly Dictionary<string, (string Script, int Frame)> _plans = new();
-
-    public string ScreenshotPath(string capture) => Path.Combine(_folder, capture + ".png");
-
-    public (IReadOnlyList<string> Args, int Frame) Plan(string capture)
-    {
-        if (!_plans.TryGetValue(capture, out var plan)) _plans[capture] = plan = MakePlan(capture);
-        return (Arguments(plan.Script), plan.Frame);
-    }
-
-    public GameProcess.Result Capture(WindowDisplay display, string capture)
-    {
-        display.Require();
-        if (_results.TryGetValue(capture, out var done)) return done;
-        var (args, frame) = Plan(capture);
-        var all = new List<string>(args)
-        {
-            "--frames", frame.ToString(CultureInfo.InvariantCulture), "--screenshot", ScreenshotPath(capture), "--data-dir", Path.Combine(_folder, "data-" + capture),
-        };
-        return _results[capture] = GameProcess.Run(all, new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
-    }
-
-    public MenuReplica Replay(string capture)
-    {
-        var (args, frame) = Plan(capture);
-        var replica = new MenuReplica(args);
-        replica.RunTo(frame);
-        return replica;
-    }
-
     /// <summary>The number element of the cube's maximum speed in a replica.</summary>
     public static GDPanelElementInputField MaxSpeed(MenuReplica replica)
     {
@@ -66,11 +34,9 @@ public sealed class PanelCaptureRun : IDisposable
 
     public static GameDesignPanel Panel => GameDesignPanel.Instance!;
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    protected override IReadOnlyList<string> Arguments(string? script) => ["--seed", "11", "--press-script", script!];
 
-    private static IReadOnlyList<string> Arguments(string script) => ["--seed", "11", "--press-script", script];
-
-    private static (string Script, int Frame) MakePlan(string capture)
+    protected override (string? Script, int Frame) MakePlan(string capture)
     {
         string open = $"{OpenFrame}:key=F1";
         if (capture == "open") return (open, Shown);

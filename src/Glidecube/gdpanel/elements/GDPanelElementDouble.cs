@@ -3,21 +3,8 @@ using System.Globalization;
 namespace Gameplay.GdPanel.UiGdPanel.Elements;
 
 /// <summary>A field of a double-precision number, read like a single-precision one.</summary>
-public sealed class GDPanelElementDouble : GDPanelElementInputField
+public sealed class GDPanelElementDouble : GDPanelElementNumber<double>
 {
-    /// <inheritdoc />
-    protected override void SetValue(object? value)
-    {
-        if (value is double v) SetValue(v);
-    }
-
-    /// <inheritdoc />
-    protected override void SaveValue(string text)
-    {
-        if (!double.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture, out double parsed) || !double.IsFinite(parsed)) return;
-        SetValue(parsed);
-        ShowEditPanel(false);
-    }
-
-    private void SetValue(double v) => base.SetValue(v);
+    private protected override bool TryParse(string text, CultureInfo culture, out double value) =>
+        double.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, culture, out value) && double.IsFinite(value);
 }
