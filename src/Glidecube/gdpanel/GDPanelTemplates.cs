@@ -36,14 +36,20 @@ public static class GDPanelTemplates
     private static GDPanelTemplate<T> NumberField<T>(string name) where T : GDPanelElementInputField, new() =>
         new(new Template(name, root => BuildNumber<T>(root)));
 
+    // A row that is one button, with a label across it.
+    private static Button PressableRow(SceneObject root, float height, Color fill, float radius, Color ink, Alignment alignment, out Label label)
+    {
+        GDPanelLook.Element(root).SizeDelta = new Vector2(GDPanelLook.RowWidth, height);
+        var button = GDPanelLook.Press(root, GDPanelLook.Fill(root, fill, radius, catchesPresses: true));
+        var text = GDPanelLook.Span("Label", root, Vector2.Zero, Vector2.One);
+        text.SizeDelta = new Vector2(-56, 0);
+        label = GDPanelLook.Text(text.Owner, "", GDPanelLook.FontSize, ink, alignment);
+        return button;
+    }
+
     private static void BuildCategory(SceneObject root)
     {
-        GDPanelLook.Element(root).SizeDelta = new Vector2(GDPanelLook.RowWidth, GDPanelLook.CategoryHeight);
-        var face = GDPanelLook.Fill(root, GDPanelLook.CategoryFill, 24f, catchesPresses: true);
-        var button = GDPanelLook.Press(root, face);
-        var text = GDPanelLook.Span("Label", root, Vector2.Zero, Vector2.One);
-        text.SizeDelta = new Vector2(-64, 0);
-        var label = GDPanelLook.Text(text.Owner, "", GDPanelLook.FontSize, GDPanelLook.DarkInk, Alignment.Left);
+        var button = PressableRow(root, GDPanelLook.CategoryHeight, GDPanelLook.CategoryFill, 24f, GDPanelLook.DarkInk, Alignment.Left, out var label);
         var arrow = GDPanelLook.Span("Arrow", root, new Vector2(0.88f, 0f), Vector2.One);
         GDPanelLook.Text(arrow.Owner, ">", GDPanelLook.FontSize, GDPanelLook.DarkInk, Alignment.Center);
         root.AddComponent<BaseGDPanelCategory>().Author(button, label);
@@ -66,12 +72,7 @@ public static class GDPanelTemplates
 
     private static void BuildMethod(SceneObject root)
     {
-        GDPanelLook.Element(root).SizeDelta = new Vector2(GDPanelLook.RowWidth, GDPanelLook.RowHeight);
-        var face = GDPanelLook.Fill(root, GDPanelLook.ButtonFill, 18f, catchesPresses: true);
-        var button = GDPanelLook.Press(root, face);
-        var text = GDPanelLook.Span("Label", root, Vector2.Zero, Vector2.One);
-        text.SizeDelta = new Vector2(-48, 0);
-        var label = GDPanelLook.Text(text.Owner, "", GDPanelLook.FontSize, GDPanelLook.Ink, Alignment.Center);
+        var button = PressableRow(root, GDPanelLook.RowHeight, GDPanelLook.ButtonFill, 18f, GDPanelLook.Ink, Alignment.Center, out var label);
         root.AddComponent<GDPanelElementMethod>().Author(label, button);
     }
 
