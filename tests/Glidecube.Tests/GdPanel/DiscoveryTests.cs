@@ -160,6 +160,22 @@ public class DiscoveryTests
     }
 
     [Fact]
+    public void Marked_constants_are_shown_and_an_edit_of_one_is_refused_with_a_warning_not_a_failure()
+    {
+        Fixed? holder = null;
+        using var world = new PanelWorld(() => holder = Put<Fixed>("Pins"));
+        world.Open();
+        Assert.Equal(["Pins -> Fixed: Ratio", "Pins -> Fixed: Limit"], world.ShownElements());
+        var limit = world.Element<GDPanelElementInt>(holder!, "Limit");
+        Assert.Equal("3", limit.ValueLabel!.Text);
+
+        using var log = Log.Capture();
+        world.Type(limit, "4");
+        Assert.Equal("3", limit.ValueLabel.Text);
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.StartsWith("The design panel cannot write Fixed.Limit", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Marks_follow_the_visibility_rules_and_an_override_of_a_marked_method_is_marked()
     {
         MarkedDerived? derived = null;

@@ -90,3 +90,9 @@ public sealed class MarkedDerived : MarkedBase
 {
     public override void Jump() => Calls += 10;
 }
+
+public sealed class Fixed : Component
+{
+    [GDPanelExpose] public const int Limit = 3;
+    [GDPanelExpose] public static readonly float Ratio = 0.5f;
+}

@@ -16,6 +16,13 @@ public abstract class GDPanelElementField : GDPanelElement
         SetValue(value);
     }
 
+    /// <summary>What the field holds now, or <paramref name="fallback"/> when the element's object has no such field.</summary>
+    private protected object? CurrentValue(object? fallback)
+    {
+        var field = _originObj?.GetType().GetField(_attributeSource, Visible);
+        return field == null ? fallback : field.GetValue(field.IsStatic ? null : _originObj);
+    }
+
     /// <summary>Writes <paramref name="value"/>, which is of the field's type, into the field on the element's object (a static field into its class).</summary>
     protected virtual void SetValue(object? value)
     {
@@ -26,6 +33,14 @@ public abstract class GDPanelElementField : GDPanelElement
             Log.Warning($"The design panel finds no field '{_attributeSource}' on {_originObj.GetType().FullName}; the value is not written.");
             return;
         }
-        field.SetValue(field.IsStatic ? null : _originObj, value);
+        try
+        {
+            field.SetValue(field.IsStatic ? null : _originObj, value);
+        }
+        catch (FieldAccessException e)
+        {
+            // A marked constant or static read-only field is shown but cannot take a value.
+            Log.Warning($"The design panel cannot write {_originObj.GetType().Name}.{_attributeSource}: {e.Message}");
+        }
     }
 }

@@ -54,7 +54,8 @@ public abstract class GDPanelElementInputField : GDPanelElementField
     protected override void SetValue(object? value)
     {
         base.SetValue(value);
-        string text = Convert.ToString(value, CultureInfo.CurrentCulture) ?? "";
+        // What the field holds after the write: a constant keeps its value whatever was typed.
+        string text = Convert.ToString(CurrentValue(value), CultureInfo.CurrentCulture) ?? "";
         if (_inputField != null) _inputField.Text = text;
         if (_valueLabel != null) _valueLabel.Text = text;
     }
