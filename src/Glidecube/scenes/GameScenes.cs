@@ -14,6 +14,5 @@ public static class GameScenes
     {
         scenes.Register(GameCoreScene.Name, _ => GameCoreScene.Build(ResourceStore.Default, World.Current.IsEditor));
         GameCoreScene.RegisterLevelScenes(scenes, static () => ResourceStore.Default, static () => World.Current.IsEditor);
-        scenes.Register(DemoScene.Name, DemoScene.Build);
     }
 }
