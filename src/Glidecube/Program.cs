@@ -1,4 +1,5 @@
 using Colorer;
+using DataCore.Sounds;
 using Glidecube;
 using Glidecube.Engine;
 using Glidecube.Engine.Desktop;
@@ -39,6 +40,8 @@ AppDomain.CurrentDomain.UnhandledException += (_, e) =>
     Console.Error.WriteLine($"Glidecube stopped on an error. The log is at {Log.FilePath}");
 };
 Preferences.Open(dataFolder);
+// The music loop takes a moment to synthesise; a worker makes every clip while the window opens.
+_ = GameClips.PrepareInBackground();
 
 using var host = new DesktopHost(options.ToDesktopOptions());
 host.Closing += () =>

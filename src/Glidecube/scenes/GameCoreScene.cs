@@ -1,6 +1,7 @@
 using System.Numerics;
 using AdsAndAnalytics;
 using DataCore;
+using DataCore.Sounds;
 using GameCore;
 using GameCore.Binders;
 using Glidecube.Engine;
@@ -26,7 +27,11 @@ public static class GameCoreScene
     public const float CameraHeight = 4.5f;
 
     /// <summary>Registers the scene with the world's scene manager, loading its data from <paramref name="store"/>.</summary>
-    public static int Register(World world, ResourceStore store) => world.Scenes.Register(Name, _ => Build(store, world.IsEditor));
+    public static int Register(World world, ResourceStore store)
+    {
+        GameClips.Register();
+        return world.Scenes.Register(Name, _ => Build(store, world.IsEditor));
+    }
 
     /// <summary>Builds the scene's objects in the scene being loaded; <paramref name="editor"/> adds development captions.</summary>
     public static void Build(ResourceStore store, bool editor = false)
@@ -58,6 +63,7 @@ public static class GameCoreScene
         lens.AddComponent<CameraRotation>().Author(rotate: false);
 
         new SceneObject("Level Starter").AddComponent<LevelStarter>();
+        new SceneObject("Music").AddComponent<GameMusic>();
         GameHud.Build(showSceneName: editor);
         GameMenus.Build();
     }

@@ -1,3 +1,4 @@
+using DataCore.Sounds;
 using Glidecube.Engine;
 using Glidecube.Scenes;
 
@@ -12,6 +13,7 @@ public static class GameScenes
     /// <summary>Registers every scene with a world's scene manager.</summary>
     public static void Register(SceneManager scenes)
     {
+        GameClips.Register();
         scenes.Register(GameCoreScene.Name, _ => GameCoreScene.Build(ResourceStore.Default, World.Current.IsEditor));
         scenes.Register(DemoScene.Name, DemoScene.Build);
     }

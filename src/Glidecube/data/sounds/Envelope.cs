@@ -20,7 +20,7 @@ internal readonly record struct Envelope(double Attack, double Decay, double Len
     }
 
     /// <summary>Samples in the note at <paramref name="rate"/>.</summary>
-    public int SampleCount(int rate) => (int)Math.Ceiling(Length * rate);
+    public int SampleCount(int rate) => (int)Math.Round(Length * rate);
 
     /// <summary>Writes the gain of every sample of the note, as <see cref="GainAt"/> gives it, stepping the fall by one multiplication a sample.</summary>
     public void Fill(Span<float> gains, int rate)

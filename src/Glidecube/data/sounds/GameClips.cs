@@ -94,7 +94,7 @@ public static class GameClips
     // Crossing the finish line: a quick bright arpeggio up to the octave.
     private static AudioClip MakeFinish()
     {
-        var b = Synth.Buffer(1.1);
+        var b = Synth.Buffer(1.15);
         int[] notes = [72, 76, 79, 84];
         for (int i = 0; i < notes.Length; i++)
         {
@@ -107,7 +107,7 @@ public static class GameClips
     // The chest opening: a wooden knock, then a shimmer rising out of it.
     private static AudioClip MakeChest()
     {
-        var b = Synth.Buffer(1.2);
+        var b = Synth.Buffer(1.3);
         Synth.Glide(b, 0, 150, 90, 0.08, 1, Envelope.Struck(0.07, 0.25));
         Synth.Noise(b, 0, 1.5, Envelope.Struck(0.02, 0.08), 300, 1800, seed: 3);
         int[] shimmer = [79, 84, 86, 88, 91, 93, 96];

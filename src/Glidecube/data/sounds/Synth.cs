@@ -30,11 +30,8 @@ internal static class Synth
     {
         var gains = Gains(envelope);
         int first = At(start);
-        if (first >= buffer.Length)
-        {
-            if (!wrap) return;
-            first %= buffer.Length;
-        }
+        if (!wrap) RequireRoom(buffer, first, gains.Length);
+        first %= buffer.Length;
         for (int k = 0; k < partials.Length; k++)
         {
             double partialHz = hz * (k + 1);
@@ -68,9 +65,10 @@ internal static class Synth
     public static void Glide(float[] buffer, double start, double fromHz, double toHz, double glideSeconds, double amplitude, Envelope envelope)
     {
         var gains = Gains(envelope);
+        RequireRoom(buffer, At(start), gains.Length);
         int first = At(start), glideSamples = Math.Max(1, At(glideSeconds));
         double phase = 0, hz = fromHz, ratio = Math.Pow(toHz / fromHz, 1.0 / glideSamples);
-        for (int i = 0; i < gains.Length && first + i < buffer.Length; i++)
+        for (int i = 0; i < gains.Length; i++)
         {
             buffer[first + i] += (float)(amplitude * gains[i] * Math.Sin(2 * Math.PI * phase));
             if (i < glideSamples) hz *= ratio;
@@ -83,17 +81,14 @@ internal static class Synth
     public static void Noise(float[] buffer, double start, double amplitude, Envelope envelope, double lowHz, double highHz, int seed, bool wrap = false)
     {
         var gains = Gains(envelope);
+        if (!wrap) RequireRoom(buffer, At(start), gains.Length);
         var random = new Random(seed);
         double lowPass = OnePole(highHz), highPass = OnePole(lowHz);
         double smooth1 = 0, smooth2 = 0, floor1 = 0, floor2 = 0;
-        int index = At(start);
+        int index = At(start) % buffer.Length;
         for (int i = 0; i < gains.Length; i++, index++)
         {
-            if (index >= buffer.Length)
-            {
-                if (!wrap) break;
-                index -= buffer.Length;
-            }
+            if (index >= buffer.Length) index -= buffer.Length;
             smooth1 += lowPass * (random.NextDouble() * 2 - 1 - smooth1);
             smooth2 += lowPass * (smooth1 - smooth2);
             floor1 += highPass * (smooth2 - floor1);
@@ -115,6 +110,14 @@ internal static class Synth
 
     /// <summary>A finished mono clip at the mixer's rate.</summary>
     public static AudioClip Clip(string name, float[] buffer) => new(name, buffer, 1, Rate);
+
+    // A note cut off by the end of its clip would end in a click: the recipe must make the clip long enough.
+    private static void RequireRoom(float[] buffer, int first, int count)
+    {
+        if (first + count > buffer.Length)
+            throw new InvalidOperationException(
+                $"A note from {first / (double)Rate:F3} s to {(first + count) / (double)Rate:F3} s runs past the end of its {buffer.Length / (double)Rate:F3} s clip.");
+    }
 
     // The envelope of the note being added, in a buffer each thread reuses.
     [ThreadStatic] private static float[]? _gains;

@@ -45,44 +45,59 @@ internal static class ThemeMusic
     /// <summary>Seconds of one time through the loop.</summary>
     public static double Seconds => Bars * BeatsPerBar * Beat;
 
+    /// <summary>Seconds the longest note rings on past its bar.</summary>
+    public const double TailSeconds = 5;
+
     /// <summary>The loop's samples, mono, at the mixer's rate.</summary>
-    public static float[] Render()
+    public static float[] Render() => Synth.Level(Compose(1, wrap: true), 0.45f);
+
+    /// <summary>
+    /// The music, not levelled: once round with every note wrapped into the loop, or <paramref name="repeats"/>
+    /// times straight on, with room for the last notes to ring out.
+    /// </summary>
+    public static float[] Compose(int repeats, bool wrap)
     {
-        var b = Synth.Buffer(Seconds);
-        for (int bar = 0; bar < Bars; bar++)
-        {
-            var (notes, root) = Chords[bar / 2 % Chords.Length];
-            double start = bar * BeatsPerBar * Beat;
-            if (bar % 2 == 0)
-            {
-                // The pad holds the two bars and fades over the next chord's rise.
-                foreach (int midi in notes)
-                {
-                    var envelope = new Envelope(0.8, double.PositiveInfinity, 2 * BeatsPerBar * Beat + 0.6, 0.9);
-                    Synth.Note(b, start, Synth.Hz(midi) * 0.9985, 0.045, envelope, Pad, wrap: true);
-                    Synth.Note(b, start, Synth.Hz(midi) * 1.0015, 0.045, envelope, Pad, wrap: true);
-                }
-            }
-            // The arpeggio comes in softly and opens up after the first four bars.
-            double arpeggioLevel = bar < 4 ? 0.035 + 0.01 * bar : 0.075;
-            for (int step = 0; step < 2 * BeatsPerBar; step++)
-            {
-                int index = ArpeggioSteps[step];
-                int midi = index == 3 ? notes[0] + 24 : notes[index] + 12;
-                double accent = step % 2 == 0 ? 1 : 0.75;
-                Synth.Note(b, start + step * Beat / 2, Synth.Hz(midi), arpeggioLevel * accent, Envelope.Struck(0.16, 0.6), Pluck, wrap: true);
-            }
-            foreach (double beat in BassBeats)
-                Synth.Note(b, start + beat * Beat, Synth.Hz(root), beat % 1 == 0 ? 0.2 : 0.15, new Envelope(0.006, 0.3, 0.55, 0.08), Bass, wrap: true);
-            AddDrums(b, bar, start);
-        }
-        double melodyStart = Bars / 2 * BeatsPerBar * Beat;
-        foreach (var (beat, midi, length) in Melody)
-            Synth.Note(b, melodyStart + beat * Beat, Synth.Hz(midi), 0.085, new Envelope(0.012, 0.45, length * Beat + 0.5, 0.3), Bell, wrap: true);
-        return Synth.Level(b, 0.45f);
+        var b = wrap ? Synth.Buffer(Seconds * repeats) : Synth.Buffer(Seconds * repeats + TailSeconds);
+        for (int i = 0; i < repeats * Bars; i++) AddBar(b, i % Bars, i * BeatsPerBar * Beat, wrap);
+        return b;
     }
 
-    private static void AddDrums(float[] b, int bar, double start)
+    private static void AddBar(float[] b, int bar, double start, bool wrap)
+    {
+        var (notes, root) = Chords[bar / 2 % Chords.Length];
+        if (bar % 2 == 0)
+        {
+            // The pad holds the two bars and fades over the next chord's rise.
+            foreach (int midi in notes)
+            {
+                var envelope = new Envelope(0.8, double.PositiveInfinity, 2 * BeatsPerBar * Beat + 0.6, 0.9);
+                Synth.Note(b, start, Synth.Hz(midi) * 0.9985, 0.045, envelope, Pad, wrap);
+                Synth.Note(b, start, Synth.Hz(midi) * 1.0015, 0.045, envelope, Pad, wrap);
+            }
+        }
+        // The arpeggio comes in softly and opens up after the first four bars.
+        double arpeggioLevel = bar < 4 ? 0.035 + 0.01 * bar : 0.075;
+        for (int step = 0; step < 2 * BeatsPerBar; step++)
+        {
+            int index = ArpeggioSteps[step];
+            int midi = index == 3 ? notes[0] + 24 : notes[index] + 12;
+            double accent = step % 2 == 0 ? 1 : 0.75;
+            Synth.Note(b, start + step * Beat / 2, Synth.Hz(midi), arpeggioLevel * accent, Envelope.Struck(0.16, 0.6), Pluck, wrap);
+        }
+        foreach (double beat in BassBeats)
+            Synth.Note(b, start + beat * Beat, Synth.Hz(root), beat % 1 == 0 ? 0.2 : 0.15, new Envelope(0.006, 0.3, 0.55, 0.08), Bass, wrap);
+        AddDrums(b, bar, start, wrap);
+        if (bar < Bars / 2) return;
+        double melodyStart = start - (bar - Bars / 2) * BeatsPerBar * Beat;
+        foreach (var (beat, midi, length) in Melody)
+        {
+            // Each bar adds the melody notes that begin in it.
+            if ((int)(beat / BeatsPerBar) != bar - Bars / 2) continue;
+            Synth.Note(b, melodyStart + beat * Beat, Synth.Hz(midi), 0.085, new Envelope(0.012, 0.45, length * Beat + 0.5, 0.3), Bell, wrap);
+        }
+    }
+
+    private static void AddDrums(float[] b, int bar, double start, bool wrap)
     {
         for (int beat = 0; beat < BeatsPerBar; beat++)
         {
@@ -95,10 +110,10 @@ internal static class ThemeMusic
             else if (bar >= 8)
             {
                 // A brushed snare from the second time round.
-                Synth.Noise(b, at, 0.6, Envelope.Struck(0.06, 0.22), 1200, 5000, seed: 100 + bar * 4 + beat, wrap: true);
+                Synth.Noise(b, at, 0.6, Envelope.Struck(0.06, 0.22), 1200, 5000, seed: 100 + bar * 4 + beat, wrap: wrap);
             }
             if (bar >= 4)
-                Synth.Noise(b, at + Beat / 2, 0.5, Envelope.Struck(0.02, 0.07), 6000, 11000, seed: 500 + bar * 4 + beat, wrap: true);
+                Synth.Noise(b, at + Beat / 2, 0.5, Envelope.Struck(0.02, 0.07), 6000, 11000, seed: 500 + bar * 4 + beat, wrap: wrap);
         }
     }
 }
