@@ -110,7 +110,7 @@ internal static class ThemeMusic
             else if (bar >= 8)
             {
                 // A brushed snare from the second time round.
-                Synth.Noise(b, at, 0.6, Envelope.Struck(0.06, 0.22), 1200, 5000, seed: 100 + bar * 4 + beat, wrap: wrap);
+                Synth.Noise(b, at, 0.4, Envelope.Struck(0.05, 0.2), 1000, 4000, seed: 100 + bar * 4 + beat, wrap: wrap);
             }
             if (bar >= 4)
                 Synth.Noise(b, at + Beat / 2, 0.5, Envelope.Struck(0.02, 0.07), 6000, 11000, seed: 500 + bar * 4 + beat, wrap: wrap);
