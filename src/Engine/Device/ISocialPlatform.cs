@@ -1,4 +1,4 @@
-namespace Miscellaneous;
+namespace Glidecube.Engine;
 
 /// <summary>The games service as the game sees it: score submissions to leaderboards.</summary>
 public interface ISocialPlatform

@@ -1,6 +1,4 @@
-using Glidecube.Engine;
-
-namespace Miscellaneous;
+namespace Glidecube.Engine;
 
 /// <summary>A social platform with nobody signed in: every submission fails, reported on the next frame like a real round trip.</summary>
 public sealed class SignedOutSocialPlatform : ISocialPlatform
