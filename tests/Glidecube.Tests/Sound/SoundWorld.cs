@@ -35,9 +35,10 @@ public sealed class SoundWorld : IDisposable
     public SoundWorld(string? settings = TestSettings, Action<PreferenceStore>? saved = null)
     {
         RegisterClips();
+        Settings = new TempSettings(settings == null ? null : new Dictionary<string, string?> { ["SoundSettings"] = settings });
+        // Opened in the settings' world, which is the running one.
         _preferences = new TempPreferences();
         saved?.Invoke(_preferences.Store);
-        Settings = new TempSettings(settings == null ? null : new Dictionary<string, string?> { ["SoundSettings"] = settings });
         Meter = new FrameMeter();
         Host.World.Audio.UseOutput(Meter);
         System = Install();
@@ -90,7 +91,7 @@ public sealed class SoundWorld : IDisposable
     public void Dispose()
     {
         Host.World.Audio.CloseOutput();
-        Settings.Dispose();
         _preferences.Dispose();
+        Settings.Dispose();
     }
 }
