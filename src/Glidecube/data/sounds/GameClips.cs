@@ -70,9 +70,9 @@ public static class GameClips
     private static AudioClip MakeHit()
     {
         var b = Synth.Buffer(0.35);
-        Synth.Glide(b, 0, 190, 55, 0.18, 1, new Envelope(0.002, 0.11, 0.35, 0.05));
-        Synth.Glide(b, 0, 380, 110, 0.18, 0.25, new Envelope(0.002, 0.06, 0.25, 0.05));
-        Synth.Noise(b, 0, 2.2, Envelope.Struck(0.018, 0.09), 200, 2500, seed: 7);
+        Synth.Glide(b, 0, 190, 55, 0.18, 1, new Envelope(0.004, 0.11, 0.35, 0.05));
+        Synth.Glide(b, 0, 380, 110, 0.18, 0.25, new Envelope(0.004, 0.06, 0.25, 0.05));
+        Synth.Noise(b, 0, 1.6, new Envelope(0.005, 0.02, 0.1, 0.02), 150, 1200, seed: 7);
         return Synth.Clip(Hit, Synth.Level(b, 0.85f));
     }
 
@@ -108,8 +108,8 @@ public static class GameClips
     private static AudioClip MakeChest()
     {
         var b = Synth.Buffer(1.3);
-        Synth.Glide(b, 0, 150, 90, 0.08, 1, Envelope.Struck(0.07, 0.25));
-        Synth.Noise(b, 0, 1.5, Envelope.Struck(0.02, 0.08), 300, 1800, seed: 3);
+        Synth.Glide(b, 0, 150, 90, 0.08, 1, new Envelope(0.004, 0.07, 0.25, 0.05));
+        Synth.Noise(b, 0, 1.0, new Envelope(0.005, 0.02, 0.08, 0.02), 200, 1200, seed: 3);
         int[] shimmer = [79, 84, 86, 88, 91, 93, 96];
         for (int i = 0; i < shimmer.Length; i++)
             Synth.Note(b, 0.12 + i * 0.06, Synth.Hz(shimmer[i]), 0.35, Envelope.Struck(0.25, 0.8), Bell.AsSpan(0, 2));
