@@ -15,6 +15,5 @@ public static class GameScenes
     {
         GameClips.Register();
         scenes.Register(GameCoreScene.Name, _ => GameCoreScene.Build(ResourceStore.Default, World.Current.IsEditor));
-        scenes.Register(DemoScene.Name, DemoScene.Build);
     }
 }
