@@ -37,7 +37,6 @@ public sealed class SoundSystem : HearthSystem<SoundSystem>
 
     private readonly Queue<SoundWithTime> soundsQueue = new(16);
     private readonly WaitForRealSeconds _fadeStep = new(FadeStepSeconds);
-    private readonly Random _random = new();
     private readonly List<AudioSource> _musicSources = new(2);
 
     /// <summary>Plays queued and immediate effect sounds.</summary>
@@ -216,7 +215,8 @@ public sealed class SoundSystem : HearthSystem<SoundSystem>
     {
         var element = settings?.GetSoundElement(sound);
         if (element == null || source == null || element.clips.Length == 0) return;
-        var clip = element.clips[_random.Next(0, element.clips.Length)];
+        // From the world's one random source, so a seeded run picks the same takes again.
+        var clip = element.clips[WorldRandom.Current.Next(0, element.clips.Length)];
         if (clip != null) source.PlayOneShot(clip, element.volume);
     }
 
