@@ -6,7 +6,8 @@ namespace Glidecube;
 /// <summary>
 /// The game run without a window for --headless: set up as the program sets up its window's world (the data
 /// folder, the preferences, the seed, the scenes), with the scripted finger or a recording's input, for
-/// --frames frames or the recording's length. Nothing is drawn and no sound is played.
+/// --frames frames or the recording's length. Nothing is drawn and no sound is played; --audio-out records
+/// the mix a player would hear, 1/60 s of it a frame.
 /// </summary>
 public static class HeadlessGame
 {
@@ -27,6 +28,7 @@ public static class HeadlessGame
             Console.Error.WriteLine($"Glidecube: no scene is named '{scene}'.");
             return 2;
         }
+        if (options.AudioOut != null) host.World.Audio.UseOutput(new WavFileAudioOutput(options.AudioOut));
         var script = options.PressScript?.ToPointerScript(options.Width, options.Height);
         tapes?.Install(host.World, scene, options.Width, options.Height);
         host.World.Scenes.Load(scene);
@@ -37,6 +39,8 @@ public static class HeadlessGame
             host.Step();
         }
         Preferences.FlushOnExit();
+        // Closing the output writes the recording's final header.
+        host.World.Audio.CloseOutput();
         return tapes?.Finish(0) ?? 0;
     }
 }
