@@ -63,7 +63,7 @@ public sealed class MenuCaptureRun : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     private static IReadOnlyList<string> Arguments(string? script) =>
-        script == null ? ["--seed", Seed, "--fixed-step"] : ["--seed", Seed, "--press-script", script];
+        script == null ? ["--skip-startup", "--seed", Seed, "--fixed-step"] : ["--skip-startup", "--seed", Seed, "--press-script", script];
 
     private static (string Script, int Frame) MakePlan(string capture)
     {
