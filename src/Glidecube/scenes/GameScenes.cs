@@ -35,6 +35,7 @@ public static class GameScenes
             if (startUp) PlayModeController.Place(getBackHere: true);
             GameCoreScene.Build(ResourceStore.Default, World.Current.IsEditor);
         }, () => GameCoreWarmUp.Run(ResourceStore.Default));
+        GameCoreScene.RegisterLevelScenes(scenes, static () => ResourceStore.Default, static () => World.Current.IsEditor);
         scenes.Register(Loading, _ =>
         {
             LoadingScene.Build(GameHud.Title, [MenuIcons.Cube, MenuIcons.Coin, MenuIcons.Play, MenuIcons.Lock, XpPill.Star]);
