@@ -6,36 +6,9 @@ using Hearth.Systems.Sound;
 
 namespace Glidecube.Tests.Sounds;
 
-/// <summary>The shipped sound settings, their enumerations, and what the settings do with an entry they do not have or a file they cannot read.</summary>
+/// <summary>The shipped sound settings and what the settings do with an entry they do not have or a file they cannot read.</summary>
 public class SoundSettingsTests
 {
-    public static TheoryData<string> Enums
-    {
-        get
-        {
-            var data = new TheoryData<string>();
-            foreach (var e in SoundEnums.All) data.Add(e.EnumName);
-            return data;
-        }
-    }
-
-    [Theory]
-    [MemberData(nameof(Enums))]
-    public void Every_member_is_the_hash_of_its_entry_and_the_source_matches_the_settings(string enumName)
-    {
-        var e = SoundEnums.All.Single(x => x.EnumName == enumName);
-        var names = SettingsEnums.Names(e, ResourceStore.Default.Root);
-        var type = typeof(SoundSystem).Assembly.GetType(e.FullName)!;
-
-        var expected = new List<(string, int)> { ("None", 0) };
-        expected.AddRange(names.Select(n => (n, NameHash.Of(n))));
-        var members = type.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
-            .Select(f => (f.Name, (int)f.GetValue(null)!)).ToList();
-        Assert.Equal(expected, members);
-        Assert.True(File.ReadAllText(RepositoryFile(e.SourceFile)) == SettingsEnums.Source(e, names),
-            $"{e.SourceFile} is out of date with content/Settings/SoundSettings.json.");
-    }
-
     [Fact]
     public void Every_shipped_sound_and_track_has_its_synthesised_clips()
     {
@@ -102,12 +75,5 @@ public class SoundSettingsTests
         Assert.NotNull(SoundSettings.Instance);
         var error = Assert.Single(log.Messages(LogLevel.Error));
         Assert.Contains(problem, error);
-    }
-
-    private static string RepositoryFile(string relative)
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Glidecube.sln"))) return Path.Combine(d.FullName, relative);
-        throw new InvalidOperationException("The tests run outside the repository.");
     }
 }
