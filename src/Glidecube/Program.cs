@@ -1,5 +1,5 @@
 using Colorer;
-using DataCore;
+using DataCore.Sounds;
 using Glidecube;
 using Glidecube.Engine;
 using Glidecube.Engine.Desktop;
@@ -52,6 +52,8 @@ AppDomain.CurrentDomain.UnhandledException += (_, e) =>
     Log.Error($"Glidecube stopped on an error it could not handle: {e.ExceptionObject}");
     Console.Error.WriteLine(Log.FilePath != null ? $"Glidecube stopped on an error. The log is at {Log.FilePath}" : "Glidecube stopped on an error.");
 };
+// The music loop takes a moment to synthesise; a worker makes every clip while the window opens.
+_ = GameClips.PrepareInBackground();
 
 if (options.Headless) return HeadlessGame.Run(options, tapes);
 
@@ -79,19 +81,9 @@ if (host.World.Scenes.IndexOf(scene) < 0)
     return ExitBadArguments;
 }
 // A sound file that cannot be written is a bad option, named before any window opens.
-IAudioOutput? output = null;
-if (options.AudioOut != null)
-{
-    try
-    {
-        output = new WavFileAudioOutput(options.AudioOut);
-    }
-    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-    {
-        Console.Error.WriteLine($"Glidecube: --audio-out: '{options.AudioOut}' cannot be written: {e.Message}");
-        return ExitBadArguments;
-    }
-}
+WavFileAudioOutput? soundFile = null;
+if (options.AudioOut != null && !StartChecks.TryOpenSoundFile(options.AudioOut, out soundFile)) return ExitBadArguments;
+IAudioOutput? output = soundFile;
 if (!DesktopHost.CheckDisplay())
 {
     output?.Dispose();

@@ -37,6 +37,25 @@ public static class StartChecks
         return true;
     }
 
+    /// <summary>
+    /// Opens the WAV file --audio-out names; false, with one line naming it on stderr, when it cannot be
+    /// written (a bad option: the program exits 2).
+    /// </summary>
+    public static bool TryOpenSoundFile(string path, out WavFileAudioOutput? output)
+    {
+        output = null;
+        try
+        {
+            output = new WavFileAudioOutput(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Glidecube: --audio-out: '{path}' cannot be written: {e.Message}");
+            return false;
+        }
+    }
+
     /// <summary>The exit code of a run that ended by itself: <see cref="ExitSavesFailed"/> if it ran well but saves failed.</summary>
     public static int AfterScriptedRun(int exitCode, PreferenceStore preferences)
     {

@@ -47,6 +47,7 @@ public class StartupFaultTests
         new Fault("empty data folder name", _ => { }, ["--data-dir", ""], BadArguments, ["--data-dir needs a folder; got an empty name."]),
         new Fault("data folder is a file", p => File.WriteAllText(Path.Combine(p.Root, "a-file"), "x"), ["--data-dir", "{root}/a-file"], BadArguments, ["--data-dir needs a folder;", "a-file' is a file."]),
         new Fault("sound file is a folder", _ => { }, ["--audio-out", "{root}"], BadArguments, ["--audio-out needs a file;", "is a folder."]),
+        new Fault("headless sound file under a file", p => File.WriteAllText(Path.Combine(p.Root, "a-file"), "x"), ["--headless", "--frames", "5", "--audio-out", "{root}/a-file/sound.wav"], BadArguments, ["--audio-out: '", "a-file/sound.wav' cannot be written"]),
         new Fault("sound file under a file", p => File.WriteAllText(Path.Combine(p.Root, "a-file"), "x"), ["--audio-out", "{root}/a-file/sound.wav"], BadArguments, ["--audio-out: '", "a-file/sound.wav' cannot be written"]),
         // The game goes on: the log stays on the console.
         new Fault("log file is a folder", p => Directory.CreateDirectory(Path.Combine(p.DataFolder, "glidecube.log")), [], NoDisplay, ["The log file '", "glidecube.log' cannot be opened", "the log goes to the console only"]),
