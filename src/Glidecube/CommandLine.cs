@@ -22,6 +22,7 @@ public sealed record CommandLine
           --fixed-step       feed every frame 1/60 s instead of the measured time, so runs repeat exactly
           --press-script S   scripted finger, such as "30:down,200:up,260:down@270x700,400:up"
                              (frames from 1; a down lands at the centre unless it names a pixel);
+                             "50:key=F1" presses a key and "60:type=12" types text;
                              implies --fixed-step
           --seed N           draw the level colours, prizes and shakes from a repeatable sequence
           --record FILE      write the run's input, frame times, seed and saved state to FILE at exit
@@ -158,8 +159,8 @@ public sealed record CommandLine
                 case "--fixed-step": NoValue(); result = result with { FixedStep = true }; break;
                 case "--press-script": result = result with { PressScript = PressScript.Parse(name, Value()) }; break;
                 case "--seed": result = result with { Seed = Integer(name, Value(), 0, int.MaxValue) }; break;
-                case "--data-dir": result = result with { DataDirectory = Path.GetFullPath(Value()) }; break;
-                case "--audio-out": result = result with { AudioOut = Path.GetFullPath(Value()) }; break;
+                case "--data-dir": result = result with { DataDirectory = FolderPath(name, Value()) }; break;
+                case "--audio-out": result = result with { AudioOut = FilePath(name, Value()) }; break;
                 case "--editor": NoValue(); result = result with { Editor = true }; break;
                 case "--record": result = result with { Record = Path.GetFullPath(Value()) }; break;
                 case "--replay": result = result with { Replay = Path.GetFullPath(Value()) }; break;
@@ -198,6 +199,33 @@ public sealed record CommandLine
     {
         if (!text.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             throw new CommandLineException($"{name} saves PNG files: the file name must end in .png; got '{text}'.");
-        return Path.GetFullPath(text);
+        return FilePath(name, text);
+    }
+
+    private static string FullPath(string name, string text, string what)
+    {
+        if (string.IsNullOrWhiteSpace(text)) throw new CommandLineException($"{name} needs {what}; got an empty name.");
+        try
+        {
+            return Path.GetFullPath(text);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new CommandLineException($"{name}: '{text}' is not a usable path: {e.Message}");
+        }
+    }
+
+    private static string FolderPath(string name, string text)
+    {
+        var path = FullPath(name, text, "a folder");
+        if (File.Exists(path)) throw new CommandLineException($"{name} needs a folder; '{path}' is a file.");
+        return path;
+    }
+
+    private static string FilePath(string name, string text)
+    {
+        var path = FullPath(name, text, "a file");
+        if (Directory.Exists(path)) throw new CommandLineException($"{name} needs a file; '{path}' is a folder.");
+        return path;
     }
 }

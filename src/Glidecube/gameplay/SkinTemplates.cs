@@ -32,6 +32,7 @@ public static class SkinTemplates
             root.AddComponent<CubePlayer>();
             root.AddComponent<OnDeadVfx>().Author(deathEffect);
             root.AddComponent<CubeLean>();
+            root.AddComponent<CubeSounds>();
             AddTrail(root.Transform, look);
         });
     }

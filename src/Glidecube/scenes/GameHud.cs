@@ -82,6 +82,7 @@ public static class GameHud
 
         CoinFlight.Build(canvas, coins);
         root.AddComponent<UIEventManager>().Author(mainScreen.Owner, null, hint, coinCounter);
+        SaveNotice.Build(root.Transform);
         return canvas;
     }
 

@@ -1,3 +1,4 @@
+using DataCore.Sounds;
 using Glidecube.Engine;
 using Glidecube.Scenes;
 using Hearth.Miscellaneous;
@@ -28,11 +29,13 @@ public static class GameScenes
     /// </summary>
     public static void Register(SceneManager scenes, bool startUp = false)
     {
+        GameClips.Register();
         scenes.Register(GameCoreScene.Name, _ =>
         {
             if (startUp) PlayModeController.Place(getBackHere: true);
             GameCoreScene.Build(ResourceStore.Default, World.Current.IsEditor);
         }, () => GameCoreWarmUp.Run(ResourceStore.Default));
+        GameCoreScene.RegisterLevelScenes(scenes, static () => ResourceStore.Default, static () => World.Current.IsEditor);
         scenes.Register(Loading, _ =>
         {
             LoadingScene.Build(GameHud.Title, [MenuIcons.Cube, MenuIcons.Coin, MenuIcons.Play, MenuIcons.Lock, XpPill.Star]);

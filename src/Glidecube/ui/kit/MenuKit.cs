@@ -142,6 +142,7 @@ internal static class MenuKit
         // A video is never started by a finger that was already down, nor by Space.
         button.DeliberateTapsOnly = style == ButtonStyle.Video;
         o.AddComponent<ButtonLook>().Author(button, face, edge, style, EdgeDepth);
+        o.AddComponent<ButtonSound>();
         return button;
     }
 }

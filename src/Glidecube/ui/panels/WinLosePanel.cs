@@ -2,6 +2,7 @@ using System.Globalization;
 using AdsAndAnalytics;
 using GameCore;
 using Glidecube.Engine;
+using Hearth.Systems.Sound;
 using Utility.Delayed;
 using Zigrun.Gameplay;
 
@@ -174,6 +175,7 @@ public sealed class WinLosePanel : Component
         Show(_multiplyReward, false);
         Show(_nextLevel, false);
         RewardController.SetReward(multiplier);
+        GameAudio.Play(Sound.Reward);
         // The panel stays up until the next level: it shows what was paid, five times as much after the video.
         _rewardText!.Text = WinPrefix + (RewardController.GetDefaultReward * multiplier).ToString(CultureInfo.InvariantCulture);
         Delayed.Do(() => LevelLoader.Instance.LoadNextLevel(withInterstitial), NextLevelDelay);

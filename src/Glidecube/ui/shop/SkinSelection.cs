@@ -122,23 +122,45 @@ public sealed partial class SkinSelection : Component
     }
 
     /// <summary>The locked skins of the current page, in ascending index order.</summary>
-    private List<int> LockedSkins()
+    private List<int> LockedSkins() => LockedSkins(Skins, CurrentSkinMenuIndex);
+
+    /// <summary>The locked skins of a shop page, in ascending index order.</summary>
+    public static List<int> LockedSkins(SkinsCollection skins, int page)
     {
         var locked = new List<int>();
-        foreach (int i in Skins.AllSkins())
-            if (Skins.GetSkin(i).SkinMenuIndex == CurrentSkinMenuIndex && !Skins.IsUnlocked(i)) locked.Add(i);
+        foreach (int i in skins.AllSkins())
+            if (skins.GetSkin(i).SkinMenuIndex == page && !skins.IsUnlocked(i)) locked.Add(i);
         return locked;
     }
 
-    // Unlocked first and paid after, so the unlock's handlers still see the coins; the button is pressable
-    // only when there is a locked skin and the coins are there.
+    /// <summary>
+    /// Sells a random locked skin of the page for <see cref="RandomUnlockPrice"/> coins: false, changing
+    /// nothing, without a locked skin or the coins. The unlock and the payment are saved in one write, so a
+    /// crash between them cannot leave a skin unpaid or coins taken for nothing. Unlocked first and paid
+    /// after, so the unlock's handlers still see the coins.
+    /// </summary>
+    public static bool BuyRandomSkin(SkinsCollection skins, SavedValue<int> money, int page, Random random)
+    {
+        return BuyRandomSkin(skins, money, page, random, out _);
+    }
+
+    /// <summary>As <see cref="BuyRandomSkin(SkinsCollection, SavedValue{int}, int, Random)"/>, handing back the skin won (-1 with none).</summary>
+    public static bool BuyRandomSkin(SkinsCollection skins, SavedValue<int> money, int page, Random random, out int won)
+    {
+        won = -1;
+        var locked = LockedSkins(skins, page);
+        if (locked.Count == 0 || money.Value < RandomUnlockPrice) return false;
+        using var batch = Preferences.Batch();
+        won = locked[random.Next(0, locked.Count)];
+        skins.UnlockSkin(won);
+        money.Value -= RandomUnlockPrice;
+        return true;
+    }
+
+    // The button is pressable only when there is a locked skin and the coins are there.
     private void UnlockRandom()
     {
-        var locked = LockedSkins();
-        int won = locked[WorldRandom.Current.Next(0, locked.Count)];
-        Skins.UnlockSkin(won);
-        _money!.Value -= RandomUnlockPrice;
-        PutOn(won);
+        if (BuyRandomSkin(Skins, _money!, CurrentSkinMenuIndex, WorldRandom.Current, out int won)) PutOn(won);
     }
 
     private void UnlockVideo() => AdsSystem.ShowRewarded(() =>
@@ -157,7 +179,7 @@ public sealed partial class SkinSelection : Component
         _celebration?.Play();
     }
 
-    private void OnWatchVideo() => AdsSystem.ShowRewarded(() => _money!.Value += VideoCoins);
+    private void OnWatchVideo() => AdsSystem.ShowRewarded(() => _money!.Value = MoneyCollection.Plus(_money.Value, VideoCoins));
 
     /// <summary>Sets the burst played over the selected skin when a skin is won; part of building the scene.</summary>
     public void AuthorCelebration(Celebration celebration) => _celebration = celebration;
