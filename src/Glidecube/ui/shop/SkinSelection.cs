@@ -160,6 +160,8 @@ public sealed partial class SkinSelection : Component
     // The button is pressable only when there is a locked skin and the coins are there.
     private void UnlockRandom()
     {
+        // The purchase and putting the skin on reach the disk in one write.
+        using var batch = Preferences.Batch();
         if (BuyRandomSkin(Skins, _money!, CurrentSkinMenuIndex, WorldRandom.Current, out int won)) PutOn(won);
     }
 

@@ -73,6 +73,9 @@ public class SkinShopTests
         var after = PreferenceStore.Open(folder);
         Assert.Equal("{\"value\":0}", after.GetString("Money"));
         Assert.Contains($"\"{bought}\"", after.GetString("Unlocked Skins"));
+        // The skin won goes on in the same write.
+        Assert.Equal($"{{\"value\":{game.Skins.SelectedSkin}}}", after.GetString("Selected Skin"));
+        Assert.Equal(bought, game.Skins.GetSkin(game.Skins.SelectedSkin).Name);
     }
 
     [Fact]
