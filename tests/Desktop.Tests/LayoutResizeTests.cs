@@ -36,6 +36,21 @@ public class LayoutResizeTests
 
     [Theory]
     [InlineData(320, 480)]
+    [InlineData(1280, 720)]
+    public void In_development_mode_its_captions_and_buttons_fit_too(int width, int height)
+    {
+        using var replica = new MenuReplica(["--skip-startup", "--editor", "--seed", "11", "--fixed-step", "--width", width.ToString(), "--height", height.ToString()]);
+        replica.RunTo(5);
+
+        var items = LayoutCheck.VisibleItems(replica.World);
+        var problems = LayoutCheck.Problems(items);
+
+        Assert.Contains(items, i => i.Path.EndsWith("/Scene Name", StringComparison.Ordinal));
+        Assert.True(problems.Count == 0, $"In development mode at {width}x{height}:\n" + string.Join("\n", problems));
+    }
+
+    [Theory]
+    [InlineData(320, 480)]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]

@@ -86,7 +86,8 @@ public static class GameDesignPanelBuilder
             save.Owner.AddComponent<GDPanelSaveButton>().Author(statusLabel, ContentRoots.Of(store));
         }
 
-        var open = HeaderButton(safe, "GD Button", OpenCaption, TopLeft, new Vector2(36, -56), 150f);
+        // Bottom left, under the tuning button: the top of the screen is the HUD's bar.
+        var open = HeaderButton(safe, "GD Button", OpenCaption, BottomLeft, new Vector2(36, 110), 150f);
         var opener = open.Owner.AddComponent<GDAdditionButton>();
         opener.Author(scriptables, gdPanel);
         // Without development mode only F1 opens the panel; the hidden button still lends it its opening.

@@ -15,8 +15,12 @@ public static class LayoutCheck
     /// <summary>The smallest text, in pixels, that reads at arm's length.</summary>
     public const float SmallestTextPixels = 14f;
 
-    /// <summary>One thing on screen: a button or a text.</summary>
-    public sealed record Item(string Path, Rect Box, bool Interactive, float TextPixels, Button? Button, float TextWidth = 0);
+    /// <summary>
+    /// One thing on screen: a button, a text, or (<see cref="Member"/>) a box a row or column places, such
+    /// as a pill of the top bar, which nothing outside it may cover.
+    /// </summary>
+    public sealed record Item(string Path, Rect Box, bool Interactive, float TextPixels, Button? Button, float TextWidth = 0,
+        SceneObject? Owner = null, bool Member = false);
 
     /// <summary>What a player sees of the UI, in drawing order.</summary>
     public static List<Item> VisibleItems(World world)
@@ -42,17 +46,27 @@ public static class LayoutCheck
                 problems.Add($"{item.Path} at {b} reaches past the {Screen.Width}x{Screen.Height} window.");
             if (item.TextWidth > b.Width + 1f)
                 problems.Add($"{item.Path}'s text runs {item.TextWidth.ToString("0", CultureInfo.InvariantCulture)} px wide, past its {b.Width.ToString("0", CultureInfo.InvariantCulture)} px box.");
-            if (!item.Interactive && item.TextPixels < SmallestTextPixels)
+            if (!item.Interactive && !item.Member && item.TextPixels < SmallestTextPixels)
                 problems.Add($"{item.Path} is {item.TextPixels.ToString("0.0", CultureInfo.InvariantCulture)} px tall, under {SmallestTextPixels} px.");
         }
         for (int i = 0; i < items.Count; i++)
             for (int j = i + 1; j < items.Count; j++)
             {
+                if (Within(items[i], items[j]) || Within(items[j], items[i])) continue;
                 var overlap = Rect.Intersect(items[i].Box, items[j].Box);
                 if (overlap.Width > 1f && overlap.Height > 1f)
                     problems.Add($"{items[i].Path} at {items[i].Box} overlaps {items[j].Path} at {items[j].Box}.");
             }
         return problems;
+    }
+
+    // A text in a pill, a pill in a column: the inner one belongs to the outer member.
+    private static bool Within(Item inner, Item outer)
+    {
+        if (!outer.Member || inner.Owner == null || outer.Owner == null) return false;
+        for (var t = inner.Owner.Transform.Parent; t != null; t = t.Parent)
+            if (ReferenceEquals(t.Owner, outer.Owner)) return true;
+        return false;
     }
 
     private static void Visit(IFontMetrics metrics, SceneObject o, float scaleFactor, float scale, Rect clip, string path, List<Item> items, bool isRoot)
@@ -74,14 +88,16 @@ public static class LayoutCheck
         var button = o.GetComponent<Button>();
         if (button != null && button.IsActiveAndEnabled)
         {
-            if (clipped.Width > 0 && clipped.Height > 0) items.Add(new Item(path, clipped, true, 0, button));
+            if (clipped.Width > 0 && clipped.Height > 0) items.Add(new Item(path, clipped, true, 0, button, Owner: o));
             return;
         }
+        if (!isRoot && o.Transform.Parent?.Owner.GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true } && clipped.Width > 0 && clipped.Height > 0)
+            items.Add(new Item(path, clipped, false, 0, null, Owner: o, Member: true));
         var label = o.GetComponent<Label>();
         if (label != null && label.IsActiveAndEnabled && !string.IsNullOrEmpty(label.Text) && label.Color.A > 0.05f && clipped.Width > 0 && clipped.Height > 0)
         {
             float width = label.Wrap ? 0f : metrics.MeasureWidth(label.Text, label.FontSize) * scaleFactor * scale;
-            items.Add(new Item(path, clipped, false, label.FontSize * scaleFactor * scale, null, width));
+            items.Add(new Item(path, clipped, false, label.FontSize * scaleFactor * scale, null, width, o));
         }
 
         if (o.GetComponent<RectClip>() is { IsActiveAndEnabled: true }) clip = clipped;

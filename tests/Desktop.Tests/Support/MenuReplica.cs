@@ -21,7 +21,7 @@ public sealed class MenuReplica : IDisposable
         var options = CommandLine.Parse(args);
         var window = options.ToDesktopOptions();
         _script = window.PointerScript;
-        _host = new HeadlessHost(window.FixedFrameTime ?? CommandLine.FixedStepSeconds);
+        _host = new HeadlessHost(window.FixedFrameTime ?? CommandLine.FixedStepSeconds, options.Editor);
         Screen.SetSize(window.Width, window.Height);
         DataFolder.Override = _folder;
         Preferences.Open(_folder);

@@ -90,7 +90,8 @@ public static class TuningPanelBuilder
         var close = Button(card.Owner, "Close Sliders", "CLOSE", MenuKit.TopRight, new Vector2(-40, -820), new Vector2(260, 90));
         close.OnClick.AddListener(panelComponent.ShowPanel);
 
-        var open = Button(safe, "Tune Button", OpenCaption, MenuKit.TopLeft, new Vector2(36, -160), new Vector2(150, 90));
+        // Bottom left, over the design panel's button: the top of the screen is the HUD's bar.
+        var open = Button(safe, "Tune Button", OpenCaption, new System.Numerics.Vector2(0, 0), new Vector2(36, 250), new Vector2(150, 90));
         open.OnClick.AddListener(panelComponent.ShowPanel);
         open.Owner.SetActive(editor);
 
