@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using DataCore;
 using GameCore;
 using Glidecube.Engine;
@@ -6,109 +7,215 @@ using Glidecube.Tools;
 namespace Glidecube.Bench;
 
 /// <summary>
-/// The game's own costs on its densest shipped level: one headless frame with the cube driving among the
-/// hazards, and one level load (the old level destroyed, the new one built and assembled).
+/// The game's own costs, headless: one frame along the whole track of levels 1, 6 and 12 and of a level made
+/// of eight copies of level 12 (<see cref="BenchContent"/>), against the objects alive and the track's length,
+/// so that growth shows; and one level load (the old level destroyed, the new one built and assembled).
+/// Each pass drives a level from its load to the end of its track with the level checker's winning schedule;
+/// where the cube dies all the same it is revived a little past the point of its death and drives on, so
+/// every stretch of the track is measured and none twice. The eightfold level is not planned (the search
+/// takes about a minute on its length): it is held throughout and revived past every death.
+/// The frames from the finish line on (the chest, the confetti, the saved level) and those in which a
+/// trail grows its storage allocate on purpose; the others must allocate nothing.
 /// </summary>
 internal static class GameBenchmark
 {
-    private const int FramesPerBatch = 200;
-    private const int AllocationFrames = 20_000;
     private const double MaxFrameMicroseconds = 50;
     private const double MaxLoadMilliseconds = 2;
+    private const float ReviveAhead = 1.5f;
+    private const int MaxPassFrames = 60 * 60 * 30;
+    private const int MaxPlanExpansions = 4_000_000;
+    private static readonly float[] PlanMargins = [0.15f, 0.3f, 0.05f];
+    private static readonly TimeSpan TimedPerLevel = TimeSpan.FromSeconds(1.5);
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(0.5);
+    private const int MinPasses = 3;
 
     /// <summary>Prints the figures; returns whether the targets hold.</summary>
     public static bool Run()
     {
         using var quiet = Log.MuteConsole();
-        return Measure();
+        using var content = new BenchContent(ResourceStore.Default);
+        return Measure(content);
     }
 
-    private static bool Measure()
+    private static bool Measure(BenchContent content)
     {
-        var store = ResourceStore.Default;
-        var levels = DataAsset.Load<LevelsCollection>(store, "data/levels") ?? throw new InvalidOperationException("The shipped levels do not load.");
-        int densest = Densest(levels);
-        using var run = new HeadlessLevel(store, densest);
-        var host = run.Host;
-        host.Step();
-        Restart();
+        var store = content.Store;
+        var levels = DataAsset.Load<LevelsCollection>(store, "data/levels") ?? throw new InvalidOperationException("The bench's levels do not load.");
+        int[] measured = [0, Math.Min(5, content.LastShipped), content.LastShipped, content.Eightfold];
 
-        Measurement frame = Harness.Measure(frames =>
+        bool met = true;
+        long steadyBytes = 0;
+        int steadyFrames = 0;
+        Console.WriteLine("game: the whole track of each level, headless: objects alive (placed along the track, in the level, in the world), track length, frames of one pass, " +
+                          "revives needed, per-frame cost (median, mean) and the ratios to level 1");
+        var tracks = new List<Track>();
+        foreach (int index in measured)
         {
-            for (int i = 0; i < frames; i++)
-            {
-                KeepDriving();
-                host.Step();
-            }
-            return LevelLoader.Instance.LoadedLevel.CubePlayer.CompletedDistance;
-        }, FramesPerBatch);
-
-        // Deaths and restarts create objects on purpose, and the trail doubles its storage should a run outgrow
-        // what it reserved; steady frames are the ones in between.
-        long bytes = 0, growthBytes = 0;
-        int steady = 0, growthFrames = 0;
-        for (int i = 0; i < AllocationFrames; i++)
-        {
-            bool restarted = KeepDriving();
-            var cube = LevelLoader.Instance.LoadedLevel.CubePlayer;
-            var trail = cube.Owner.GetComponentInChildren<LineRenderer>()!;
-            int capacity = trail.Capacity;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            host.Step();
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (restarted || !cube.Owner.ActiveSelf) continue;
-            if (trail.Capacity != capacity)
-            {
-                growthBytes += allocated;
-                growthFrames++;
-                continue;
-            }
-            bytes += allocated;
-            steady++;
+            var track = MeasureTrack(store, index, plan: index != content.Eightfold);
+            tracks.Add(track);
+            var first = tracks[0];
+            steadyBytes += track.SteadyBytes;
+            steadyFrames += track.SteadyFrames;
+            var description = levels.Descriptions[index];
+            Console.WriteLine($"game:   level {index + 1,2} {'"' + description.Title + '"',-16} {description.Hazards.Count,2} hazards, {track.Placed,4} objects placed along the track " +
+                              $"({track.Placed / (double)first.Placed:F1}x), {track.InLevel,4} in the level, {track.Objects,4} in all; track {track.Length,5:F0} ({track.Length / first.Length:F1}x), " +
+                              $"{track.Frames,5} frames, {track.Revives} revives ({track.Schedule}); {track.MedianMicroseconds,5:F1} us/frame median " +
+                              $"({track.MedianMicroseconds / first.MedianMicroseconds:F1}x), {track.MeanMicroseconds,5:F1} mean; finish {track.FinishBytesPerPass / 1024.0:F0} KiB");
+            if (index != content.Eightfold) met &= track.MedianMicroseconds < MaxFrameMicroseconds;
         }
-        double bytesPerFrame = (double)bytes / steady;
+        var twelve = tracks[2];
+        var eight = tracks[3];
+        Console.WriteLine($"game: eightfold level against level {content.LastShipped + 1}: objects placed along the track {eight.Placed / (double)twelve.Placed:F1}x, " +
+                          $"in the level {eight.InLevel / (double)twelve.InLevel:F1}x (the cube, road, finish, chest and confetti are one set), " +
+                          $"track {eight.Length / twelve.Length:F1}x, frame cost {eight.MedianMicroseconds / twelve.MedianMicroseconds:F1}x median, " +
+                          $"{eight.MedianMicroseconds * 1000 / eight.InLevel:F0} ns per level object a frame against {twelve.MedianMicroseconds * 1000 / twelve.InLevel:F0}");
+        double bytesPerFrame = (double)steadyBytes / Math.Max(1, steadyFrames);
+        met &= steadyFrames > 0 && bytesPerFrame == 0;
+        Console.WriteLine($"game: shipped levels under {MaxFrameMicroseconds:F0} us/frame median; {bytesPerFrame:F2} bytes per steady frame over {steadyFrames} frames of all four (target 0; " +
+                          "not counted: frames from the finish line on, of a death, of a revive, the first after a load and those in which a trail grows its storage)");
 
+        int densest = Densest(levels, content.LastShipped);
+        using var run = new HeadlessLevel(store, densest);
+        run.Host.Step();
         Measurement load = Harness.Measure(loads =>
         {
             for (int i = 0; i < loads; i++) LevelLoader.Instance.LoadLevel(densest);
             return LevelLoader.Instance.LoadedLevelIndex;
         }, 10);
-
-        var description = levels.Descriptions[densest];
-        double frameMicroseconds = frame.NanosecondsPerOperation / 1000;
         double loadMilliseconds = load.NanosecondsPerOperation / 1e6;
-        bool met = frameMicroseconds < MaxFrameMicroseconds && bytesPerFrame == 0 && loadMilliseconds < MaxLoadMilliseconds;
-        Console.WriteLine($"game: densest level '{description.Title}' ({description.Hazards.Count} hazards), cube driving, headless: " +
-                          $"{frameMicroseconds:F1} us/frame (target under {MaxFrameMicroseconds:F0}), {bytesPerFrame:F2} bytes per steady frame over {steady} frames (target 0); " +
-                          $"the trail grew its storage in {growthFrames} frames, {growthBytes / 1024.0:F1} KiB in all");
-        Console.WriteLine($"game: level load (destroy the old level, build the new one): {loadMilliseconds:F3} ms (target under {MaxLoadMilliseconds:F0}), " +
-                          $"{load.BytesPerOperation / 1024:F1} KiB per load");
+        met &= loadMilliseconds < MaxLoadMilliseconds;
+        Console.WriteLine($"game: level load of the densest shipped level '{levels.Descriptions[densest].Title}' (destroy the old level, build the new one): " +
+                          $"{loadMilliseconds:F3} ms (target under {MaxLoadMilliseconds:F0}), {load.BytesPerOperation / 1024:F1} KiB per load");
         Console.WriteLine($"game: targets {(met ? "met" : "MISSED")}");
         return met;
     }
 
-    private static int Densest(LevelsCollection levels)
+    private readonly record struct Track(int Objects, int InLevel, int Placed, float Length, int Frames, int Revives, string Schedule,
+        double MedianMicroseconds, double MeanMicroseconds, long SteadyBytes, int SteadyFrames, long FinishBytesPerPass);
+
+    // A warm-up pass, then timed passes of the whole track, each from a fresh load of the level.
+    private static Track MeasureTrack(ResourceStore store, int index, bool plan)
+    {
+        var schedule = plan ? PlanOf(store, index) : null;
+        using var run = new HeadlessLevel(store, index);
+        var host = run.Host;
+        var times = new List<long>();
+        long steadyBytes = 0, finishBytes = 0;
+        int steadyFrames = 0, frames = 0, revives = 0, passes = 0;
+        int objects = 0, inLevel = 0, placed = 0;
+        float length = run.Level.Path.CurvePath.Length;
+
+        var warm = Stopwatch.StartNew();
+        do
+        {
+            LevelLoader.Instance.LoadLevel(index);
+            Pass(host, schedule, null, ref steadyBytes, ref finishBytes, ref steadyFrames);
+        }
+        while (warm.Elapsed < WarmUp);
+        steadyBytes = 0;
+        finishBytes = 0;
+        steadyFrames = 0;
+        var clock = Stopwatch.StartNew();
+        while (passes < MinPasses || clock.Elapsed < TimedPerLevel)
+        {
+            LevelLoader.Instance.LoadLevel(index);
+            objects = LiveObjects.InWorld(host.World);
+            inLevel = LiveObjects.Under(run.Level.Owner.Transform);
+            placed = Placed(run.Level.Transform);
+            (frames, revives) = Pass(host, schedule, times, ref steadyBytes, ref finishBytes, ref steadyFrames);
+            passes++;
+        }
+        times.Sort();
+        double tick = 1e6 / Stopwatch.Frequency;
+        double mean = 0;
+        foreach (long t in times) mean += t;
+        string how = schedule != null ? "the checker's schedule" : plan ? "held throughout, no schedule found" : "held throughout";
+        return new Track(objects, inLevel, placed, length, frames, revives, how, times[times.Count / 2] * tick, mean / times.Count * tick,
+            steadyBytes, steadyFrames, finishBytes / passes);
+    }
+
+    // Drives the loaded level from its first frame to the end of its track; the frames run and the revives needed.
+    private static (int Frames, int Revives) Pass(HeadlessHost host, LevelPlan? plan, List<long>? times, ref long steadyBytes, ref long finishBytes, ref int steadyFrames)
+    {
+        var cube = LevelLoader.Instance.LoadedLevel.CubePlayer;
+        bool ended = false;
+        void End() => ended = true;
+        cube.OnEndOfPath += End;
+        int revives = 0, frame = 0;
+        try
+        {
+            while (!ended && frame < MaxPassFrames)
+            {
+                frame++;
+                bool revived = false;
+                if (!cube.Owner.ActiveSelf)
+                {
+                    // Past the hazard that got it, at rest, driving on.
+                    cube.SetDistance(cube.CompletedDistance + ReviveAhead);
+                    cube.Owner.SetActive(true);
+                    revives++;
+                    revived = true;
+                }
+                cube.Move(plan == null || plan.HoldsAt(frame) || revives > 0);
+                int capacity = TrailStorage(host.World);
+                long bytes = GC.GetAllocatedBytesForCurrentThread();
+                long start = Stopwatch.GetTimestamp();
+                host.Step();
+                long elapsed = Stopwatch.GetTimestamp() - start;
+                bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+                times?.Add(elapsed);
+                if (cube.CompletedPath >= 1f)
+                {
+                    finishBytes += bytes;
+                    continue;
+                }
+                if (revived || frame == 1 || !cube.Owner.ActiveSelf || TrailStorage(host.World) != capacity) continue;
+                steadyBytes += bytes;
+                steadyFrames++;
+            }
+        }
+        finally
+        {
+            cube.OnEndOfPath -= End;
+        }
+        if (!ended) throw new InvalidOperationException($"Level {LevelLoader.Instance.LoadedLevelIndex + 1}: the cube did not reach the end of its track in {MaxPassFrames} frames.");
+        return (frame, revives);
+    }
+
+    // The objects placed along the track by the level file: hazards, scenery, safe points.
+    private static int Placed(Transform level)
+    {
+        int count = 0;
+        foreach (var group in (string[])["Hazards", "Scenery", "SafePoints"])
+            if (level.Find(group) is { } found) count += LiveObjects.Under(found);
+        return count;
+    }
+
+    // The storage of every trail in the world, the cube's and the sliding cubes'.
+    private static int TrailStorage(World world)
+    {
+        int capacity = 0;
+        foreach (var trail in world.FindAll<LineRenderer>(includeInactive: true)) capacity += trail.Capacity;
+        return capacity;
+    }
+
+    // The level checker's winning schedule for the level, or null when none is found within the search budget.
+    private static LevelPlan? PlanOf(ResourceStore store, int index)
+    {
+        foreach (float margin in PlanMargins)
+        {
+            var plan = LevelPlanner.Plan(store, index, margin, MaxPassFrames, MaxPlanExpansions);
+            if (plan == null) return null;
+            if (LevelPlayer.Play(store, index, plan, MaxPassFrames).Won) return plan;
+        }
+        return null;
+    }
+
+    private static int Densest(LevelsCollection levels, int lastShipped)
     {
         int best = 0;
-        for (int i = 1; i < levels.Count; i++)
+        for (int i = 1; i <= lastShipped; i++)
             if (levels.Descriptions[i].Hazards.Count >= levels.Descriptions[best].Hazards.Count) best = i;
         return best;
-    }
-
-    // The cube drives until a hazard gets it or it nears the finish; then it starts again from the start.
-    private static bool KeepDriving()
-    {
-        var cube = LevelLoader.Instance.LoadedLevel.CubePlayer;
-        if (cube.Owner.ActiveSelf && cube.CompletedPath < 0.9f) return false;
-        Restart();
-        return true;
-    }
-
-    private static void Restart()
-    {
-        var cube = LevelLoader.Instance.LoadedLevel.CubePlayer;
-        cube.SetDistance(0);
-        cube.Owner.SetActive(true);
-        cube.Move(true);
     }
 }
