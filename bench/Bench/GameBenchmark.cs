@@ -28,6 +28,10 @@ internal static class GameBenchmark
     private static readonly TimeSpan TimedPerLevel = TimeSpan.FromSeconds(1.5);
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(0.5);
     private const int MinPasses = 3;
+    private const int Seed = 12;
+
+    // The first steady frames that allocated, to say where to look.
+    private static readonly List<string> Allocating = new();
 
     /// <summary>Prints the figures; returns whether the targets hold.</summary>
     public static bool Run()
@@ -71,6 +75,7 @@ internal static class GameBenchmark
                           $"{eight.MedianMicroseconds * 1000 / eight.InLevel:F0} ns per level object a frame against {twelve.MedianMicroseconds * 1000 / twelve.InLevel:F0}");
         double bytesPerFrame = (double)steadyBytes / Math.Max(1, steadyFrames);
         met &= steadyFrames > 0 && bytesPerFrame == 0;
+        foreach (var frame in Allocating) Console.WriteLine("game:   a steady frame allocated: " + frame);
         Console.WriteLine($"game: shipped levels under {MaxFrameMicroseconds:F0} us/frame median; {bytesPerFrame:F2} bytes per steady frame over {steadyFrames} frames of all four (target 0; " +
                           "not counted: frames from the finish line on, of a death, of a revive, the first after a load and those in which a trail grows its storage)");
 
@@ -108,6 +113,8 @@ internal static class GameBenchmark
         var warm = Stopwatch.StartNew();
         do
         {
+            // Every pass plays in the same colours, so each is the same run.
+            WorldRandom.UseSeed(Seed);
             LevelLoader.Instance.LoadLevel(index);
             Pass(host, schedule, null, ref steadyBytes, ref finishBytes, ref steadyFrames);
         }
@@ -118,6 +125,7 @@ internal static class GameBenchmark
         var clock = Stopwatch.StartNew();
         while (passes < MinPasses || clock.Elapsed < TimedPerLevel)
         {
+            WorldRandom.UseSeed(Seed);
             LevelLoader.Instance.LoadLevel(index);
             objects = LiveObjects.InWorld(host.World);
             inLevel = LiveObjects.Under(run.Level.Owner.Transform);
@@ -172,6 +180,8 @@ internal static class GameBenchmark
                 if (revived || frame == 1 || !cube.Owner.ActiveSelf || TrailStorage(host.World) != capacity) continue;
                 steadyBytes += bytes;
                 steadyFrames++;
+                if (bytes > 0 && times != null && Allocating.Count < 5)
+                    Allocating.Add($"level {LevelLoader.Instance.LoadedLevelIndex + 1} frame {frame} ({revives} revives so far): {bytes} bytes");
             }
         }
         finally

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Colorer;
 using DataCore;
 using GameCore;
 using Glidecube.Engine;
@@ -53,7 +52,7 @@ internal static class SoakBenchmark
         using var host = new HeadlessHost();
         Preferences.Open(folder);
         DataFolder.Override = folder;
-        ColorCreator.UseSeed(seed);
+        WorldRandom.UseSeed(seed);
         GameCoreScene.Register(host.World, ResourceStore.Default);
         host.World.Scenes.Load(GameCoreScene.Name);
         int levelCount = Scriptables.Require<LevelsCollection>().Count;
