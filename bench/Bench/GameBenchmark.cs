@@ -150,6 +150,7 @@ internal static class GameBenchmark
         void End() => ended = true;
         cube.OnEndOfPath += End;
         int revives = 0, frame = 0;
+        SceneObject? losePanel = null;
         try
         {
             while (!ended && frame < MaxPassFrames)
@@ -158,8 +159,10 @@ internal static class GameBenchmark
                 bool revived = false;
                 if (!cube.Owner.ActiveSelf)
                 {
-                    // Past the hazard that got it, at rest, driving on.
+                    // Past the hazard that got it, at rest, driving on; the lose panel goes, as with the game's own revive.
                     cube.SetDistance(cube.CompletedDistance + ReviveAhead);
+                    losePanel ??= LosePanel(host.World);
+                    losePanel.SetActive(false);
                     cube.Owner.SetActive(true);
                     revives++;
                     revived = true;
@@ -190,6 +193,13 @@ internal static class GameBenchmark
         }
         if (!ended) throw new InvalidOperationException($"Level {LevelLoader.Instance.LoadedLevelIndex + 1}: the cube did not reach the end of its track in {MaxPassFrames} frames.");
         return (frame, revives);
+    }
+
+    private static SceneObject LosePanel(World world)
+    {
+        foreach (var rect in world.FindAll<UiRect>(includeInactive: true))
+            if (rect.Name == "Lose Panel") return rect.Owner;
+        throw new InvalidOperationException("The game scene has no lose panel.");
     }
 
     // The objects placed along the track by the level file: hazards, scenery, safe points.
