@@ -12,6 +12,8 @@ var benchmarks = new (string Name, Func<bool> Run)[]
     ("audio", AudioBenchmark.Run),
     ("tweens", TweensBenchmark.Run),
     ("ui", UiBenchmark.Run),
+    ("systems", SystemsBenchmark.Run),
+    ("gdpanel", GdPanelBenchmark.Run),
     ("soak", () => SoakBenchmark.Run(soakFrames, soakSeed)),
 };
 

@@ -5,7 +5,8 @@ namespace Glidecube.Desktop.Tests;
 
 /// <summary>
 /// A run recorded in the window plays back headless, and one recorded headless plays back in the window, to
-/// the same frames of death or win and the same saved state; a recording that was tampered with is caught.
+/// the same frames of death or win and the same saved state, through the start-up whose loading takes as
+/// many frames as each machine needs; a recording that was tampered with is caught.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class RecordReplayTests : IDisposable
@@ -37,14 +38,15 @@ public sealed class RecordReplayTests : IDisposable
 
         var recording = JsonNode.Parse(File.ReadAllText(tape))!;
         var outcomes = recording["outcomes"]!.AsArray().Select(n => n!.GetValue<string>()).ToList();
-        Assert.Contains(outcomes, o => o.EndsWith(":" + outcome, StringComparison.Ordinal) && int.Parse(o[..o.IndexOf(':')], System.Globalization.CultureInfo.InvariantCulture) > 91);
+        Assert.Contains(outcomes, o => o.EndsWith(":" + outcome, StringComparison.Ordinal) && int.Parse(o[..o.IndexOf(':')], System.Globalization.CultureInfo.InvariantCulture) > 0);
+        int frames = recording["deltas"]!.AsArray().Count;
         string savedByRecording = File.ReadAllText(Path.Combine(Folder("recorded"), "preferences.json"));
         Assert.Equal(savedByRecording, recording["endPreferences"]!.GetValue<string>());
 
         var replayed = Run(!recordInWindow, "--replay", tape, "--data-dir", Folder("replayed"));
 
         Assert.True(replayed.ExitCode == 0, replayed.Output + replayed.Errors);
-        Assert.Contains("Replay matches the recording over its 800 frames.", replayed.Output);
+        Assert.Contains($"Replay matches the recording over its {frames} frames.", replayed.Output);
         Assert.Equal(savedByRecording, File.ReadAllText(Path.Combine(Folder("replayed"), "preferences.json")));
     }
 
