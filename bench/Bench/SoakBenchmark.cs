@@ -5,11 +5,12 @@ using GameCore;
 using Glidecube.Engine;
 using Glidecube.Scenes;
 using Glidecube.Tools;
+using Hearth.Systems.Resources;
 
 namespace Glidecube.Bench;
 
 /// <summary>
-/// A long headless run of the whole game scene played at random (<see cref="SoakPlayer"/>) from a seeded
+/// A long headless run of the whole game, started through its start-up with the framework's systems running, played at random (<see cref="SoakPlayer"/>) from a seeded
 /// source, on a throw-away data folder with the shipped content and services. It fails on any error line
 /// the game logs or any exception out of a frame; on a level load after which the world does not hold the
 /// same objects as at that level's first load (outside the level: the same as after the first load of all);
@@ -26,6 +27,7 @@ internal static class SoakBenchmark
     private const int MaxPlanExpansions = 4_000_000;
     private static readonly float[] PlanMargins = [0.15f, 0.3f, 0.05f];
     private const int SettleFrames = 60 * 60;
+    private static readonly TimeSpan BootTimeLimit = TimeSpan.FromSeconds(60);
 
     /// <summary>Runs <paramref name="frames"/> frames of random play seeded with <paramref name="seed"/>; prints the figures, returns whether every check held.</summary>
     public static bool Run(int frames, int seed)
@@ -53,8 +55,10 @@ internal static class SoakBenchmark
         Preferences.Open(folder);
         DataFolder.Override = folder;
         WorldRandom.UseSeed(seed);
-        GameCoreScene.Register(host.World, ResourceStore.Default);
-        host.World.Scenes.Load(GameCoreScene.Name);
+        int bootFrames = Boot(host);
+        figures.BootFrames = bootFrames;
+        figures.BootSeconds = wall.Elapsed.TotalSeconds;
+        wall.Restart();
         int levelCount = Scriptables.Require<LevelsCollection>().Count;
         var skins = Scriptables.Require<SkinsCollection>();
         var money = Scriptables.Require<MoneyCollection>().Money;
@@ -67,14 +71,17 @@ internal static class SoakBenchmark
         var objects = new LoadCheck(figures, levelCount);
         var heap = new HeapCheck(frames, levelCount);
         // Checked as the load happens: the old level is gone, the new one is built and none of it has run yet.
+        // The start-up's load came in the middle of building the game scene, so the first load of the run is
+        // the first the player brings about.
         void AfterLoad()
         {
+            int played = host.FramesRun - bootFrames;
             player.OnLevelLoaded();
-            objects.AfterLoad(host.World, host.FramesRun);
-            heap.AfterLoad(host.FramesRun, LevelLoader.Instance.LoadedLevelIndex);
-            log.Rotate(host.FramesRun);
+            objects.AfterLoad(host.World, played);
+            heap.AfterLoad(played, LevelLoader.Instance.LoadedLevelIndex);
+            log.Rotate(played);
         }
-        AfterLoad();
+        player.OnLevelLoaded();
         LevelLoader.OnLevelLoaded += AfterLoad;
 
         int frame = 0;
@@ -85,7 +92,7 @@ internal static class SoakBenchmark
                 player.BeforeFrame();
                 host.Step();
                 player.AfterFrame();
-                objects.AfterFrame(host.World, host.FramesRun);
+                objects.AfterFrame(host.World, host.FramesRun - bootFrames);
             }
             // The last rewards and videos run out before the saved state is read.
             player.Stop();
@@ -97,11 +104,11 @@ internal static class SoakBenchmark
         }
         catch (Exception e)
         {
-            figures.Fault($"frame {host.FramesRun}: {e.GetType().Name}: {e.Message}");
+            figures.Fault($"frame {host.FramesRun - bootFrames}: {e.GetType().Name}: {e.Message}");
         }
-        figures.Frames = host.FramesRun;
+        figures.Frames = host.FramesRun - bootFrames;
         heap.AtEnd();
-        log.Rotate(host.FramesRun);
+        log.Rotate(figures.Frames);
         Preferences.Flush();
         CheckSavedState(folder, figures, unlockedAtStart, skins, money.Value, log);
         wall.Stop();
@@ -111,6 +118,24 @@ internal static class SoakBenchmark
         else if (!heapFlat) figures.Fault($"the managed heap grew by {heap.Growth:P1} ({heap.Describe()})");
         Print(figures, wall.Elapsed, heap, objects, log);
         return figures.Faults.Count == 0;
+    }
+
+    // The game as it starts for a player: the loading screen, the framework's systems one by one, the game
+    // scene loaded behind them. Some of that work runs on worker threads, so frames are given time; the
+    // number of frames it takes is not part of the run's count.
+    private static int Boot(HeadlessHost host)
+    {
+        GameScenes.Register(host.World.Scenes, startUp: true);
+        host.World.Scenes.Load(GameScenes.Boot);
+        var clock = Stopwatch.StartNew();
+        while (host.World.Scenes.ActiveScene.Name != GameScenes.Default)
+        {
+            if (clock.Elapsed > BootTimeLimit) throw new TimeoutException($"The headless start-up did not reach the game within {BootTimeLimit.TotalSeconds:F0} s.");
+            host.Step();
+            Thread.Sleep(1);
+        }
+        if (!ResourcesSystem.Exists) throw new InvalidOperationException("The framework's systems are not running after the start-up.");
+        return host.FramesRun;
     }
 
     // The level checker's winning schedule for a level, planned on first need; null when none was found.
@@ -188,7 +213,7 @@ internal static class SoakBenchmark
 
     private static void Print(SoakFigures f, TimeSpan wall, HeapCheck heap, LoadCheck objects, LogWatch log)
     {
-        Console.WriteLine($"soak: {f.Frames} frames in {wall.TotalSeconds:F1} s wall ({wall.TotalMilliseconds * 1000 / Math.Max(1, f.Frames):F1} us/frame), " +
+        Console.WriteLine($"soak: booted through the start-up in {f.BootFrames} frames ({f.BootSeconds:F1} s wall), then {f.Frames} frames in {wall.TotalSeconds:F1} s wall ({wall.TotalMilliseconds * 1000 / Math.Max(1, f.Frames):F1} us/frame), " +
                           $"{f.LevelLoads} level loads, highest level won {f.HighestLevel}");
         Console.WriteLine($"soak: {f.Deaths} deaths, {f.Revives} revives, {f.Retries} retries, {f.Wins} wins ({f.SkilledAttempts} runs on the checker's schedule), " +
                           $"{f.Claims} claims, {f.MultipliedClaims} five-fold claims");

@@ -3,6 +3,8 @@ namespace Glidecube.Bench;
 /// <summary>What a soak run did, counted as it went, and what it expects the saved state to hold at the end.</summary>
 internal sealed class SoakFigures
 {
+    public int BootFrames;
+    public double BootSeconds;
     public int Frames;
     public int LevelLoads;
     public int Deaths;
