@@ -23,8 +23,6 @@ internal static class GameBenchmark
     private const double MaxLoadMilliseconds = 2;
     private const float ReviveAhead = 1.5f;
     private const int MaxPassFrames = 60 * 60 * 30;
-    private const int MaxPlanExpansions = 4_000_000;
-    private static readonly float[] PlanMargins = [0.15f, 0.3f, 0.05f];
     private static readonly TimeSpan TimedPerLevel = TimeSpan.FromSeconds(1.5);
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(0.5);
     private const int MinPasses = 3;
@@ -101,7 +99,7 @@ internal static class GameBenchmark
     // A warm-up pass, then timed passes of the whole track, each from a fresh load of the level.
     private static Track MeasureTrack(ResourceStore store, int index, bool plan)
     {
-        var schedule = plan ? PlanOf(store, index) : null;
+        var schedule = plan ? WinningSchedule.Find(store, index, MaxPassFrames) : null;
         using var run = new HeadlessLevel(store, index);
         var host = run.Host;
         var times = new List<long>();
@@ -217,18 +215,6 @@ internal static class GameBenchmark
         int capacity = 0;
         foreach (var trail in world.FindAll<LineRenderer>(includeInactive: true)) capacity += trail.Capacity;
         return capacity;
-    }
-
-    // The level checker's winning schedule for the level, or null when none is found within the search budget.
-    private static LevelPlan? PlanOf(ResourceStore store, int index)
-    {
-        foreach (float margin in PlanMargins)
-        {
-            var plan = LevelPlanner.Plan(store, index, margin, MaxPassFrames, MaxPlanExpansions);
-            if (plan == null) return null;
-            if (LevelPlayer.Play(store, index, plan, MaxPassFrames).Won) return plan;
-        }
-        return null;
     }
 
     private static int Densest(LevelsCollection levels, int lastShipped)

@@ -24,8 +24,6 @@ internal static class SoakBenchmark
     public const int DefaultSeed = 15;
     private const double MaxHeapGrowth = 0.05;
     private const int MaxPlanFrames = 180 * 60;
-    private const int MaxPlanExpansions = 4_000_000;
-    private static readonly float[] PlanMargins = [0.15f, 0.3f, 0.05f];
     private const int SettleFrames = 60 * 60;
     private static readonly TimeSpan BootTimeLimit = TimeSpan.FromSeconds(60);
 
@@ -143,17 +141,9 @@ internal static class SoakBenchmark
     {
         int template = Math.Clamp(index, 0, levelCount - 1);
         if (plans.TryGetValue(template, out var known)) return known;
-        LevelPlan? found = null;
+        LevelPlan? found;
         // The planner runs the level in a world of its own; the soak's world is current again afterwards.
-        using (World.Current.Enter())
-            foreach (float margin in PlanMargins)
-            {
-                var plan = LevelPlanner.Plan(ResourceStore.Default, template, margin, MaxPlanFrames, MaxPlanExpansions);
-                if (plan == null) break;
-                if (!LevelPlayer.Play(ResourceStore.Default, template, plan, MaxPlanFrames).Won) continue;
-                found = plan;
-                break;
-            }
+        using (World.Current.Enter()) found = WinningSchedule.Find(ResourceStore.Default, template, MaxPlanFrames);
         plans[template] = found;
         return found;
     }
