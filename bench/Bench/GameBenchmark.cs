@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using DataCore;
+using DataCore.Sounds;
 using GameCore;
 using Glidecube.Engine;
 using Glidecube.Tools;
+using Hearth.Systems.Sound;
 
 namespace Glidecube.Bench;
 
@@ -14,6 +16,8 @@ namespace Glidecube.Bench;
 /// where the cube dies all the same it is revived a little past the point of its death and drives on, so
 /// every stretch of the track is measured and none twice. The eightfold level is not planned (the search
 /// takes about a minute on its length): it is held throughout and revived past every death.
+/// The sound system runs as the start-up brings it up, with the music loop playing, so every frame runs the
+/// effect queue and mixes the music; level 12 is also timed with the music paused, to tell what that costs.
 /// The frames from the finish line on (the chest, the confetti, the saved level) and those in which a
 /// trail grows its storage allocate on purpose; the others must allocate nothing.
 /// </summary>
@@ -53,7 +57,7 @@ internal static class GameBenchmark
         var tracks = new List<Track>();
         foreach (int index in measured)
         {
-            var track = MeasureTrack(store, index, plan: index != content.Eightfold);
+            var track = MeasureTrack(store, index, plan: index != content.Eightfold, silentToo: index == content.LastShipped);
             tracks.Add(track);
             var first = tracks[0];
             steadyBytes += track.SteadyBytes;
@@ -64,9 +68,13 @@ internal static class GameBenchmark
                               $"{track.Frames,5} frames, {track.Revives} revives ({track.Schedule}); {track.MedianMicroseconds,5:F1} us/frame median " +
                               $"({track.MedianMicroseconds / first.MedianMicroseconds:F1}x), {track.MeanMicroseconds,5:F1} mean; finish {track.FinishBytesPerPass / 1024.0:F0} KiB");
             if (index != content.Eightfold) met &= track.MedianMicroseconds < MaxFrameMicroseconds;
+            met &= track.Music;
+            if (!track.Music) Console.WriteLine("game:     the music loop was NOT playing: the frames above did not mix it");
         }
         var twelve = tracks[2];
         var eight = tracks[3];
+        Console.WriteLine($"game: level {content.LastShipped + 1} with the music loop paused: {twelve.SilentMedianMicroseconds:F1} us/frame median, " +
+                          $"{twelve.MedianMicroseconds:F1} with it mixed");
         Console.WriteLine($"game: eightfold level against level {content.LastShipped + 1}: objects placed along the track {eight.Placed / (double)twelve.Placed:F1}x, " +
                           $"in the level {eight.InLevel / (double)twelve.InLevel:F1}x (the cube, road, finish, chest and confetti are one set), " +
                           $"track {eight.Length / twelve.Length:F1}x, frame cost {eight.MedianMicroseconds / twelve.MedianMicroseconds:F1}x median, " +
@@ -94,18 +102,64 @@ internal static class GameBenchmark
     }
 
     private readonly record struct Track(int Objects, int InLevel, int Placed, float Length, int Frames, int Revives, string Schedule,
-        double MedianMicroseconds, double MeanMicroseconds, long SteadyBytes, int SteadyFrames, long FinishBytesPerPass);
+        double MedianMicroseconds, double MeanMicroseconds, long SteadyBytes, int SteadyFrames, long FinishBytesPerPass,
+        bool Music, double SilentMedianMicroseconds);
+
+    // Passes of the whole track, each from a fresh load of the level, for at least the set time and passes.
+    private static (int Frames, int Revives) TimedPasses(HeadlessHost host, int index, LevelPlan? schedule, List<long> times,
+        ref long steadyBytes, ref long finishBytes, ref int steadyFrames, out int passes)
+    {
+        (int, int) last = default;
+        passes = 0;
+        var clock = Stopwatch.StartNew();
+        while (passes < MinPasses || clock.Elapsed < TimedPerLevel)
+        {
+            WorldRandom.UseSeed(Seed);
+            LevelLoader.Instance.LoadLevel(index);
+            last = Pass(host, schedule, times, ref steadyBytes, ref finishBytes, ref steadyFrames);
+            passes++;
+        }
+        return last;
+    }
+
+    private static double Median(List<long> ticks)
+    {
+        ticks.Sort();
+        return ticks[ticks.Count / 2] * 1e6 / Stopwatch.Frequency;
+    }
+
+    // The sound system as the start-up brings it up, its players switched on after it, with the music loop
+    // playing: every frame then runs the effect queue and mixes the music into the null output.
+    private static SoundSystem StartSound()
+    {
+        GameClips.Register();
+        var root = new SceneObject("Hearth Sound");
+        var system = root.AddComponent<SoundSystem>();
+        var players = new SceneObject[3];
+        var sources = new AudioSource[3];
+        for (int i = 0; i < players.Length; i++)
+        {
+            players[i] = new SceneObject("Player " + i, root.Transform);
+            sources[i] = players[i].AddComponent<AudioSource>();
+            players[i].SetActive(false);
+        }
+        system.Author(sources[0], sources[1], sources[2]);
+        system.InitializeAsync().GetAwaiter().GetResult();
+        foreach (var player in players) player.SetActive(true);
+        system.PlayMusic(Music.Theme, loop: true);
+        return system;
+    }
 
     // A warm-up pass, then timed passes of the whole track, each from a fresh load of the level.
-    private static Track MeasureTrack(ResourceStore store, int index, bool plan)
+    private static Track MeasureTrack(ResourceStore store, int index, bool plan, bool silentToo)
     {
         var schedule = plan ? WinningSchedule.Find(store, index, MaxPassFrames) : null;
         using var run = new HeadlessLevel(store, index);
         var host = run.Host;
+        var sound = StartSound();
         var times = new List<long>();
         long steadyBytes = 0, finishBytes = 0;
-        int steadyFrames = 0, frames = 0, revives = 0, passes = 0;
-        int objects = 0, inLevel = 0, placed = 0;
+        int steadyFrames = 0;
         float length = run.Level.Path.CurvePath.Length;
 
         var warm = Stopwatch.StartNew();
@@ -120,24 +174,30 @@ internal static class GameBenchmark
         steadyBytes = 0;
         finishBytes = 0;
         steadyFrames = 0;
-        var clock = Stopwatch.StartNew();
-        while (passes < MinPasses || clock.Elapsed < TimedPerLevel)
+        var (frames, revives) = TimedPasses(host, index, schedule, times, ref steadyBytes, ref finishBytes, ref steadyFrames, out int passes);
+        // Counted as a pass starts: the level as built, before any of it has run.
+        LevelLoader.Instance.LoadLevel(index);
+        int objects = LiveObjects.InWorld(host.World);
+        int inLevel = LiveObjects.Under(run.Level.Owner.Transform);
+        int placed = Placed(run.Level.Transform);
+        bool music = sound.musicSource!.IsPlaying;
+        double silent = double.NaN;
+        if (silentToo)
         {
-            WorldRandom.UseSeed(Seed);
-            LevelLoader.Instance.LoadLevel(index);
-            objects = LiveObjects.InWorld(host.World);
-            inLevel = LiveObjects.Under(run.Level.Owner.Transform);
-            placed = Placed(run.Level.Transform);
-            (frames, revives) = Pass(host, schedule, times, ref steadyBytes, ref finishBytes, ref steadyFrames);
-            passes++;
+            sound.PauseMusic();
+            var quiet = new List<long>();
+            long ignoredBytes = 0, ignoredFinish = 0;
+            int ignoredFrames = 0;
+            TimedPasses(host, index, schedule, quiet, ref ignoredBytes, ref ignoredFinish, ref ignoredFrames, out _);
+            sound.UnPauseMusic();
+            silent = Median(quiet);
         }
-        times.Sort();
         double tick = 1e6 / Stopwatch.Frequency;
         double mean = 0;
         foreach (long t in times) mean += t;
         string how = schedule != null ? "the checker's schedule" : plan ? "held throughout, no schedule found" : "held throughout";
-        return new Track(objects, inLevel, placed, length, frames, revives, how, times[times.Count / 2] * tick, mean / times.Count * tick,
-            steadyBytes, steadyFrames, finishBytes / passes);
+        return new Track(objects, inLevel, placed, length, frames, revives, how, Median(times), mean / times.Count * tick,
+            steadyBytes, steadyFrames, finishBytes / passes, music, silent);
     }
 
     // Drives the loaded level from its first frame to the end of its track; the frames run and the revives needed.
