@@ -82,7 +82,7 @@ internal static class GameBenchmark
         double bytesPerFrame = (double)steadyBytes / Math.Max(1, steadyFrames);
         met &= steadyFrames > 0 && bytesPerFrame == 0;
         foreach (var frame in Allocating) Console.WriteLine("game:   a steady frame allocated: " + frame);
-        Console.WriteLine($"game: shipped levels under {MaxFrameMicroseconds:F0} us/frame median; {bytesPerFrame:F2} bytes per steady frame over {steadyFrames} frames of all four (target 0; " +
+        Console.WriteLine($"game: shipped levels under {MaxFrameMicroseconds:F0} us/frame median; {steadyBytes} bytes in {steadyFrames} steady frames of all four, {bytesPerFrame:F3} per frame (target 0; " +
                           "not counted: frames from the finish line on, of a death, of a revive, the first after a load and those in which a trail grows its storage)");
 
         int densest = Densest(levels, content.LastShipped);
