@@ -271,7 +271,7 @@ internal sealed class SoakPlayer
             ExpectVideo(() =>
             {
                 _figures.MultipliedClaims++;
-                _figures.ExpectedMoney += RewardController.GetDefaultReward * WinLosePanelMultiplier;
+                _figures.ExpectedMoney += RewardController.GetDefaultReward * Controllers.WinLosePanel.VideoMultiplier;
             });
         }
         else if (Shows("Next Level Button"))
@@ -281,8 +281,6 @@ internal sealed class SoakPlayer
             _figures.ExpectedMoney += RewardController.GetDefaultReward;
         }
     }
-
-    private const int WinLosePanelMultiplier = Controllers.WinLosePanel.VideoMultiplier;
 
     private void OnShop()
     {
