@@ -1,6 +1,7 @@
 namespace Glidecube.Engine.Tests.Logging;
 
 /// <summary>What reaches the log file: one line per message whatever it holds, repeats counted, and a file that fails does not stop the game.</summary>
+[Collection(MeasuredAlone.Name)]
 public sealed class LogTests : IDisposable
 {
     private readonly TempFolder _folder = new();
