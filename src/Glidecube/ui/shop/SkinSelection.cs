@@ -171,8 +171,16 @@ public sealed partial class SkinSelection : Component
         if (locked.Count == 0) return;
         int won = locked[WorldRandom.Current.Next(0, locked.Count)];
         Skins.UnlockSkin(won);
-        PutOn(won);
+        // The reward can arrive while the video is still closing: the skin goes on (and the level is
+        // rebuilt with it) once the video is gone.
+        StartRoutine(PutOnAfterVideo(won));
     });
+
+    private IEnumerator<object?> PutOnAfterVideo(int skin)
+    {
+        while (AdsSystem.IsShowingVideo) yield return null;
+        PutOn(skin);
+    }
 
     // A skin won at random is the one the player wants to see: it goes on the cube at once, with a cheer.
     private void PutOn(int skin)
