@@ -25,7 +25,11 @@ public sealed class LevelMeshes
     private const float DashWidth = 0.12f;
     private const float DashLength = 1.1f;
     private const float DashGap = 1.3f;
-    private const float RailWidth = 0.3f;
+    private const float RailWidth = 0.24f;
+    private const float RailHeight = 0.08f;
+    private const float SupportSpacing = 6f;
+    private const float SupportSize = 0.5f;
+    private const float SupportDepth = 1.2f;
     private const float BandWidth = 0.3f;
     private const float BandSpacing = 1.1f;
 
@@ -53,9 +57,13 @@ public sealed class LevelMeshes
             var hazard = level.Hazards[i];
             if (hazard is BarHazard bar) _bands[i] = Bands(bar.Length);
             else if (OwnTrack(hazard) is { } rail)
-                _rails[i] = Shapes.Strip(new CurveSpline(rail.Points, rail.Closed), -RailWidth / 2, RailWidth / 2, RoadLayers.Rails, RoadStep / 2);
+                _rails[i] = Shapes.Ridge(new CurveSpline(rail.Points, rail.Closed), RailWidth, RailHeight, 0f, RoadStep / 2);
         }
+        if (level.Ground == GroundKind.Water) Supports = Pillars(road, level.RoadWidth);
     }
+
+    /// <summary>Square pillars under the road, down into the water, and a cap across the road's underside on each; null off the water.</summary>
+    public Mesh? Supports { get; }
 
     /// <summary>The road's surface, as wide as the level says.</summary>
     public Mesh Road { get; }
@@ -106,6 +114,22 @@ public sealed class LevelMeshes
         TwoSidedHazard twoSided => twoSided.Track,
         _ => null,
     };
+
+    private static Mesh Pillars(CurveSpline road, float roadWidth)
+    {
+        var builder = new MeshBuilder("Road supports");
+        float top = -0.02f, bottom = -SupportDepth;
+        var cap = new Vector3(roadWidth + 2 * KerbWidth, 0.14f, SupportSize * 1.2f);
+        for (float d = SupportSpacing * 0.5f; d < road.Length; d += SupportSpacing)
+        {
+            var at = road.PointAtDistance(d, EndOfPathMode.Stop);
+            var heading = road.DirectionAtDistance(d, EndOfPathMode.Stop);
+            var turn = Rotations.LookRotation(new Vector3(heading.X, 0, heading.Z), Vector3.UnitY);
+            builder.Box(at + new Vector3(0, (top + bottom) / 2, 0), turn, new Vector3(SupportSize, top - bottom, SupportSize));
+            builder.Box(at + new Vector3(0, top - cap.Y / 2, 0), turn, cap);
+        }
+        return builder.ToMesh();
+    }
 
     // Bands a little proud of the bar all round, spaced out from its middle, none hanging over its ends.
     private static Mesh Bands(float length)
