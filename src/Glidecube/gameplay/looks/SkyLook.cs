@@ -2,7 +2,7 @@ using Glidecube.Engine;
 
 namespace GameCore.Looks;
 
-/// <summary>Gives the main camera its level's sky, and the fog that fades the far ground into its horizon, as soon as the level is made.</summary>
+/// <summary>Gives the main camera its level's sky, and the fog that fades the far ground into its horizon, on the level's first frame, before it is drawn.</summary>
 public sealed class SkyLook : Component
 {
     /// <summary>Where fog begins, in units from the camera.</summary>
@@ -17,12 +17,7 @@ public sealed class SkyLook : Component
     public void Author(LevelPalette palette) => _palette = palette;
 
     /// <inheritdoc />
-    protected override void OnCreate() => Apply();
-
-    /// <inheritdoc />
-    protected override void OnStart() => Apply();
-
-    private void Apply()
+    protected override void OnStart()
     {
         var camera = Camera.Main;
         if (camera == null) return;
