@@ -15,7 +15,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
     private const int KeepUnusedFrames = 600;
 
     private readonly Dictionary<Engine.Mesh, Entry> _uploaded = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Engine.Mesh> _stale = new();
+    private readonly List<Engine.Mesh> _stale = new(1024);
     private int _frame;
 
     /// <summary>Meshes on the GPU now.</summary>

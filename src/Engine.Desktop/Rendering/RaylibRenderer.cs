@@ -205,9 +205,38 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Raylib.SetShaderValue(_skyShader, _at.SkyTop, Rgb(camera.SkyTopColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_skyShader, _at.SkyHorizon, Rgb(camera.SkyBottomColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_skyShader, _at.SkyRise, Camera.SkyRise, ShaderUniformDataType.Float);
+        // Below the horizon the sky is its horizon colour, which the clear has already painted: the sky's pass
+        // covers only the rows down to the lowest point the horizon crosses.
+        int rows = SkyRows(camera, width, height);
+        if (rows <= 0) return;
         Raylib.BeginShaderMode(_skyShader);
-        Raylib.DrawRectangle(0, 0, width, height, RlColor.White);
+        Raylib.DrawRectangle(0, 0, width, rows, RlColor.White);
         Raylib.EndShaderMode();
+    }
+
+    /// <summary>How many rows from the top of a window of the given size show sky above the horizon (all of them when the camera looks up).</summary>
+    public static int SkyRows(Camera camera, int width, int height)
+    {
+        // The horizon is where directions level with the ground meet the window; try both top corners' columns.
+        int lowest = 0;
+        for (int corner = 0; corner < 2; corner++)
+        {
+            float x = corner * (width - 1);
+            var top = camera.ViewDirection(x, 0, width, height);
+            var bottom = camera.ViewDirection(x, height, width, height);
+            if (top.Y <= 0f) continue;
+            if (bottom.Y >= 0f) return height;
+            // Rows map to view directions through a plane: solve for the row where the direction is level.
+            float low = 0, high = height;
+            for (int step = 0; step < 20; step++)
+            {
+                float middle = (low + high) / 2;
+                if (camera.ViewDirection(x, middle, width, height).Y > 0f) low = middle;
+                else high = middle;
+            }
+            lowest = Math.Max(lowest, (int)MathF.Ceiling(high) + 2);
+        }
+        return Math.Min(lowest, height);
     }
 
     private void SetFrameUniforms(World world, Camera camera, in Lighting lighting, Matrix4x4 lightViewProjection, bool shadows)
@@ -264,9 +293,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         if (mirrored) Rlgl.SetCullFace(1);
     }
 
-    // An orthographic view along the light over the ground ahead of the camera, its centre kept on whole
-    // shadow-map texels so that shadows hold still while the camera glides.
-    private static Matrix4x4 ShadowView(Vector3 eye, Vector3 forward, Vector3 lightDirection)
+    /// <summary>
+    /// The light's view the shadow map is drawn from (world to clip, row vectors): an orthographic box along
+    /// the light over the ground ahead of the camera, its centre kept on whole shadow-map texels so that
+    /// shadows hold still while the camera glides.
+    /// </summary>
+    public static Matrix4x4 ShadowView(Vector3 eye, Vector3 forward, Vector3 lightDirection)
     {
         var f = lightDirection;
         var up = MathF.Abs(f.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX;

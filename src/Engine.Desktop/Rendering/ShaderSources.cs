@@ -59,11 +59,15 @@ public static class ShaderSources
             vec3 p = fragLightClip.xyz / fragLightClip.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = 0.0008 + 0.0015 * (1.0 - facing);
+            // Five taps, the middle and four diagonal neighbours a texel and a half away: soft edges at little cost.
+            vec2 o = vec2(shadowTexel * 1.5, -shadowTexel * 1.5);
             float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    lit += (p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel * 1.5).r) ? 0.0 : 1.0;
-            return lit / 9.0;
+            lit += (p.z - bias > texture(shadowMap, p.xy).r) ? 0.0 : 1.0;
+            lit += (p.z - bias > texture(shadowMap, p.xy + o.xx).r) ? 0.0 : 1.0;
+            lit += (p.z - bias > texture(shadowMap, p.xy + o.yy).r) ? 0.0 : 1.0;
+            lit += (p.z - bias > texture(shadowMap, p.xy + o.xy).r) ? 0.0 : 1.0;
+            lit += (p.z - bias > texture(shadowMap, p.xy + o.yx).r) ? 0.0 : 1.0;
+            return lit / 5.0;
         }
 
         void main()
