@@ -9,7 +9,7 @@ namespace GameCore.Looks;
 public static class LevelLooks
 {
     private const float GroundMargin = 150f;
-    private const float WaterDepth = 0.35f;
+    private const float WaterDepth = 0.8f;
 
     /// <summary>
     /// The ground of the level's kind under the whole level, reaching well past the track on every side, and
@@ -38,8 +38,11 @@ public static class LevelLooks
             volume.Size = new Vector3(1, 2, 1);
             volume.Center = new Vector3(0, -1.2f, 0);
             water.AddComponent<Water>();
-            if (meshes.Supports is { } supports)
-                Shapes.Add(root.Transform, "Supports", supports, Vector3.Zero, Vector3.One, palette.Kerb).CastShadows = false;
+            if (meshes.Supports is { } supports && meshes.Deck is { } deck)
+            {
+                Shapes.Add(root.Transform, "Supports", supports, Vector3.Zero, Vector3.One, Palette.Concrete).CastShadows = false;
+                Shapes.Add(root.Transform, "Deck", deck, Vector3.Zero, Vector3.One, Palette.Concrete).CastShadows = false;
+            }
         }
         else
         {

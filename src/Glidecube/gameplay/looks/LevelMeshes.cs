@@ -29,7 +29,8 @@ public sealed class LevelMeshes
     private const float RailHeight = 0.08f;
     private const float SupportSpacing = 6f;
     private const float SupportSize = 0.5f;
-    private const float SupportDepth = 1.2f;
+    private const float SupportDepth = 1.6f;
+    private const float DeckDepth = 0.22f;
     private const float BandWidth = 0.3f;
     private const float BandSpacing = 1.1f;
 
@@ -59,11 +60,18 @@ public sealed class LevelMeshes
             else if (OwnTrack(hazard) is { } rail)
                 _rails[i] = Shapes.Ridge(new CurveSpline(rail.Points, rail.Closed), RailWidth, RailHeight, 0f, RoadStep / 2);
         }
-        if (level.Ground == GroundKind.Water) Supports = Pillars(road, level.RoadWidth);
+        if (level.Ground == GroundKind.Water)
+        {
+            Supports = Pillars(road, level.RoadWidth);
+            Deck = Shapes.Ridge(road, level.RoadWidth + 2 * KerbWidth, DeckDepth - 0.02f, -DeckDepth, RoadStep);
+        }
     }
 
-    /// <summary>Square pillars under the road, down into the water, and a cap across the road's underside on each; null off the water.</summary>
+    /// <summary>Pairs of square pillars under the road's edges, down into the water; null off the water.</summary>
     public Mesh? Supports { get; }
+
+    /// <summary>The slab the road lies on over water, its sides showing below the kerb; null off the water.</summary>
+    public Mesh? Deck { get; }
 
     /// <summary>The road's surface, as wide as the level says.</summary>
     public Mesh Road { get; }
@@ -118,15 +126,17 @@ public sealed class LevelMeshes
     private static Mesh Pillars(CurveSpline road, float roadWidth)
     {
         var builder = new MeshBuilder("Road supports");
-        float top = -0.02f, bottom = -SupportDepth;
-        var cap = new Vector3(roadWidth + 2 * KerbWidth, 0.14f, SupportSize * 1.2f);
+        float top = -DeckDepth, bottom = -SupportDepth;
+        // Each pillar's outer face lies under the kerb's edge, so it shows beside the road.
+        float offset = roadWidth / 2 + KerbWidth - SupportSize / 2;
         for (float d = SupportSpacing * 0.5f; d < road.Length; d += SupportSpacing)
         {
             var at = road.PointAtDistance(d, EndOfPathMode.Stop);
             var heading = road.DirectionAtDistance(d, EndOfPathMode.Stop);
             var turn = Rotations.LookRotation(new Vector3(heading.X, 0, heading.Z), Vector3.UnitY);
-            builder.Box(at + new Vector3(0, (top + bottom) / 2, 0), turn, new Vector3(SupportSize, top - bottom, SupportSize));
-            builder.Box(at + new Vector3(0, top - cap.Y / 2, 0), turn, cap);
+            var side = Vector3.Transform(Vector3.UnitX, turn) * offset;
+            foreach (var place in (ReadOnlySpan<Vector3>)[at - side, at + side])
+                builder.Box(place + new Vector3(0, (top + bottom) / 2, 0), turn, new Vector3(SupportSize, top - bottom, SupportSize));
         }
         return builder.ToMesh();
     }
