@@ -32,6 +32,7 @@ internal sealed unsafe class BareSide : IDisposable
     private readonly int[] _litAt, _skyAt;
     private readonly int _smoothResolution;
     private FrameCopy _frame;
+    private float _ripple;
     private RlMesh[] _meshes = [];
     private RlColor[] _colors = [];
     private byte[][] _texts = [];
@@ -164,21 +165,10 @@ internal sealed unsafe class BareSide : IDisposable
         Rlgl.ActiveTextureSlot(ShadowSlot);
         Rlgl.EnableTexture(_shadow.Depth.Id);
         Rlgl.ActiveTextureSlot(0);
+        // The copy holds the meshes in the game's drawing order already.
         var view = new Frustum(f.ViewProjection);
-        float ripple = -1f;
-        for (int i = 0; i < f.Meshes.Length; i++)
-        {
-            ref readonly var item = ref f.Meshes[i];
-            var (centre, radius) = Frustum.WorldSphere(item.Mesh, item.ToWorld);
-            if (!view.Intersects(centre, radius)) continue;
-            if (item.Ripple != ripple)
-            {
-                ripple = item.Ripple;
-                Raylib.SetShaderValue(_lit, _litAt[9], ripple, ShaderUniformDataType.Float);
-            }
-            _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = _colors[i];
-            Raylib.DrawMesh(_meshes[i], _litMaterial, Matrix4x4.Transpose(item.ToWorld));
-        }
+        _ripple = -1f;
+        for (int i = 0; i < f.Meshes.Length; i++) DrawLit(f, i, view);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -206,6 +196,20 @@ internal sealed unsafe class BareSide : IDisposable
         Raylib.EndShaderMode();
         DrawUi(f);
         Raylib.EndDrawing();
+    }
+
+    private void DrawLit(FrameCopy f, int i, in Frustum view)
+    {
+        ref readonly var item = ref f.Meshes[i];
+        var (centre, radius) = Frustum.WorldSphere(item.Mesh, item.ToWorld);
+        if (!view.Intersects(centre, radius)) return;
+        if (item.Ripple != _ripple)
+        {
+            _ripple = item.Ripple;
+            Raylib.SetShaderValue(_lit, _litAt[9], _ripple, ShaderUniformDataType.Float);
+        }
+        _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = _colors[i];
+        Raylib.DrawMesh(_meshes[i], _litMaterial, Matrix4x4.Transpose(item.ToWorld));
     }
 
     private void DrawUi(FrameCopy f)

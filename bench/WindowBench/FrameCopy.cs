@@ -35,10 +35,17 @@ internal sealed class FrameCopy
         var camera = queue.MainCamera ?? throw new InvalidOperationException("The world has no live camera.");
         var light = Lighting.From(queue.MainLight);
         var eye = camera.Transform.Position;
+        // In the game's drawing order: solid shapes as they come, then the flat layers from the highest down.
         var items = new List<Item>();
+        var flat = new List<(Item Item, float Height)>();
         foreach (var renderer in queue.Meshes)
-            if (renderer.Mesh is { } mesh)
-                items.Add(new Item(mesh, renderer.Transform.LocalToWorld, renderer.Color, renderer.Material.Ripple, renderer.CastShadows));
+            if (renderer.Mesh is { TriangleCount: > 0 } mesh)
+            {
+                var item = new Item(mesh, renderer.Transform.LocalToWorld, renderer.Color, renderer.Material.Ripple, renderer.CastShadows);
+                if (item.CastsShadow) items.Add(item);
+                else flat.Add((item, Frustum.WorldSphere(mesh, item.ToWorld).Centre.Y));
+            }
+        items.AddRange(flat.OrderByDescending(f => f.Height).Select(f => f.Item));
 
         var vertices = new List<Vector3>();
         var colors = new List<RlColor>();

@@ -60,17 +60,20 @@ foreach (var (name, index) in scenarios)
     var engineTimes = new List<double>(Blocks * BlockFrames);
     var bareTimes = new List<double>(Blocks * BlockFrames);
     long engineBytes = 0;
+    var allocating = new List<int>();
     int uploadsBefore = host.Renderer.MeshUploads;
     for (int block = 0; block < Blocks; block++)
     {
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < BlockFrames; i++)
         {
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             host.RunFrame();
             engineTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            if (bytes > 0 && allocating.Count < 8) allocating.Add(host.FramesRun);
+            engineBytes += bytes;
         }
-        engineBytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         for (int i = 0; i < BlockFrames; i++)
         {
             long start = Stopwatch.GetTimestamp();
@@ -85,6 +88,7 @@ foreach (var (name, index) in scenarios)
         "window: {0,-12} {1,4} meshes ({2} drawn, {3} out of view): game {4:F2} ms/frame, bare {5:F2} ms/frame, ratio {6:F3} (target at most {7:F2}), {8:F1} bytes/frame ({11} in all), {9} uploads, {10}",
         name, copy.Meshes.Length, host.Renderer.MeshesDrawn, host.Renderer.MeshesCulled, engineMedian, bareMedian, ratio, TargetRatio,
         (double)engineBytes / engineTimes.Count, host.Renderer.MeshUploads - uploadsBefore, ok ? "met" : "MISSED", engineBytes));
+    if (allocating.Count > 0) Console.WriteLine($"window: {name}: frames that allocated, counted from the window's opening: {string.Join(", ", allocating)}");
 }
 
 // Level 12 driven at the usual frame rate: how many frames miss their 16.7 ms.

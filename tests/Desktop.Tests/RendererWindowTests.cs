@@ -44,6 +44,8 @@ public class RendererWindowTests : IDisposable
         Assert.Equal(1, renderer.MeshUploads);
 
         Shape(Mesh.Sphere, new Vector3(-1, 0, 10));
+        // A mesh with nothing in it (a short bar's bands, say) is passed over, not sent up.
+        Shape(new Mesh("Empty", [], [], []), new Vector3(0, 1, 10));
         host.RunFrame();
         Assert.Equal((3, 2), (renderer.MeshesDrawn, renderer.MeshUploads));
 

@@ -31,6 +31,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly GpuMeshes _gpu = new();
     private Vector3[] _sides = new Vector3[256];
     private float[] _along = new float[256];
+    private (int Index, float Height)[] _flat = new (int, float)[64];
     private uint _lastColor;
     private bool _warnedNoCamera;
 
@@ -254,34 +255,57 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Raylib.SetShaderValueMatrix(s, _at.LightViewProjection, Matrix4x4.Transpose(lightViewProjection));
     }
 
+    // Solid shapes first, in tree order; then the flat layers on the ground (markings, road, kerb, ground)
+    // from the highest to the lowest, so that depth hides the ground under the road instead of shading it twice.
     private void DrawMeshes(in Frustum frustum)
     {
         var meshes = _queue.Meshes;
-        int drawn = 0, culled = 0;
+        int drawn = 0, culled = 0, flat = 0;
+        Reserve(ref _flat, meshes.Count);
         for (int i = 0; i < meshes.Count; i++)
         {
             var renderer = meshes[i];
-            var mesh = renderer.Mesh;
-            if (mesh is null) continue;
-            var toWorld = renderer.Transform.LocalToWorld;
-            var (centre, radius) = Frustum.WorldSphere(mesh, toWorld);
-            if (!frustum.Intersects(centre, radius))
+            if (renderer.CastShadows)
             {
-                culled++;
+                DrawInView(renderer, frustum, ref drawn, ref culled);
                 continue;
             }
-            float ripple = renderer.Material.Ripple;
-            if (ripple != _lastRipple)
+            if (renderer.Mesh is not { } mesh) continue;
+            float height = Frustum.WorldSphere(mesh, renderer.Transform.LocalToWorld).Centre.Y;
+            // Insertion by height, highest first: there are a few dozen layers at most.
+            int at = flat++;
+            while (at > 0 && _flat[at - 1].Height < height)
             {
-                Raylib.SetShaderValue(_litShader, _at.Ripple, ripple, ShaderUniformDataType.Float);
-                _lastRipple = ripple;
+                _flat[at] = _flat[at - 1];
+                at--;
             }
-            _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ColorBytes.From(renderer.Color);
-            DrawGpuMesh(mesh, _litMaterial, toWorld);
-            drawn++;
+            _flat[at] = (i, height);
         }
+        for (int k = 0; k < flat; k++) DrawInView(meshes[_flat[k].Index], frustum, ref drawn, ref culled);
         MeshesDrawn = drawn;
         MeshesCulled = culled;
+    }
+
+    private void DrawInView(MeshRenderer renderer, in Frustum frustum, ref int drawn, ref int culled)
+    {
+        var mesh = renderer.Mesh;
+        if (mesh is null || mesh.TriangleCount == 0) return;
+        var toWorld = renderer.Transform.LocalToWorld;
+        var (centre, radius) = Frustum.WorldSphere(mesh, toWorld);
+        if (!frustum.Intersects(centre, radius))
+        {
+            culled++;
+            return;
+        }
+        float ripple = renderer.Material.Ripple;
+        if (ripple != _lastRipple)
+        {
+            Raylib.SetShaderValue(_litShader, _at.Ripple, ripple, ShaderUniformDataType.Float);
+            _lastRipple = ripple;
+        }
+        _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ColorBytes.From(renderer.Color);
+        DrawGpuMesh(mesh, _litMaterial, toWorld);
+        drawn++;
     }
 
     private void DrawGpuMesh(Engine.Mesh mesh, RlMaterial material, in Matrix4x4 toWorld)
@@ -332,7 +356,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         {
             var renderer = meshes[i];
             var mesh = renderer.Mesh;
-            if (mesh is null || !renderer.CastShadows) continue;
+            if (mesh is null || mesh.TriangleCount == 0 || !renderer.CastShadows) continue;
             var toWorld = renderer.Transform.LocalToWorld;
             var (centre, radius) = Frustum.WorldSphere(mesh, toWorld);
             if (!frustum.Intersects(centre, radius)) continue;
