@@ -2,9 +2,10 @@ using Glidecube.Engine;
 
 namespace Glidecube.Tests;
 
-/// <summary>Stands in for the host's device while a test runs, counting vibrations; puts the previous services back on dispose.</summary>
+/// <summary>Stands in for the current world's device while a test runs, counting vibrations; puts the previous services back on dispose.</summary>
 public sealed class RecordingDevice : IDeviceServices, IDisposable
 {
+    private readonly World _world = World.Current;
     private readonly IDeviceServices? _previous;
 
     public RecordingDevice()
@@ -19,5 +20,9 @@ public sealed class RecordingDevice : IDeviceServices, IDisposable
 
     public void OpenUrl(Uri url) => throw new InvalidOperationException($"A test opened {url} unexpectedly.");
 
-    public void Dispose() => Device.Services = _previous;
+    public void Dispose()
+    {
+        using var scope = _world.Enter();
+        Device.Services = _previous;
+    }
 }

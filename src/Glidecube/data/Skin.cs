@@ -5,14 +5,16 @@ namespace DataCore;
 /// <summary>One skin of the player's cube, identified by its index in the skins collection.</summary>
 public sealed class Skin
 {
+    #pragma warning disable IDE0044 // filled by name from the authored file
     private string _name = "";
     private SkinIcon _skinIcon = new();
     private int _skinMenuIndex = 0;
     private SkinLook _look = new();
+    #pragma warning restore IDE0044
 
     [NonSerialized] private Template? _skinTemplate;
 
-    /// <summary>The player's cube in this skin; built from <see cref="Look"/> when the collection loads.</summary>
+    /// <summary>The player's cube in this skin; built from <see cref="Look"/> when the game scene assembles the collection.</summary>
     public Template SkinTemplate => _skinTemplate ?? throw new InvalidOperationException($"Skin '{_name}' has no template yet.");
 
     /// <summary>The skin's name, stored in the unlocked list.</summary>

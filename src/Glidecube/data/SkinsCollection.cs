@@ -1,4 +1,3 @@
-using GameCore;
 using Glidecube.Engine;
 
 namespace DataCore;
@@ -12,7 +11,9 @@ public sealed class SkinsCollection : DataAsset
     /// <summary>The shop page whose skins are unlocked without being stored.</summary>
     public const int AlwaysUnlockedPage = 2;
 
+    #pragma warning disable IDE0044 // filled by name from the authored file
     private Skin[] _skins = [];
+    #pragma warning restore IDE0044
     private readonly SavedValue<int> _selectedSkin = new("Selected Skin", 0);
 
     /// <summary>Raised with the skin's index after a new unlock.</summary>
@@ -89,6 +90,12 @@ public sealed class SkinsCollection : DataAsset
     /// <summary>The selected skin.</summary>
     public Skin GetCurrentSkin() => _skins[SelectedSkin];
 
+    /// <summary>Makes the cube template of every skin with <paramref name="build"/>; the scene that assembles the game calls it.</summary>
+    public void BuildTemplates(Func<Skin, Template> build)
+    {
+        foreach (var skin in _skins) skin.SetTemplate(build(skin));
+    }
+
     /// <inheritdoc />
     protected override bool Prepare(ResourceStore store, string file)
     {
@@ -109,7 +116,6 @@ public sealed class SkinsCollection : DataAsset
             Log.Error($"Skins file '{file}' is refused: {string.Join("; ", problems)}.");
             return false;
         }
-        foreach (var skin in _skins) skin.SetTemplate(SkinTemplates.Build(skin));
         return true;
     }
 }

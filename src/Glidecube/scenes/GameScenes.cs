@@ -13,6 +13,5 @@ public static class GameScenes
     public static void Register(SceneManager scenes)
     {
         scenes.Register(GameCoreScene.Name, _ => GameCoreScene.Build(ResourceStore.Default, World.Current.IsEditor));
-        scenes.Register(DemoScene.Name, DemoScene.Build);
     }
 }

@@ -14,12 +14,14 @@ public sealed class ServiceSettings
 
     private const float DefaultRewardedVideoSeconds = 5f;
 
+    #pragma warning disable IDE0044 // filled by name from the authored file
     private string _adNetworkAppKey = "";
     private string _trackerSdkKey = "";
     private bool _rewardedVideoAvailable = true;
     private bool _rewardedVideoShowFails = false;
     private float _rewardedVideoSeconds = DefaultRewardedVideoSeconds;
     private bool _interstitialAvailable = true;
+    #pragma warning restore IDE0044
 
     [NonSerialized] private string _file = "";
 
