@@ -28,11 +28,12 @@ if (args.Length != 0 && screenshots == null)
 var culture = CultureInfo.InvariantCulture;
 using var content = new BenchContent(Path.Combine(AppContext.BaseDirectory, "content"), "levels/level12");
 string data = Directory.CreateTempSubdirectory("glidecube-window-bench-data-").FullName;
-DataFolder.Override = data;
-Preferences.Open(data);
 Log.ConsoleEnabled = false;
 
+// The host's world holds the data folder and the stored preferences.
 using var host = new DesktopHost(new DesktopOptions { Width = Width, Height = Height, TargetFps = 0, Title = "Glidecube window bench" });
+DataFolder.Override = data;
+Preferences.Open(data);
 if (!host.Open()) return DesktopHost.ExitNoDisplay;
 ColorCreator.UseSeed(11);
 GameCoreScene.Register(host.World, new ResourceStore(content.Root));
