@@ -48,7 +48,7 @@ public static class SkinTemplates
         var line = trail.AddComponent<LineRenderer>();
         line.Width = TrailWidth;
         line.FadeLength = TrailFade;
-        line.Color = new Color(1f, 1f, 1f, 0.9f);
+        line.Color = Color.White;
         line.Alignment = LineAlignment.FaceUp;
         trail.AddComponent<LineDrawer>();
         trail.AddComponent<LineColorer>();
