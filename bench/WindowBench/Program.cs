@@ -35,7 +35,7 @@ using var host = new DesktopHost(new DesktopOptions { Width = Width, Height = He
 DataFolder.Override = data;
 Preferences.Open(data);
 if (!host.Open()) return DesktopHost.ExitNoDisplay;
-ColorCreator.UseSeed(11);
+WorldRandom.UseSeed(11);
 GameCoreScene.Register(host.World, new ResourceStore(content.Root));
 host.World.Scenes.Load(GameCoreScene.Name);
 

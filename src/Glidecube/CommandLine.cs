@@ -13,17 +13,28 @@ public sealed record CommandLine
           --width N          window width in pixels (default 540)
           --height N         window height in pixels (default 960)
           --fullscreen       fill the screen
-          --scene NAME       start in this scene (default: the first registered)
+          --scene NAME       start in this scene, after the start-up (default: the start-up
+                             into the game)
+          --skip-startup     start the scene (default the game) directly, without the start-up
+                             and the framework's systems
           --screenshot FILE  save the last frame as a PNG after --frames frames, then exit
           --frames N         run N frames, then exit
           --fixed-step       feed every frame 1/60 s instead of the measured time, so runs repeat exactly
           --press-script S   scripted finger, such as "30:down,200:up,260:down@270x700,400:up"
                              (frames from 1; a down lands at the centre unless it names a pixel);
+                             "50:key=F1" presses a key and "60:type=12" types text;
                              implies --fixed-step
-          --seed N           draw the level colours from a repeatable sequence
+          --seed N           draw the level colours, prizes and shakes from a repeatable sequence
+          --record FILE      write the run's input, frame times, seed and saved state to FILE at exit
+          --replay FILE      play a recording back to the same frames and result, then exit
+                             (0 when it went the same way, 1 when it did not)
+          --headless         run without a window: a replay, or --frames N of the game
+                             (with --press-script, --record); nothing is drawn
           --data-dir DIR     where saves, logs and F12 screenshots go
           --audio-out FILE   write the game's sound to a WAV file instead of a sound device
           --editor           development mode: outside services answer at once
+          --report-startup   say when the game was first interactive and its longest start-up
+                             frame, then exit (the start-up benchmark)
           --help             show this text
         """;
 
@@ -45,6 +56,9 @@ public sealed record CommandLine
     /// <summary>The scene to start in, or null for the default.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>Start the scene directly, without the start-up.</summary>
+    public bool SkipStartup { get; init; }
+
     /// <summary>Save the last frame here after <see cref="Frames"/> frames.</summary>
     public string? Screenshot { get; init; }
 
@@ -56,6 +70,15 @@ public sealed record CommandLine
 
     /// <summary>A scripted finger, if given.</summary>
     public PressScript? PressScript { get; init; }
+
+    /// <summary>The file to record the run into, if any.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>The recording to play back, if any.</summary>
+    public string? Replay { get; init; }
+
+    /// <summary>True to run without a window.</summary>
+    public bool Headless { get; init; }
 
     /// <summary>The seed of the level colours, if given.</summary>
     public int? Seed { get; init; }
@@ -128,6 +151,7 @@ public sealed record CommandLine
                 case "--height": result = result with { Height = WindowSide(name, Value()) }; break;
                 case "--fullscreen": NoValue(); result = result with { Fullscreen = true }; break;
                 case "--scene": result = result with { Scene = Value() }; break;
+                case "--skip-startup": NoValue(); result = result with { SkipStartup = true }; break;
                 case "--screenshot": result = result with { Screenshot = PngPath(name, Value()) }; break;
                 case "--frames": result = result with { Frames = Integer(name, Value(), 1, int.MaxValue) }; break;
                 case "--fixed-step": NoValue(); result = result with { FixedStep = true }; break;
@@ -136,6 +160,11 @@ public sealed record CommandLine
                 case "--data-dir": result = result with { DataDirectory = Path.GetFullPath(Value()) }; break;
                 case "--audio-out": result = result with { AudioOut = Path.GetFullPath(Value()) }; break;
                 case "--editor": NoValue(); result = result with { Editor = true }; break;
+                case "--record": result = result with { Record = Path.GetFullPath(Value()) }; break;
+                case "--replay": result = result with { Replay = Path.GetFullPath(Value()) }; break;
+                case "--headless": NoValue(); result = result with { Headless = true }; break;
+                // Read by the program itself: the start-up benchmark's report.
+                case "--report-startup": NoValue(); break;
                 case "--help" or "-h": result = result with { Help = true }; break;
                 default:
                     throw new CommandLineException(arg.StartsWith('-')
@@ -145,6 +174,11 @@ public sealed record CommandLine
         }
         if (result.Screenshot != null && result.Frames == null)
             throw new CommandLineException("--screenshot needs --frames N: how many frames to run before the capture.");
+        if (result.Headless && result.Replay == null && result.Frames == null)
+            throw new CommandLineException("--headless needs --replay FILE or --frames N: a run without a window has to end by itself.");
+        if (result.Headless && result.Screenshot != null) throw new CommandLineException("--headless draws nothing, so it takes no --screenshot.");
+        if (result.Replay != null && (result.Record != null || result.PressScript != null || result.Seed != null || result.Scene != null))
+            throw new CommandLineException("--replay plays the recording's own input, seed and scene: it takes no --record, --press-script, --seed or --scene.");
         return result;
     }
 

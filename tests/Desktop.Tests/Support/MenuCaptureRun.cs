@@ -11,7 +11,7 @@ namespace Glidecube.Desktop.Tests.Support;
 /// its button. The scripts' frames and pixels come from headless runs of the same arguments; each capture
 /// runs on a fresh data folder and stops at its frame.
 /// </summary>
-public sealed class MenuCaptureRun : IDisposable
+public sealed class MenuCaptureRun() : ScriptedCaptureRun("glidecube-menus-")
 {
     public const int Width = 540, Height = 960;
     public static readonly string[] Names = ["lose", "video", "win", "shop"];
@@ -25,47 +25,10 @@ public sealed class MenuCaptureRun : IDisposable
     private const int ShopShown = 70;
     private const int LastFrame = 1200;
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("glidecube-menus-").FullName;
-    private readonly Dictionary<string, GameProcess.Result> _results = new();
-    private readonly Dictionary<string, (string Script, int Frame)> _plans = new();
+    protected override IReadOnlyList<string> Arguments(string? script) =>
+        script == null ? ["--skip-startup", "--seed", Seed, "--fixed-step"] : ["--skip-startup", "--seed", Seed, "--press-script", script];
 
-    public string ScreenshotPath(string capture) => Path.Combine(_folder, capture + ".png");
-
-    /// <summary>The capture's arguments (less the output options) and the frame it stops at.</summary>
-    public (IReadOnlyList<string> Args, int Frame) Plan(string capture)
-    {
-        if (!_plans.TryGetValue(capture, out var plan)) _plans[capture] = plan = MakePlan(capture);
-        return (Arguments(plan.Script), plan.Frame);
-    }
-
-    /// <summary>Runs the program for a capture on the display the first time it is asked for.</summary>
-    public GameProcess.Result Capture(WindowDisplay display, string capture)
-    {
-        display.Require();
-        if (_results.TryGetValue(capture, out var done)) return done;
-        var (args, frame) = Plan(capture);
-        var all = new List<string>(args)
-        {
-            "--frames", frame.ToString(CultureInfo.InvariantCulture), "--screenshot", ScreenshotPath(capture), "--data-dir", Path.Combine(_folder, "data-" + capture),
-        };
-        return _results[capture] = GameProcess.Run(all, new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
-    }
-
-    /// <summary>The capture's frame played headless, for its UI model.</summary>
-    public MenuReplica Replay(string capture)
-    {
-        var (args, frame) = Plan(capture);
-        var replica = new MenuReplica(args);
-        replica.RunTo(frame);
-        return replica;
-    }
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
-
-    private static IReadOnlyList<string> Arguments(string? script) =>
-        script == null ? ["--seed", Seed, "--fixed-step"] : ["--seed", Seed, "--press-script", script];
-
-    private static (string Script, int Frame) MakePlan(string capture)
+    protected override (string? Script, int Frame) MakePlan(string capture)
     {
         switch (capture)
         {

@@ -24,7 +24,7 @@ public sealed class MenuReplica : IDisposable
         _host = new HeadlessHost(window.FixedFrameTime ?? CommandLine.FixedStepSeconds);
         DataFolder.Override = _folder;
         Preferences.Open(_folder);
-        if (options.Seed is int seed) ColorCreator.UseSeed(seed);
+        if (options.Seed is int seed) WorldRandom.UseSeed(seed);
         GameScenes.Register(_host.World.Scenes);
         _host.World.Scenes.Load(options.Scene ?? GameScenes.Default);
         LevelLoader.OnLevelLoaded += Watch;

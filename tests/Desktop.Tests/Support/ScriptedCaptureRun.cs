@@ -1,0 +1,56 @@
+using System.Globalization;
+
+namespace Glidecube.Desktop.Tests.Support;
+
+/// <summary>
+/// Captures of the real program under a scripted finger and keys, each on a fresh data folder and stopping
+/// at its frame, with the same arguments played headless for the UI model of that frame. A subclass says
+/// what each capture's script and frame are.
+/// </summary>
+public abstract class ScriptedCaptureRun : IDisposable
+{
+    private readonly string _folder;
+    private readonly Dictionary<string, GameProcess.Result> _results = new();
+    private readonly Dictionary<string, (string? Script, int Frame)> _plans = new();
+
+    protected ScriptedCaptureRun(string folderPrefix) => _folder = Directory.CreateTempSubdirectory(folderPrefix).FullName;
+
+    public string ScreenshotPath(string capture) => Path.Combine(_folder, capture + ".png");
+
+    /// <summary>The capture's arguments (less the output options) and the frame it stops at.</summary>
+    public (IReadOnlyList<string> Args, int Frame) Plan(string capture)
+    {
+        if (!_plans.TryGetValue(capture, out var plan)) _plans[capture] = plan = MakePlan(capture);
+        return (Arguments(plan.Script), plan.Frame);
+    }
+
+    /// <summary>Runs the program for a capture on the display the first time it is asked for.</summary>
+    public GameProcess.Result Capture(WindowDisplay display, string capture)
+    {
+        display.Require();
+        if (_results.TryGetValue(capture, out var done)) return done;
+        var (args, frame) = Plan(capture);
+        var all = new List<string>(args)
+        {
+            "--frames", frame.ToString(CultureInfo.InvariantCulture), "--screenshot", ScreenshotPath(capture), "--data-dir", Path.Combine(_folder, "data-" + capture),
+        };
+        return _results[capture] = GameProcess.Run(all, new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
+    }
+
+    /// <summary>The capture's frame played headless, for its UI model.</summary>
+    public MenuReplica Replay(string capture)
+    {
+        var (args, frame) = Plan(capture);
+        var replica = new MenuReplica(args);
+        replica.RunTo(frame);
+        return replica;
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    /// <summary>The program's arguments for a script (null for none).</summary>
+    protected abstract IReadOnlyList<string> Arguments(string? script);
+
+    /// <summary>The capture's script and the frame it stops at.</summary>
+    protected abstract (string? Script, int Frame) MakePlan(string capture);
+}
