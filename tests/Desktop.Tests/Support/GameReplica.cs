@@ -153,27 +153,34 @@ public static class GameReplica
             if (MathF.Abs(lateral) < 0.35f || MathF.Abs(lateral) > halfRoad - 0.3f) return null;
             return new Vector3(point.X, centre.Y + 0.011f, point.Z);
         }
-        // Deep in shadow or wholly out of it: the point and four neighbours a little way off agree.
+        // Deep in shadow or wholly out of it, and well clear of any shape's outline on screen: the point and four
+        // neighbours a little way off agree, and the camera sees them all.
         bool Deep(Vector3 point, bool shadowed, ICollection<MeshRenderer>? casters)
         {
-            foreach (var offset in (ReadOnlySpan<Vector3>)[Vector3.Zero, new(0.15f, 0, 0), new(-0.15f, 0, 0), new(0, 0, 0.15f), new(0, 0, -0.15f)])
-                if (light.Shadowed(point + offset, casters) != shadowed || (!shadowed && light.Shadowed(point + offset))) return false;
+            foreach (var offset in (ReadOnlySpan<Vector3>)[Vector3.Zero, new(0.12f, 0, 0), new(-0.12f, 0, 0), new(0, 0, 0.12f), new(0, 0, -0.12f)])
+            {
+                var near = point + offset;
+                if (light.Shadowed(near, casters) != shadowed || (!shadowed && light.Shadowed(near)) || !light.Seen(eye, near)) return false;
+            }
             return true;
         }
         var shadows = new List<ShadowPair>();
-        void AddShadow(string what, List<MeshRenderer> casters)
+        // Road points around where each caster meets the track, in its shadow and in the sun.
+        void AddShadow(string what, List<MeshRenderer> casters, float reach, float step)
         {
             if (casters.Count == 0) return;
-            var foot = casters[0].Transform.Position;
             var shaded = new List<(Vector3 Point, Vector2 Pixel)>();
             var lit = new List<(Vector3 Point, Vector2 Pixel)>();
-            for (float dx = -2.5f; dx <= 2.5f; dx += 0.25f)
-                for (float dz = -2.5f; dz <= 2.5f; dz += 0.25f)
-                {
-                    if (OnRoad(foot + new Vector3(dx, 0, dz)) is not { } point || !Clear(point, out var pixel)) continue;
-                    if (Deep(point, true, casters)) shaded.Add((point, pixel));
-                    else if (Deep(point, false, null)) lit.Add((point, pixel));
-                }
+            var centres = casters.Select(c => track.PointAtDistance(track.ClosestDistance(c.Transform.Position), EndOfPathMode.Stop)).Distinct().ToList();
+            foreach (var foot in centres)
+                for (float dx = -reach; dx <= reach; dx += step)
+                    for (float dz = -reach; dz <= reach; dz += step)
+                    {
+                        // Shadows are drawn near by, where they are seen: within 20 units of the camera.
+                        if (OnRoad(foot + new Vector3(dx, 0, dz)) is not { } point || Vector3.Distance(point, eye) > 20f || !Clear(point, out var pixel)) continue;
+                        if (Deep(point, true, casters)) shaded.Add((point, pixel));
+                        else if (Deep(point, false, null)) lit.Add((point, pixel));
+                    }
             var best = shaded.SelectMany(s => lit.Select(l => (s, l))).OrderBy(p => Vector3.Distance(p.s.Point, p.l.Point)).FirstOrDefault();
             if (best != default) shadows.Add(new ShadowPair(what, best.s.Pixel, best.l.Pixel));
         }
@@ -181,11 +188,15 @@ public static class GameReplica
         {
             var body = new List<MeshRenderer>();
             cube.Owner.Transform.Find("Body")!.Owner.GetComponentsInChildren(body);
-            AddShadow("cube", body);
+            AddShadow("cube", body, 2.5f, 0.25f);
         }
-        var arms = new List<MeshRenderer>();
-        bar.Owner.GetComponentsInChildren(arms);
-        AddShadow("bar", arms.Where(r => r.Owner.Name == "Bar").ToList());
+        // Every bar's arms, the level's bars taking turns across the road; every fourth frame, as the search is wide.
+        if (number % 4 == 0)
+        {
+            var arms = new List<MeshRenderer>();
+            foreach (var trap in world.FindAll<Trap>()) trap.Owner.GetComponentsInChildren(arms);
+            AddShadow("bar", arms.Where(r => r.Owner.Name == "Bar").ToList(), 3f, 0.3f);
+        }
 
         // Open ground well off the track: far ahead where the fog has closed in, and near, before it begins.
         FogProbe? fog = null;
