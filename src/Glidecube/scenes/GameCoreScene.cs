@@ -1,6 +1,7 @@
 using System.Numerics;
 using AdsAndAnalytics;
 using DataCore;
+using DataCore.Sounds;
 using GameCore;
 using GameCore.Binders;
 using GameCore.Looks;
@@ -34,6 +35,7 @@ public static class GameCoreScene
     /// <summary>Registers the scene, and the "Level1" to "Level10" scenes that start it on those levels, with the world's scene manager, loading its data from <paramref name="store"/>.</summary>
     public static int Register(World world, ResourceStore store)
     {
+        GameClips.Register();
         int index = world.Scenes.Register(Name, _ => Build(store, world.IsEditor));
         RegisterLevelScenes(world.Scenes, () => store, () => world.IsEditor);
         return index;
@@ -84,6 +86,7 @@ public static class GameCoreScene
         lens.AddComponent<CameraRotation>().Author(rotate: false);
 
         new SceneObject("Level Starter").AddComponent<LevelStarter>();
+        new SceneObject("Music").AddComponent<GameMusic>();
         GameHud.Build(showSceneName: editor);
         GameMenus.Build();
         GameDesignPanelBuilder.Build(store, data.GetComponent<Scriptables>(), editor);

@@ -1,3 +1,4 @@
+using DataCore.Sounds;
 using Glidecube.Engine;
 using Glidecube.Scenes;
 using Hearth.Miscellaneous;
@@ -28,6 +29,7 @@ public static class GameScenes
     /// </summary>
     public static void Register(SceneManager scenes, bool startUp = false)
     {
+        GameClips.Register();
         scenes.Register(GameCoreScene.Name, _ =>
         {
             if (startUp) PlayModeController.Place(getBackHere: true);
