@@ -1,14 +1,22 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
+using Colorer;
+using LevelLoader = GameCore.LevelLoader;
 using Glidecube.Engine;
 using Glidecube.Engine.Desktop;
+using Glidecube.Scenes;
 using Glidecube.WindowBench;
 using Raylib_cs;
 
-// Engine frames against a bare raylib program drawing the same content, in one window, in alternating
-// blocks so that both see the same machine state. Uncapped frame rate. Usage: [--screenshots DIR]
-const int WarmUpFrames = 120, BlockFrames = 60, Blocks = 20;
-const double TargetRatio = 1.15;
+// The real game's frame against a bare raylib program drawing a copy of the same frame with the same meshes,
+// shaders and passes, in one window, in alternating blocks so that both see the same machine state. Each
+// level is driven for a moment and then held still (time scale 0), so that every timed frame of the game is a
+// full frame of its loop showing the picture the copy shows. Then level 12 is driven at the usual 60 frames
+// a second to see that the rate holds. Usage: [--screenshots DIR]
+const int Width = 540, Height = 960;
+const int DriveFrames = 90, SettleFrames = 30, BlockFrames = 30, Blocks = 30, PacedFrames = 300;
+const double TargetRatio = 1.10;
 
 string? screenshots = args.Length == 2 && args[0] == "--screenshots" ? Path.GetFullPath(args[1]) : null;
 if (args.Length != 0 && screenshots == null)
@@ -17,61 +25,126 @@ if (args.Length != 0 && screenshots == null)
     return 2;
 }
 
-using var host = new DesktopHost(new DesktopOptions { TargetFps = 0, Title = "Glidecube window bench" });
-if (!host.Open()) return DesktopHost.ExitNoDisplay;
-EngineSide.Build();
-var bare = new BareSide(host.UiPainter!.Font.Path);
+var culture = CultureInfo.InvariantCulture;
+using var content = new BenchContent(Path.Combine(AppContext.BaseDirectory, "content"), "levels/level12");
+string data = Directory.CreateTempSubdirectory("glidecube-window-bench-data-").FullName;
+Log.ConsoleEnabled = false;
 
-for (int i = 0; i < WarmUpFrames; i++)
+// The host's world holds the data folder and the stored preferences.
+using var host = new DesktopHost(new DesktopOptions { Width = Width, Height = Height, TargetFps = 0, Title = "Glidecube window bench" });
+DataFolder.Override = data;
+Preferences.Open(data);
+if (!host.Open()) return DesktopHost.ExitNoDisplay;
+WorldRandom.UseSeed(11);
+GameCoreScene.Register(host.World, new ResourceStore(content.Root));
+host.World.Scenes.Load(GameCoreScene.Name);
+
+var scenarios = new (string Name, int Index)[] { ("level 1", 0), ("level 12", 11), ($"level 12 x{BenchContent.Copies}", content.DenseIndex) };
+BareSide? bare = null;
+bool met = true;
+Console.WriteLine(string.Format(culture, "window: {0}x{1}, {2} x {3} frames each side per level, uncapped, {4} cores", Width, Height, Blocks, BlockFrames, Environment.ProcessorCount));
+foreach (var (name, index) in scenarios)
+{
+    Drive(index, DriveFrames);
+    host.World.Clock.TimeScale = 0f;
+    for (int i = 0; i < SettleFrames; i++) host.RunFrame();
+    var copy = FrameCopy.Of(host.World, Width, Height);
+    if (bare == null) bare = new BareSide(host.UiPainter!.Font.Path, Width, Height, copy);
+    else bare.Use(copy);
+    for (int i = 0; i < SettleFrames; i++)
+    {
+        host.RunFrame();
+        bare.Frame();
+    }
+    if (screenshots != null) SaveBoth(screenshots, name.Replace(' ', '-'));
+
+    var engineTimes = new List<double>(Blocks * BlockFrames);
+    var bareTimes = new List<double>(Blocks * BlockFrames);
+    long engineBytes = 0;
+    var allocating = new List<int>();
+    int uploadsBefore = host.Renderer.MeshUploads;
+    for (int block = 0; block < Blocks; block++)
+    {
+        for (int i = 0; i < BlockFrames; i++)
+        {
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            host.RunFrame();
+            engineTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            if (bytes > 0 && allocating.Count < 8) allocating.Add(host.FramesRun);
+            engineBytes += bytes;
+        }
+        for (int i = 0; i < BlockFrames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            bare.Frame();
+            bareTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+    }
+    double engineMedian = Median(engineTimes), bareMedian = Median(bareTimes), ratio = engineMedian / bareMedian;
+    bool ok = ratio <= TargetRatio && engineBytes == 0;
+    met &= ok;
+    Console.WriteLine(string.Format(culture,
+        "window: {0,-12} {1,4} meshes ({2} drawn, {3} out of view): game {4:F2} ms/frame, bare {5:F2} ms/frame, ratio {6:F3} (target at most {7:F2}), {8:F1} bytes/frame ({11} in all), {9} uploads, {10}",
+        name, copy.Meshes.Length, host.Renderer.MeshesDrawn, host.Renderer.MeshesCulled, engineMedian, bareMedian, ratio, TargetRatio,
+        (double)engineBytes / engineTimes.Count, host.Renderer.MeshUploads - uploadsBefore, ok ? "met" : "MISSED", engineBytes));
+    if (allocating.Count > 0) Console.WriteLine($"window: {name}: frames that allocated, counted from the window's opening: {string.Join(", ", allocating)}");
+}
+
+// Level 12 driven at the usual frame rate: how many frames miss their 16.7 ms.
+Raylib.SetTargetFPS(60);
+host.World.Clock.TimeScale = 1f;
+Drive(11, SettleFrames);
+var intervals = new List<double>(PacedFrames);
+long previous = Stopwatch.GetTimestamp();
+for (int i = 0; i < PacedFrames; i++)
 {
     host.RunFrame();
-    bare.Frame();
+    long now = Stopwatch.GetTimestamp();
+    intervals.Add(Stopwatch.GetElapsedTime(previous, now).TotalMilliseconds);
+    previous = now;
 }
-if (screenshots != null) SaveBoth(screenshots);
-
-var engineTimes = new List<double>(Blocks * BlockFrames);
-var bareTimes = new List<double>(Blocks * BlockFrames);
-long engineBytes = 0;
-for (int block = 0; block < Blocks; block++)
+double total = 0;
+int late = 0;
+foreach (double interval in intervals)
 {
-    long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-    for (int i = 0; i < BlockFrames; i++)
-    {
-        long start = Stopwatch.GetTimestamp();
-        host.RunFrame();
-        engineTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-    }
-    engineBytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-    for (int i = 0; i < BlockFrames; i++)
-    {
-        long start = Stopwatch.GetTimestamp();
-        bare.Frame();
-        bareTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-    }
+    total += interval;
+    if (interval > 1000.0 / 55) late++;
 }
-bare.Dispose();
-host.Close();
+double fps = intervals.Count / (total / 1000.0);
+bool held = fps >= 59 && late <= PacedFrames / 100;
+met &= held;
+Console.WriteLine(string.Format(culture, "window: level 12 driven at 60 fps: {0:F1} frames/s over {1} frames, {2} later than 18.2 ms, {3}", fps, PacedFrames, late, held ? "held" : "NOT HELD"));
 
-double engineMedian = Median(engineTimes), bareMedian = Median(bareTimes);
-double ratio = engineMedian / bareMedian;
-double bytesPerFrame = (double)engineBytes / engineTimes.Count;
-bool met = ratio <= TargetRatio && engineBytes == 0;
-var culture = CultureInfo.InvariantCulture;
-Console.WriteLine(string.Format(culture, "window: 200 cubes + 3,000-point line + 30 rounded UI panels with captions, {0} x {1} frames each, {2} cores",
-    Blocks, BlockFrames, Environment.ProcessorCount));
-Console.WriteLine(string.Format(culture, "window: engine median {0:F2} ms/frame, bare raylib median {1:F2} ms/frame", engineMedian, bareMedian));
-Console.WriteLine(string.Format(culture, "window: ratio {0:F3} (target at most {1:F2})", ratio, TargetRatio));
-Console.WriteLine(string.Format(culture, "window: engine allocation {0:F1} bytes/frame (target 0)", bytesPerFrame));
+bare?.Dispose();
+host.Close();
+Preferences.Current = null;
+Directory.Delete(data, recursive: true);
 Console.WriteLine($"window: targets {(met ? "met" : "MISSED")}");
 return met ? 0 : 1;
 
-void SaveBoth(string folder)
+// Loads a level and holds the finger down on the play area for some frames.
+void Drive(int level, int frames)
+{
+    host.World.Clock.TimeScale = 1f;
+    LevelLoader.Instance.LoadLevel(level);
+    var finger = new PointerScript();
+    finger.Add(2, PointerAction.Press, new Vector2(Width / 2f, Height * 0.73f));
+    for (int i = 1; i <= frames; i++)
+    {
+        finger.Deliver(i, host.World.Input);
+        host.RunFrame();
+    }
+}
+
+void SaveBoth(string folder, string name)
 {
     Directory.CreateDirectory(folder);
     host.RunFrame();
-    Save(Path.Combine(folder, "engine.png"));
-    bare.Frame();
-    Save(Path.Combine(folder, "bare.png"));
+    Save(Path.Combine(folder, name + "-game.png"));
+    bare!.Frame();
+    Save(Path.Combine(folder, name + "-bare.png"));
 }
 
 static void Save(string path)

@@ -92,7 +92,7 @@ public class DemoWindowTests : IClassFixture<DemoScreenshotRun>
     }
 
     [SkippableFact]
-    public void The_sky_runs_from_its_top_colour_down_the_window()
+    public void The_sky_rises_from_its_horizon_colour_to_its_top_colour_with_the_view()
     {
         using var host = new HeadlessHost();
         host.World.Scenes.Register(DemoScene.Name, DemoScene.Build);
@@ -102,14 +102,17 @@ public class DemoWindowTests : IClassFixture<DemoScreenshotRun>
         // The UI's panels keep clear of the window's edges; the sky shows there.
         const int x = 3;
 
+        var seen = new List<Color>();
         foreach (int y in new[] { 0, 60, 120 })
         {
             Assert.False(DemoModel.Instance.Covers(x, y), $"The UI covers the sky at ({x}, {y}).");
-            var expected = Color.Lerp(camera.SkyTopColor, camera.SkyBottomColor, (y + 0.5f) / shot.Height);
+            var expected = camera.SkyColorTowards(camera.ViewDirection(x + 0.5f, y + 0.5f, shot.Width, shot.Height));
             var pixel = shot.Pixel(x, y);
-            float worst = MathF.Max(MathF.Abs(pixel.R - expected.R), MathF.Max(MathF.Abs(pixel.G - expected.G), MathF.Abs(pixel.B - expected.B)));
-            Assert.True(worst <= 4f / 255f, $"Row {y} shows {pixel}, expected {expected}.");
+            Assert.True(Screenshot.Difference(pixel, expected) <= 4f / 255f, $"Row {y} shows {pixel}, expected {expected}.");
+            seen.Add(pixel);
         }
+        // Higher in the window is higher in the sky: nearer the top colour.
+        Assert.True(Screenshot.Difference(seen[0], camera.SkyTopColor) < Screenshot.Difference(seen[2], camera.SkyTopColor));
     }
 
     [SkippableFact]

@@ -27,12 +27,13 @@ public class GameWindowTests : IClassFixture<GameCaptureRun>
         { "win", ["cube", "road"] },
     };
 
-    // A lit surface shows its material colour times one brightness factor, between the ambient share and full light.
+    // A lit surface shows its material colour times one brightness factor, between the ambient share (four fifths
+    // of it on an upright face turned from the sun) and full light.
     private static bool Shows(Color pixel, Color albedo, float ambient)
     {
         float k = (pixel.R * albedo.R + pixel.G * albedo.G + pixel.B * albedo.B) / (albedo.R * albedo.R + albedo.G * albedo.G + albedo.B * albedo.B);
         float error = MathF.Max(MathF.Abs(pixel.R - albedo.R * k), MathF.Max(MathF.Abs(pixel.G - albedo.G * k), MathF.Abs(pixel.B - albedo.B * k)));
-        return error <= 0.05f && k >= ambient - 0.05f && k <= 1.05f;
+        return error <= 0.05f && k >= 0.8f * ambient - 0.05f && k <= 1.05f;
     }
 
     [SkippableTheory]

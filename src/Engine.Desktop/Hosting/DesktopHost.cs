@@ -233,6 +233,7 @@ public sealed class DesktopHost : IDisposable
             UiSystem.Of(World).FontMetrics = MonospaceFontMetrics.Instance;
             UiPainter?.Dispose();
             UiPainter = null;
+            Renderer.Dispose();
             Raylib.CloseWindow();
             DeleteRaylibScratch();
         }

@@ -1,30 +1,62 @@
 using System.Numerics;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
 
 namespace Glidecube.Engine.Desktop;
 
 /// <summary>
-/// Draws a world through raylib: the main camera's background (flat colour or sky gradient), then every
-/// live mesh renderer lit by the first directional light, the line renderers as flat strips with their
-/// gradients and the particles as squares facing the camera, then the overlays in window pixels.
+/// Draws a world through raylib. The 3D layer goes into a picture of the window's size: the sky, then every
+/// mesh renderer in view as a retained GPU mesh lit by the first directional light with the shadows of the
+/// nearby casters and distance fog, then the line renderers as strips (tapering where they fade) and the
+/// particles. An edge-smoothing pass copies that picture into the window, and the overlays (the UI) are
+/// drawn over it in window pixels, as sharp as before.
 /// <para>
 /// The engine's axes are left-handed (+X right, +Y up, +Z forward) and raylib's are right-handed. Rather
 /// than mirror every position and rotation, vertices stay in engine space and go through the camera's own
 /// view-projection matrix, which maps +X to the right of the window; so <see cref="Camera.WorldToScreen"/>
-/// is exactly where a point is drawn. Shading is worked out per vertex on the CPU from the normals and
-/// sent as vertex colours, which keeps all meshes in a few batched draw calls.
+/// is exactly where a point is drawn.
 /// </para>
 /// </summary>
-public sealed class RaylibRenderer : IFrameRenderer
+public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 {
+    private const int ShadowSize = 1024;
+    private const int ShadowSlot = 10;
+    private const float ShadowHalfExtent = 16f;
+    private const float ShadowHalfDepth = 40f;
+    private const float ShadowAhead = 11f;
+
     private readonly RenderQueue _queue = new();
     private readonly List<IScreenOverlay> _overlays = new();
-    private Vector3[] _vertices = new Vector3[256];
-    private RlColor[] _colors = new RlColor[256];
+    private readonly GpuMeshes _gpu = new();
     private Vector3[] _sides = new Vector3[256];
+    private float[] _along = new float[256];
+    private (int Index, float Height)[] _flat = new (int, float)[64];
     private uint _lastColor;
     private bool _warnedNoCamera;
+
+    private bool _loaded;
+    private Shader _litShader, _depthShader, _skyShader, _smoothShader;
+    private RlMaterial _litMaterial, _depthMaterial;
+    private RenderTexture2D _scene;
+    private RenderTexture2D _shadow;
+    private Locations _at;
+    private float _lastRipple = -1f;
+
+    /// <summary>Whether the 3D layer's edges are smoothed on their way into the window.</summary>
+    public bool SmoothEdges { get; set; } = true;
+
+    /// <summary>Whether meshes cast shadows.</summary>
+    public bool Shadows { get; set; } = true;
+
+    /// <summary>Mesh renderers drawn in the last frame, after those out of view were left out.</summary>
+    public int MeshesDrawn { get; private set; }
+
+    /// <summary>Mesh renderers left out of the last frame because they were out of view.</summary>
+    public int MeshesCulled { get; private set; }
+
+    /// <summary>Meshes uploaded to the GPU since the window opened; a steady scene uploads none.</summary>
+    public int MeshUploads => _gpu.Uploads;
 
     /// <summary>Adds an overlay drawn after the scene, over those added before it.</summary>
     public void AddOverlay(IScreenOverlay overlay)
@@ -41,143 +73,431 @@ public sealed class RaylibRenderer : IFrameRenderer
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         _queue.Collect(world);
         var camera = _queue.MainCamera;
-        if (camera is null)
+        if (camera is null || width <= 0 || height <= 0)
         {
             Raylib.ClearBackground(RlColor.Black);
-            if (!_warnedNoCamera) Log.Warning("No live camera: the 3D scene is not drawn.");
-            _warnedNoCamera = true;
+            if (camera is null && !_warnedNoCamera) Log.Warning("No live camera: the 3D scene is not drawn.");
+            _warnedNoCamera = camera is null;
         }
         else
         {
             _warnedNoCamera = false;
-            DrawBackground(camera, width, height);
-            DrawScene(camera, width, height);
+            Load();
+            FitScene(width, height);
+            _gpu.BeginFrame();
+            DrawScene(world, camera, width, height);
+            Present(width, height);
         }
         for (int i = 0; i < _overlays.Count; i++) _overlays[i].Draw(width, height);
     }
 
-    private static void DrawBackground(Camera camera, int width, int height)
+    /// <summary>Frees what the renderer holds on the GPU; call it before the window closes. The next frame loads it again.</summary>
+    public void Dispose()
     {
-        if (camera.Background == CameraBackground.SkyGradient)
-        {
-            Raylib.ClearBackground(ColorBytes.From(camera.SkyBottomColor));
-            Raylib.DrawRectangleGradientV(0, 0, width, height, ColorBytes.From(camera.SkyTopColor), ColorBytes.From(camera.SkyBottomColor));
-        }
-        else
-        {
-            Raylib.ClearBackground(ColorBytes.From(camera.BackgroundColor));
-        }
+        if (!_loaded) return;
+        _gpu.Dispose();
+        Raylib.UnloadRenderTexture(_scene);
+        Rlgl.UnloadFramebuffer(_shadow.Id);
+        Rlgl.UnloadTexture(_shadow.Depth.Id);
+        Raylib.UnloadMaterial(_litMaterial);
+        Raylib.UnloadMaterial(_depthMaterial);
+        Raylib.UnloadShader(_skyShader);
+        Raylib.UnloadShader(_smoothShader);
+        _scene = default;
+        _loaded = false;
     }
 
-    private void DrawScene(Camera camera, int width, int height)
+    private void Load()
     {
+        if (_loaded) return;
+        _litShader = LoadShader(ShaderSources.LitVertex, ShaderSources.LitFragment, "lit");
+        _depthShader = LoadShader(ShaderSources.DepthVertex, ShaderSources.DepthFragment, "depth");
+        _skyShader = LoadShader(ShaderSources.ScreenVertex, ShaderSources.SkyFragment, "sky");
+        _smoothShader = LoadShader(ShaderSources.ScreenVertex, ShaderSources.SmoothFragment, "edge smoothing");
+        _at = new Locations(_litShader, _skyShader, _smoothShader);
+        _litMaterial = Raylib.LoadMaterialDefault();
+        _litMaterial.Shader = _litShader;
+        _depthMaterial = Raylib.LoadMaterialDefault();
+        _depthMaterial.Shader = _depthShader;
+        _shadow = LoadShadowTarget();
+        // The binding allocates a little on its first call into UnloadMesh: make that call now, on an empty
+        // mesh (nothing to free), rather than in the steady frame that first frees a level left behind.
+        Raylib.UnloadMesh(default);
+        int slot = ShadowSlot;
+        Raylib.SetShaderValue(_litShader, _at.ShadowMap, slot, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(_litShader, _at.ShadowTexel, 1f / ShadowSize, ShaderUniformDataType.Float);
+        _lastRipple = -1f;
+        _loaded = true;
+    }
+
+    private static Shader LoadShader(string vertex, string fragment, string what)
+    {
+        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        if (!Raylib.IsShaderValid(shader))
+            throw new InvalidOperationException($"The {what} shader did not compile or link on this GPU; raylib's log above says why.");
+        return shader;
+    }
+
+    private static RenderTexture2D LoadShadowTarget()
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        target.Texture.Width = ShadowSize;
+        target.Texture.Height = ShadowSize;
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Depth.Id = Rlgl.LoadTextureDepth(ShadowSize, ShadowSize, false);
+        target.Depth.Width = ShadowSize;
+        target.Depth.Height = ShadowSize;
+        target.Depth.Mipmaps = 1;
+        Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        if (!complete) throw new InvalidOperationException("The shadow map's framebuffer is not complete on this GPU.");
+        return target;
+    }
+
+    private void FitScene(int width, int height)
+    {
+        if (_scene.Id != 0 && _scene.Texture.Width == width && _scene.Texture.Height == height) return;
+        if (_scene.Id != 0) Raylib.UnloadRenderTexture(_scene);
+        _scene = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(_scene.Texture, TextureFilter.Bilinear);
+    }
+
+    private void DrawScene(World world, Camera camera, int width, int height)
+    {
+        float aspect = width / (float)height;
+        var viewProjection = camera.ViewProjectionMatrix(aspect);
+        var lighting = Lighting.From(_queue.MainLight);
+        var eye = camera.Transform.Position;
+        var lightViewProjection = ShadowView(eye, camera.Transform.Forward, lighting.Direction);
+        bool shadows = Shadows;
+        if (shadows) DrawShadowMap(lightViewProjection);
+
+        Raylib.BeginTextureMode(_scene);
+        DrawBackground(camera, viewProjection, width, height);
+
         // raylib's 3D mode pushes and later restores its own matrices; ours replace them in between.
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
         // raylib reads matrices column-vector style, the transpose of System.Numerics' row-vector ones.
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ViewProjectionMatrix(width / (float)Math.Max(height, 1))));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(viewProjection));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        SetFrameUniforms(world, camera, lighting, lightViewProjection, shadows);
+        if (shadows)
+        {
+            Rlgl.ActiveTextureSlot(ShadowSlot);
+            Rlgl.EnableTexture(_shadow.Depth.Id);
+            Rlgl.ActiveTextureSlot(0);
+        }
+        DrawMeshes(new Frustum(viewProjection));
+        DrawStripsAndParticles(camera, lighting);
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+    }
 
-        var lighting = Lighting.From(_queue.MainLight);
+    private void DrawBackground(Camera camera, Matrix4x4 viewProjection, int width, int height)
+    {
+        if (camera.Background != CameraBackground.SkyGradient)
+        {
+            Raylib.ClearBackground(ColorBytes.From(camera.BackgroundColor));
+            return;
+        }
+        Raylib.ClearBackground(ColorBytes.From(camera.SkyBottomColor));
+        Matrix4x4.Invert(viewProjection, out var clipToWorld);
+        Raylib.SetShaderValueMatrix(_skyShader, _at.SkyClipToWorld, Matrix4x4.Transpose(clipToWorld));
+        Raylib.SetShaderValue(_skyShader, _at.SkyResolution, new Vector2(width, height), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_skyShader, _at.SkyEye, camera.Transform.Position, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_skyShader, _at.SkyTop, Rgb(camera.SkyTopColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_skyShader, _at.SkyHorizon, Rgb(camera.SkyBottomColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_skyShader, _at.SkyRise, Camera.SkyRise, ShaderUniformDataType.Float);
+        // Below the horizon the sky is its horizon colour, which the clear has already painted: the sky's pass
+        // covers only the rows down to the lowest point the horizon crosses.
+        int rows = SkyRows(camera, width, height);
+        if (rows <= 0) return;
+        Raylib.BeginShaderMode(_skyShader);
+        Raylib.DrawRectangle(0, 0, width, rows, RlColor.White);
+        Raylib.EndShaderMode();
+    }
+
+    /// <summary>How many rows from the top of a window of the given size show sky above the horizon (all of them when the camera looks up).</summary>
+    public static int SkyRows(Camera camera, int width, int height)
+    {
+        // The horizon is where directions level with the ground meet the window; try both top corners' columns.
+        int lowest = 0;
+        for (int corner = 0; corner < 2; corner++)
+        {
+            float x = corner * (width - 1);
+            var top = camera.ViewDirection(x, 0, width, height);
+            var bottom = camera.ViewDirection(x, height, width, height);
+            if (top.Y <= 0f) continue;
+            if (bottom.Y >= 0f) return height;
+            // Rows map to view directions through a plane: solve for the row where the direction is level.
+            float low = 0, high = height;
+            for (int step = 0; step < 20; step++)
+            {
+                float middle = (low + high) / 2;
+                if (camera.ViewDirection(x, middle, width, height).Y > 0f) low = middle;
+                else high = middle;
+            }
+            lowest = Math.Max(lowest, (int)MathF.Ceiling(high) + 2);
+        }
+        return Math.Min(lowest, height);
+    }
+
+    private void SetFrameUniforms(World world, Camera camera, in Lighting lighting, Matrix4x4 lightViewProjection, bool shadows)
+    {
+        var s = _litShader;
+        Raylib.SetShaderValue(s, _at.LightDirection, lighting.Direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, _at.LightColor, Rgb(lighting.Color), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, _at.Ambient, lighting.Ambient, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(s, _at.Eye, camera.Transform.Position, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, _at.FogColor, Rgb(camera.FogColor), ShaderUniformDataType.Vec3);
+        var fog = float.IsFinite(camera.FogStart) ? new Vector2(camera.FogStart, camera.FogEnd) : new Vector2(1e30f, 2e30f);
+        Raylib.SetShaderValue(s, _at.FogRange, fog, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(s, _at.ShadowsOn, shadows ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(s, _at.Time, (float)(world.Clock.GameTime % 10_000.0), ShaderUniformDataType.Float);
+        Raylib.SetShaderValueMatrix(s, _at.LightViewProjection, Matrix4x4.Transpose(lightViewProjection));
+    }
+
+    // Solid shapes first, in tree order; then the flat layers on the ground (markings, road, kerb, ground)
+    // from the highest to the lowest, so that depth hides the ground under the road instead of shading it twice.
+    private void DrawMeshes(in Frustum frustum)
+    {
+        var meshes = _queue.Meshes;
+        int drawn = 0, culled = 0, flat = 0;
+        Reserve(ref _flat, meshes.Count);
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            var renderer = meshes[i];
+            if (renderer.CastShadows)
+            {
+                DrawInView(renderer, frustum, ref drawn, ref culled);
+                continue;
+            }
+            if (renderer.Mesh is not { } mesh) continue;
+            float height = Frustum.WorldSphere(mesh, renderer.Transform.LocalToWorld).Centre.Y;
+            // Insertion by height, highest first: there are a few dozen layers at most.
+            int at = flat++;
+            while (at > 0 && _flat[at - 1].Height < height)
+            {
+                _flat[at] = _flat[at - 1];
+                at--;
+            }
+            _flat[at] = (i, height);
+        }
+        for (int k = 0; k < flat; k++) DrawInView(meshes[_flat[k].Index], frustum, ref drawn, ref culled);
+        MeshesDrawn = drawn;
+        MeshesCulled = culled;
+    }
+
+    private void DrawInView(MeshRenderer renderer, in Frustum frustum, ref int drawn, ref int culled)
+    {
+        var mesh = renderer.Mesh;
+        if (mesh is null || mesh.TriangleCount == 0) return;
+        var toWorld = renderer.Transform.LocalToWorld;
+        var (centre, radius) = Frustum.WorldSphere(mesh, toWorld);
+        if (!frustum.Intersects(centre, radius))
+        {
+            culled++;
+            return;
+        }
+        float ripple = renderer.Material.Ripple;
+        if (ripple != _lastRipple)
+        {
+            Raylib.SetShaderValue(_litShader, _at.Ripple, ripple, ShaderUniformDataType.Float);
+            _lastRipple = ripple;
+        }
+        _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ColorBytes.From(renderer.Color);
+        DrawGpuMesh(mesh, _litMaterial, toWorld);
+        drawn++;
+    }
+
+    private void DrawGpuMesh(Engine.Mesh mesh, RlMaterial material, in Matrix4x4 toWorld)
+    {
+        // A mirroring scale turns the winding round: cull the other side for it.
+        bool mirrored = toWorld.GetDeterminant() < 0;
+        if (mirrored) Rlgl.SetCullFace(0);
+        Raylib.DrawMesh(_gpu.Get(mesh), material, Matrix4x4.Transpose(toWorld));
+        if (mirrored) Rlgl.SetCullFace(1);
+    }
+
+    /// <summary>
+    /// The light's view the shadow map is drawn from (world to clip, row vectors): an orthographic box along
+    /// the light over the ground ahead of the camera, its centre kept on whole shadow-map texels so that
+    /// shadows hold still while the camera glides.
+    /// </summary>
+    public static Matrix4x4 ShadowView(Vector3 eye, Vector3 forward, Vector3 lightDirection)
+    {
+        var f = lightDirection;
+        var up = MathF.Abs(f.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX;
+        var r = Vector3.Normalize(Vector3.Cross(up, f));
+        var u = Vector3.Cross(f, r);
+        var centre = eye + new Vector3(forward.X, 0, forward.Z) * ShadowAhead;
+        centre.Y = eye.Y - 4f;
+        float texel = 2f * ShadowHalfExtent / ShadowSize;
+        float cr = MathF.Round(Vector3.Dot(centre, r) / texel) * texel;
+        float cu = MathF.Round(Vector3.Dot(centre, u) / texel) * texel;
+        float cf = Vector3.Dot(centre, f);
+        float w = 1f / ShadowHalfExtent, d = 1f / ShadowHalfDepth;
+        return new Matrix4x4(
+            r.X * w, u.X * w, f.X * d, 0,
+            r.Y * w, u.Y * w, f.Y * d, 0,
+            r.Z * w, u.Z * w, f.Z * d, 0,
+            -cr * w, -cu * w, -cf * d, 1);
+    }
+
+    private void DrawShadowMap(Matrix4x4 lightViewProjection)
+    {
+        Raylib.BeginTextureMode(_shadow);
+        Raylib.ClearBackground(RlColor.White);
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 45f, CameraProjection.Orthographic));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(lightViewProjection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        var frustum = new Frustum(lightViewProjection);
+        var meshes = _queue.Meshes;
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            var renderer = meshes[i];
+            var mesh = renderer.Mesh;
+            if (mesh is null || mesh.TriangleCount == 0 || !renderer.CastShadows) continue;
+            var toWorld = renderer.Transform.LocalToWorld;
+            var (centre, radius) = Frustum.WorldSphere(mesh, toWorld);
+            if (!frustum.Intersects(centre, radius)) continue;
+            Raylib.DrawMesh(_gpu.Get(mesh), _depthMaterial, Matrix4x4.Transpose(toWorld));
+        }
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+    }
+
+    private void Present(int width, int height)
+    {
+        Raylib.ClearBackground(RlColor.Black);
+        var source = new Rectangle(0, 0, width, -height);
+        if (SmoothEdges)
+        {
+            Raylib.SetShaderValue(_smoothShader, _at.SmoothResolution, new Vector2(width, height), ShaderUniformDataType.Vec2);
+            Raylib.BeginShaderMode(_smoothShader);
+            Raylib.DrawTextureRec(_scene.Texture, source, Vector2.Zero, RlColor.White);
+            Raylib.EndShaderMode();
+        }
+        else
+        {
+            Raylib.DrawTextureRec(_scene.Texture, source, Vector2.Zero, RlColor.White);
+        }
+    }
+
+    private void DrawStripsAndParticles(Camera camera, in Lighting lighting)
+    {
+        // Strips and particles are seen from both sides; strips lie over the ground without writing depth,
+        // so crossing trails blend in drawing order instead of fighting over the same depth.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
         Rlgl.Begin(DrawMode.Triangles);
         _lastColor = 0;
         Rlgl.Color4ub(0, 0, 0, 0);
-        var meshes = _queue.Meshes;
-        for (int i = 0; i < meshes.Count; i++) DrawMesh(meshes[i], lighting);
-        Rlgl.End();
-
-        // Strips and particles are seen from both sides.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.Begin(DrawMode.Triangles);
         var lines = _queue.Lines;
-        var eye = camera.Transform.Position;
-        for (int i = 0; i < lines.Count; i++) DrawLine(lines[i], eye);
+        for (int i = 0; i < lines.Count; i++) DrawLine(lines[i], camera);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+
+        Rlgl.Begin(DrawMode.Triangles);
         var systems = _queue.ParticleSystems;
-        var right = camera.Transform.Right;
-        var up = camera.Transform.Up;
-        for (int i = 0; i < systems.Count; i++) DrawParticles(systems[i], right, up);
+        for (int i = 0; i < systems.Count; i++) DrawParticles(systems[i], camera, lighting);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-
-        Raylib.EndMode3D();
     }
 
-    private void DrawMesh(MeshRenderer renderer, in Lighting lighting)
+    private void DrawLine(LineRenderer line, Camera camera)
     {
-        var mesh = renderer.Mesh;
-        if (mesh is null) return;
-        var toWorld = renderer.Transform.LocalToWorld;
-        if (!Matrix4x4.Invert(toWorld, out var toLocal)) return; // flattened to nothing
-        var normalMatrix = Matrix4x4.Transpose(toLocal);
-
-        var positions = mesh.PositionArray;
-        var normals = mesh.NormalArray;
-        int vertexCount = positions.Length;
-        Reserve(ref _vertices, vertexCount);
-        Reserve(ref _colors, vertexCount);
-        var albedo = renderer.Color;
-        for (int v = 0; v < vertexCount; v++)
-        {
-            _vertices[v] = Vector3.Transform(positions[v], toWorld);
-            var n = Vector3.Normalize(Vector3.TransformNormal(normals[v], normalMatrix));
-            _colors[v] = ColorBytes.From(lighting.Shade(albedo, n));
-        }
-
-        // The window's projection turns the engine's outward winding clockwise; a mirroring scale turns it back.
-        bool mirrored = toWorld.GetDeterminant() < 0;
-        var indices = mesh.IndexArray;
-        for (int t = 0; t + 2 < indices.Length; t += 3)
-        {
-            int a = indices[t];
-            int b = mirrored ? indices[t + 1] : indices[t + 2];
-            int c = mirrored ? indices[t + 2] : indices[t + 1];
-            Emit(_vertices[a], _colors[a]);
-            Emit(_vertices[b], _colors[b]);
-            Emit(_vertices[c], _colors[c]);
-        }
-    }
-
-    private void DrawLine(LineRenderer line, Vector3 eye)
-    {
-        var points = line.Positions;
-        int count = points.Length;
+        var all = line.Positions;
+        int count = all.Length;
         if (count < 2 || line.Width <= 0f) return;
-        Reserve(ref _sides, count);
-        Reserve(ref _colors, count);
-        Ribbons.Sides(points, line.Alignment == LineAlignment.FaceCamera, eye, _sides);
-        float last = count - 1;
-        for (int i = 0; i < count; i++) _colors[i] = ColorBytes.From(line.ColorAt(i / last));
+        var eye = camera.Transform.Position;
 
-        float half = line.Width * 0.5f;
-        var left = points[0] - _sides[0] * half;
-        var right = points[0] + _sides[0] * half;
-        for (int i = 1; i < count; i++)
+        // Only the last FadeLength units show: walk back from the newest point until they are used up.
+        float fade = line.FadeLength;
+        bool fades = float.IsFinite(fade);
+        int first = 0;
+        Reserve(ref _along, count);
+        _along[count - 1] = 0f;
+        for (int i = count - 2; i >= 0; i--)
         {
+            _along[i] = _along[i + 1] + Vector3.Distance(all[i], all[i + 1]);
+            if (fades && _along[i] >= fade)
+            {
+                first = i;
+                break;
+            }
+        }
+        var points = all[first..];
+        int shown = points.Length;
+        if (shown < 2) return;
+        Reserve(ref _sides, shown);
+        Ribbons.Sides(points, line.Alignment == LineAlignment.FaceCamera, eye, _sides);
+
+        float last = count - 1;
+        float halfWidth = line.Width * 0.5f;
+        Vector3 left = default, right = default;
+        RlColor previous = default;
+        for (int i = 0; i < shown; i++)
+        {
+            int index = first + i;
+            float taper = fades ? MathF.Max(0f, 1f - _along[index] / fade) : 1f;
+            var c = line.ColorAt(index / last);
+            c = Fogged(camera, c with { A = c.A * taper }, points[i], eye);
+            var color = ColorBytes.From(c);
+            float half = halfWidth * (fades ? 0.25f + 0.75f * taper : 1f);
             var nextLeft = points[i] - _sides[i] * half;
             var nextRight = points[i] + _sides[i] * half;
-            RlColor c0 = _colors[i - 1], c1 = _colors[i];
-            Emit(left, c0);
-            Emit(right, c0);
-            Emit(nextLeft, c1);
-            Emit(right, c0);
-            Emit(nextRight, c1);
-            Emit(nextLeft, c1);
+            if (i > 0)
+            {
+                Emit(left, previous);
+                Emit(right, previous);
+                Emit(nextLeft, color);
+                Emit(right, previous);
+                Emit(nextRight, color);
+                Emit(nextLeft, color);
+            }
             left = nextLeft;
             right = nextRight;
+            previous = color;
         }
     }
 
-    private void DrawParticles(ParticleSystem system, Vector3 right, Vector3 up)
+    private void DrawParticles(ParticleSystem system, Camera camera, in Lighting lighting)
     {
         var particles = system.Particles;
+        if (particles.Length == 0) return;
+        var eye = camera.Transform.Position;
+        var cameraRight = camera.Transform.Right;
+        var cameraUp = camera.Transform.Up;
+        float tumble = system.Tumble;
         for (int i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
             float half = p.Size * 0.5f;
-            var r = right * half;
-            var u = up * half;
-            var color = ColorBytes.From(p.Color);
+            Vector3 r, u;
+            var c = p.Color;
+            if (tumble != 0f)
+            {
+                // A flat scrap turning about its own axis, lit from whichever side faces the camera.
+                var turn = Quaternion.CreateFromAxisAngle(p.SpinAxis, (p.SpinPhase + p.Age * tumble) * (MathF.PI / 180f));
+                r = Vector3.Transform(Vector3.UnitX, turn) * half;
+                u = Vector3.Transform(Vector3.UnitZ, turn) * half;
+                var normal = Vector3.Transform(Vector3.UnitY, turn);
+                if (Vector3.Dot(normal, eye - p.Position) < 0f) normal = -normal;
+                c = lighting.Shade(c, normal);
+            }
+            else
+            {
+                r = cameraRight * half;
+                u = cameraUp * half;
+            }
+            var color = ColorBytes.From(Fogged(camera, c, p.Position, eye));
             var centre = p.Position;
             Emit(centre - r - u, color);
             Emit(centre + r - u, color);
@@ -186,6 +506,14 @@ public sealed class RaylibRenderer : IFrameRenderer
             Emit(centre + r + u, color);
             Emit(centre - r + u, color);
         }
+    }
+
+    private static Engine.Color Fogged(Camera camera, Engine.Color color, Vector3 at, Vector3 eye)
+    {
+        float fog = camera.FogAmount(Vector3.Distance(at, eye));
+        if (fog <= 0f) return color;
+        var mixed = Engine.Color.Lerp(color, camera.FogColor, fog);
+        return mixed with { A = color.A };
     }
 
     private void Emit(Vector3 position, RlColor color)
@@ -200,8 +528,41 @@ public sealed class RaylibRenderer : IFrameRenderer
         Rlgl.Vertex3f(position.X, position.Y, position.Z);
     }
 
+    private static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);
+
     private static void Reserve<T>(ref T[] buffer, int count)
     {
         if (buffer.Length < count) Array.Resize(ref buffer, Math.Max(count, buffer.Length * 2));
+    }
+
+    // Uniform locations of the renderer's shaders, looked up once per load.
+    private readonly struct Locations
+    {
+        public readonly int LightDirection, LightColor, Ambient, Eye, FogColor, FogRange, ShadowMap, ShadowTexel, ShadowsOn, Ripple, Time, LightViewProjection;
+        public readonly int SkyClipToWorld, SkyResolution, SkyEye, SkyTop, SkyHorizon, SkyRise;
+        public readonly int SmoothResolution;
+
+        public Locations(Shader lit, Shader sky, Shader smooth)
+        {
+            LightDirection = Raylib.GetShaderLocation(lit, "lightDirection");
+            LightColor = Raylib.GetShaderLocation(lit, "lightColor");
+            Ambient = Raylib.GetShaderLocation(lit, "ambient");
+            Eye = Raylib.GetShaderLocation(lit, "eye");
+            FogColor = Raylib.GetShaderLocation(lit, "fogColor");
+            FogRange = Raylib.GetShaderLocation(lit, "fogRange");
+            ShadowMap = Raylib.GetShaderLocation(lit, "shadowMap");
+            ShadowTexel = Raylib.GetShaderLocation(lit, "shadowTexel");
+            ShadowsOn = Raylib.GetShaderLocation(lit, "shadowsOn");
+            Ripple = Raylib.GetShaderLocation(lit, "ripple");
+            Time = Raylib.GetShaderLocation(lit, "time");
+            LightViewProjection = Raylib.GetShaderLocation(lit, "lightViewProj");
+            SkyClipToWorld = Raylib.GetShaderLocation(sky, "clipToWorld");
+            SkyResolution = Raylib.GetShaderLocation(sky, "resolution");
+            SkyEye = Raylib.GetShaderLocation(sky, "eye");
+            SkyTop = Raylib.GetShaderLocation(sky, "skyTop");
+            SkyHorizon = Raylib.GetShaderLocation(sky, "skyHorizon");
+            SkyRise = Raylib.GetShaderLocation(sky, "skyRise");
+            SmoothResolution = Raylib.GetShaderLocation(smooth, "resolution");
+        }
     }
 }

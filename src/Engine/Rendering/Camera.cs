@@ -61,11 +61,68 @@ public sealed class Camera : Component
     /// <summary>The flat background colour.</summary>
     public Color BackgroundColor { get; set; } = new(0.19f, 0.30f, 0.47f);
 
-    /// <summary>The sky gradient's colour at the top of the window.</summary>
+    /// <summary>The sky gradient's colour overhead.</summary>
     public Color SkyTopColor { get; set; } = new(0.25f, 0.45f, 0.85f);
 
-    /// <summary>The sky gradient's colour at the bottom of the window.</summary>
+    /// <summary>The sky gradient's colour at the horizon and below it; distance fog fades towards it too.</summary>
     public Color SkyBottomColor { get; set; } = new(0.85f, 0.92f, 1f);
+
+    /// <summary>
+    /// The sky's colour in a unit direction under <see cref="CameraBackground.SkyGradient"/>: the horizon colour
+    /// level with the ground and below it, turning to the top colour as the direction rises.
+    /// </summary>
+    public Color SkyColorTowards(Vector3 unitDirection)
+    {
+        float s = Math.Clamp(unitDirection.Y / SkyRise, 0f, 1f);
+        return Color.Lerp(SkyBottomColor, SkyTopColor, 1f - (1f - s) * (1f - s));
+    }
+
+    /// <summary>How high (the up share of a unit direction) the sky has fully turned to its top colour.</summary>
+    public const float SkyRise = 0.6f;
+
+    /// <summary>The unit direction from the camera through a window pixel (origin top left) in a window of the given size.</summary>
+    public Vector3 ViewDirection(float x, float y, float screenWidth, float screenHeight)
+    {
+        if (!Matrix4x4.Invert(ViewProjectionMatrix(screenWidth / screenHeight), out var toWorld))
+            return Transform.Forward;
+        var ndc = new Vector4(x / screenWidth * 2f - 1f, 1f - y / screenHeight * 2f, 1f, 1f);
+        var far = Vector4.Transform(ndc, toWorld);
+        return Vector3.Normalize(new Vector3(far.X, far.Y, far.Z) / far.W - Transform.Position);
+    }
+
+    /// <summary>Distance from the camera where fog begins; infinite (the default) for no fog.</summary>
+    public float FogStart { get; private set; } = float.PositiveInfinity;
+
+    /// <summary>Distance from the camera where fog has turned everything into the horizon's colour.</summary>
+    public float FogEnd { get; private set; } = float.PositiveInfinity;
+
+    /// <summary>The colour fog fades towards: the sky's horizon colour under a sky gradient, else the background colour.</summary>
+    public Color FogColor => Background == CameraBackground.SkyGradient ? SkyBottomColor : BackgroundColor;
+
+    /// <summary>
+    /// Fades what lies between <paramref name="start"/> and <paramref name="end"/> units away towards
+    /// <see cref="FogColor"/>, so the far ground melts into the sky.
+    /// </summary>
+    public void SetFog(float start, float end)
+    {
+        if (!(start >= 0f) || !float.IsFinite(start))
+            throw new ArgumentOutOfRangeException(nameof(start), start, "Fog must start a finite distance of at least 0 from the camera.");
+        if (!(end > start) || !float.IsFinite(end))
+            throw new ArgumentOutOfRangeException(nameof(end), end, $"Fog must end a finite distance beyond its start ({start}).");
+        FogStart = start;
+        FogEnd = end;
+    }
+
+    /// <summary>Removes the fog.</summary>
+    public void ClearFog() => FogStart = FogEnd = float.PositiveInfinity;
+
+    /// <summary>How much (0..1) fog covers a point <paramref name="distance"/> units from the camera.</summary>
+    public float FogAmount(float distance)
+    {
+        if (!float.IsFinite(FogStart)) return 0f;
+        float t = Math.Clamp((distance - FogStart) / (FogEnd - FogStart), 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
 
     /// <summary>The main camera of the current world, or null when none is live.</summary>
     public static Camera? Main => FindMain(World.Current);

@@ -6,6 +6,6 @@ public enum CameraBackground
     /// <summary>One flat colour.</summary>
     SolidColor,
 
-    /// <summary>A vertical gradient from the sky's top colour at the top of the window to its bottom colour at the bottom.</summary>
+    /// <summary>A sky from its top colour overhead down to its bottom colour at the horizon, which also lies below it.</summary>
     SkyGradient,
 }

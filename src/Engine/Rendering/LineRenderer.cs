@@ -12,6 +12,7 @@ public sealed class LineRenderer : Component, IColorTarget
     private Vector3[] _points = new Vector3[16];
     private int _count;
     private float _width = 0.1f;
+    private float _fadeLength = float.PositiveInfinity;
 
     /// <summary>Number of points in use. Growing it adds points at the origin; shrinking it drops the last ones.</summary>
     public int PositionCount
@@ -41,6 +42,21 @@ public sealed class LineRenderer : Component, IColorTarget
             if (!(value >= 0f) || !float.IsFinite(value))
                 throw new ArgumentOutOfRangeException(nameof(value), value, "A line's width must be a finite number of at least 0.");
             _width = value;
+        }
+    }
+
+    /// <summary>
+    /// When finite, only the last <see cref="FadeLength"/> units of the line are drawn: full width and colour at
+    /// the last point, narrowing and fading to nothing that far back along it. Infinite (the default) draws it all.
+    /// </summary>
+    public float FadeLength
+    {
+        get => _fadeLength;
+        set
+        {
+            if (!(value > 0f))
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A line's fade length must be above 0 (infinite for no fade).");
+            _fadeLength = value;
         }
     }
 

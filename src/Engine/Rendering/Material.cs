@@ -11,4 +11,18 @@ public sealed class Material
 
     /// <summary>The base colour before lighting; alpha blends the surface.</summary>
     public Color Color { get; set; }
+
+    /// <summary>How strongly (0..1) the surface ripples like open water under the light; 0 for a still surface.</summary>
+    public float Ripple
+    {
+        get => _ripple;
+        set
+        {
+            if (!(value >= 0f && value <= 1f))
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A material's ripple must be between 0 and 1.");
+            _ripple = value;
+        }
+    }
+
+    private float _ripple;
 }

@@ -12,6 +12,9 @@ public sealed class Mesh
     private readonly Vector3[] _positions;
     private readonly Vector3[] _normals;
     private readonly int[] _indices;
+    private Vector3 _boundsCentre;
+    private float _boundsRadius;
+    private bool _boundsKnown;
 
     /// <summary>Creates a mesh from copies of the arrays; throws when they do not fit together.</summary>
     public Mesh(string name, ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<int> indices)
@@ -39,6 +42,9 @@ public sealed class Mesh
 
     /// <summary>A sphere of diameter 1.</summary>
     public static Mesh Sphere { get; } = FromBuilder(MeshShapes.Sphere(24, 16));
+
+    /// <summary>A sphere of diameter 1 with a quarter of <see cref="Sphere"/>'s vertices, for small round things seen from afar.</summary>
+    public static Mesh CoarseSphere { get; } = FromBuilder(MeshShapes.Sphere(12, 8));
 
     /// <summary>A name for messages.</summary>
     public string Name { get; }
@@ -101,6 +107,29 @@ public sealed class Mesh
             builder.Triangle(right, nextLeft, nextRight);
         }
         return FromBuilder(builder);
+    }
+
+    /// <summary>The centre and radius of a sphere around every vertex, in the mesh's own space.</summary>
+    public (Vector3 Centre, float Radius) Bounds
+    {
+        get
+        {
+            if (_boundsKnown) return (_boundsCentre, _boundsRadius);
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            foreach (var p in _positions)
+            {
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+            var centre = _positions.Length == 0 ? Vector3.Zero : (min + max) * 0.5f;
+            float radiusSquared = 0f;
+            foreach (var p in _positions) radiusSquared = MathF.Max(radiusSquared, Vector3.DistanceSquared(p, centre));
+            _boundsCentre = centre;
+            _boundsRadius = MathF.Sqrt(radiusSquared);
+            _boundsKnown = true;
+            return (_boundsCentre, _boundsRadius);
+        }
     }
 
     /// <inheritdoc />

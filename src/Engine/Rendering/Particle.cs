@@ -23,6 +23,12 @@ public struct Particle
     /// <summary>Game seconds it lives.</summary>
     public float Lifetime { get; internal set; }
 
+    /// <summary>The unit axis it tumbles about, when its system tumbles.</summary>
+    public Vector3 SpinAxis { get; internal set; }
+
+    /// <summary>Its turn about <see cref="SpinAxis"/> at birth, in degrees.</summary>
+    public float SpinPhase { get; internal set; }
+
     internal Color BirthColor;
     internal float BirthSize;
     internal ulong InsideMask;

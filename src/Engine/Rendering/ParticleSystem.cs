@@ -27,6 +27,7 @@ public sealed class ParticleSystem : Component
     private int _maxParticles = 1000;
     private TriggerVolume[] _volumes = new TriggerVolume[4];
     private int _count;
+    private int _spawned;
     private bool _emitting;
     private float _cycleTime;
     private float _emissionDebt;
@@ -91,6 +92,12 @@ public sealed class ParticleSystem : Component
 
     /// <summary>Size multiplier at the end of life; the multiplier moves linearly between the two.</summary>
     public float SizeOverLifeEnd { get; set; } = 1f;
+
+    /// <summary>
+    /// Degrees per second each particle turns about an axis of its own, as a flat scrap tumbling through the
+    /// light; 0 (the default) keeps every particle square to the camera.
+    /// </summary>
+    public float Tumble { get; set; }
 
     /// <summary>Seed of the random directions; every Play starts the sequence again.</summary>
     public int RandomSeed { get; set; } = 1;
@@ -283,6 +290,10 @@ public sealed class ParticleSystem : Component
         for (int v = 0; v < volumes; v++)
             if (_volumes[v].Contains(position)) inside |= 1UL << v;
         p.InsideMask = inside;
+        // The turning axis comes from a hash of the particle's number, so tumbling leaves the directions' sequence alone.
+        uint h = (uint)(_spawned++ * 2654435761u) ^ (uint)RandomSeed * 40503u;
+        p.SpinAxis = Vector3.Normalize(new Vector3((h & 0xFF) / 255f - 0.5f, (h >> 8 & 0xFF) / 255f - 0.5f, (h >> 16 & 0xFF) / 255f - 0.5f + 0.01f));
+        p.SpinPhase = (h >> 24) / 255f * 360f;
         if (inside != 0 && TriggerAction == ParticleTriggerAction.Recolor) p.Color = TriggerEnterColor;
     }
 

@@ -109,8 +109,10 @@ public sealed class Level : Component
         for (int k = 0; k < 4; k++)
         {
             float e = levelEnd + step * k;
-            var point = Curve.PointAtDistance(e, EndOfPathMode.Loop);
-            var direction = Curve.DirectionAtDistance(e, EndOfPathMode.Loop);
+            // At the very end of an open track, looping would wrap to its start: a finish line at the end keeps its confetti there.
+            var mode = e >= Curve.Length ? EndOfPathMode.Stop : EndOfPathMode.Loop;
+            var point = Curve.PointAtDistance(e, mode);
+            var direction = Curve.DirectionAtDistance(e, mode);
             PlaceConfettiAt(template, point + ConfettiSideOffset * Vector3.Transform(direction, right), delay);
             PlaceConfettiAt(template, point + ConfettiSideOffset * Vector3.Transform(direction, left), delay);
             delay += ConfettiDelayStep;

@@ -25,14 +25,14 @@ public static class LevelTemplates
             curve.SetPoints(level.Track.Points, level.Track.Closed);
             var path = track.AddComponent<Path>();
             path.Author(curve, level.LevelEndMargin);
-            LevelLooks.Ground(root, level);
-            LevelLooks.Road(track, meshes.Value);
+            LevelLooks.Ground(root, level, meshes.Value);
+            LevelLooks.Road(track, meshes.Value, LevelPalette.For(level.Ground));
 
             var hazards = new SceneObject("Hazards", root.Transform);
             for (int i = 0; i < level.Hazards.Count; i++) AddHazard(hazards.Transform, level.Hazards[i], meshes.Value, i);
 
             var scenery = new SceneObject("Scenery", root.Transform);
-            foreach (var item in level.Scenery) AddScenery(scenery.Transform, item);
+            foreach (var item in level.Scenery) AddScenery(scenery.Transform, item, LevelPalette.For(level.Ground));
 
             var safePoints = new SceneObject(SafePointsName, root.Transform);
             for (int i = 0; i < level.SafePoints.Count; i++)
@@ -83,12 +83,12 @@ public static class LevelTemplates
         return hazard;
     }
 
-    private static void AddScenery(Transform parent, SceneryItem item)
+    private static void AddScenery(Transform parent, SceneryItem item, LevelPalette palette)
     {
         var decoration = new SceneObject(item.Kind.ToString(), parent);
         decoration.Transform.LocalPosition = item.Position;
         decoration.Transform.LocalRotation = Rotations.Euler(0, item.Yaw, 0);
         decoration.Transform.LocalScale = new Vector3(item.Scale);
-        LevelLooks.Scenery(decoration, item.Kind);
+        LevelLooks.Scenery(decoration, item.Kind, palette);
     }
 }

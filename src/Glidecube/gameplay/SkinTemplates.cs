@@ -1,3 +1,4 @@
+using Colorer;
 using System.Numerics;
 using DataCore;
 using GameCore.Binders;
@@ -13,8 +14,11 @@ public static class SkinTemplates
     /// <summary>Edge of the box every skin collides as.</summary>
     public const float CubeSize = 0.8f;
 
-    /// <summary>Width of the trail the cube leaves.</summary>
-    public const float TrailWidth = 0.45f;
+    /// <summary>Width of the trail the cube leaves, where it leaves the cube: well inside the cube's own width.</summary>
+    public const float TrailWidth = 0.34f;
+
+    /// <summary>How far behind the cube its trail has narrowed and faded away.</summary>
+    public const float TrailFade = 7f;
 
     /// <summary>The cube template of one skin.</summary>
     public static Template Build(Skin skin)
@@ -33,20 +37,22 @@ public static class SkinTemplates
             root.AddComponent<OnDeadVfx>().Author(deathEffect);
             root.AddComponent<CubeLean>();
             root.AddComponent<CubeSounds>();
-            AddTrail(root.Transform, look);
+            AddTrail(root.Transform);
         });
     }
 
-    // The trail runs from the far end of the track (its first point) to the cube (its last point), just above the road.
-    private static void AddTrail(Transform cube, SkinLook look)
+    // The trail runs from the far end of the track (its first point) to the cube (its last point), just above the
+    // road, in the level's accent colour; it shows only its last few units, tapering and fading behind the cube.
+    private static void AddTrail(Transform cube)
     {
         var trail = new SceneObject("Trail", cube);
         trail.Transform.LocalPosition = new Vector3(0, RoadLayers.Trails, 0);
         var line = trail.AddComponent<LineRenderer>();
         line.Width = TrailWidth;
-        line.StartColor = look.trailEndColor;
-        line.EndColor = look.trailStartColor;
+        line.FadeLength = TrailFade;
+        line.Color = Color.White;
         line.Alignment = LineAlignment.FaceUp;
         trail.AddComponent<LineDrawer>();
+        trail.AddComponent<LineColorer>();
     }
 }

@@ -4,6 +4,7 @@ using DataCore;
 using DataCore.Sounds;
 using GameCore;
 using GameCore.Binders;
+using GameCore.Looks;
 using Gameplay.GdPanel;
 using Glidecube.Engine;
 using Miscellaneous;
@@ -69,7 +70,7 @@ public static class GameCoreScene
         services.AddComponent<AdsSystem>();
 
         var sun = new SceneObject("Sun").AddComponent<DirectionalLight>();
-        sun.Transform.Rotation = Rotations.LookRotation(Vector3.Normalize(new Vector3(-0.4f, -1f, 0.55f)));
+        sun.Transform.Rotation = Rotations.LookRotation(Vector3.Normalize(new Vector3(-0.7f, -1f, 0.3f)));
         sun.Ambient = 0.45f;
 
         var rig = new SceneObject("Main Camera");
@@ -80,8 +81,9 @@ public static class GameCoreScene
         framing.AddComponent<CameraFraming>().Author(camera);
         camera.FieldOfView = 60f;
         camera.Background = CameraBackground.SkyGradient;
-        camera.SkyTopColor = new Color(0.22f, 0.47f, 0.9f);
-        camera.SkyBottomColor = new Color(0.78f, 0.9f, 1f);
+        camera.SkyTopColor = LevelPalette.Meadow.SkyTop;
+        camera.SkyBottomColor = LevelPalette.Meadow.SkyHorizon;
+        camera.SetFog(SkyLook.FogStart, SkyLook.FogEnd);
         lens.AddComponent<CameraShaker>();
         lens.AddComponent<CameraRotation>().Author(rotate: false);
 

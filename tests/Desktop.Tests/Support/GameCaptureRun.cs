@@ -31,6 +31,8 @@ public sealed class GameCaptureRun : IDisposable
         // The first frame with the cube a unit past the bar's pivot, the arm it just slipped by still in view.
         "past the bar" => Replica.Frames.First(f => f.CompletedDistance > f.HazardDistance + 1f).Number,
         "win" => Replica.WinFrame + 2,
+        // A bar sweeps the road in view, its shadow lying on the road beside it.
+        "bar shadow" => Replica.Frames.First(f => f.Number > 1 && f.Shadows.Any(s => s.What == "bar")).Number,
         _ => throw new ArgumentOutOfRangeException(nameof(capture), capture, "No such capture."),
     };
 

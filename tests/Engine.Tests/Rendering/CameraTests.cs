@@ -136,4 +136,51 @@ public class CameraTests
         EngineObject.DestroyImmediate(later.Owner);
         Assert.Null(Camera.Main);
     }
+
+    [Theory]
+    [InlineData(10f, 0f)]
+    [InlineData(30f, 0f)]
+    [InlineData(70f, 0.5f)]
+    [InlineData(110f, 1f)]
+    [InlineData(400f, 1f)]
+    public void Fog_covers_nothing_before_its_start_and_everything_past_its_end(float distance, float expected)
+    {
+        using var host = new HeadlessHost();
+        var camera = MakeCamera(Vector3.Zero);
+        Assert.Equal(0f, camera.FogAmount(distance));
+
+        camera.SetFog(30f, 110f);
+
+        Assert.Equal(expected, camera.FogAmount(distance), 3);
+    }
+
+    [Theory]
+    [InlineData(-1f, 10f)]
+    [InlineData(10f, 10f)]
+    [InlineData(10f, float.PositiveInfinity)]
+    public void Fog_that_ends_before_it_starts_is_refused(float start, float end)
+    {
+        using var host = new HeadlessHost();
+        var camera = MakeCamera(Vector3.Zero);
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => camera.SetFog(start, end));
+    }
+
+    [Fact]
+    public void The_sky_is_its_horizon_colour_level_and_below_and_its_top_colour_overhead_and_a_pixel_looks_the_way_it_is_drawn()
+    {
+        using var host = new HeadlessHost();
+        var camera = MakeCamera(new Vector3(0, 5, 0));
+        camera.Transform.LookAt(new Vector3(0, 0, 20));
+
+        Assert.Equal(camera.SkyBottomColor, camera.SkyColorTowards(Vector3.UnitZ));
+        Assert.Equal(camera.SkyBottomColor, camera.SkyColorTowards(Vector3.Normalize(new Vector3(0, -1, 1))));
+        Assert.Equal(camera.SkyTopColor, camera.SkyColorTowards(Vector3.UnitY));
+
+        // The direction through a pixel leads back to that pixel.
+        var direction = camera.ViewDirection(400f, 300f, Width, Height);
+        var screen = camera.WorldToScreen(camera.Transform.Position + direction * 50f, Width, Height);
+        Assert.Equal(400f, screen.X, 1);
+        Assert.Equal(300f, screen.Y, 1);
+    }
 }

@@ -79,4 +79,17 @@ public class LineRendererTests
         Assert.Equal(new Color(0.5f, 0, 0.5f, 0.5f), line.ColorAt(0.5f));
         Assert.Equal(new Color(0, 0, 1, 0.5f), line.ColorAt(1));
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-2f)]
+    [InlineData(float.NaN)]
+    public void A_fade_length_must_be_above_zero(float length)
+    {
+        using var host = new HeadlessHost();
+        var line = new SceneObject("Line").AddComponent<LineRenderer>();
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => line.FadeLength = length);
+        Assert.True(float.IsPositiveInfinity(line.FadeLength));
+    }
 }

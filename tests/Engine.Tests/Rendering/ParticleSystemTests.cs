@@ -372,4 +372,28 @@ public class ParticleSystemTests
             }
         });
     }
+
+    [Fact]
+    public void Tumbling_particles_turn_about_axes_of_their_own_and_fly_where_still_ones_would()
+    {
+        using var host = new HeadlessHost();
+        var still = Emitter("Still");
+        var tumbling = Emitter("Tumbling");
+        tumbling.Tumble = 400f;
+        foreach (var system in new[] { still, tumbling })
+        {
+            system.SpreadAngle = 60f;
+            system.RandomSeed = 7;
+            system.Emit(20);
+        }
+
+        var a = still.Particles.ToArray();
+        var b = tumbling.Particles.ToArray();
+        for (int i = 0; i < a.Length; i++)
+        {
+            Assert.Equal(a[i].Velocity, b[i].Velocity);
+            Assert.Equal(1f, b[i].SpinAxis.Length(), 3);
+        }
+        Assert.True(b.Select(p => p.SpinAxis).Distinct().Count() > 15, "The particles share their turning axes.");
+    }
 }

@@ -21,7 +21,7 @@ public class LevelFileTests
         { Level(Track + ", \"_levelEnd\": 5, \"hazards\": [{ \"kind\": \"line\", \"track\": { \"points\": [[-3, 0, 5], [3, 0, 5]] }, \"_speed\": -1 }], \"safePoints\": []"), "hazards[0]._speed", "expected a speed above 0, at most 100, got -1" },
         { Level(Track + ", \"_levelEnd\": 5, \"hazards\": [{ \"kind\": \"circle\", \"track\": { \"points\": [[-3, 0, 5], [3, 0, 5]] } }], \"safePoints\": []"), "hazards[0].track.closed", "laps a closed track" },
         { Level(Track + ", \"_levelEnd\": 5, \"hazards\": [], \"safePoints\": [[9, 0, 10]]"), "safePoints[0]", "within 3 units of the track, it is 9 away" },
-        { "{ \"ground\": \"lava\" }", "ground", "expected one of \"grass\", \"water\", got the text \"lava\"" },
+        { "{ \"ground\": \"lava\" }", "ground", "expected one of \"grass\", \"water\", \"sand\", got the text \"lava\"" },
     };
 
     [Theory]

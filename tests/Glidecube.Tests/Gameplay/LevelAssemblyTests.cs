@@ -57,6 +57,8 @@ public class LevelAssemblyTests
     [Theory]
     [InlineData(12f, new[] { 48f, 51f, 54f, 57f })]
     [InlineData(4f, new[] { 56f, 57f, 58f, 59f })]
+    // A finish line at the very end: all four pairs stand there, none wrapped round to the start.
+    [InlineData(0f, new[] { 60f, 60f, 60f, 60f })]
     public void Confetti_pairs_stand_beside_the_last_stretch_and_burst_after_their_delays(float levelEnd, float[] pairZ)
     {
         using var content = new TempContent(TempContent.StraightLevel(60, levelEnd));

@@ -42,6 +42,7 @@ public class LevelLookTests
     [Theory]
     [InlineData("grass", 2.4f)]
     [InlineData("water", 3.6f)]
+    [InlineData("sand", 3f)]
     public void The_road_is_as_wide_as_the_level_says_over_ground_of_its_kind_and_the_finish_line_spans_it(string ground, float roadWidth)
     {
         var level = TempContent.StraightLevel(60, 10).Replace("\"grass\"", $"\"{ground}\"").Replace("\"_levelEnd\"", $"\"roadWidth\": {roadWidth.ToString(System.Globalization.CultureInfo.InvariantCulture)}, \"_levelEnd\"");
@@ -55,8 +56,17 @@ public class LevelLookTests
         Assert.Equal(roadWidth, roadMax.X - roadMin.X, 3);
         Assert.Equal(60f + 2 * GameCore.Looks.LevelMeshes.RunOff, roadMax.Z - roadMin.Z, 2);
 
-        var groundRenderer = root.Find(ground == "water" ? "Water" : "Grass")!.Owner.GetComponent<MeshRenderer>()!;
-        Assert.Equal(ground == "water" ? GameCore.Looks.Palette.Water : GameCore.Looks.Palette.Grass, groundRenderer.Color);
+        string groundName = char.ToUpperInvariant(ground[0]) + ground[1..];
+        var groundRenderer = root.Find(groundName)!.Owner.GetComponent<MeshRenderer>()!;
+        var palette = GameCore.Looks.LevelPalette.For(Enum.Parse<GroundKind>(groundName));
+        Assert.Equal(palette.Ground, groundRenderer.Color);
+        Assert.Equal(palette.Road, road.Color);
+        // From the level's first frame the main camera shows the palette's sky, and fog that has covered the ground well before its edge.
+        session.Host.Step();
+        var camera = Camera.Main!;
+        Assert.Equal(palette.SkyHorizon, camera.SkyBottomColor);
+        Assert.Equal(1f, camera.FogAmount(GameCore.Looks.SkyLook.FogEnd));
+        Assert.True(GameCore.Looks.SkyLook.FogEnd < 150f - 20f, "Fog ends past the ground's edge.");
         var (groundMin, groundMax) = Drawn.Bounds([groundRenderer]);
         Assert.True(groundMax.Y < roadMin.Y, "The ground is not below the road.");
         Assert.True(groundMin.X < -100 && groundMax.X > 100 && groundMin.Z < -100 && groundMax.Z > 160, $"The ground only covers {groundMin}..{groundMax}.");

@@ -9,7 +9,7 @@ public class SkinLookTests
 {
     [Theory]
     [MemberData(nameof(ShippedContent.Skins), MemberType = typeof(ShippedContent))]
-    public void Each_skin_draws_its_shape_in_its_colours_inside_the_collision_box_and_trails_from_its_far_colour_to_the_cube(int index)
+    public void Each_skin_draws_its_shape_in_its_colours_inside_the_collision_box_and_trails_in_the_accent_colour_narrower_than_itself(int index)
     {
         using var session = new GameSession();
         var skin = GameSession.Asset<SkinsCollection>().GetSkin(index);
@@ -28,10 +28,13 @@ public class SkinLookTests
         Assert.True(max.X <= high.X && max.Y <= high.Y && max.Z <= high.Z, $"{skin.Name} reaches up to {max}.");
         Assert.True(max.Y - min.Y > 0.4f && max.X - min.X > 0.4f, $"{skin.Name} is drawn {max - min} across.");
 
+        // The trail takes the level's accent colour on its first frame, whatever the skin, and fades out behind the cube.
         var trail = cube.GetComponentInChildren<LineDrawer>()!.Owner.GetComponent<LineRenderer>()!;
-        Assert.Equal(look.trailEndColor, trail.StartColor);
-        Assert.Equal(look.trailStartColor, trail.EndColor);
-        Assert.Equal(SkinTemplates.TrailWidth, trail.Width);
+        session.Host.Step();
+        Assert.Equal(Colorer.ColorCreator.Color, trail.StartColor);
+        Assert.Equal(Colorer.ColorCreator.Color, trail.EndColor);
+        Assert.InRange(trail.Width, 0.1f, box.Size.X * 0.5f);
+        Assert.True(float.IsFinite(trail.FadeLength), "The trail never fades.");
     }
 
     [Fact]

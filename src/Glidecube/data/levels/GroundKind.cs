@@ -6,6 +6,9 @@ public enum GroundKind
     /// <summary>A field of grass.</summary>
     Grass,
 
-    /// <summary>Open water; the road runs over it.</summary>
+    /// <summary>Open water; the road runs over it on supports.</summary>
     Water,
+
+    /// <summary>Sand dunes under a warm sky.</summary>
+    Sand,
 }

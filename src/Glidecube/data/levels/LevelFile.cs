@@ -20,7 +20,7 @@ public static class LevelFile
 
     private static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    private static readonly Dictionary<string, GroundKind> Grounds = new() { ["grass"] = GroundKind.Grass, ["water"] = GroundKind.Water };
+    private static readonly Dictionary<string, GroundKind> Grounds = new() { ["grass"] = GroundKind.Grass, ["water"] = GroundKind.Water, ["sand"] = GroundKind.Sand };
 
     private static readonly Dictionary<string, SceneryKind> SceneryKinds = new()
     {

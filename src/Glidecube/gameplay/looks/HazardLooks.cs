@@ -6,7 +6,7 @@ namespace GameCore.Looks;
 
 /// <summary>
 /// How hazards look: each kind in its own warning colour, drawn exactly over what collides, with the sliding
-/// kinds' own tracks marked on the ground as rails and short trails in the level's accent colour behind them.
+/// kinds' own tracks marked on the ground as low rails and faint fading wakes in the level's accent colour behind them.
 /// </summary>
 public static class HazardLooks
 {
@@ -36,13 +36,16 @@ public static class HazardLooks
         Shapes.Add(root.Transform, "Belt", Mesh.Cube, new Vector3(0, size / 2, 0), new Vector3(size * 1.03f, size * 0.2f, size * 1.03f), Palette.Darker(color, 0.65f));
         var trail = new SceneObject("Trail", root.Transform);
         trail.Transform.LocalPosition = new Vector3(0, RoadLayers.Trails, 0);
+        // A faint, narrow wake that fades within a couple of units: it shows the cube moving, not a beam.
         var line = trail.AddComponent<LineRenderer>();
-        line.Width = size * 0.6f;
+        line.Width = size * 0.3f;
+        line.FadeLength = 2.5f;
+        line.Color = new Color(1f, 1f, 1f, 0.45f);
         trail.AddComponent<DisappearingLineDrawer>().Author(TrailPoints);
         trail.AddComponent<LineColorer>();
     }
 
-    /// <summary>Marks on the ground where a sliding hazard runs, in a darker shade of its kind's colour.</summary>
+    /// <summary>A low rail on the ground where a sliding hazard runs, in a darker shade of its kind's colour.</summary>
     public static void Rail(SceneObject hazard, Mesh rail, Color color) =>
-        Shapes.Add(hazard.Transform, "Rail", rail, Vector3.Zero, Vector3.One, Palette.Darker(color, 0.45f));
+        Shapes.AddFlat(hazard.Transform, "Rail", rail, Vector3.Zero, Vector3.One, Palette.Darker(color, 0.45f));
 }

@@ -9,11 +9,16 @@ namespace GameCore.Looks;
 public static class LevelLooks
 {
     private const float GroundMargin = 150f;
-    private const float WaterDepth = 0.35f;
+    private const float WaterDepth = 0.8f;
 
-    /// <summary>The grass or water under the whole level, reaching well past the track on every side.</summary>
-    public static void Ground(SceneObject root, LevelDescription level)
+    /// <summary>
+    /// The ground of the level's kind under the whole level, reaching well past the track on every side, and
+    /// the sky of its palette: grass, sand, or rippling water with pillars under the road.
+    /// </summary>
+    public static void Ground(SceneObject root, LevelDescription level, LevelMeshes meshes)
     {
+        var palette = LevelPalette.For(level.Ground);
+        root.AddComponent<SkyLook>().Author(palette);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var p in level.Track.Points)
@@ -25,49 +30,58 @@ public static class LevelLooks
         var size = max - min + new Vector3(2 * GroundMargin);
         if (level.Ground == GroundKind.Water)
         {
-            var water = Shapes.Add(root.Transform, "Water", Mesh.Plane, new Vector3(centre.X, min.Y - WaterDepth, centre.Z), new Vector3(size.X, 1, size.Z), Palette.Water).Owner;
+            var surface = Shapes.AddFlat(root.Transform, "Water", Mesh.Plane, new Vector3(centre.X, min.Y - WaterDepth, centre.Z), new Vector3(size.X, 1, size.Z), palette.Ground);
+            surface.Material.Ripple = 1f;
+            var water = surface.Owner;
             // The water's volume lies wholly under its surface, clear of the cube, which dies on any contact.
             var volume = water.AddComponent<BoxCollider>();
             volume.Size = new Vector3(1, 2, 1);
             volume.Center = new Vector3(0, -1.2f, 0);
             water.AddComponent<Water>();
+            if (meshes.Supports is { } supports && meshes.Deck is { } deck)
+            {
+                Shapes.Add(root.Transform, "Supports", supports, Vector3.Zero, Vector3.One, Palette.Concrete).CastShadows = false;
+                Shapes.Add(root.Transform, "Deck", deck, Vector3.Zero, Vector3.One, Palette.Concrete).CastShadows = false;
+            }
         }
         else
         {
-            Shapes.Add(root.Transform, "Grass", Mesh.Plane, new Vector3(centre.X, min.Y, centre.Z), new Vector3(size.X, 1, size.Z), Palette.Grass)
+            Shapes.AddFlat(root.Transform, level.Ground == GroundKind.Sand ? "Sand" : "Grass", Mesh.Plane, new Vector3(centre.X, min.Y, centre.Z), new Vector3(size.X, 1, size.Z), palette.Ground)
                 .Owner.AddComponent<OffsetPosition>();
         }
     }
 
     /// <summary>The road along the track with its kerb, edge lines and centre dashes, as children of the track's object.</summary>
-    public static void Road(SceneObject track, LevelMeshes meshes)
+    public static void Road(SceneObject track, LevelMeshes meshes, LevelPalette palette)
     {
-        Add(track, "Kerb", meshes.Kerb, Palette.Kerb);
-        Add(track, "Road", meshes.Road, Palette.Road);
+        Add(track, "Kerb", meshes.Kerb, palette.Kerb);
+        Add(track, "Road", meshes.Road, palette.Road);
         Add(track, "Left Edge", meshes.LeftEdge, Palette.RoadEdge);
         Add(track, "Right Edge", meshes.RightEdge, Palette.RoadEdge);
         Add(track, "Centre Line", meshes.Dashes, Palette.RoadEdge);
     }
 
     /// <summary>Draws one decoration on its object, which carries its place, turn and size.</summary>
-    public static void Scenery(SceneObject decoration, SceneryKind kind)
+    public static void Scenery(SceneObject decoration, SceneryKind kind, LevelPalette palette)
     {
+        // Small round things are seen from afar: a coarse sphere shows them as well.
+        var round = Mesh.CoarseSphere;
         var t = decoration.Transform;
         switch (kind)
         {
             case SceneryKind.Tree:
                 Shapes.Add(t, "Trunk", Mesh.Cylinder, new Vector3(0, 0.6f, 0), new Vector3(0.3f, 1.2f, 0.3f), Palette.Trunk);
-                Shapes.Add(t, "Crown", Mesh.Sphere, new Vector3(0, 1.7f, 0), new Vector3(1.6f, 1.4f, 1.6f), Palette.Leaves);
-                Shapes.Add(t, "Top", Mesh.Sphere, new Vector3(0.1f, 2.4f, -0.05f), new Vector3(1f, 0.9f, 1f), Palette.LeavesLight);
+                Shapes.Add(t, "Crown", round, new Vector3(0, 1.7f, 0), new Vector3(1.6f, 1.4f, 1.6f), palette.Leaves);
+                Shapes.Add(t, "Top", round, new Vector3(0.1f, 2.4f, -0.05f), new Vector3(1f, 0.9f, 1f), palette.LeavesLight);
                 break;
             case SceneryKind.Rock:
-                Shapes.Add(t, "Boulder", Mesh.Sphere, new Vector3(0, 0.25f, 0), new Vector3(1.3f, 0.8f, 1.05f), Palette.Rock, new Vector3(0, 0, 8));
-                Shapes.Add(t, "Stone", Mesh.Sphere, new Vector3(0.6f, 0.12f, 0.35f), new Vector3(0.6f, 0.4f, 0.55f), Palette.Darker(Palette.Rock, 0.15f));
+                Shapes.Add(t, "Boulder", round, new Vector3(0, 0.25f, 0), new Vector3(1.3f, 0.8f, 1.05f), Palette.Rock, new Vector3(0, 0, 8));
+                Shapes.Add(t, "Stone", round, new Vector3(0.6f, 0.12f, 0.35f), new Vector3(0.6f, 0.4f, 0.55f), Palette.Darker(Palette.Rock, 0.15f));
                 break;
             case SceneryKind.Bush:
-                Shapes.Add(t, "Middle", Mesh.Sphere, new Vector3(0, 0.35f, 0), new Vector3(1f, 0.8f, 1f), Palette.Bush);
-                Shapes.Add(t, "Left", Mesh.Sphere, new Vector3(-0.5f, 0.25f, 0.1f), new Vector3(0.7f, 0.55f, 0.7f), Palette.Darker(Palette.Bush, 0.12f));
-                Shapes.Add(t, "Right", Mesh.Sphere, new Vector3(0.45f, 0.22f, -0.15f), new Vector3(0.6f, 0.5f, 0.6f), Palette.LeavesLight);
+                Shapes.Add(t, "Middle", round, new Vector3(0, 0.35f, 0), new Vector3(1f, 0.8f, 1f), palette.Bush);
+                Shapes.Add(t, "Left", round, new Vector3(-0.5f, 0.25f, 0.1f), new Vector3(0.7f, 0.55f, 0.7f), Palette.Darker(palette.Bush, 0.12f));
+                Shapes.Add(t, "Right", round, new Vector3(0.45f, 0.22f, -0.15f), new Vector3(0.6f, 0.5f, 0.6f), palette.LeavesLight);
                 break;
             case SceneryKind.Pillar:
                 Shapes.Add(t, "Base", Mesh.Cube, new Vector3(0, 0.15f, 0), new Vector3(1.1f, 0.3f, 1.1f), Palette.Darker(Palette.Stone, 0.1f));
@@ -80,5 +94,5 @@ public static class LevelLooks
     }
 
     private static void Add(SceneObject parent, string name, Mesh mesh, Color color) =>
-        Shapes.Add(parent.Transform, name, mesh, Vector3.Zero, Vector3.One, color);
+        Shapes.AddFlat(parent.Transform, name, mesh, Vector3.Zero, Vector3.One, color);
 }

@@ -25,7 +25,12 @@ public sealed class LevelMeshes
     private const float DashWidth = 0.12f;
     private const float DashLength = 1.1f;
     private const float DashGap = 1.3f;
-    private const float RailWidth = 0.3f;
+    private const float RailWidth = 0.24f;
+    private const float RailHeight = 0.08f;
+    private const float SupportSpacing = 6f;
+    private const float SupportSize = 0.5f;
+    private const float SupportDepth = 1.6f;
+    private const float DeckDepth = 0.22f;
     private const float BandWidth = 0.3f;
     private const float BandSpacing = 1.1f;
 
@@ -53,9 +58,20 @@ public sealed class LevelMeshes
             var hazard = level.Hazards[i];
             if (hazard is BarHazard bar) _bands[i] = Bands(bar.Length);
             else if (OwnTrack(hazard) is { } rail)
-                _rails[i] = Shapes.Strip(new CurveSpline(rail.Points, rail.Closed), -RailWidth / 2, RailWidth / 2, RoadLayers.Rails, RoadStep / 2);
+                _rails[i] = Shapes.Ridge(new CurveSpline(rail.Points, rail.Closed), RailWidth, RailHeight, 0f, RoadStep / 2);
+        }
+        if (level.Ground == GroundKind.Water)
+        {
+            Supports = Pillars(road, level.RoadWidth);
+            Deck = Shapes.Ridge(road, level.RoadWidth + 2 * KerbWidth, DeckDepth - 0.02f, -DeckDepth, RoadStep);
         }
     }
+
+    /// <summary>Pairs of square pillars under the road's edges, down into the water; null off the water.</summary>
+    public Mesh? Supports { get; }
+
+    /// <summary>The slab the road lies on over water, its sides showing below the kerb; null off the water.</summary>
+    public Mesh? Deck { get; }
 
     /// <summary>The road's surface, as wide as the level says.</summary>
     public Mesh Road { get; }
@@ -106,6 +122,24 @@ public sealed class LevelMeshes
         TwoSidedHazard twoSided => twoSided.Track,
         _ => null,
     };
+
+    private static Mesh Pillars(CurveSpline road, float roadWidth)
+    {
+        var builder = new MeshBuilder("Road supports");
+        float top = -DeckDepth, bottom = -SupportDepth;
+        // Each pillar's outer face lies under the kerb's edge, so it shows beside the road.
+        float offset = roadWidth / 2 + KerbWidth - SupportSize / 2;
+        for (float d = SupportSpacing * 0.5f; d < road.Length; d += SupportSpacing)
+        {
+            var at = road.PointAtDistance(d, EndOfPathMode.Stop);
+            var heading = road.DirectionAtDistance(d, EndOfPathMode.Stop);
+            var turn = Rotations.LookRotation(new Vector3(heading.X, 0, heading.Z), Vector3.UnitY);
+            var side = Vector3.Transform(Vector3.UnitX, turn) * offset;
+            foreach (var place in (ReadOnlySpan<Vector3>)[at - side, at + side])
+                builder.Box(place + new Vector3(0, (top + bottom) / 2, 0), turn, new Vector3(SupportSize, top - bottom, SupportSize));
+        }
+        return builder.ToMesh();
+    }
 
     // Bands a little proud of the bar all round, spaced out from its middle, none hanging over its ends.
     private static Mesh Bands(float length)

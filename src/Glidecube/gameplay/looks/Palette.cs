@@ -39,6 +39,9 @@ public static class Palette
     /// <summary>Bushes.</summary>
     public static readonly Color Bush = new(0.32f, 0.68f, 0.28f);
 
+    /// <summary>The slab and pillars that carry a road over water.</summary>
+    public static readonly Color Concrete = new(0.7f, 0.72f, 0.76f);
+
     /// <summary>Rocks.</summary>
     public static readonly Color Rock = new(0.6f, 0.61f, 0.66f);
 

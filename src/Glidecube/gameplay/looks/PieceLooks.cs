@@ -13,10 +13,10 @@ public static class PieceLooks
 
     private static readonly Vector3 Upwards = new(-90, 0, 0);
 
-    private static readonly Burst BodyPieces = new(Count: 30, Lifetime: 1.1f, Speed: 6f, Spread: 75f, Gravity: 16f, Size: 0.24f, SizeAtEnd: 0.35f);
+    private static readonly Burst BodyPieces = new(Count: 30, Lifetime: 1.1f, Speed: 6f, Spread: 75f, Gravity: 16f, Size: 0.24f, SizeAtEnd: 0.35f, Tumble: 540f);
     private static readonly Burst AccentPieces = BodyPieces with { Count = 12 };
     private static readonly Burst Sparks = new(Count: 16, Lifetime: 0.7f, Speed: 8f, Spread: 90f, Gravity: 6f, Size: 0.12f, SizeAtEnd: 0.2f);
-    private static readonly Burst Scraps = new(Count: 24, Lifetime: 1.3f, Speed: 6.5f, Spread: 35f, Gravity: 9f, Size: 0.13f, SizeAtEnd: 0.6f);
+    private static readonly Burst Scraps = new(Count: 24, Lifetime: 1.3f, Speed: 6.5f, Spread: 35f, Gravity: 9f, Size: 0.13f, SizeAtEnd: 0.6f, Tumble: 420f);
 
     /// <summary>
     /// A wooden chest with gold bands and a lock on its front (+Z, towards the arriving cube), coins inside and
@@ -49,8 +49,8 @@ public static class PieceLooks
     {
         var t = root.Transform;
         var line = new Vector3(0, RoadLayers.Finish, 0);
-        Shapes.Add(t, "Line Light", meshes.FinishLine.Light, line, Vector3.One, Palette.RoadEdge);
-        Shapes.Add(t, "Line Dark", meshes.FinishLine.Dark, line, Vector3.One, Palette.Checker);
+        Shapes.AddFlat(t, "Line Light", meshes.FinishLine.Light, line, Vector3.One, Palette.RoadEdge);
+        Shapes.AddFlat(t, "Line Dark", meshes.FinishLine.Dark, line, Vector3.One, Palette.Checker);
         float halfGate = meshes.GateWidth / 2;
         for (int side = -1; side <= 1; side += 2)
         {
@@ -120,9 +120,10 @@ public static class PieceLooks
         system.SizeOverLifeEnd = burst.SizeAtEnd;
         system.StartColor = color;
         system.RandomSeed = seed;
+        system.Tumble = burst.Tumble;
         return system;
     }
 
     // One shot of particles: how many, how long they live, how fast and how widely they leave, how hard they fall, their size at birth and its share at death.
-    private readonly record struct Burst(int Count, float Lifetime, float Speed, float Spread, float Gravity, float Size, float SizeAtEnd);
+    private readonly record struct Burst(int Count, float Lifetime, float Speed, float Spread, float Gravity, float Size, float SizeAtEnd, float Tumble = 0f);
 }
