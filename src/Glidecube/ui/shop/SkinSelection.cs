@@ -171,14 +171,16 @@ public sealed partial class SkinSelection : Component
         if (locked.Count == 0) return;
         int won = locked[WorldRandom.Current.Next(0, locked.Count)];
         Skins.UnlockSkin(won);
-        // The reward can arrive while the video is still closing: the skin goes on (and the level is
-        // rebuilt with it) once the video is gone.
+        // The reward arrives as the video closes: the skin goes on (and the level is rebuilt with it)
+        // once the video's screen is gone.
         StartRoutine(PutOnAfterVideo(won));
     });
 
     private IEnumerator<object?> PutOnAfterVideo(int skin)
     {
-        while (AdsSystem.IsShowingVideo) yield return null;
+        // At least a frame: a video closed in this one leaves its screen to the end of the frame.
+        do yield return null;
+        while (AdsSystem.IsShowingVideo);
         PutOn(skin);
     }
 
