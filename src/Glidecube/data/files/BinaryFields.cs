@@ -65,8 +65,19 @@ internal static class BinaryFields
         return value;
     }
 
-    /// <summary>The namespace-qualified name of a type: namespace, a point, the type's name (a bare name in the global namespace).</summary>
-    public static string TypeName(Type type) => string.IsNullOrEmpty(type.Namespace) ? type.Name : type.Namespace + "." + type.Name;
+    /// <summary>
+    /// The namespace-qualified name of a type: namespace, a point, the type's name (a bare name in the global
+    /// namespace). A nested type is named after the types around it too ("Outer+Inner") and a generic one
+    /// after its arguments ("Box`1[System.Int32]"), so two types never share a name.
+    /// </summary>
+    public static string TypeName(Type type)
+    {
+        string name = type.Name;
+        if (type.IsGenericType && !type.IsGenericTypeDefinition)
+            name += "[" + string.Join(",", Array.ConvertAll(type.GetGenericArguments(), TypeName)) + "]";
+        if (type.IsNested && type.DeclaringType != null) return TypeName(type.DeclaringType) + "+" + name;
+        return string.IsNullOrEmpty(type.Namespace) ? name : type.Namespace + "." + name;
+    }
 
     private static List<FieldInfo> FieldsOf(Type type)
     {
