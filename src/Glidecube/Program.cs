@@ -8,6 +8,8 @@ const int ExitBadArguments = 2;
 
 // The level checker runs headless, instead of the game.
 if (Array.IndexOf(args, LevelChecker.Option) >= 0) return LevelChecker.Run(args);
+// So does the writer of the enumerations that follow the settings' named entries.
+if (Array.IndexOf(args, SettingsEnums.Option) >= 0) return SettingsEnums.Run();
 
 CommandLine options;
 try

@@ -6,12 +6,12 @@ namespace AdsAndAnalytics;
 /// <summary>
 /// Starts the analytics tracker when created: applies its settings to the tracker's configuration, then
 /// initialises it with the build's SDK key. The settings below are the defaults; the content asset
-/// "settings/tracker", when present, overrides any of them by field name.
+/// "Settings/tracker", when present, overrides any of them by field name.
 /// </summary>
 public sealed class TrackerInitializer : Component
 {
     /// <summary>The content asset with authored tracker settings.</summary>
-    public const string AuthoredSettingsPath = "settings/tracker";
+    public const string AuthoredSettingsPath = "Settings/tracker";
 
     private bool _isTrackingLaunchEnabled = true;
     private int _launchTimeout = 30;

@@ -3,14 +3,14 @@ using Glidecube.Engine;
 namespace Glidecube.Platform;
 
 /// <summary>
-/// How the offline games service behaves, read from the content asset "settings/games-service": the local
+/// How the offline games service behaves, read from the content asset "Settings/games-service": the local
 /// player's display name, how long a sign-in takes, whether it fails (as it does offline), and the rival
 /// rows a new leaderboard starts with.
 /// </summary>
 public sealed class GamesServiceSettings
 {
     /// <summary>The content asset the settings are read from.</summary>
-    public const string AssetPath = "settings/games-service";
+    public const string AssetPath = "Settings/games-service";
 
     private const float DefaultSignInSeconds = 0.5f;
     private const float MaxSignInSeconds = 30f;

@@ -105,7 +105,7 @@ public sealed class LocalGamesService : IGamesServiceClient
             }
             if (!Knows(leaderboard))
             {
-                Log.Error($"Games service: no leaderboard has the id '{leaderboard}'; the score {score} is refused. Leaderboards are configured in settings/games-service.");
+                Log.Error($"Games service: no leaderboard has the id '{leaderboard}'; the score {score} is refused. Leaderboards are configured in Settings/games-service.");
                 completed(false);
                 return;
             }
@@ -136,7 +136,7 @@ public sealed class LocalGamesService : IGamesServiceClient
         }
         if (_settings.Leaderboards.Count == 0)
         {
-            Log.Error("Games service: no leaderboard is configured in settings/games-service; nothing is shown.");
+            Log.Error("Games service: no leaderboard is configured in Settings/games-service; nothing is shown.");
             return;
         }
         if (_overlay != null) return;

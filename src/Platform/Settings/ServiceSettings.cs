@@ -3,14 +3,14 @@ using Glidecube.Engine;
 namespace Glidecube.Platform;
 
 /// <summary>
-/// What the build supplies to the outside services, read from the content asset "settings/services": the ad
+/// What the build supplies to the outside services, read from the content asset "Settings/services": the ad
 /// network's application key, the analytics tracker's SDK key, and how the offline ad network behaves, so that
 /// a build can be made without videos or with videos that fail to show. Keys are never written in code.
 /// </summary>
 public sealed class ServiceSettings
 {
     /// <summary>The content asset the settings are read from.</summary>
-    public const string AssetPath = "settings/services";
+    public const string AssetPath = "Settings/services";
 
     private const float DefaultRewardedVideoSeconds = 5f;
 

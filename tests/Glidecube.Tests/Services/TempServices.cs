@@ -4,8 +4,8 @@ using Glidecube.Engine;
 namespace Glidecube.Tests.Services;
 
 /// <summary>
-/// A content folder holding only the service settings a test wants ("settings/services", and
-/// "settings/tracker" when given), for <see cref="Glidecube.Platform.PlatformServices.Install"/>.
+/// A content folder holding only the service settings a test wants ("Settings/services", and
+/// "Settings/tracker" when given), for <see cref="Glidecube.Platform.PlatformServices.Install"/>.
 /// </summary>
 public sealed class TempServices : IDisposable
 {
@@ -23,7 +23,7 @@ public sealed class TempServices : IDisposable
         float seconds = 5, bool interstitialAvailable = true, string? trackerSettings = null, string? gamesService = GamesService)
     {
         Root = Directory.CreateTempSubdirectory("glidecube-services-").FullName;
-        Directory.CreateDirectory(Path.Combine(Root, "settings"));
+        Directory.CreateDirectory(Path.Combine(Root, "Settings"));
         var settings = new Dictionary<string, object>
         {
             ["_rewardedVideoAvailable"] = videoAvailable,
@@ -33,9 +33,9 @@ public sealed class TempServices : IDisposable
         };
         if (adKey != null) settings["_adNetworkAppKey"] = adKey;
         if (trackerKey != null) settings["_trackerSdkKey"] = trackerKey;
-        File.WriteAllText(Path.Combine(Root, "settings", "services.json"), JsonSerializer.Serialize(settings));
-        if (trackerSettings != null) File.WriteAllText(Path.Combine(Root, "settings", "tracker.json"), trackerSettings);
-        if (gamesService != null) File.WriteAllText(Path.Combine(Root, "settings", "games-service.json"), gamesService);
+        File.WriteAllText(Path.Combine(Root, "Settings", "services.json"), JsonSerializer.Serialize(settings));
+        if (trackerSettings != null) File.WriteAllText(Path.Combine(Root, "Settings", "tracker.json"), trackerSettings);
+        if (gamesService != null) File.WriteAllText(Path.Combine(Root, "Settings", "games-service.json"), gamesService);
         Store = new ResourceStore(Root);
     }
 
@@ -43,7 +43,7 @@ public sealed class TempServices : IDisposable
 
     public ResourceStore Store { get; }
 
-    public string SettingsFile => Store.FileOf("settings/services");
+    public string SettingsFile => Store.FileOf("Settings/services");
 
     public void Dispose() => Directory.Delete(Root, recursive: true);
 }

@@ -77,7 +77,7 @@ public class TrackerAndSocialTests
             using var log = Log.Capture();
             var settings = ServiceSettings.Load(new ResourceStore(root));
             var error = Assert.Single(log.Messages(LogLevel.Error));
-            Assert.Equal($"Service settings '{Path.Combine(root, "settings", "services.json")}' are missing: the ad network and the analytics tracker get no keys and stay uninitialised.", error);
+            Assert.Equal($"Service settings '{Path.Combine(root, "Settings", "services.json")}' are missing: the ad network and the analytics tracker get no keys and stay uninitialised.", error);
             Assert.Equal("", settings.AdNetworkAppKey);
             Assert.Equal("", settings.TrackerSdkKey);
             Assert.Equal(5f, settings.RewardedVideoSeconds);

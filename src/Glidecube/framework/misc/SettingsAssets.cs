@@ -1,0 +1,52 @@
+using Glidecube.Engine;
+using Utility;
+
+namespace Hearth.Miscellaneous;
+
+/// <summary>
+/// Where the framework's settings assets come from: the asset of class C lives at "Settings/" + C's short
+/// name in the running world's resource store (content/Settings/C.json). A missing or damaged file is
+/// reported once per world, with the file and (for a damaged one) the field; nothing half-read is handed out.
+/// </summary>
+public static class SettingsAssets
+{
+    /// <summary>The resource folder of the settings assets.</summary>
+    public const string Folder = "Settings/";
+
+    private static WorldLocal<ResourceStore> _store;
+    private static WorldLocal<HashSet<string>> _reported;
+
+    /// <summary>The store the settings are read from in the running world; the default content unless replaced.</summary>
+    public static ResourceStore Store
+    {
+        get => _store.Value ?? ResourceStore.Default;
+        set => _store.Value = value;
+    }
+
+    /// <summary>The asset path of a settings class.</summary>
+    public static string PathOf(Type type) => Folder + type.Name;
+
+    /// <summary>The file a settings class is read from in the running world.</summary>
+    public static string FileOf(Type type) => Store.FileOf(PathOf(type));
+
+    /// <summary>
+    /// A fresh copy of the asset of class T, or null. A missing file is looked for again on the next call
+    /// (it may be added); a damaged one is not read again in this world, so its fault is told once.
+    /// </summary>
+    public static T? Load<T>() where T : class, new()
+    {
+        var store = Store;
+        var path = PathOf(typeof(T));
+        var file = store.FileOf(path);
+        var reported = _reported.Value ??= new HashSet<string>(StringComparer.Ordinal);
+        if (!File.Exists(file))
+        {
+            if (reported.Add(file)) Log.Error($"Settings asset '{file}' is missing: {typeof(T).Name} falls back to what its system does without settings.");
+            return null;
+        }
+        if (reported.Contains(file + "\n damaged")) return null;
+        var asset = store.Load<T>(path);
+        if (asset == null) reported.Add(file + "\n damaged");
+        return asset;
+    }
+}
