@@ -59,6 +59,6 @@ public static class GameCoreScene
 
         new SceneObject("Level Starter").AddComponent<LevelStarter>();
         GameHud.Build(showSceneName: editor);
-        GameMenus.Build();
+        GameMenus.Build(store);
     }
 }

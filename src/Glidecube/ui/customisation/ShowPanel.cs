@@ -1,0 +1,34 @@
+using Glidecube.Engine;
+
+namespace СustomizationPanel;
+
+/// <summary>Opens the customisation screen over the main screen and closes it again; the screen starts hidden.</summary>
+public sealed class ShowPanel : Component
+{
+    private SceneObject? _customizationPanel;
+    private SceneObject? _mainScreen;
+
+    /// <summary>Sets the screen and the main screen it covers; part of building the scene.</summary>
+    public void Author(SceneObject customizationPanel, SceneObject? mainScreen)
+    {
+        _customizationPanel = customizationPanel;
+        _mainScreen = mainScreen;
+    }
+
+    /// <inheritdoc />
+    protected override void OnStart() => _customizationPanel?.SetActive(false);
+
+    /// <summary>Shows the screen and hides the main screen.</summary>
+    public void Show()
+    {
+        _customizationPanel?.SetActive(true);
+        _mainScreen?.SetActive(false);
+    }
+
+    /// <summary>Hides the screen and shows the main screen.</summary>
+    public void Close()
+    {
+        _customizationPanel?.SetActive(false);
+        _mainScreen?.SetActive(true);
+    }
+}
