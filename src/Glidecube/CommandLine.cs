@@ -24,6 +24,7 @@ public sealed record CommandLine
           --data-dir DIR     where saves, logs and F12 screenshots go
           --audio-out FILE   write the game's sound to a WAV file instead of a sound device
           --editor           development mode: outside services answer at once
+          --offline          play without the games service: every sign-in fails
           --help             show this text
         """;
 
@@ -68,6 +69,9 @@ public sealed record CommandLine
 
     /// <summary>Development mode.</summary>
     public bool Editor { get; init; }
+
+    /// <summary>Play without the games service: every sign-in fails.</summary>
+    public bool Offline { get; init; }
 
     /// <summary>Only show the help text.</summary>
     public bool Help { get; init; }
@@ -136,6 +140,7 @@ public sealed record CommandLine
                 case "--data-dir": result = result with { DataDirectory = Path.GetFullPath(Value()) }; break;
                 case "--audio-out": result = result with { AudioOut = Path.GetFullPath(Value()) }; break;
                 case "--editor": NoValue(); result = result with { Editor = true }; break;
+                case "--offline": NoValue(); result = result with { Offline = true }; break;
                 case "--help" or "-h": result = result with { Help = true }; break;
                 default:
                     throw new CommandLineException(arg.StartsWith('-')

@@ -47,7 +47,12 @@ host.Closing += () =>
     host.World.Audio.CloseOutput();
 };
 host.World.IsEditor = options.Editor;
-if (options.Seed is int seed) ColorCreator.UseSeed(seed);
+Glidecube.Platform.PlatformServices.Of(host.World).Games.Offline = options.Offline;
+if (options.Seed is int seed)
+{
+    ColorCreator.UseSeed(seed);
+    СustomizationPanel.SkinIconsInitialization.UseSeed(seed);
+}
 GameScenes.Register(host.World.Scenes);
 string scene = options.Scene ?? GameScenes.Default;
 if (host.World.Scenes.IndexOf(scene) < 0)

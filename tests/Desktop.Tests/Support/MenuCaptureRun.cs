@@ -17,6 +17,7 @@ public sealed class MenuCaptureRun : IDisposable
     public static readonly string[] Names = ["lose", "video", "win", "shop"];
 
     private const string Seed = "11";
+    private const string Scene = Glidecube.Scenes.GameCoreScene.Name;
     private const string HoldIntoTheBar = "91:down@270x700";
     private const int ButtonsShown = 125;
     private const int ReviveTap = 130;
@@ -63,7 +64,7 @@ public sealed class MenuCaptureRun : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     private static IReadOnlyList<string> Arguments(string? script) =>
-        script == null ? ["--seed", Seed, "--fixed-step"] : ["--seed", Seed, "--press-script", script];
+        script == null ? ["--scene", Scene, "--seed", Seed, "--fixed-step"] : ["--scene", Scene, "--seed", Seed, "--press-script", script];
 
     private static (string Script, int Frame) MakePlan(string capture)
     {

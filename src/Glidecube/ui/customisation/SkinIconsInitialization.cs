@@ -1,6 +1,7 @@
 using System.Collections;
 using Glidecube.Engine;
 using UI;
+using Utility;
 
 namespace СustomizationPanel;
 
@@ -49,6 +50,7 @@ public sealed class SkinIconsInitialization : Component
     private readonly List<int> _hiddenSkinsId4 = new();
     private List<int> _currentSkinsId;
     private int _skinsCounter;
+    private static WorldLocal<Random> _seeded;
 
     public SkinIconsInitialization() => _currentSkinsId = _hiddenSkinsId;
 
@@ -76,8 +78,11 @@ public sealed class SkinIconsInitialization : Component
     /// <summary>True while a draw's animation runs.</summary>
     public bool IsDrawing { get; private set; }
 
-    /// <summary>The random source of the shuffle; tests give a seeded one.</summary>
+    /// <summary>The random source of the shuffle: the world's seeded one (<see cref="UseSeed"/>) if set, else the shared one; tests may set their own.</summary>
     public Random Random { get; set; } = Random.Shared;
+
+    /// <summary>Makes the draws of the running world's panels follow a repeatable sequence, as the command line's --seed asks.</summary>
+    public static void UseSeed(int seed) => _seeded.Value = new Random(seed);
 
     /// <summary>The icon backgrounds: normal, lit by the draw, and the drawn item's.</summary>
     public (Color Gray, Color Yellow, Color White) Backgrounds => (_grayDefaultBackground, _yellowRandomBackground, _whiteSelectedBackground);
@@ -99,7 +104,11 @@ public sealed class SkinIconsInitialization : Component
     }
 
     /// <inheritdoc />
-    protected override void OnCreate() => StartInitialize();
+    protected override void OnCreate()
+    {
+        if (_seeded.Value is { } seeded) Random = seeded;
+        StartInitialize();
+    }
 
     private void StartInitialize()
     {
