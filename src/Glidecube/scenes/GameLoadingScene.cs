@@ -21,6 +21,10 @@ public static class GameLoadingScene
     {
         new SceneObject("Games Service").AddComponent<GamesServiceInitializer>();
         new SceneObject("Event System").AddComponent<EventSystem>();
+        // Nothing 3D is shown; the camera clears the frame in the backdrop's colour.
+        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
+        camera.Background = CameraBackground.SolidColor;
+        camera.BackgroundColor = MenuColors.ShopBackdrop;
         var canvas = new SceneObject("Loading Screen").AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(1080, 1920);
         var t = canvas.Transform;

@@ -20,9 +20,10 @@ public static class GameMenus
         canvas.SortOrder = SortOrder;
         var safe = new SceneObject("Safe Area", canvas.Transform);
         safe.AddComponent<SafeArea>();
+        var startButtons = StartScreenGroup.Build(safe.Transform);
         SkinShopBuilder.Build(safe.Transform);
         WinLosePanelBuilder.Build(safe.Transform);
-        StartScreenGroup.Build(safe.Transform, store ?? ResourceStore.Default);
+        StartScreenGroup.BuildScreens(safe.Transform, startButtons, store ?? ResourceStore.Default);
         return canvas;
     }
 }

@@ -23,8 +23,11 @@ public static class StartScreenGroup
 
     private const float Spacing = 20;
 
-    /// <summary>Builds the row and its screens under <paramref name="parent"/>, which covers the screen.</summary>
-    public static SceneObject Build(Transform parent, ResourceStore store)
+    /// <summary>
+    /// Builds the row under <paramref name="parent"/>, which covers the screen, before the other menus so that
+    /// they cover it; <see cref="BuildScreens"/> then builds the screens it opens, above them.
+    /// </summary>
+    public static SceneObject Build(Transform parent)
     {
         var row = Placed("Start Screen Buttons", parent, Anchor, new Vector2(Size.X * 3 + Spacing * 2, Size.Y), Offset);
         var layout = row.Owner.AddComponent<HorizontalLayout>();
@@ -33,12 +36,18 @@ public static class StartScreenGroup
         var settings = TileButton(Sized("Settings Button", row.Transform, Size), ButtonStyle.Light, "SETTINGS", 34, MenuIcons.Gear);
         var leaderboard = TileButton(Sized("Leaderboard Button", row.Transform, Size), ButtonStyle.Light, "RANKS", 40, MenuIcons.Podium);
         leaderboard.Owner.AddComponent<LeaderboardButton>();
-        var customise = TileButton(Sized("Customise Button", row.Transform, Size), ButtonStyle.Light, "ITEMS", 40, MenuIcons.Star);
+        TileButton(Sized("Customise Button", row.Transform, Size), ButtonStyle.Light, "ITEMS", 40, MenuIcons.Star);
         row.Owner.AddComponent<StartScreenButtons>();
-
-        var items = DataCore.DataAsset.Load<GameItemsCollection>(store, CustomisationPanelBuilder.ItemsAsset);
-        CustomisationPanelBuilder.Build(parent, items?.Items ?? [], customise, row.Owner);
-        SettingsPanelBuilder.Build(parent, settings);
         return row.Owner;
     }
+
+    /// <summary>Builds the customisation screen and the settings panel that the row's buttons open, with the items from <paramref name="store"/>.</summary>
+    public static void BuildScreens(Transform parent, SceneObject row, ResourceStore store)
+    {
+        var items = DataCore.DataAsset.Load<GameItemsCollection>(store, CustomisationPanelBuilder.ItemsAsset);
+        CustomisationPanelBuilder.Build(parent, items?.Items ?? [], ButtonOf(row, "Customise Button"), row);
+        SettingsPanelBuilder.Build(parent, ButtonOf(row, "Settings Button"));
+    }
+
+    private static Button ButtonOf(SceneObject row, string name) => row.Transform.Find(name)!.Owner.GetComponent<Button>()!;
 }

@@ -25,13 +25,27 @@ public sealed class MenuReplica : IDisposable
         Screen.Reset();
         DataFolder.Override = _folder;
         Preferences.Open(_folder);
-        if (options.Seed is int seed) ColorCreator.UseSeed(seed);
         _host = new HeadlessHost(window.FixedFrameTime ?? CommandLine.FixedStepSeconds);
+        if (options.Seed is int seed)
+        {
+            ColorCreator.UseSeed(seed);
+            СustomizationPanel.SkinIconsInitialization.UseSeed(seed);
+        }
+        Glidecube.Platform.PlatformServices.Of(_host.World).Games.Offline = options.Offline;
         GameScenes.Register(_host.World.Scenes);
+        // The game scene may come later, after the loading screen: its levels are watched from its first one.
+        _host.World.Scenes.SceneLoaded += (scene, _) =>
+        {
+            if (scene.Name != Glidecube.Scenes.GameCoreScene.Name) return;
+            GameSceneFrame = _host.FramesRun;
+            LevelLoader.OnLevelLoaded += Watch;
+            Watch();
+        };
         _host.World.Scenes.Load(options.Scene ?? GameScenes.Default);
-        LevelLoader.OnLevelLoaded += Watch;
-        Watch();
     }
+
+    /// <summary>The frame during which the game scene was built (0 when it was the first scene).</summary>
+    public int GameSceneFrame { get; private set; } = -1;
 
     public World World => _host.World;
 
@@ -80,6 +94,7 @@ public sealed class MenuReplica : IDisposable
 
     public void Dispose()
     {
+        LevelLoader.OnLevelLoaded -= Watch;
         _host.Dispose();
         Preferences.Current = null;
         DataFolder.Override = _previousDataFolder;

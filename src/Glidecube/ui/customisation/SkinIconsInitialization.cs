@@ -121,7 +121,7 @@ public sealed class SkinIconsInitialization : Component
             if (CurrentIcon == null) throw new InvalidOperationException($"Item {item.Id} of window {item.NumberOfWindow} comes before any item of windows 1 and 2.");
             _skinsCounter++;
             CurrentIcon.Name = "Skin" + _skinsCounter;
-            ItemImage(CurrentIcon).Sprite = SkinGlyphs.For(item.IsSold ? item.Icon : item.DefaultIcon);
+            ItemImage(CurrentIcon).Sprite = PictureOf(item.IsSold ? item.Icon : item.DefaultIcon);
             var handler = CurrentIcon.GetComponent<IconClickHandler>()!;
             handler._itemsConfig = item;
             handler.DisplayedSkinObject = _displayedSkinObject;
@@ -203,7 +203,7 @@ public sealed class SkinIconsInitialization : Component
                     yield return new WaitForSeconds(FlashSeconds);
                 }
                 Background(icon).Color = _whiteSelectedBackground;
-                ItemImage(icon).Sprite = SkinGlyphs.For(item.Icon);
+                ItemImage(icon).Sprite = PictureOf(item.Icon);
                 Apply(_displayedSkinObject, item);
                 Apply(_playerCube, item);
                 yield return new WaitForSeconds(ShowSeconds);
@@ -221,6 +221,9 @@ public sealed class SkinIconsInitialization : Component
         view.SetModel(item.Model);
         view.SetMaterial(item.Material);
     }
+
+    /// <summary>The picture an item icon shows.</summary>
+    public static Sprite PictureOf(DataCore.SkinIcon icon) => SkinGlyphs.For(icon);
 
     /// <summary>An icon's background: its child 0.</summary>
     public static Image Background(SceneObject icon) => icon.Transform.GetChild(0).Owner.GetComponent<Image>()!;

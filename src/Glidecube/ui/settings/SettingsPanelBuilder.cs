@@ -81,9 +81,9 @@ public static class SettingsPanelBuilder
 
         var rect = Placed(name + " Toggle", row.Transform, new Vector2(1, 0.5f), new Vector2(220, 100), new Vector2(-30, 0));
         var track = Rounded(Filling("Background", rect.Transform).Owner, Off, 50, catchesPresses: true);
-        Text(Filling("Off", track.Transform).Owner, "OFF", 44, MenuColors.Ink);
+        Text(Filling("Off", track.Transform).Owner, "OFF", 52, MenuColors.Ink);
         var on = Rounded(Filling("Checkmark", rect.Transform).Owner, ButtonStyle.Video.Face, 50);
-        Text(Filling("On", on.Transform).Owner, "ON", 44, Color.White);
+        Text(Filling("On", on.Transform).Owner, "ON", 52, Color.White);
         var toggle = rect.Owner.AddComponent<Toggle>();
         toggle.TargetGraphic = track;
         toggle.Checkmark = on;
