@@ -19,16 +19,8 @@ internal static class GameBenchmark
     /// <summary>Prints the figures; returns whether the targets hold.</summary>
     public static bool Run()
     {
-        bool console = Log.ConsoleEnabled;
-        Log.ConsoleEnabled = false;
-        try
-        {
-            return Measure();
-        }
-        finally
-        {
-            Log.ConsoleEnabled = console;
-        }
+        using var quiet = Log.MuteConsole();
+        return Measure();
     }
 
     private static bool Measure()

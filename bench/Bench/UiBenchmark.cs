@@ -13,7 +13,6 @@ internal static class UiBenchmark
     public static bool Run()
     {
         using var host = new HeadlessHost();
-        Screen.Reset();
         BuildScreen();
         var painter = new DiscardingPainter();
         var system = UiSystem.Of(host.World);

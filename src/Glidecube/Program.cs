@@ -28,8 +28,7 @@ if (options.Help)
     return 0;
 }
 // Saves, the log and screenshots live in the data folder: --data-dir, then the environment, then XDG.
-DataFolder.Override = options.DataDirectory;
-string dataFolder = DataFolder.FullPath;
+string dataFolder = DataFolder.Find(options.DataDirectory);
 options = options with { DataDirectory = dataFolder };
 Log.OpenFile(Path.Combine(dataFolder, "glidecube.log"));
 AppDomain.CurrentDomain.UnhandledException += (_, e) =>
@@ -38,9 +37,11 @@ AppDomain.CurrentDomain.UnhandledException += (_, e) =>
     Log.Error($"Glidecube stopped on an error it could not handle: {e.ExceptionObject}");
     Console.Error.WriteLine($"Glidecube stopped on an error. The log is at {Log.FilePath}");
 };
-Preferences.Open(dataFolder);
 
+// The host's world holds the folder and the store from here on.
 using var host = new DesktopHost(options.ToDesktopOptions());
+DataFolder.Override = dataFolder;
+Preferences.Open(dataFolder);
 host.Closing += () =>
 {
     Preferences.FlushOnExit();

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Glidecube.Engine;
 
 namespace Glidecube.Platform;
@@ -11,7 +10,7 @@ namespace Glidecube.Platform;
 /// </summary>
 public sealed class PlatformServices
 {
-    private static readonly ConditionalWeakTable<World, PlatformServices> Services = new();
+    private static WorldLocal<PlatformServices> _services;
 
     private PlatformServices(World world, ResourceStore store)
     {
@@ -24,7 +23,7 @@ public sealed class PlatformServices
     }
 
     /// <summary>The services of a world, made on first use from the settings in <see cref="ResourceStore.Default"/>.</summary>
-    public static PlatformServices Of(World world) => Services.GetValue(world, static w => new PlatformServices(w, ResourceStore.Default));
+    public static PlatformServices Of(World world) => _services.GetOrAdd(world, static w => new PlatformServices(w, ResourceStore.DefaultOf(w)));
 
     /// <summary>The services of the current world.</summary>
     public static PlatformServices Current => Of(World.Current);
@@ -33,7 +32,7 @@ public sealed class PlatformServices
     public static PlatformServices Install(World world, ResourceStore store)
     {
         var services = new PlatformServices(world, store);
-        Services.AddOrUpdate(world, services);
+        _services.Set(world, services);
         return services;
     }
 

@@ -10,21 +10,21 @@ namespace Glidecube.Tests;
 /// The game scene running headless on a fresh data folder, with the shipped content: the registry, the
 /// loader and level 1 (or whatever "Last Level" says) loaded before the first frame. The data folder is the
 /// preferences' temporary folder, so analytics files land there; <c>services</c> supplies other service
-/// settings than the shipped ones.
+/// settings than the shipped ones; <c>setUp</c> runs in the new world before the scene loads.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
     private readonly TempPreferences? _ownPreferences;
-    private readonly string? _previousDataFolder;
 
-    public GameSession(TempPreferences? preferences = null, ResourceStore? content = null, ResourceStore? services = null, bool editor = false)
+    public GameSession(TempPreferences? preferences = null, ResourceStore? content = null, ResourceStore? services = null, bool editor = false, Action? setUp = null)
     {
         if (preferences == null) _ownPreferences = preferences = new TempPreferences();
         Preferences = preferences;
-        _previousDataFolder = DataFolder.Override;
-        DataFolder.Override = preferences.Folder;
         Host = new HeadlessHost(editor: editor);
+        Glidecube.Engine.Preferences.Current = preferences.Store;
+        DataFolder.Override = preferences.Folder;
         if (services != null) PlatformServices.Install(Host.World, services);
+        setUp?.Invoke();
         GameCoreScene.Register(Host.World, content ?? ResourceStore.Default);
         Host.World.Scenes.Load(GameCoreScene.Name);
     }
@@ -46,7 +46,6 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        DataFolder.Override = _previousDataFolder;
         _ownPreferences?.Dispose();
     }
 }

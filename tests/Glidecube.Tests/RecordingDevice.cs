@@ -2,9 +2,10 @@ using Glidecube.Engine;
 
 namespace Glidecube.Tests;
 
-/// <summary>Stands in for the host's device while a test runs, counting vibrations; puts the previous services back on dispose.</summary>
+/// <summary>Stands in for the current world's device while a test runs, counting vibrations; puts the previous services back on dispose.</summary>
 public sealed class RecordingDevice : IDeviceServices, IDisposable
 {
+    private readonly World _world = World.Current;
     private readonly IDeviceServices? _previous;
 
     public RecordingDevice()
@@ -28,5 +29,9 @@ public sealed class RecordingDevice : IDeviceServices, IDisposable
         Opened.Add(url);
     }
 
-    public void Dispose() => Device.Services = _previous;
+    public void Dispose()
+    {
+        using var scope = _world.Enter();
+        Device.Services = _previous;
+    }
 }

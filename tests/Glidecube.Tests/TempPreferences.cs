@@ -2,11 +2,17 @@ using Glidecube.Engine;
 
 namespace Glidecube.Tests;
 
-/// <summary>A fresh preference store in a temporary folder, made current; closed and deleted on dispose.</summary>
+/// <summary>
+/// A fresh preference store in a temporary folder, made the current world's (a headless world of its own
+/// when none is current); deleted on dispose. A <see cref="GameSession"/> given it installs it in its world.
+/// </summary>
 public sealed class TempPreferences : IDisposable
 {
+    private readonly HeadlessHost? _ownHost;
+
     public TempPreferences()
     {
+        if (!World.Exists) _ownHost = new HeadlessHost();
         Folder = Directory.CreateTempSubdirectory("glidecube-game-test-").FullName;
         Store = Preferences.Open(Folder);
     }
@@ -20,7 +26,7 @@ public sealed class TempPreferences : IDisposable
 
     public void Dispose()
     {
-        Preferences.Current = null;
+        _ownHost?.Dispose();
         Directory.Delete(Folder, recursive: true);
     }
 }

@@ -26,6 +26,7 @@ public sealed class DesktopHost : IDisposable
     public const int ExitNoDisplay = 3;
 
     private readonly SynchronizationContext? _previousContext;
+    private readonly WorldScope _scope;
     private readonly PointerSources _pointer = new();
     private readonly VibrationPulse _pulse = new();
     private readonly List<PosixSignalRegistration> _signals = new();
@@ -38,6 +39,7 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(DesktopOptions options)
     {
         Options = options;
+        _scope = WorldScope.Restoring(World.CurrentOrNull);
         World = new World();
         _previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(World.MainThread);
@@ -107,6 +109,7 @@ public sealed class DesktopHost : IDisposable
     public bool Open()
     {
         if (_open) return true;
+        using var scope = World.Enter();
         nint probe = 0;
         string? problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable, display => (probe = DisplayCheck.Connect(display)) != 0);
         if (problem != null)
@@ -162,6 +165,7 @@ public sealed class DesktopHost : IDisposable
     {
         if (!_open) throw new InvalidOperationException("The window is not open: call Open first.");
         if (_closeRequested || Raylib.WindowShouldClose()) return false;
+        using var scope = World.Enter();
 
         bool screenshotAsked = Raylib.IsKeyPressed(KeyboardKey.F12);
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
@@ -191,6 +195,7 @@ public sealed class DesktopHost : IDisposable
     public void Close()
     {
         if (!_open) return;
+        using var scope = World.Enter();
         try
         {
             Closing?.Invoke();
@@ -213,11 +218,12 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>Closes the window if open and restores the thread's previous synchronisation context.</summary>
+    /// <summary>Closes the window if open and restores the thread's previous synchronisation context and world.</summary>
     public void Dispose()
     {
         Close();
         SynchronizationContext.SetSynchronizationContext(_previousContext);
+        _scope.Dispose();
     }
 
     // raylib saves its own copy on F12 too, always named screenshot000.png and up, in the working

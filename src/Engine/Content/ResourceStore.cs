@@ -16,8 +16,18 @@ public sealed class ResourceStore
     /// <summary>Creates a store reading from the given content root folder.</summary>
     public ResourceStore(string root) => Root = Path.GetFullPath(root);
 
-    /// <summary>The store game code loads from; hosts may replace it.</summary>
-    public static ResourceStore Default { get; set; } = new(Path.Combine(AppContext.BaseDirectory, "content"));
+    private static readonly Lazy<ResourceStore> Shipped = new(() => new ResourceStore(Path.Combine(AppContext.BaseDirectory, "content")));
+    private static WorldLocal<ResourceStore> _default;
+
+    /// <summary>The store game code loads from: the current world's when its host set one, else content/ beside the program.</summary>
+    public static ResourceStore Default
+    {
+        get => _default.Value ?? Shipped.Value;
+        set => _default.Value = value;
+    }
+
+    /// <summary>The store game code in <paramref name="world"/> loads from.</summary>
+    public static ResourceStore DefaultOf(World world) => _default.In(world) ?? Shipped.Value;
 
     /// <summary>The content root folder.</summary>
     public string Root { get; }

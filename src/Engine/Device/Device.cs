@@ -6,8 +6,14 @@ namespace Glidecube.Engine;
 /// </summary>
 public static class Device
 {
-    /// <summary>The host's device services, or null when headless.</summary>
-    public static IDeviceServices? Services { get; set; }
+    private static WorldLocal<IDeviceServices> _services;
+
+    /// <summary>The current world's device services, set by its host, or null when headless.</summary>
+    public static IDeviceServices? Services
+    {
+        get => _services.Value;
+        set => _services.Value = value;
+    }
 
     /// <summary>A short vibration.</summary>
     public static void Vibrate()

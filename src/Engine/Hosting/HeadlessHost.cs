@@ -9,12 +9,14 @@ namespace Glidecube.Engine;
 public sealed class HeadlessHost : IDisposable
 {
     private readonly SynchronizationContext? _previousContext;
+    private readonly WorldScope _scope;
     private readonly PointerScript _script = new();
 
-    /// <summary>Creates a fresh world, makes it current and installs its main-thread context on this thread.</summary>
+    /// <summary>Creates a fresh world, makes it current in this flow and installs its main-thread context on this thread.</summary>
     public HeadlessHost(float frameDelta = 1f / 60f, bool editor = false)
     {
         FrameDelta = frameDelta;
+        _scope = WorldScope.Restoring(World.CurrentOrNull);
         World = new World { IsEditor = editor };
         _previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(World.MainThread);
@@ -67,6 +69,10 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
-    /// <summary>Restores the thread's previous synchronisation context.</summary>
-    public void Dispose() => SynchronizationContext.SetSynchronizationContext(_previousContext);
+    /// <summary>Restores the thread's previous synchronisation context and the flow's previous world.</summary>
+    public void Dispose()
+    {
+        SynchronizationContext.SetSynchronizationContext(_previousContext);
+        _scope.Dispose();
+    }
 }

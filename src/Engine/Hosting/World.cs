@@ -16,10 +16,16 @@ namespace Glidecube.Engine;
 /// </list>
 /// A component created during a frame gets its first-frame callback at the start of the next frame, so
 /// it never misses its first update or sees a partial frame.
+/// <para>
+/// The current world, the one the static helpers talk to, belongs to the thread and async flow that made
+/// or entered it, so worlds run side by side on different threads without seeing each other; work started
+/// from a world on a worker thread carries it along, and so does code that resumes on the main thread.
+/// State that belongs to a world lives in the world, through <see cref="WorldLocal{T}"/>.
+/// </para>
 /// </summary>
 public sealed class World
 {
-    private static World? _current;
+    private static readonly AsyncLocal<World?> FlowCurrent = new();
 
     private readonly List<Component> _updates = new();
     private readonly List<Component> _fixedUpdates = new();
@@ -31,7 +37,7 @@ public sealed class World
     private int _batchDepth;
     private bool _listsDirty;
 
-    /// <summary>Creates a world and makes it the current one.</summary>
+    /// <summary>Creates a world and makes it the current one of this thread and async flow.</summary>
     public World()
     {
         Clock = new Clock();
@@ -43,14 +49,30 @@ public sealed class World
         Tweens = new TweenRunner(this);
         Animators = new AnimatorRunner(this);
         Audio = new AudioSystem(this);
-        _current = this;
+        FlowCurrent.Value = this;
     }
 
-    /// <summary>The world the static helpers talk to: the one created last.</summary>
-    public static World Current => _current ?? throw new InvalidOperationException("No world exists yet: create a host first.");
+    /// <summary>The world the static helpers talk to: the one last created, entered or run in this flow.</summary>
+    public static World Current => FlowCurrent.Value ?? throw new InvalidOperationException("No world exists yet: create a host first.");
 
-    /// <summary>True when a world exists.</summary>
-    public static bool Exists => _current != null;
+    /// <summary>True when this flow has a current world.</summary>
+    public static bool Exists => FlowCurrent.Value != null;
+
+    /// <summary>The current world, or null.</summary>
+    public static World? CurrentOrNull => FlowCurrent.Value;
+
+    /// <summary>The values of the world-local slots.</summary>
+    internal WorldLocals Locals { get; } = new();
+
+    /// <summary>Makes this the current world until the returned scope is disposed, which brings back the previous one.</summary>
+    public WorldScope Enter()
+    {
+        var previous = FlowCurrent.Value;
+        FlowCurrent.Value = this;
+        return new WorldScope(previous);
+    }
+
+    internal static void Restore(World? previous) => FlowCurrent.Value = previous;
 
     /// <summary>The clocks.</summary>
     public Clock Clock { get; }
@@ -97,7 +119,7 @@ public sealed class World
     /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds.</summary>
     public void RunFrame(float realDelta)
     {
-        _current = this;
+        if (FlowCurrent.Value != this) FlowCurrent.Value = this;
         MainThread.BindToCurrentThread();
         Clock.BeginFrame(realDelta);
 

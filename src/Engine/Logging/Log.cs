@@ -4,12 +4,16 @@ namespace Glidecube.Engine;
 
 /// <summary>
 /// The one log of the process: lines go to the console, to an optional log file in the data folder,
-/// and to any open captures.
+/// and to the open captures of the flow that writes them.
 /// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
     private static readonly List<LogCapture> Captures = new();
+    // Tests run side by side: a capture hears the thread and async flow that opened it (and the work that
+    // flow started), never a line of another test's world.
+    private static readonly AsyncLocal<object?> Flow = new();
+    private static readonly AsyncLocal<bool> Muted = new();
     private static StreamWriter? _file;
 
     /// <summary>When false, lines are not written to the console (captures and the file still get them).</summary>
@@ -32,8 +36,13 @@ public static class Log
     {
         lock (Gate)
         {
-            foreach (var capture in Captures) capture.Add(level, message);
-            if (ConsoleEnabled)
+            if (Captures.Count > 0)
+            {
+                var flow = Flow.Value;
+                foreach (var capture in Captures)
+                    if (ReferenceEquals(capture.Flow, flow)) capture.Add(level, message);
+            }
+            if (ConsoleEnabled && !Muted.Value)
             {
                 var writer = level == LogLevel.Info ? Console.Out : Console.Error;
                 writer.WriteLine(Prefix(level) + message);
@@ -47,10 +56,21 @@ public static class Log
         }
     }
 
+    /// <summary>Keeps the lines of this flow (and of the work it starts) off the console until the scope ends; captures and the file still get them.</summary>
+    public static ConsoleMute MuteConsole()
+    {
+        var mute = new ConsoleMute(Muted.Value);
+        Muted.Value = true;
+        return mute;
+    }
+
+    internal static void RestoreMute(bool muted) => Muted.Value = muted;
+
     /// <summary>Starts capturing lines until the returned capture is disposed.</summary>
     public static LogCapture Capture()
     {
-        var capture = new LogCapture();
+        var flow = Flow.Value ??= new object();
+        var capture = new LogCapture(flow);
         lock (Gate) Captures.Add(capture);
         return capture;
     }

@@ -1,12 +1,14 @@
 namespace Glidecube.Engine;
 
-/// <summary>Collects log lines while it is open; tests use it to assert exact lines.</summary>
+/// <summary>Collects the log lines of the flow that opened it while it is open; tests use it to assert exact lines.</summary>
 public sealed class LogCapture : IDisposable
 {
     private readonly List<(LogLevel Level, string Message)> _lines = new();
     private readonly object _gate = new();
 
-    internal LogCapture() { }
+    internal LogCapture(object flow) => Flow = flow;
+
+    internal object Flow { get; }
 
     /// <summary>Every captured line, in order.</summary>
     public IReadOnlyList<(LogLevel Level, string Message)> Lines

@@ -12,22 +12,28 @@ public static class DataFolder
     /// <summary>The environment variable that names the folder when no override is set.</summary>
     public const string EnvironmentVariable = "GLIDECUBE_DATA_DIR";
 
-    /// <summary>A folder that wins over the environment; null for none.</summary>
-    public static string? Override { get; set; }
+    private static WorldLocal<string> _override;
 
-    /// <summary>The data folder, created if it does not exist yet.</summary>
-    public static string FullPath
+    /// <summary>The current world's folder that wins over the environment; null for none.</summary>
+    public static string? Override
     {
-        get
-        {
-            var folder = Locate(
-                Override,
-                Environment.GetEnvironmentVariable(EnvironmentVariable),
-                Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
-                Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-            Directory.CreateDirectory(folder);
-            return folder;
-        }
+        get => _override.Value;
+        set => _override.Value = value;
+    }
+
+    /// <summary>The current world's data folder, created if it does not exist yet.</summary>
+    public static string FullPath => Find(Override);
+
+    /// <summary>The data folder chosen by <paramref name="overrideFolder"/> (null for none) and the environment, created if absent.</summary>
+    public static string Find(string? overrideFolder)
+    {
+        var folder = Locate(
+            overrideFolder,
+            Environment.GetEnvironmentVariable(EnvironmentVariable),
+            Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        Directory.CreateDirectory(folder);
+        return folder;
     }
 
     /// <summary>Sets the override from "--data-dir DIR" in the arguments, if present, and returns the data folder.</summary>

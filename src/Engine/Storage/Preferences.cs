@@ -2,24 +2,32 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Glidecube.Engine;
 
-/// <summary>Static access to the current <see cref="PreferenceStore"/>, for game code; hosts open it at start.</summary>
+/// <summary>
+/// Static access to the current world's <see cref="PreferenceStore"/>, for game code; hosts open it at start.
+/// Each world has its own, so two worlds in one process never write each other's saves.
+/// </summary>
 public static class Preferences
 {
-    private static PreferenceStore? _current;
+    private static WorldLocal<PreferenceStore> _current;
 
     /// <summary>The store the static calls use; hosts and tests may replace it, or clear it with null.</summary>
     [AllowNull]
     public static PreferenceStore Current
     {
-        get => _current ?? throw new InvalidOperationException("No preference store is open; the host opens one with Preferences.Open(folder).");
-        set => _current = value;
+        get => _current.Value ?? throw new InvalidOperationException("No preference store is open; the host opens one with Preferences.Open(folder).");
+        set => _current.Value = value;
     }
 
-    /// <summary>Opens the store in the folder and makes it current.</summary>
-    public static PreferenceStore Open(string folder) => _current = PreferenceStore.Open(folder);
+    /// <summary>Opens the store in the folder and makes it the current world's.</summary>
+    public static PreferenceStore Open(string folder)
+    {
+        var store = PreferenceStore.Open(folder);
+        _current.Value = store;
+        return store;
+    }
 
     /// <summary>Flushes the current store, if one is open; hosts call it when the game quits normally.</summary>
-    public static void FlushOnExit() => _current?.Flush();
+    public static void FlushOnExit() => _current.Value?.Flush();
 
     /// <inheritdoc cref="PreferenceStore.HasKey"/>
     public static bool HasKey(string key) => Current.HasKey(key);

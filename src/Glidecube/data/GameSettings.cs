@@ -1,5 +1,4 @@
 using Glidecube.Engine;
-using Utility;
 
 /// <summary>
 /// Tuning values of the game scene that the tuning panel writes; no gameplay code reads them. At creation it

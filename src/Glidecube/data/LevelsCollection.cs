@@ -1,9 +1,12 @@
-using GameCore;
 using Glidecube.Engine;
 
 namespace DataCore;
 
-/// <summary>The level templates in play order, built from the level files the asset lists, and the stored "Last Level".</summary>
+/// <summary>
+/// The levels in play order, read from the level files the asset lists, and the stored "Last Level". The
+/// asset holds their descriptions; the scene that assembles the game hands it the builder of the level
+/// templates (<see cref="BuildTemplates"/>), so data knows nothing of how a level is put together.
+/// </summary>
 public sealed class LevelsCollection : DataAsset
 {
     private string[] _levels = [];
@@ -14,8 +17,8 @@ public sealed class LevelsCollection : DataAsset
     /// <summary>Index of the level to load at start, stored under "Last Level".</summary>
     public SavedValue<int> LastLevel { get; } = new("Last Level", 0);
 
-    /// <summary>Number of templates.</summary>
-    public int Count => _templates.Length;
+    /// <summary>Number of levels.</summary>
+    public int Count => _descriptions.Length;
 
     /// <summary>The level files the asset lists, as content paths ("levels/level01").</summary>
     public IReadOnlyList<string> LevelFiles => _levels;
@@ -24,7 +27,20 @@ public sealed class LevelsCollection : DataAsset
     public IReadOnlyList<LevelDescription> Descriptions => _descriptions;
 
     /// <summary>A new root instance of the template at <paramref name="index"/>, clamped into 0 .. Count - 1.</summary>
-    public SceneObject GetLevel(int index) => _templates[Math.Clamp(index, 0, _templates.Length - 1)].Instantiate();
+    public SceneObject GetLevel(int index)
+    {
+        if (_templates.Length != _descriptions.Length)
+            throw new InvalidOperationException($"Levels '{Name}' have no templates yet: the game scene builds them with BuildTemplates.");
+        return _templates[Math.Clamp(index, 0, _templates.Length - 1)].Instantiate();
+    }
+
+    /// <summary>Makes the template of every level with <paramref name="build"/>, replacing any made before.</summary>
+    public void BuildTemplates(Func<LevelDescription, Template> build)
+    {
+        var templates = new Template[_descriptions.Length];
+        for (int i = 0; i < templates.Length; i++) templates[i] = build(_descriptions[i]);
+        _templates = templates;
+    }
 
     /// <inheritdoc />
     protected override bool Prepare(ResourceStore store, string file)
@@ -47,8 +63,6 @@ public sealed class LevelsCollection : DataAsset
             return false;
         }
         _descriptions = descriptions.ToArray();
-        _templates = new Template[_descriptions.Length];
-        for (int i = 0; i < _templates.Length; i++) _templates[i] = LevelTemplates.Build(_descriptions[i]);
         return true;
     }
 }

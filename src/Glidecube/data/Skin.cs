@@ -12,7 +12,7 @@ public sealed class Skin
 
     [NonSerialized] private Template? _skinTemplate;
 
-    /// <summary>The player's cube in this skin; built from <see cref="Look"/> when the collection loads.</summary>
+    /// <summary>The player's cube in this skin; built from <see cref="Look"/> when the game scene assembles the collection.</summary>
     public Template SkinTemplate => _skinTemplate ?? throw new InvalidOperationException($"Skin '{_name}' has no template yet.");
 
     /// <summary>The skin's name, stored in the unlocked list.</summary>

@@ -1,4 +1,3 @@
-using GameCore;
 using Glidecube.Engine;
 
 namespace DataCore;
@@ -89,6 +88,12 @@ public sealed class SkinsCollection : DataAsset
     /// <summary>The selected skin.</summary>
     public Skin GetCurrentSkin() => _skins[SelectedSkin];
 
+    /// <summary>Makes the cube template of every skin with <paramref name="build"/>; the scene that assembles the game calls it.</summary>
+    public void BuildTemplates(Func<Skin, Template> build)
+    {
+        foreach (var skin in _skins) skin.SetTemplate(build(skin));
+    }
+
     /// <inheritdoc />
     protected override bool Prepare(ResourceStore store, string file)
     {
@@ -109,7 +114,6 @@ public sealed class SkinsCollection : DataAsset
             Log.Error($"Skins file '{file}' is refused: {string.Join("; ", problems)}.");
             return false;
         }
-        foreach (var skin in _skins) skin.SetTemplate(SkinTemplates.Build(skin));
         return true;
     }
 }

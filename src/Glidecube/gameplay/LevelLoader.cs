@@ -1,7 +1,6 @@
 using DataCore;
 using Glidecube.Engine;
 using Miscellaneous;
-using Utility;
 
 namespace GameCore;
 

@@ -32,7 +32,7 @@ public static class GameCoreScene
     public static void Build(ResourceStore store, bool editor = false)
     {
         var data = new SceneObject("Scriptables");
-        data.AddComponent<Scriptables>().Author(GameData.Load(store));
+        data.AddComponent<Scriptables>().Author(Assemble(GameData.Load(store)));
         new SceneObject("Game Settings").AddComponent<GameSettings>();
         new SceneObject("Physics").AddComponent<PhysicsAtScene>().Author(enablePhysics: true);
         // Before the level starter: the analytics wiring must be in place when the first level loads.
@@ -60,5 +60,16 @@ public static class GameCoreScene
         new SceneObject("Level Starter").AddComponent<LevelStarter>();
         GameHud.Build(showSceneName: editor);
         GameMenus.Build(store);
+    }
+
+    /// <summary>Gives the loaded data assets the gameplay builders of what they describe: the levels and the skinned cubes.</summary>
+    public static List<DataAsset> Assemble(List<DataAsset> assets)
+    {
+        foreach (var asset in assets)
+        {
+            if (asset is LevelsCollection levels) levels.BuildTemplates(LevelTemplates.Build);
+            else if (asset is SkinsCollection skins) skins.BuildTemplates(SkinTemplates.Build);
+        }
+        return assets;
     }
 }

@@ -3,7 +3,6 @@ using DataCore;
 using GameCore;
 using Glidecube.Engine;
 using Glidecube.Platform;
-using Utility;
 
 namespace AdsAndAnalytics;
 

@@ -1,3 +1,4 @@
+using Glidecube.Engine;
 using Glidecube.Platform;
 
 namespace Miscellaneous;

@@ -11,17 +11,16 @@ namespace Glidecube.Tools;
 public sealed class HeadlessLevel : IDisposable
 {
     private readonly string _dataFolder;
-    private readonly string? _previousDataFolder;
 
     /// <summary>Builds the game scene on content from <paramref name="store"/> and loads level <paramref name="index"/>.</summary>
     public HeadlessLevel(ResourceStore store, int index)
     {
         _dataFolder = Directory.CreateTempSubdirectory("glidecube-headless-").FullName;
+        // The store and the folder belong to this level's own world and go with it.
+        Host = new HeadlessHost();
         Preferences.Open(_dataFolder);
         // The game scene's analytics write their events into the data folder too.
-        _previousDataFolder = DataFolder.Override;
         DataFolder.Override = _dataFolder;
-        Host = new HeadlessHost();
         GameCoreScene.Register(Host.World, store);
         Host.World.Scenes.Load(GameCoreScene.Name);
         if (LevelLoader.Instance.LoadedLevelIndex != index) LevelLoader.Instance.LoadLevel(index);
@@ -37,8 +36,6 @@ public sealed class HeadlessLevel : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Preferences.Current = null;
-        DataFolder.Override = _previousDataFolder;
         try
         {
             Directory.Delete(_dataFolder, recursive: true);

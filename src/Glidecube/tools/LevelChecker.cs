@@ -31,16 +31,8 @@ public static class LevelChecker
     /// <summary>Checks every level of the content in <paramref name="store"/>, searching runs of up to <paramref name="maxSeconds"/>.</summary>
     public static List<LevelCheck> Check(ResourceStore store, int maxSeconds = MaxSeconds)
     {
-        bool console = Log.ConsoleEnabled;
-        Log.ConsoleEnabled = false;
-        try
-        {
-            return CheckAll(store, maxSeconds);
-        }
-        finally
-        {
-            Log.ConsoleEnabled = console;
-        }
+        using var quiet = Log.MuteConsole();
+        return CheckAll(store, maxSeconds);
     }
 
     /// <summary>The checker's report: one line per level and a verdict.</summary>

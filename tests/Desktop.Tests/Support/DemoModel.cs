@@ -14,7 +14,6 @@ public sealed class DemoModel
 
     private DemoModel()
     {
-        Screen.Reset();
         using var host = new HeadlessHost();
         GameScenes.Register(host.World.Scenes);
         host.World.Scenes.Load(DemoScene.Name);

@@ -32,10 +32,9 @@ public static class GameReplica
         string folder = Directory.CreateTempSubdirectory("glidecube-replica-").FullName;
         try
         {
-            Screen.Reset();
+            using var host = new HeadlessHost(window.FixedFrameTime ?? CommandLine.FixedStepSeconds);
             Preferences.Open(folder);
             if (options.Seed is int seed) ColorCreator.UseSeed(seed);
-            using var host = new HeadlessHost(window.FixedFrameTime ?? CommandLine.FixedStepSeconds);
             GameScenes.Register(host.World.Scenes);
             host.World.Scenes.Load(options.Scene ?? GameScenes.Default);
             var cube = LevelLoader.Instance.LoadedLevel.CubePlayer;
@@ -56,7 +55,6 @@ public static class GameReplica
         }
         finally
         {
-            Preferences.Current = null;
             Directory.Delete(folder, recursive: true);
         }
     }

@@ -13,7 +13,6 @@ namespace Glidecube.Desktop.Tests.Support;
 public sealed class MenuReplica : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("glidecube-menu-replica-").FullName;
-    private readonly string? _previousDataFolder = DataFolder.Override;
     private readonly HeadlessHost _host;
     private readonly PointerScript? _script;
 
@@ -22,10 +21,9 @@ public sealed class MenuReplica : IDisposable
         var options = CommandLine.Parse(args);
         var window = options.ToDesktopOptions();
         _script = window.PointerScript;
-        Screen.Reset();
+        _host = new HeadlessHost(window.FixedFrameTime ?? CommandLine.FixedStepSeconds);
         DataFolder.Override = _folder;
         Preferences.Open(_folder);
-        _host = new HeadlessHost(window.FixedFrameTime ?? CommandLine.FixedStepSeconds);
         if (options.Seed is int seed)
         {
             ColorCreator.UseSeed(seed);
@@ -96,8 +94,6 @@ public sealed class MenuReplica : IDisposable
     {
         LevelLoader.OnLevelLoaded -= Watch;
         _host.Dispose();
-        Preferences.Current = null;
-        DataFolder.Override = _previousDataFolder;
         Directory.Delete(_folder, recursive: true);
     }
 

@@ -11,19 +11,13 @@ public class DeviceTests
         public void OpenUrl(Uri url) => Calls.Add(url.AbsoluteUri);
     }
 
-    // Runs the action with a recording host installed, and takes the host away again whatever happens.
+    // Runs the action in a world whose host installed recording services; they go with the world.
     private static RecordingServices WithServices(Action action)
     {
         var services = new RecordingServices();
+        using var host = new HeadlessHost();
         Device.Services = services;
-        try
-        {
-            action();
-        }
-        finally
-        {
-            Device.Services = null;
-        }
+        action();
         return services;
     }
 

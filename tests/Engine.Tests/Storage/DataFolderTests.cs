@@ -21,20 +21,14 @@ public sealed class DataFolderTests
     public void CommandLineOptionSetsTheOverrideAndCreatesTheFolder()
     {
         using var temp = new TempFolder();
+        using var host = new HeadlessHost();
         var folder = temp.File("nested/data");
-        try
-        {
-            var resolved = DataFolder.Resolve(["--fullscreen", DataFolder.Option, folder, "--seed", "3"]);
-            Assert.Equal(folder, resolved);
-            Assert.Equal(folder, DataFolder.Override);
-            Assert.True(Directory.Exists(folder));
-            // Without the option the earlier override stays.
-            Assert.Equal(folder, DataFolder.Resolve([]));
-        }
-        finally
-        {
-            DataFolder.Override = null;
-        }
+        var resolved = DataFolder.Resolve(["--fullscreen", DataFolder.Option, folder, "--seed", "3"]);
+        Assert.Equal(folder, resolved);
+        Assert.Equal(folder, DataFolder.Override);
+        Assert.True(Directory.Exists(folder));
+        // Without the option the earlier override stays.
+        Assert.Equal(folder, DataFolder.Resolve([]));
     }
 
     [Theory]
@@ -43,6 +37,7 @@ public sealed class DataFolderTests
     [InlineData("--data-dir| ")]
     public void OptionWithoutAFolderIsRejected(string joinedArgs)
     {
+        using var host = new HeadlessHost();
         var error = Assert.Throws<ArgumentException>(() => DataFolder.Resolve(joinedArgs.Split('|')));
         Assert.Contains(DataFolder.Option, error.Message);
         Assert.Null(DataFolder.Override);

@@ -3,10 +3,11 @@ namespace Glidecube.Engine.Tests.Storage;
 public sealed class PreferencesTests : IDisposable
 {
     private readonly TempFolder _folder = new();
+    private readonly HeadlessHost _host = new();
 
     public void Dispose()
     {
-        Preferences.Current = null;
+        _host.Dispose();
         _folder.Dispose();
     }
 
@@ -33,9 +34,22 @@ public sealed class PreferencesTests : IDisposable
     [Fact]
     public void WithoutAStoreStaticCallsSayWhatIsMissingAndExitDoesNothing()
     {
-        Preferences.Current = null;
         Preferences.FlushOnExit();
         var error = Assert.Throws<InvalidOperationException>(() => Preferences.GetInt("coins"));
         Assert.Contains("Preferences.Open", error.Message);
+    }
+
+    [Fact]
+    public void EachWorldHasItsOwnStore()
+    {
+        using var other = new TempFolder();
+        var first = Preferences.Open(_folder.Path);
+        using (var second = new HeadlessHost())
+        {
+            Assert.Throws<InvalidOperationException>(() => Preferences.Current);
+            Preferences.Open(other.Path).SetInt("coins", 2);
+        }
+        Assert.Same(first, Preferences.Current);
+        Assert.False(Preferences.HasKey("coins"));
     }
 }

@@ -7,9 +7,8 @@ internal sealed class UiScene : IDisposable
 {
     public UiScene(int width = 540, int height = 960)
     {
-        Screen.Reset();
-        Screen.SetSize(width, height);
         Host = new HeadlessHost();
+        Screen.SetSize(width, height);
         Canvas = new SceneObject("Canvas").AddComponent<Canvas>();
         EventSystem = new SceneObject("Event System").AddComponent<EventSystem>();
     }
@@ -73,6 +72,5 @@ internal sealed class UiScene : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Screen.Reset();
     }
 }

@@ -129,8 +129,8 @@ public class CloudSavedValueTests
     [Fact]
     public void In_development_mode_the_value_lives_in_the_preferences_without_a_flush()
     {
-        using var preferences = new TempPreferences();
         using var host = new HeadlessHost(editor: true);
+        using var preferences = new TempPreferences();
         var seen = new List<int>();
         var money = new CloudSavedValue<int>("Cloud Money", 25);
         money.OnValueUpdate += seen.Add;

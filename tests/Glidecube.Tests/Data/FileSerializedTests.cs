@@ -55,14 +55,14 @@ public class FileSerializedTests : IDisposable
         public Journal Payload { get => _save; set => _save = value; }
     }
 
+    private readonly HeadlessHost _host = new();
     private readonly string _folder = Directory.CreateTempSubdirectory("glidecube-files-").FullName;
-    private readonly string? _previous = DataFolder.Override;
 
     public FileSerializedTests() => DataFolder.Override = _folder;
 
     public void Dispose()
     {
-        DataFolder.Override = _previous;
+        _host.Dispose();
         Directory.Delete(_folder, recursive: true);
     }
 

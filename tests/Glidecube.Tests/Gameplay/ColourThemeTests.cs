@@ -5,18 +5,11 @@ namespace Glidecube.Tests.Gameplay;
 
 public class ColourThemeTests
 {
-    /// <summary>Makes the theme draw the given hues in turn (the last one repeats); restores the random draw on dispose.</summary>
-    private sealed class PinnedHues : IDisposable
+    /// <summary>Makes the current world's theme draw the given hues in turn (the last one repeats).</summary>
+    private static void PinHues(params float[] hues)
     {
-        private readonly Func<float> _previous = ColorCreator.NextHue;
-
-        public PinnedHues(params float[] hues)
-        {
-            int next = 0;
-            ColorCreator.NextHue = () => hues[Math.Min(next++, hues.Length - 1)];
-        }
-
-        public void Dispose() => ColorCreator.NextHue = _previous;
+        int next = 0;
+        ColorCreator.NextHue = () => hues[Math.Min(next++, hues.Length - 1)];
     }
 
     private static void AssertColor(Color expected, Color actual)
@@ -36,8 +29,8 @@ public class ColourThemeTests
     [InlineData(0.75f, 0.5f, 0f, 1f)]
     public void A_hue_becomes_the_fully_saturated_bright_opaque_colour(float hue, float r, float g, float b)
     {
-        using var hues = new PinnedHues(hue);
         using var host = new HeadlessHost();
+        PinHues(hue);
 
         AssertColor(new Color(r, g, b, 1f), ColorCreator.Color);
     }
@@ -45,8 +38,7 @@ public class ColourThemeTests
     [Fact]
     public void Every_level_load_draws_a_new_colour_and_announces_it()
     {
-        using var hues = new PinnedHues(0.1f, 0.4f, 0.7f);
-        using var session = new GameSession();
+        using var session = new GameSession(setUp: () => PinHues(0.1f, 0.4f, 0.7f));
         AssertColor(Color.FromHsv(0.1f, 1, 1), ColorCreator.Color);
         int announced = 0;
         ColorCreator.OnColorChanged += () => announced++;
@@ -113,8 +105,7 @@ public class ColourThemeTests
     [MemberData(nameof(Colourers))]
     public void A_colourer_paints_its_object_on_its_first_frame_and_only_ui_colourers_follow_later_changes(string kind, bool follows)
     {
-        using var hues = new PinnedHues(0.2f, 0.6f);
-        using var session = new GameSession();
+        using var session = new GameSession(setUp: () => PinHues(0.2f, 0.6f));
         Func<Color> painted = () => default;
         new Template("Painted", o =>
         {
@@ -153,8 +144,8 @@ public class ColourThemeTests
     [Fact]
     public void A_mesh_colourer_paints_only_its_own_renderer()
     {
-        using var hues = new PinnedHues(0.55f);
         using var host = new HeadlessHost();
+        PinHues(0.55f);
         var plain = new SceneObject("Plain").AddComponent<MeshRenderer>();
         plain.Color = Color.Gray;
         var painted = new Template("Painted", o =>

@@ -9,14 +9,11 @@ namespace Glidecube.Tests.Services;
 /// </summary>
 public sealed class ServicesHost : IDisposable
 {
-    private readonly string? _previousDataFolder;
-
     public ServicesHost(TempServices settings, bool initialize = true)
     {
         DataFolderPath = Directory.CreateTempSubdirectory("glidecube-data-").FullName;
-        _previousDataFolder = DataFolder.Override;
-        DataFolder.Override = DataFolderPath;
         Host = new HeadlessHost();
+        DataFolder.Override = DataFolderPath;
         Services = PlatformServices.Install(Host.World, settings.Store);
         MainThreadId = Environment.CurrentManagedThreadId;
         var ads = Services.Ads;
@@ -53,7 +50,6 @@ public sealed class ServicesHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        DataFolder.Override = _previousDataFolder;
         Directory.Delete(DataFolderPath, recursive: true);
     }
 

@@ -15,11 +15,12 @@ public class CustomisationPanelTests
     /// <summary>The screen built on its own canvas, opened, with the given items and "Coins" preference.</summary>
     private sealed class Panel : IDisposable
     {
-        private readonly TempPreferences _preferences = new();
+        private readonly TempPreferences _preferences;
 
         public Panel(int coins, params GameItemsData[] items)
         {
             Host = new HeadlessHost();
+            _preferences = new TempPreferences();
             Preferences.SetInt("Coins", coins);
             ShowPanel? show = null;
             Host.World.Scenes.Register("Panel", _ =>
@@ -63,8 +64,8 @@ public class CustomisationPanelTests
 
         public void Dispose()
         {
-            Host.Dispose();
             _preferences.Dispose();
+            Host.Dispose();
         }
     }
 

@@ -75,8 +75,8 @@ public class SettingsPanelTests
     [Fact]
     public void The_privacy_policy_button_opens_the_address_the_build_supplies()
     {
-        using var device = new RecordingDevice { AcceptsUrls = true };
         using var game = new GameSession();
+        using var device = new RecordingDevice { AcceptsUrls = true };
         game.Host.Step();
         Tap(game, "Settings Button");
         game.Host.RunSeconds(0.5f);

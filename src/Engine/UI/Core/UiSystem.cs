@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Glidecube.Engine;
 
@@ -9,7 +8,7 @@ namespace Glidecube.Engine;
 /// </summary>
 public sealed class UiSystem
 {
-    private static readonly ConditionalWeakTable<World, UiSystem> Systems = new();
+    private static WorldLocal<UiSystem> _systems;
 
     private readonly List<Canvas> _canvases = new();
     private readonly List<EventSystem> _eventSystems = new();
@@ -18,7 +17,7 @@ public sealed class UiSystem
     private UiSystem() { }
 
     /// <summary>The UI of a world.</summary>
-    public static UiSystem Of(World world) => Systems.GetValue(world, static _ => new UiSystem());
+    public static UiSystem Of(World world) => _systems.GetOrAdd(world, static _ => new UiSystem());
 
     /// <summary>The UI of the current world.</summary>
     public static UiSystem Current => Of(World.Current);

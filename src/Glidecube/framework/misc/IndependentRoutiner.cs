@@ -5,24 +5,25 @@ namespace Utility.Delayed;
 
 /// <summary>
 /// Runs routines for code that owns no component, on an object that survives scene loads. The last runner
-/// created is the current one; when none exists in the running world, one is made on first use.
+/// created in a world is that world's current one; when the world has none, one is made on first use.
 /// </summary>
 public sealed class IndependentRoutiner : Component
 {
-    /// <summary>The current runner.</summary>
-    public static IndependentRoutiner? independentRoutiner;
+    private static WorldLocal<IndependentRoutiner> _current;
 
-    private World? _world;
+    /// <summary>The current world's runner.</summary>
+#pragma warning disable IDE1006 // the name the rest of the game knows it by
+    public static IndependentRoutiner? independentRoutiner
+#pragma warning restore IDE1006
+    {
+        get => _current.Value;
+        set => _current.Value = value;
+    }
 
     /// <summary>Starts <paramref name="routine"/> on the current runner, making one if the running world has none.</summary>
     public static new Routine StartRoutine(IEnumerator routine)
     {
-        var runner = independentRoutiner;
-        if (runner == null || runner._world != World.Current)
-        {
-            runner = new SceneObject(nameof(IndependentRoutiner)).AddComponent<IndependentRoutiner>();
-            Adopt(runner);
-        }
+        var runner = independentRoutiner ?? new SceneObject(nameof(IndependentRoutiner)).AddComponent<IndependentRoutiner>();
         return ((Component)runner).StartRoutine(routine);
     }
 
@@ -30,12 +31,6 @@ public sealed class IndependentRoutiner : Component
     protected override void OnCreate()
     {
         Owner.MarkPersistent();
-        Adopt(this);
-    }
-
-    private static void Adopt(IndependentRoutiner runner)
-    {
-        runner._world = World.Current;
-        independentRoutiner = runner;
+        independentRoutiner = this;
     }
 }

@@ -5,8 +5,16 @@ namespace Hearth.Systems.Levels;
 /// <summary>A scene component that loads levels of its progression; concrete games say how.</summary>
 public abstract class LevelsSystem : Component
 {
-    /// <summary>The last system created.</summary>
-    public static LevelsSystem? instance;
+    private static WorldLocal<LevelsSystem> _instance;
+
+    /// <summary>The last system created in the current world.</summary>
+#pragma warning disable IDE1006 // the name the rest of the game knows it by
+    public static LevelsSystem? instance
+#pragma warning restore IDE1006
+    {
+        get => _instance.Value;
+        set => _instance.Value = value;
+    }
 
     /// <summary>The levels this system loads.</summary>
     public LevelProgression? levelProgression;

@@ -8,6 +8,8 @@ namespace Hearth.Miscellaneous;
 /// </summary>
 public class ObjectsPool
 {
+    private static WorldLocal<PoolCount> _totalPoolsCount;
+
     private readonly Template _template;
     private readonly List<SceneObject> _objects = new();
 
@@ -17,16 +19,17 @@ public class ObjectsPool
     /// </summary>
     public ObjectsPool(Template template, int initCount, bool expandable, Transform? parentTransform, string? objectName)
     {
-        ParentObject = new SceneObject("Pool_" + TotalPoolsCount + "_" + template.Name).Transform;
+        var count = _totalPoolsCount.GetOrAdd(World.Current, static _ => new PoolCount());
+        ParentObject = new SceneObject("Pool_" + count.Value + "_" + template.Name).Transform;
         if (parentTransform != null) ParentObject.SetParent(parentTransform, keepWorldPlacement: false);
         Expandable = expandable;
         _template = template;
         for (int i = 0; i < initCount; i++) Add(objectName);
-        TotalPoolsCount++;
+        count.Value++;
     }
 
-    /// <summary>Number of pools constructed in this process; used to name containers.</summary>
-    public static int TotalPoolsCount { get; private set; }
+    /// <summary>Number of pools constructed in the current world; used to name containers.</summary>
+    public static int TotalPoolsCount => _totalPoolsCount.Value?.Value ?? 0;
 
     /// <summary>Number of objects this pool has created.</summary>
     public int Count { get; private set; }

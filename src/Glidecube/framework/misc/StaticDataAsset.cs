@@ -1,4 +1,4 @@
-using Utility;
+using Glidecube.Engine;
 
 namespace Hearth.Miscellaneous;
 

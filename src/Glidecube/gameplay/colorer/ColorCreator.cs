@@ -1,6 +1,5 @@
 using GameCore;
 using Glidecube.Engine;
-using Utility;
 
 namespace Colorer;
 
@@ -13,10 +12,15 @@ public static class ColorCreator
     private const int HueSteps = 1 << 24;
 
     private static WorldLocal<Theme> _theme;
-    private static Random _random = new();
+    private static WorldLocal<Random> _random;
+    private static WorldLocal<Func<float>> _nextHue;
 
-    /// <summary>The source of hues in 0..1, both ends included; tests pin it.</summary>
-    internal static Func<float> NextHue { get; set; } = RandomHue;
+    /// <summary>The current world's source of hues in 0..1, both ends included; tests pin it.</summary>
+    internal static Func<float> NextHue
+    {
+        get => _nextHue.Value ?? RandomHue;
+        set => _nextHue.Value = value;
+    }
 
     /// <summary>The current accent colour.</summary>
     public static Color Color => Current.Color;
@@ -41,11 +45,11 @@ public static class ColorCreator
         }
     }
 
-    /// <summary>Makes the following draws a repeatable sequence, the same for the same seed.</summary>
-    public static void UseSeed(int seed) => _random = new Random(seed);
+    /// <summary>Makes the current world's following draws a repeatable sequence, the same for the same seed.</summary>
+    public static void UseSeed(int seed) => _random.Value = new Random(seed);
 
     // Integer steps so that 1 can come up as well as 0; both are red.
-    private static float RandomHue() => _random.Next(0, HueSteps + 1) / (float)HueSteps;
+    private static float RandomHue() => (_random.Value ?? Random.Shared).Next(0, HueSteps + 1) / (float)HueSteps;
 
     private sealed class Theme
     {

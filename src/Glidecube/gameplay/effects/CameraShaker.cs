@@ -1,6 +1,5 @@
 using System.Numerics;
 using Glidecube.Engine;
-using Utility;
 
 namespace Zigrun.Gameplay;
 

@@ -1,5 +1,4 @@
 using Glidecube.Engine;
-using Utility;
 
 /// <summary>Marks the level's water: its object is the one registered for the world.</summary>
 public sealed class Water : Component

@@ -2,7 +2,7 @@ using Glidecube.Engine;
 
 namespace СustomizationPanel;
 
-/// <summary>Opens the customisation screen over the main screen and closes it again; the screen starts hidden.</summary>
+/// <summary>Opens the customisation screen over the main screen and closes it again; the screen starts hidden once the scene is built.</summary>
 public sealed class ShowPanel : Component
 {
     private SceneObject? _customizationPanel;
@@ -15,8 +15,10 @@ public sealed class ShowPanel : Component
         _mainScreen = mainScreen;
     }
 
+    // Hidden as soon as the scene is built, not on the first frame: a press in the first frame comes before
+    // first-frame callbacks, and the open screen's backdrop would swallow it.
     /// <inheritdoc />
-    protected override void OnStart() => _customizationPanel?.SetActive(false);
+    protected override void OnCreate() => _customizationPanel?.SetActive(false);
 
     /// <summary>Shows the screen and hides the main screen.</summary>
     public void Show()

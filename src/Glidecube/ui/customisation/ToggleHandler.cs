@@ -20,9 +20,12 @@ public sealed class ToggleHandler : Component
     protected override void OnCreate()
     {
         var toggles = new List<Toggle>();
-        Owner.GetComponentsInChildren(toggles);
+        // Inactive objects are looked through too: creation may run while the screen's objects are still
+        // being switched on, before the children count as active. A toggle switched off itself is left out.
+        Owner.GetComponentsInChildren(toggles, includeInactive: true);
         foreach (var toggle in toggles)
         {
+            if (!toggle.Owner.ActiveSelf) continue;
             var t = toggle;
             t.OnValueChanged.AddListener(on =>
             {

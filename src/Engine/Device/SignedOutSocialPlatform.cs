@@ -1,6 +1,4 @@
-using Glidecube.Engine;
-
-namespace Miscellaneous;
+namespace Glidecube.Engine;
 
 /// <summary>A social platform with no games service behind it: nobody signs in and every submission fails, each answered on the next frame like a real round trip.</summary>
 public sealed class SignedOutSocialPlatform : ISocialPlatform

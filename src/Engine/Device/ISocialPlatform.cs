@@ -1,4 +1,4 @@
-namespace Miscellaneous;
+namespace Glidecube.Engine;
 
 /// <summary>The games service as the game sees it: the local user's sign-in, the leaderboard screen and score submissions.</summary>
 public interface ISocialPlatform
