@@ -37,7 +37,7 @@ public static class GameLoadingScene
         Picture(Placed("Cube", t, Middle, new Vector2(360, 360), new Vector2(0, 150)).Owner, MenuIcons.Cube);
 
         var bar = Placed("Loading Bar", t, Middle, new Vector2(760, 64), new Vector2(0, -340));
-        Rounded(bar.Owner, new Color(1f, 1f, 1f, 0.18f), 32);
+        Rounded(bar.Owner, new Color(0.24f, 0.28f, 0.42f), 32);
         var fill = Filling("Fill", bar.Transform);
         fill.SizeDelta = new Vector2(-16, -16);
         var fillImage = Rounded(fill.Owner, MenuColors.Gold, 24);

@@ -21,10 +21,10 @@ internal sealed class LeaderboardOverlay : Component
     internal static readonly Color Band = new(0.13f, 0.18f, 0.36f);
     internal static readonly Color RowColor = new(0.17f, 0.23f, 0.44f);
     internal static readonly Color OwnRowColor = new(1f, 0.78f, 0.18f);
-    internal static readonly Color Ink = new(0.11f, 0.13f, 0.2f);
+    internal static readonly Color Ink = new(0.05f, 0.06f, 0.1f);
     internal static readonly Color Caption = new(0.75f, 0.8f, 0.92f);
 
-    private const float RowHeight = 112f;
+    private const float RowHeight = 120f;
     private const float RowTop = -430f;
 
     private LocalGamesService? _service;

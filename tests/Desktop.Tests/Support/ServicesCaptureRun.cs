@@ -1,0 +1,108 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.RegularExpressions;
+
+namespace Glidecube.Desktop.Tests.Support;
+
+/// <summary>
+/// The whole start of the real program, from its loading screen, under a scripted finger: the loading screen
+/// while the bar fills after the sign-in, and level 1 won by the winning script of <see cref="GameCaptureRun"/>
+/// shifted to the frame the game scene arrives in, then the next level and a tap on the leaderboard button:
+/// online the leaderboard screen with the level's score, offline (--offline) the start screen left as it was.
+/// The frames and pixels come from headless runs of the same arguments.
+/// </summary>
+public sealed class ServicesCaptureRun : IDisposable
+{
+    public const int Width = 540, Height = 960;
+    public static readonly string[] Names = ["loading", "leaderboard", "offline"];
+
+    public const int LoadingFrame = 60;
+    private const string Seed = "11";
+    private const int ButtonsShown = 125;
+    private const int NextLevelShown = 75;
+    private const int ScreenShown = 15;
+    private const int LastFrame = 1600;
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("glidecube-services-run-").FullName;
+    private readonly Dictionary<string, GameProcess.Result> _results = new();
+    private readonly Dictionary<string, (string? Script, int Frame)> _plans = new();
+
+    public string ScreenshotPath(string capture) => Path.Combine(_folder, capture + ".png");
+
+    public static bool IsOffline(string capture) => capture == "offline";
+
+    public (IReadOnlyList<string> Args, int Frame) Plan(string capture)
+    {
+        if (!_plans.TryGetValue(capture, out var plan)) _plans[capture] = plan = MakePlan(capture);
+        return (Arguments(plan.Script, IsOffline(capture)), plan.Frame);
+    }
+
+    public GameProcess.Result Capture(WindowDisplay display, string capture)
+    {
+        display.Require();
+        if (_results.TryGetValue(capture, out var done)) return done;
+        var (args, frame) = Plan(capture);
+        var all = new List<string>(args)
+        {
+            "--frames", frame.ToString(CultureInfo.InvariantCulture), "--screenshot", ScreenshotPath(capture), "--data-dir", Path.Combine(_folder, "data-" + capture),
+        };
+        return _results[capture] = GameProcess.Run(all, new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
+    }
+
+    /// <summary>The capture's frame played headless, for its UI model.</summary>
+    public MenuReplica Replay(string capture)
+    {
+        var (args, frame) = Plan(capture);
+        var replica = new MenuReplica(args);
+        replica.RunTo(frame);
+        return replica;
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private static IReadOnlyList<string> Arguments(string? script, bool offline)
+    {
+        var args = new List<string> { "--seed", Seed };
+        if (script == null) args.Add("--fixed-step");
+        else args.AddRange(["--press-script", script]);
+        if (offline) args.Add("--offline");
+        return args;
+    }
+
+    private static (string? Script, int Frame) MakePlan(string capture)
+    {
+        if (capture == "loading") return (null, LoadingFrame);
+        bool offline = IsOffline(capture);
+        int arrival;
+        using (var probe = new MenuReplica(Arguments(null, offline)))
+        {
+            if (!probe.RunUntil(() => probe.GameSceneFrame >= 0, LastFrame)) throw new InvalidOperationException("The game scene never arrived after the loading screen.");
+            arrival = probe.GameSceneFrame;
+        }
+        string win = Shift(GameCaptureRun.Script, arrival);
+        int end;
+        string next;
+        using (var probe = new MenuReplica(Arguments(win, offline)))
+        {
+            if (!probe.RunUntil(() => probe.EndFrame > 0, LastFrame)) throw new InvalidOperationException("The winning script never reached the end of the track.");
+            end = probe.EndFrame;
+            probe.RunTo(end + ButtonsShown);
+            // The winning script's finger is still down: it lifts once the cube drives on by itself.
+            next = $"{win},{end + 10}:up,{end + ButtonsShown}:down@{Pixel(probe.CentreOf("Next Level Button"))},{end + ButtonsShown + 2}:up";
+        }
+        int tap = end + ButtonsShown + NextLevelShown;
+        using (var probe = new MenuReplica(Arguments(next, offline)))
+        {
+            probe.RunTo(tap - 1);
+            string script = $"{next},{tap}:down@{Pixel(probe.CentreOf("Leaderboard Button"))},{tap + 2}:up";
+            // Online the sign-in is done, so the screen opens on the tap; offline the tap's sign-in answers after its delay.
+            return (script, tap + 2 + (offline ? 45 : ScreenShown));
+        }
+    }
+
+    /// <summary>A press script with every frame number moved on by <paramref name="frames"/>.</summary>
+    private static string Shift(string script, int frames) =>
+        Regex.Replace(script, @"(^|,)(\d+):", m => m.Groups[1].Value + (int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture) + frames).ToString(CultureInfo.InvariantCulture) + ":");
+
+    private static string Pixel(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(p.X)}x{MathF.Round(p.Y)}");
+}
