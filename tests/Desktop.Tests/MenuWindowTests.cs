@@ -13,8 +13,6 @@ namespace Glidecube.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class MenuWindowTests : IClassFixture<MenuCaptureRun>
 {
-    private const float Tolerance = 0.06f;
-
     private readonly WindowDisplay _display;
     private readonly MenuCaptureRun _run;
 
@@ -100,9 +98,6 @@ public class MenuWindowTests : IClassFixture<MenuCaptureRun>
         }
     }
 
-    private static bool Near(Color a, Color b) =>
-        MathF.Abs(a.R - b.R) <= Tolerance && MathF.Abs(a.G - b.G) <= Tolerance && MathF.Abs(a.B - b.B) <= Tolerance;
-
     private Screenshot Shot(string capture)
     {
         var result = _run.Capture(_display, capture);
@@ -119,14 +114,7 @@ public class MenuWindowTests : IClassFixture<MenuCaptureRun>
     {
         using var shot = Shot(capture);
         using var replica = _run.Replay(capture);
-        foreach (var spot in ProbesOf(capture, replica).Spots)
-        {
-            int x = (int)spot.Pixel.X, y = (int)spot.Pixel.Y, matching = 0;
-            for (int dy = -1; dy <= 1; dy++)
-                for (int dx = -1; dx <= 1; dx++)
-                    if (Near(shot.Pixel(x + dx, y + dy), spot.Expected)) matching++;
-            Assert.True(matching >= 6, $"{capture}: the {spot.What} at ({x}, {y}) shows {shot.Pixel(x, y)}; expected {spot.Expected} ({matching} of 9 pixels match).");
-        }
+        ProbesOf(capture, replica).AssertSpots(shot, capture);
     }
 
     [SkippableTheory]
@@ -135,18 +123,7 @@ public class MenuWindowTests : IClassFixture<MenuCaptureRun>
     {
         using var shot = Shot(capture);
         using var replica = _run.Replay(capture);
-        foreach (var ink in ProbesOf(capture, replica).Inks)
-        {
-            Assert.False(string.IsNullOrEmpty(ink.Text), $"{capture}: the {ink.What} has no text.");
-            int letters = 0, area = 0;
-            for (int y = (int)ink.Box.Y; y < (int)(ink.Box.Y + ink.Box.Height); y++)
-                for (int x = (int)ink.Box.X; x < (int)(ink.Box.X + ink.Box.Width); x++)
-                {
-                    area++;
-                    if (Near(shot.Pixel(x, y), ink.Colour)) letters++;
-                }
-            Assert.True(letters > area / 150 && letters < area / 2, $"{capture}: {letters} of the {area} pixels of the {ink.What} ('{ink.Text}') at {ink.Box} are in its colour.");
-        }
+        ProbesOf(capture, replica).AssertInks(shot, capture);
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public class ProgramTests
     }
 
     [Theory]
-    [InlineData("--scene Nowhere", "no scene is named 'Nowhere'. Known scenes: CoreGameplay, Demo.")]
+    [InlineData("--scene Nowhere", "no scene is named 'Nowhere'. Known scenes: GameCoreLoading, CoreGameplay, Demo.")]
     [InlineData("--width wide", "--width needs a whole number; got 'wide'.")]
     [InlineData("--frames", "--frames needs a value.")]
     [InlineData("--bogus", "Unknown option '--bogus'.")]

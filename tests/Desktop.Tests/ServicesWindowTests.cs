@@ -15,8 +15,6 @@ namespace Glidecube.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class ServicesWindowTests : IClassFixture<ServicesCaptureRun>
 {
-    private const float Tolerance = 0.06f;
-
     private readonly WindowDisplay _display;
     private readonly ServicesCaptureRun _run;
 
@@ -97,9 +95,6 @@ public class ServicesWindowTests : IClassFixture<ServicesCaptureRun>
         }
     }
 
-    private static bool Near(Color a, Color b) =>
-        MathF.Abs(a.R - b.R) <= Tolerance && MathF.Abs(a.G - b.G) <= Tolerance && MathF.Abs(a.B - b.B) <= Tolerance;
-
     [SkippableTheory]
     [MemberData(nameof(Captures))]
     public void Each_capture_shows_the_colours_and_letters_the_ui_model_puts_in_its_rectangles(string capture)
@@ -116,26 +111,8 @@ public class ServicesWindowTests : IClassFixture<ServicesCaptureRun>
         Assert.Equal((ServicesCaptureRun.Width, ServicesCaptureRun.Height), (shot.Width, shot.Height));
         using var replica = _run.Replay(capture);
         var probes = ProbesOf(capture, replica);
-        foreach (var spot in probes.Spots)
-        {
-            int x = (int)spot.Pixel.X, y = (int)spot.Pixel.Y, matching = 0;
-            for (int dy = -1; dy <= 1; dy++)
-                for (int dx = -1; dx <= 1; dx++)
-                    if (Near(shot.Pixel(x + dx, y + dy), spot.Expected)) matching++;
-            Assert.True(matching >= 6, $"{capture}: the {spot.What} at ({x}, {y}) shows {shot.Pixel(x, y)}; expected {spot.Expected} ({matching} of 9 pixels match).");
-        }
-        foreach (var ink in probes.Inks)
-        {
-            Assert.False(string.IsNullOrEmpty(ink.Text), $"{capture}: the {ink.What} has no text.");
-            int letters = 0, area = 0;
-            for (int y = (int)ink.Box.Y; y < (int)(ink.Box.Y + ink.Box.Height); y++)
-                for (int x = (int)ink.Box.X; x < (int)(ink.Box.X + ink.Box.Width); x++)
-                {
-                    area++;
-                    if (Near(shot.Pixel(x, y), ink.Colour)) letters++;
-                }
-            Assert.True(letters > area / 150 && letters < area / 2, $"{capture}: {letters} of the {area} pixels of the {ink.What} ('{ink.Text}') at {ink.Box} are in its colour.");
-        }
+        probes.AssertSpots(shot, capture);
+        probes.AssertInks(shot, capture);
         if (capture == "leaderboard") OwnRowHasItsLetters(shot, replica);
     }
 
@@ -152,7 +129,7 @@ public class ServicesWindowTests : IClassFixture<ServicesCaptureRun>
             int letters = 0;
             for (int y = (int)box.Y; y < (int)(box.Y + box.Height); y++)
                 for (int x = (int)box.X; x < (int)(box.X + box.Width); x++)
-                    if (Near(shot.Pixel(x, y), label.Color)) letters++;
+                    if (MenuProbes.Near(shot.Pixel(x, y), label.Color)) letters++;
             Assert.True(letters >= 12 && letters < box.Width * box.Height / 4, $"leaderboard: the own row's {column} ('{label.Text}') has {letters} pixels in its colour.");
         }
     }

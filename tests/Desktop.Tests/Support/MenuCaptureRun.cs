@@ -12,7 +12,7 @@ namespace Glidecube.Desktop.Tests.Support;
 /// random draw and after it. The scripts' frames and pixels come from headless runs of the same arguments; each capture
 /// runs on a fresh data folder and stops at its frame.
 /// </summary>
-public sealed class MenuCaptureRun : IDisposable
+public sealed class MenuCaptureRun : ScriptedCaptures
 {
     public const int Width = 540, Height = 960;
     public static readonly string[] Names = ["lose", "video", "win", "shop", "settings", "customise draw", "customise after"];
@@ -31,47 +31,21 @@ public sealed class MenuCaptureRun : IDisposable
     private const int DrawDone = 200;
     private const int LastFrame = 1200;
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("glidecube-menus-").FullName;
-    private readonly Dictionary<string, GameProcess.Result> _results = new();
-    private readonly Dictionary<string, (string Script, int Frame)> _plans = new();
-
-    public string ScreenshotPath(string capture) => Path.Combine(_folder, capture.Replace(' ', '-') + ".png");
-
-    /// <summary>The capture's arguments (less the output options) and the frame it stops at.</summary>
-    public (IReadOnlyList<string> Args, int Frame) Plan(string capture)
-    {
-        if (!_plans.TryGetValue(capture, out var plan)) _plans[capture] = plan = MakePlan(capture);
-        return (Arguments(plan.Script), plan.Frame);
-    }
-
-    /// <summary>Runs the program for a capture on the display the first time it is asked for.</summary>
-    public GameProcess.Result Capture(WindowDisplay display, string capture)
-    {
-        display.Require();
-        if (_results.TryGetValue(capture, out var done)) return done;
-        var (args, frame) = Plan(capture);
-        var all = new List<string>(args)
-        {
-            "--frames", frame.ToString(CultureInfo.InvariantCulture), "--screenshot", ScreenshotPath(capture), "--data-dir", Path.Combine(_folder, "data-" + capture),
-        };
-        return _results[capture] = GameProcess.Run(all, new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
-    }
-
-    /// <summary>The capture's frame played headless, for its UI model.</summary>
-    public MenuReplica Replay(string capture)
-    {
-        var (args, frame) = Plan(capture);
-        var replica = new MenuReplica(args);
-        replica.RunTo(frame);
-        return replica;
-    }
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
-
     private static IReadOnlyList<string> Arguments(string? script) =>
         script == null ? ["--scene", Scene, "--seed", Seed, "--fixed-step"] : ["--scene", Scene, "--seed", Seed, "--press-script", script];
 
-    private static (string Script, int Frame) MakePlan(string capture)
+    public MenuCaptureRun()
+        : base("glidecube-menus-")
+    {
+    }
+
+    protected override (IReadOnlyList<string> Args, int Frame) MakePlan(string capture)
+    {
+        var (script, frame) = ScriptOf(capture);
+        return (Arguments(script), frame);
+    }
+
+    private static (string? Script, int Frame) ScriptOf(string capture)
     {
         switch (capture)
         {

@@ -11,7 +11,7 @@ namespace Glidecube.Desktop.Tests.Support;
 /// online the leaderboard screen with the level's score, offline (--offline) the start screen left as it was.
 /// The frames and pixels come from headless runs of the same arguments.
 /// </summary>
-public sealed class ServicesCaptureRun : IDisposable
+public sealed class ServicesCaptureRun : ScriptedCaptures
 {
     public const int Width = 540, Height = 960;
     public static readonly string[] Names = ["loading", "leaderboard", "offline"];
@@ -23,43 +23,6 @@ public sealed class ServicesCaptureRun : IDisposable
     private const int ScreenShown = 15;
     private const int LastFrame = 1600;
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("glidecube-services-run-").FullName;
-    private readonly Dictionary<string, GameProcess.Result> _results = new();
-    private readonly Dictionary<string, (string? Script, int Frame)> _plans = new();
-
-    public string ScreenshotPath(string capture) => Path.Combine(_folder, capture + ".png");
-
-    public static bool IsOffline(string capture) => capture == "offline";
-
-    public (IReadOnlyList<string> Args, int Frame) Plan(string capture)
-    {
-        if (!_plans.TryGetValue(capture, out var plan)) _plans[capture] = plan = MakePlan(capture);
-        return (Arguments(plan.Script, IsOffline(capture)), plan.Frame);
-    }
-
-    public GameProcess.Result Capture(WindowDisplay display, string capture)
-    {
-        display.Require();
-        if (_results.TryGetValue(capture, out var done)) return done;
-        var (args, frame) = Plan(capture);
-        var all = new List<string>(args)
-        {
-            "--frames", frame.ToString(CultureInfo.InvariantCulture), "--screenshot", ScreenshotPath(capture), "--data-dir", Path.Combine(_folder, "data-" + capture),
-        };
-        return _results[capture] = GameProcess.Run(all, new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
-    }
-
-    /// <summary>The capture's frame played headless, for its UI model.</summary>
-    public MenuReplica Replay(string capture)
-    {
-        var (args, frame) = Plan(capture);
-        var replica = new MenuReplica(args);
-        replica.RunTo(frame);
-        return replica;
-    }
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
-
     private static IReadOnlyList<string> Arguments(string? script, bool offline)
     {
         var args = new List<string> { "--seed", Seed };
@@ -69,7 +32,20 @@ public sealed class ServicesCaptureRun : IDisposable
         return args;
     }
 
-    private static (string? Script, int Frame) MakePlan(string capture)
+    public ServicesCaptureRun()
+        : base("glidecube-services-run-")
+    {
+    }
+
+    public static bool IsOffline(string capture) => capture == "offline";
+
+    protected override (IReadOnlyList<string> Args, int Frame) MakePlan(string capture)
+    {
+        var (script, frame) = ScriptOf(capture);
+        return (Arguments(script, IsOffline(capture)), frame);
+    }
+
+    private static (string? Script, int Frame) ScriptOf(string capture)
     {
         if (capture == "loading") return (null, LoadingFrame);
         bool offline = IsOffline(capture);

@@ -51,6 +51,7 @@ public sealed class SkinIconsInitialization : Component
     private List<int> _currentSkinsId;
     private int _skinsCounter;
     private static WorldLocal<Random> _seeded;
+    private static readonly WaitForSeconds Step = new(StepSeconds), Flash = new(FlashSeconds), Show = new(ShowSeconds);
 
     public SkinIconsInitialization() => _currentSkinsId = _hiddenSkinsId;
 
@@ -189,7 +190,7 @@ public sealed class SkinIconsInitialization : Component
                 if (item.Id != id) continue;
                 var icon = _skinsList[id];
                 Background(icon).Color = _yellowRandomBackground;
-                yield return new WaitForSeconds(StepSeconds);
+                yield return Step;
                 if (id != drawn)
                 {
                     Background(icon).Color = _grayDefaultBackground;
@@ -198,15 +199,15 @@ public sealed class SkinIconsInitialization : Component
                 for (int f = 0; f < Flashes; f++)
                 {
                     Background(icon).Color = _grayDefaultBackground;
-                    yield return new WaitForSeconds(FlashSeconds);
+                    yield return Flash;
                     Background(icon).Color = _yellowRandomBackground;
-                    yield return new WaitForSeconds(FlashSeconds);
+                    yield return Flash;
                 }
                 Background(icon).Color = _whiteSelectedBackground;
                 ItemImage(icon).Sprite = PictureOf(item.Icon);
                 Apply(_displayedSkinObject, item);
                 Apply(_playerCube, item);
-                yield return new WaitForSeconds(ShowSeconds);
+                yield return Show;
                 Background(icon).Color = _grayDefaultBackground;
                 _buyButton?.SetActive(true);
                 IsDrawing = false;

@@ -17,6 +17,9 @@ public sealed class GameCoreLoader : Component
     /// <summary>Game seconds each label text stays.</summary>
     public const float LabelSeconds = 0.15f;
 
+    // The wait holds no state of its own, so one serves every turn of the label.
+    private static readonly WaitForSeconds LabelWait = new(LabelSeconds);
+
     private string _gameCoreScene = "";
     private ProgressBar? _slider;
     private Label? _text;
@@ -72,7 +75,7 @@ public sealed class GameCoreLoader : Component
         for (int i = 0; ; i = (i + 1) % LabelTexts.Length)
         {
             if (_text != null) _text.Text = LabelTexts[i];
-            yield return new WaitForSeconds(LabelSeconds);
+            yield return LabelWait;
         }
     }
 }
