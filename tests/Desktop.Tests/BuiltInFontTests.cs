@@ -1,3 +1,4 @@
+using Glidecube.Showcase;
 using Glidecube.Desktop.Tests.Support;
 
 namespace Glidecube.Desktop.Tests;

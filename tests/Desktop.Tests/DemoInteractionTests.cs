@@ -1,5 +1,6 @@
 using Glidecube.Desktop.Tests.Support;
 using Glidecube.Engine;
+using Glidecube.Showcase;
 using Glidecube.Engine.Desktop;
 using Raylib_cs;
 using static Glidecube.Desktop.Tests.Support.RaylibInput;
@@ -22,7 +23,7 @@ public class DemoInteractionTests : IDisposable
         _display.Require();
         _ = DemoModel.Instance;
         var host = new DesktopHost(new DesktopOptions { DataDirectory = _folder, TargetFps = 0 });
-        GameScenes.Register(host.World.Scenes);
+        host.World.Scenes.Register(DemoScene.Name, DemoScene.Build);
         Assert.True(host.Open());
         host.World.Scenes.Load(DemoScene.Name);
         host.RunFrame();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glidecube.Desktop.Tests.Support;
 using Glidecube.Engine;
+using Glidecube.Showcase;
 
 namespace Glidecube.Desktop.Tests;
 
@@ -26,7 +27,7 @@ public class DemoWindowTests : IClassFixture<DemoScreenshotRun>
     private static (Vector3 Screen, Color Color) Expect(string landmark)
     {
         using var host = new HeadlessHost();
-        GameScenes.Register(host.World.Scenes);
+        host.World.Scenes.Register(DemoScene.Name, DemoScene.Build);
         host.World.Scenes.Load(DemoScene.Name);
         host.Run(1);
         var renderer = host.World.FindByName(landmark)!.GetComponent<MeshRenderer>()!;
@@ -94,7 +95,7 @@ public class DemoWindowTests : IClassFixture<DemoScreenshotRun>
     public void The_sky_runs_from_its_top_colour_down_the_window()
     {
         using var host = new HeadlessHost();
-        GameScenes.Register(host.World.Scenes);
+        host.World.Scenes.Register(DemoScene.Name, DemoScene.Build);
         host.World.Scenes.Load(DemoScene.Name);
         var camera = Camera.Main!;
         using var shot = Shot();

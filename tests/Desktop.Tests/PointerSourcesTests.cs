@@ -4,7 +4,6 @@ using Glidecube.Engine.Desktop;
 
 namespace Glidecube.Desktop.Tests;
 
-[Collection("World")]
 public class PointerSourcesTests
 {
     private static readonly Vector2 Centre = new(270, 480);

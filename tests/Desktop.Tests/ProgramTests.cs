@@ -1,3 +1,4 @@
+using Glidecube.Showcase;
 using Glidecube.Desktop.Tests.Support;
 
 namespace Glidecube.Desktop.Tests;
@@ -10,12 +11,15 @@ public class ProgramTests
     [Fact]
     public void Without_a_display_it_says_so_in_one_line_and_exits_non_zero_without_crashing()
     {
-        var result = GameProcess.Run(["--scene", DemoScene.Name, "--frames", "5"], NoDisplay);
+        foreach (var program in new[] { "Glidecube.dll", DemoScreenshotRun.ShowcaseProgram })
+        {
+            var result = GameProcess.Run(["--frames", "5"], NoDisplay, program);
 
-        Assert.Equal(3, result.ExitCode);
-        var line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains("No display", line);
-        Assert.Contains("xvfb-run", line);
+            Assert.Equal(3, result.ExitCode);
+            var line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains("No display", line);
+            Assert.Contains("xvfb-run", line);
+        }
     }
 
     [Fact]
@@ -28,7 +32,7 @@ public class ProgramTests
     }
 
     [Theory]
-    [InlineData("--scene Nowhere", "no scene is named 'Nowhere'. Known scenes: GameCoreLoading, CoreGameplay, Demo.")]
+    [InlineData("--scene Nowhere", "no scene is named 'Nowhere'. Known scenes: GameCoreLoading, CoreGameplay.")]
     [InlineData("--width wide", "--width needs a whole number; got 'wide'.")]
     [InlineData("--frames", "--frames needs a value.")]
     [InlineData("--bogus", "Unknown option '--bogus'.")]

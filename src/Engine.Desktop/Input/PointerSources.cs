@@ -9,7 +9,8 @@ namespace Glidecube.Engine.Desktop;
 /// </summary>
 internal sealed class PointerSources
 {
-    private const int Mouse = 0, Touch = 1, Space = 2, Count = 3;
+    // The sources, in this order everywhere: the mouse, the first touch, Space.
+    private const int Mouse = 0, Count = 3;
 
     private readonly bool[] _held = new bool[Count];
     private int _active = Mouse;

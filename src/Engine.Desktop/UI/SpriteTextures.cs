@@ -4,16 +4,13 @@ using RlImage = Raylib_cs.Image;
 namespace Glidecube.Engine.Desktop;
 
 /// <summary>
-/// The textures behind sprites, made on first use and kept until the window closes: generated icons by
-/// id, texture files by name (resolved against the content folder beside the program unless rooted),
-/// and sprites with their own pixels by instance, uploaded again whenever their version changes. A name
-/// that cannot be found or read is reported once and then remembered as missing.
+/// The textures behind sprites, made on first use and kept until the window closes: texture files by name
+/// (resolved against the content folder beside the program unless rooted), and sprites with their own
+/// pixels by instance, uploaded again whenever their version changes; both are drawn smaller from
+/// mipmaps. A name that cannot be found or read is reported once and then remembered as missing.
 /// </summary>
 internal sealed unsafe class SpriteTextures : IDisposable
 {
-    /// <summary>Pixel size generated icons are drawn at; smaller ones come from mipmaps.</summary>
-    public const int IconSize = 128;
-
     private readonly Dictionary<string, Texture2D?> _named = new(StringComparer.Ordinal);
     private readonly Dictionary<Sprite, (Texture2D Texture, int Version)> _pixels = new();
     private readonly string _contentFolder;
@@ -56,24 +53,19 @@ internal sealed unsafe class SpriteTextures : IDisposable
         if (_pixels.TryGetValue(sprite, out var entry))
         {
             if (entry.Version == sprite.Version) return entry.Texture;
-            fixed (byte* data = pixels) Raylib.UpdateTexture(entry.Texture, data);
-            _pixels[sprite] = (entry.Texture, sprite.Version);
-            return entry.Texture;
+            var updated = entry.Texture;
+            fixed (byte* data = pixels) Raylib.UpdateTexture(updated, data);
+            Raylib.GenTextureMipmaps(ref updated);
+            _pixels[sprite] = (updated, sprite.Version);
+            return updated;
         }
-        var texture = Upload(pixels, sprite.Width, sprite.Height, smallerFromMipmaps: false);
+        var texture = Upload(pixels, sprite.Width, sprite.Height);
         _pixels.Add(sprite, (texture, sprite.Version));
         return texture;
     }
 
     private Texture2D? Load(string name)
     {
-        if (GeneratedIcons.IsIconId(name))
-        {
-            byte[]? icon = GeneratedIcons.Rasterize(name, IconSize);
-            if (icon != null) return Upload(icon, IconSize, IconSize, smallerFromMipmaps: true);
-            Log.Error($"Sprite '{name}': no generated icon has this id (there are {string.Join(", ", GeneratedIcons.All)}); it is drawn as a magenta box.");
-            return null;
-        }
         string path = Path.IsPathRooted(name) ? name : Path.Combine(_contentFolder, name);
         if (!File.Exists(path))
         {
@@ -86,11 +78,11 @@ internal sealed unsafe class SpriteTextures : IDisposable
             Log.Error($"Sprite '{name}': {path} could not be read as an image; it is drawn as a magenta box.");
             return null;
         }
-        Smooth(ref texture, mipmaps: true);
+        Smooth(ref texture);
         return texture;
     }
 
-    private static Texture2D Upload(byte[] rgba, int width, int height, bool smallerFromMipmaps)
+    private static Texture2D Upload(byte[] rgba, int width, int height)
     {
         Texture2D texture;
         fixed (byte* data = rgba)
@@ -98,14 +90,14 @@ internal sealed unsafe class SpriteTextures : IDisposable
             var image = new RlImage { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Smooth(ref texture, smallerFromMipmaps);
+        Smooth(ref texture);
         return texture;
     }
 
-    private static void Smooth(ref Texture2D texture, bool mipmaps)
+    private static void Smooth(ref Texture2D texture)
     {
-        if (mipmaps) Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         // raylib repeats textures by default, which blends the opposite edge into a stretched sprite's border.
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
     }

@@ -9,7 +9,9 @@ namespace DataCore;
 /// </summary>
 public sealed class LevelsCollection : DataAsset
 {
+    #pragma warning disable IDE0044 // filled by name from the authored file
     private string[] _levels = [];
+    #pragma warning restore IDE0044
 
     [NonSerialized] private Template[] _templates = [];
     [NonSerialized] private LevelDescription[] _descriptions = [];

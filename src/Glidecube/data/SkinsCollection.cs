@@ -11,7 +11,9 @@ public sealed class SkinsCollection : DataAsset
     /// <summary>The shop page whose skins are unlocked without being stored.</summary>
     public const int AlwaysUnlockedPage = 2;
 
+    #pragma warning disable IDE0044 // filled by name from the authored file
     private Skin[] _skins = [];
+    #pragma warning restore IDE0044
     private readonly SavedValue<int> _selectedSkin = new("Selected Skin", 0);
 
     /// <summary>Raised with the skin's index after a new unlock.</summary>

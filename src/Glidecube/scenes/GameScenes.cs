@@ -14,6 +14,5 @@ public static class GameScenes
     {
         scenes.Register(GameLoadingScene.Name, _ => GameLoadingScene.Build());
         scenes.Register(GameCoreScene.Name, _ => GameCoreScene.Build(ResourceStore.Default, World.Current.IsEditor));
-        scenes.Register(DemoScene.Name, DemoScene.Build);
     }
 }

@@ -15,11 +15,14 @@ public sealed class GamesServiceSettings
     private const float DefaultSignInSeconds = 0.5f;
     private const float MaxSignInSeconds = 30f;
 
+    // Set from the authored file by name.
+#pragma warning disable IDE0044
     private string _playerName = "Player";
     private float _signInSeconds = DefaultSignInSeconds;
     private bool _signInFails = false;
     private List<Rival> _rivals = new();
     private List<Board> _leaderboards = new();
+#pragma warning restore IDE0044
 
     /// <summary>The display name a new local profile gets.</summary>
     public string PlayerName => _playerName;

@@ -14,6 +14,7 @@ public sealed class ServiceSettings
 
     private const float DefaultRewardedVideoSeconds = 5f;
 
+    #pragma warning disable IDE0044 // filled by name from the authored file
     private string _adNetworkAppKey = "";
     private string _trackerSdkKey = "";
     private bool _rewardedVideoAvailable = true;
@@ -21,6 +22,7 @@ public sealed class ServiceSettings
     private float _rewardedVideoSeconds = DefaultRewardedVideoSeconds;
     private bool _interstitialAvailable = true;
     private string _privacyPolicyUrl = "";
+    #pragma warning restore IDE0044
 
     [NonSerialized] private string _file = "";
 

@@ -1,4 +1,5 @@
 using Glidecube.Engine;
+using Glidecube.Showcase;
 
 namespace Glidecube.Desktop.Tests.Support;
 
@@ -15,7 +16,7 @@ public sealed class DemoModel
     private DemoModel()
     {
         using var host = new HeadlessHost();
-        GameScenes.Register(host.World.Scenes);
+        host.World.Scenes.Register(DemoScene.Name, DemoScene.Build);
         host.World.Scenes.Load(DemoScene.Name);
         host.Run(1);
         UiSystem.Of(host.World).Prepare();

@@ -1,6 +1,7 @@
+using Glidecube.Showcase;
 namespace Glidecube.Desktop.Tests.Support;
 
-/// <summary>Runs the demo once for a test class: 30 frames into a screenshot, in a private data folder.</summary>
+/// <summary>Runs the showcase once for a test class: 30 frames into a screenshot, in a private data folder.</summary>
 public class DemoScreenshotRun : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("glidecube-demo-").FullName;
@@ -17,6 +18,9 @@ public class DemoScreenshotRun : IDisposable
 
     public const int Width = 540, Height = 960;
 
+    /// <summary>The showcase's program, built beside the tests.</summary>
+    public const string ShowcaseProgram = "Glidecube.Showcase.dll";
+
     public string ScreenshotPath => Path.Combine(_folder, "demo.png");
 
     public string DataFolder => Path.Combine(_folder, "data");
@@ -26,8 +30,8 @@ public class DemoScreenshotRun : IDisposable
     {
         display.Require();
         return _result ??= GameProcess.Run(
-            ["--scene", DemoScene.Name, "--screenshot", ScreenshotPath, "--frames", "30", "--data-dir", DataFolder],
-            new Dictionary<string, string?>(_environment) { ["DISPLAY"] = display.Name });
+            ["--screenshot", ScreenshotPath, "--frames", "30", "--data-dir", DataFolder],
+            new Dictionary<string, string?>(_environment) { ["DISPLAY"] = display.Name }, ShowcaseProgram);
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);

@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Glidecube.Desktop.Tests.Support;
 
-/// <summary>Runs the built game as a child process and collects what it printed.</summary>
+/// <summary>Runs the built game (or the showcase) as a child process and collects what it printed.</summary>
 public static class GameProcess
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
@@ -12,9 +12,9 @@ public static class GameProcess
     /// <summary>
     /// Runs the game with the arguments; <paramref name="environment"/> entries set variables, null values remove them.
     /// </summary>
-    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment)
+    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment, string program = "Glidecube.dll")
     {
-        string game = Path.Combine(AppContext.BaseDirectory, "Glidecube.dll");
+        string game = Path.Combine(AppContext.BaseDirectory, program);
         Assert.True(File.Exists(game), $"The game is not built next to the tests: {game}");
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {

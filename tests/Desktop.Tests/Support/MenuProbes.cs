@@ -68,10 +68,9 @@ public sealed class MenuProbes
     /// <summary>A picture: a few points of its sprite where the sprite is opaque and even, in the sprite's own colours.</summary>
     public MenuProbes Picture(string what, Image image)
     {
-        const int size = 128;
         var sprite = image.Sprite!;
-        byte[] pixels = sprite.Pixels ?? GeneratedIcons.Rasterize(sprite.Name, size) ?? throw new InvalidOperationException($"{what}: no pixels for sprite '{sprite.Name}'.");
-        int width = sprite.Pixels != null ? sprite.Width : size, height = sprite.Pixels != null ? sprite.Height : size;
+        byte[] pixels = sprite.Pixels ?? throw new InvalidOperationException($"{what}: sprite '{sprite.Name}' has no pixels of its own.");
+        int width = sprite.Width, height = sprite.Height;
         var r = image.DrawnRect;
         int found = 0;
         for (float v = 0.2f; v <= 0.8f && found < 3; v += 0.05f)

@@ -1,3 +1,4 @@
+using UI;
 using System.Numerics;
 using Glidecube.Engine;
 using Glidecube.Engine.Desktop;
@@ -65,9 +66,9 @@ public sealed class PainterPicture : IDisposable
         var halfTexture = Box(canvas, "Half texture", 200, 300, 100, 50, Color.White);
         halfTexture.Sprite = new Sprite(texture);
         halfTexture.FillAmount = 0.5f;
-        Box(canvas, "Play", 20, 400, 80, 80, Color.White).Sprite = new Sprite(GeneratedIcons.Play);
+        Box(canvas, "Play", 20, 400, 80, 80, Color.White).Sprite = MenuIcons.Play;
         var tinted = Box(canvas, "Tinted play", 120, 400, 80, 80, Color.White);
-        tinted.Sprite = new Sprite(GeneratedIcons.Play);
+        tinted.Sprite = MenuIcons.Play;
         tinted.Tint = Color.Red;
 
         Text(Box(canvas, "Text box", 20, 500, 300, 40, Color.White).Owner, "Hello, Привет");

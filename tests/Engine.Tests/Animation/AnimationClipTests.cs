@@ -3,7 +3,7 @@ using Glidecube.Engine.Tests.Fakes;
 
 namespace Glidecube.Engine.Tests.Animation;
 
-[Collection("World")]
+[Collection(MeasuredAlone.Name)]
 public class AnimationClipTests
 {
     private const float Frame = 1f / 16f;

@@ -1,6 +1,5 @@
 namespace Glidecube.Engine.Tests.Animation;
 
-[Collection("World")]
 public class AnimatorTransitionTests
 {
     private const float Frame = 1f / 16f;

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Glidecube.Engine.Tests.Animation;
 
-[Collection("World")]
 public class ChestAnimatorTests
 {
     private const float Frame = 1f / 16f;

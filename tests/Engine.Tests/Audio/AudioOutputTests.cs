@@ -1,6 +1,6 @@
 namespace Glidecube.Engine.Tests.Audio;
 
-[Collection("World")]
+[Collection(MeasuredAlone.Name)]
 public class AudioOutputTests
 {
     [Theory]

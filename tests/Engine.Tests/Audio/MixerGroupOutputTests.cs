@@ -1,6 +1,5 @@
 namespace Glidecube.Engine.Tests.Audio;
 
-[Collection("World")]
 public class MixerGroupOutputTests
 {
     // A square wave has the same level at every sample, so the recorded peak is exactly the gain applied.

@@ -1,6 +1,5 @@
 namespace Glidecube.Engine.Tests.Audio;
 
-[Collection("World")]
 public class OneShotTests
 {
     // 100 Hz repeats every 441 frames, so sounds started a whole number of steps apart are in phase.

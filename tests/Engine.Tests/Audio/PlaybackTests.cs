@@ -1,6 +1,5 @@
 namespace Glidecube.Engine.Tests.Audio;
 
-[Collection("World")]
 public class PlaybackTests
 {
     [Theory]

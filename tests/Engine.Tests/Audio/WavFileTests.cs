@@ -2,7 +2,6 @@ using System.Buffers.Binary;
 
 namespace Glidecube.Engine.Tests.Audio;
 
-[Collection("World")]
 public sealed class WavFileTests : IDisposable
 {
     private readonly string _path = Path.Combine(Path.GetTempPath(), $"glidecube-wav-{Guid.NewGuid():N}.wav");

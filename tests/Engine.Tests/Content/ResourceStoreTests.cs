@@ -6,6 +6,7 @@ public sealed class ResourceStoreTests : IDisposable
 {
     public enum Lane { Left, Middle, Right }
 
+#pragma warning disable IDE0044 // the fixtures' private fields are filled by name from the JSON under test
     public sealed class Waypoint
     {
         public Vector3 at;
@@ -34,6 +35,7 @@ public sealed class ResourceStoreTests : IDisposable
         public Color Tint => _tint;
         public Lane Lane => _lane;
     }
+#pragma warning restore IDE0044
 
     private const string MoverJson = """
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Glidecube.Engine.Tests.Paths;
 
+[Collection(MeasuredAlone.Name)]
 public class CurveSplineQueryTests
 {
     private const float Tolerance = 1e-3f;

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Glidecube.Engine.Tests.Rendering;
 
-[Collection("World")]
 public class CameraTests
 {
     private const float Width = 540, Height = 960;

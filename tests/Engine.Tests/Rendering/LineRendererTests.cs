@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Glidecube.Engine.Tests.Rendering;
 
-[Collection("World")]
+[Collection(MeasuredAlone.Name)]
 public class LineRendererTests
 {
     [Fact]

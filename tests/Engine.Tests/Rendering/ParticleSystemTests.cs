@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Glidecube.Engine.Tests.Rendering;
 
-[Collection("World")]
+[Collection(MeasuredAlone.Name)]
 public class ParticleSystemTests
 {
     // An emitter at the origin shooting along +Z with no spread, no gravity and long-lived particles.

@@ -1,6 +1,6 @@
 namespace Glidecube.Engine.Tests.Rendering;
 
-[Collection("World")]
+[Collection(MeasuredAlone.Name)]
 public class RenderQueueTests
 {
     [Fact]

@@ -3,7 +3,7 @@ using Glidecube.Engine.Tests.Fakes;
 
 namespace Glidecube.Engine.Tests.Tweening;
 
-[Collection("World")]
+[Collection(MeasuredAlone.Name)]
 public class TweenAllocationTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Glidecube.Engine.Tests.Fakes;
 
 namespace Glidecube.Engine.Tests.Tweening;
 
-[Collection("World")]
 public class TweenLifetimeTests
 {
     private const float Frame = 1f / 16f;

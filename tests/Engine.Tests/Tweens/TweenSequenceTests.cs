@@ -1,6 +1,5 @@
 namespace Glidecube.Engine.Tests.Tweening;
 
-[Collection("World")]
 public class TweenSequenceTests
 {
     private const float Frame = 1f / 16f;

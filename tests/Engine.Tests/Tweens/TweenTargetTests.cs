@@ -3,7 +3,6 @@ using Glidecube.Engine.Tests.Fakes;
 
 namespace Glidecube.Engine.Tests.Tweening;
 
-[Collection("World")]
 public class TweenTargetTests
 {
     private const float Frame = 1f / 16f;

@@ -1,6 +1,5 @@
 namespace Glidecube.Engine.Tests.Tweening;
 
-[Collection("World")]
 public class TweenTimingTests
 {
     // A power of two, so that frame times add up exactly.

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Glidecube.Engine.Tests.UI;
 
-[Collection("World")]
 public class CanvasScalingTests
 {
     public static TheoryData<int, int, float, Rect, Rect> Windows => new()

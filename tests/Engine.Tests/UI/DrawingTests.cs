@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Glidecube.Engine.Tests.UI;
 
-[Collection("World")]
+[Collection(MeasuredAlone.Name)]
 public class DrawingTests
 {
     private static Image Box(UiScene ui, string name, Color color, Vector2 size, SceneObject? parent = null)

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Glidecube.Engine.Tests.UI;
 
-[Collection("World")]
 public class EventRoutingTests
 {
     public enum Stacking { LaterSibling, Child, HigherSortOrderCanvasMadeFirst }

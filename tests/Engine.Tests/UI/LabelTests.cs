@@ -6,7 +6,6 @@ namespace Glidecube.Engine.Tests.UI;
 /// A 200x200-unit label at the canvas centre: 100x100 pixels from (220, 430). Font size 40 units is 20
 /// pixels, so with the monospace metrics a character is 11 pixels wide and a line 24 pixels high.
 /// </summary>
-[Collection("World")]
 public class LabelTests
 {
     public static TheoryData<string, Alignment, bool, string[]> Cases => new()

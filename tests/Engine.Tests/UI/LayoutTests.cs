@@ -6,7 +6,6 @@ namespace Glidecube.Engine.Tests.UI;
 /// A 600x800 group at the canvas centre (canvas rectangle 240..840 by 560..1360) with padding left 10,
 /// right 20, top 30, bottom 40: the inner area starts at x 250, runs down from y 1330, and is 570x730.
 /// </summary>
-[Collection("World")]
 public class LayoutTests
 {
     private static readonly Padding GroupPadding = new(10, 20, 30, 40);

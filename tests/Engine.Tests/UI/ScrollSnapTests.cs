@@ -3,7 +3,6 @@ using System.Numerics;
 namespace Glidecube.Engine.Tests.UI;
 
 /// <summary>Three pages over the whole canvas: a page is 1080 units, 540 pixels wide.</summary>
-[Collection("World")]
 public class ScrollSnapTests
 {
     [Theory]

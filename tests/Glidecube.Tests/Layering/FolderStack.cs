@@ -26,6 +26,12 @@ public static class FolderStack
         (Program, ["tools", "scenes", "gdpanel", "ui", "services", "gameplay", "data", "framework"]),
     ];
 
+    /// <summary>The window and the native library behind it, which only the program itself opens.</summary>
+    public static readonly string[] WindowAssemblies = ["Glidecube.Engine.Desktop", "Raylib-cs"];
+
+    /// <summary>The folders that may use the window assemblies.</summary>
+    public static readonly string[] WindowUsers = [Program];
+
     /// <summary>The assemblies each project of src/ may reference besides the runtime's own.</summary>
     public static readonly IReadOnlyList<(string Assembly, string[] MayReference)> Projects =
     [

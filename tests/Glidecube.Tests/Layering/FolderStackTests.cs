@@ -29,6 +29,8 @@ public class FolderStackTests
             if (IsGenerated(owner) || !folders.TryGetValue(Key(owner), out var userFolder)) continue;
             foreach (var (used, where) in TypeReferences.Of(type))
             {
+                if (Array.IndexOf(FolderStack.WindowAssemblies, used.Assembly.GetName().Name) >= 0 && Array.IndexOf(FolderStack.WindowUsers, userFolder) < 0)
+                    found.Add($"{userFolder} -> the window: {Key(owner)} uses {used.FullName} (in {where})");
                 if (used.Assembly != assembly) continue;
                 var usedOwner = Outermost(used);
                 if (!folders.TryGetValue(Key(usedOwner), out var usedFolder) || FolderStack.Allows(userFolder, usedFolder)) continue;

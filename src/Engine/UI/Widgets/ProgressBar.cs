@@ -63,7 +63,7 @@ public sealed class ProgressBar : Component
         if (!IsAnimating) return;
         _elapsed += Owner.World.Clock.UnscaledDeltaTime;
         float t = _elapsed / _duration;
-        _value = _from + (_to - _from) * UiEasing.OutCubic(t);
+        _value = _from + (_to - _from) * Easing.Evaluate(Ease.OutCubic, t);
         if (t >= 1)
         {
             _value = _to;

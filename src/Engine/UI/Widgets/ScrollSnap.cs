@@ -107,7 +107,7 @@ public sealed class ScrollSnap : Component, ILayoutController, IBeginDragHandler
         if (!_snapping) return;
         _snapElapsed += Owner.World.Clock.UnscaledDeltaTime;
         float t = SnapDuration > 0 ? _snapElapsed / SnapDuration : 1;
-        _position = _snapFrom + (_snapTo - _snapFrom) * UiEasing.OutCubic(t);
+        _position = _snapFrom + (_snapTo - _snapFrom) * Easing.Evaluate(Ease.OutCubic, t);
         if (t >= 1)
         {
             _position = _snapTo;

@@ -10,6 +10,7 @@ namespace СustomizationPanel;
 /// </summary>
 public sealed class GameItemsData
 {
+#pragma warning disable IDE0044 // filled by name from the authored file
     private int _id;
     private string _name = "";
     private SkinIcon _icon = new();
@@ -19,6 +20,7 @@ public sealed class GameItemsData
     private Color _defaultMaterial = Color.Gray;
     private bool _isSold;
     private int _numberOfWindow = 1;
+#pragma warning restore IDE0044
 
     /// <summary>Item number, equal to its position in the item list.</summary>
     public int Id => _id;

@@ -20,14 +20,10 @@ public sealed class CubeTrapCircle : Component
     /// <inheritdoc />
     protected override void OnStart()
     {
-        var path = _curvePath = Owner.GetComponent<CurvePath>() ?? throw new InvalidOperationException($"CubeTrapCircle on '{Name}' has no CurvePath.");
-        var p0 = path.PointAtDistance(0f, EndOfPathMode.Loop);
-        var p1 = path.PointAtDistance(0.05f, EndOfPathMode.Loop);
-        var cube = (_cubeTemplate ?? throw new InvalidOperationException($"CubeTrapCircle on '{Name}' has no cube template.")).Instantiate(Transform);
-        var mover = cube.AddComponent<MovingCube>();
-        cube.Transform.Position = p0;
-        cube.Transform.LookAt(p1, Vector3.UnitY);
-        mover.curvePath = path;
+        _curvePath = TrapCubes.TrackOf(this);
+        var mover = TrapCubes.Spawn<MovingCube>(this, _cubeTemplate, _curvePath.PointAtDistance(0f, EndOfPathMode.Loop));
+        mover.Transform.LookAt(_curvePath.PointAtDistance(0.05f, EndOfPathMode.Loop), Vector3.UnitY);
+        mover.curvePath = _curvePath;
         mover.speed = _speed;
     }
 

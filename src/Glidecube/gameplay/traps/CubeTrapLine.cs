@@ -23,12 +23,9 @@ public sealed class CubeTrapLine : Component
     /// <inheritdoc />
     protected override void OnStart()
     {
-        var path = _curvePath = Owner.GetComponent<CurvePath>() ?? throw new InvalidOperationException($"CubeTrapLine on '{Name}' has no CurvePath.");
-        var p0 = path.PointAtDistance(0f, EndOfPathMode.Loop);
-        var cube = (_cubeTemplate ?? throw new InvalidOperationException($"CubeTrapLine on '{Name}' has no cube template.")).Instantiate(Transform);
-        var mover = cube.AddComponent<MovingCube>();
-        cube.Transform.Position = p0;
-        mover.CurvePath = path;
+        _curvePath = TrapCubes.TrackOf(this);
+        var mover = TrapCubes.Spawn<MovingCube>(this, _cubeTemplate, _curvePath.PointAtDistance(0f, EndOfPathMode.Loop));
+        mover.CurvePath = _curvePath;
         mover.speed = _speed;
         mover.startWaitDelay = _startWaitDelay;
         mover.endWaitDelay = _endWaitDelay;
@@ -53,14 +50,8 @@ public sealed class CubeTrapLine : Component
         protected override void OnStart()
         {
             var path = CurvePath ?? throw new InvalidOperationException($"MovingCube on '{Name}' has no track.");
-            float crossing = path.Length / speed;
-            Tweens.Sequence()
-                .Then(Transform.MoveTo(path.PointAtDistance(path.Length, EndOfPathMode.Stop), crossing).WithEase(Ease.OutCubic))
-                .ThenWait(startWaitDelay)
-                .Then(Transform.MoveTo(path.PointAtDistance(0f, EndOfPathMode.Stop), crossing).WithEase(Ease.OutCubic))
-                .ThenWait(endWaitDelay)
-                .WithLoops(-1)
-                .OwnedBy(Transform);
+            TrapCubes.Shuttle(Transform, path.PointAtDistance(path.Length, EndOfPathMode.Stop), path.PointAtDistance(0f, EndOfPathMode.Stop),
+                path.Length / speed, startWaitDelay, endWaitDelay);
         }
     }
 }

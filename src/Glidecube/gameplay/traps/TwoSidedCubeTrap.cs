@@ -24,17 +24,15 @@ public sealed class TwoSidedCubeTrap : Component
     /// <inheritdoc />
     protected override void OnStart()
     {
-        var path = _curvePath = Owner.GetComponent<CurvePath>() ?? throw new InvalidOperationException($"TwoSidedCubeTrap on '{Name}' has no CurvePath.");
-        Spawn(path, 0f, LookAhead);
-        Spawn(path, path.Length, path.Length - LookAhead);
+        _curvePath = TrapCubes.TrackOf(this);
+        Spawn(_curvePath, 0f, LookAhead);
+        Spawn(_curvePath, _curvePath.Length, _curvePath.Length - LookAhead);
     }
 
     private void Spawn(CurvePath path, float start, float lookAt)
     {
-        var cube = (_cubeTemplate ?? throw new InvalidOperationException($"TwoSidedCubeTrap on '{Name}' has no cube template.")).Instantiate(Transform);
-        var mover = cube.AddComponent<MovingCube>();
-        cube.Transform.Position = path.PointAtDistance(start, EndOfPathMode.Stop);
-        cube.Transform.LookAt(path.PointAtDistance(lookAt, EndOfPathMode.Stop), Vector3.UnitY);
+        var mover = TrapCubes.Spawn<MovingCube>(this, _cubeTemplate, path.PointAtDistance(start, EndOfPathMode.Stop));
+        mover.Transform.LookAt(path.PointAtDistance(lookAt, EndOfPathMode.Stop), Vector3.UnitY);
         mover.curvePath = path;
         mover.start = start;
         mover.openWaitDelay = _openWaitDelay;
@@ -65,14 +63,7 @@ public sealed class TwoSidedCubeTrap : Component
             var path = curvePath ?? throw new InvalidOperationException($"MovingCube on '{Name}' has no track.");
             var middle = path.PointAtDistance(0.5f * path.Length, EndOfPathMode.Stop);
             Transform.LookAt(middle, Vector3.UnitY);
-            float halfMove = path.Length / speed;
-            Tweens.Sequence()
-                .Then(Transform.MoveTo(middle, halfMove).WithEase(Ease.OutCubic))
-                .ThenWait(closedWaitDelay)
-                .Then(Transform.MoveTo(path.PointAtDistance(start, EndOfPathMode.Stop), halfMove).WithEase(Ease.OutCubic))
-                .ThenWait(openWaitDelay)
-                .WithLoops(-1)
-                .OwnedBy(Transform);
+            TrapCubes.Shuttle(Transform, middle, path.PointAtDistance(start, EndOfPathMode.Stop), path.Length / speed, closedWaitDelay, openWaitDelay);
         }
     }
 }

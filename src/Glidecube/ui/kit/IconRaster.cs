@@ -31,6 +31,29 @@ internal sealed class IconRaster
         return this;
     }
 
+    /// <summary>A filled rectangle between two opposite corners.</summary>
+    public IconRaster Box(Color color, Vector2 min, Vector2 max) => Polygon(color, [min, new(max.X, min.Y), max, new(min.X, max.Y)]);
+
+    /// <summary>
+    /// The band between two circles round <paramref name="centre"/>, from angle <paramref name="from"/> to
+    /// <paramref name="to"/> in radians (y points down, so angles from pi to two pi are above the centre);
+    /// a full turn is a ring with a hole.
+    /// </summary>
+    public IconRaster Band(Color color, Vector2 centre, float inner, float outer, float from, float to)
+    {
+        const int Steps = 32;
+        var corners = new Vector2[2 * (Steps + 1)];
+        for (int i = 0; i <= Steps; i++)
+        {
+            float angle = from + (to - from) * i / Steps;
+            var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            corners[i] = centre + outer * direction;
+            // Back along the inner circle: with even-odd filling a full turn leaves the middle open.
+            corners[corners.Length - 1 - i] = centre + inner * direction;
+        }
+        return Polygon(color, corners);
+    }
+
     /// <summary>A ball lit from the upper left: darker away from the light, with a soft highlight.</summary>
     public IconRaster Ball(Color color, Vector2 centre, float radius)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using DataCore;
 using Glidecube.Engine;
@@ -13,16 +14,14 @@ internal static class SkinGlyphs
     /// <summary>Pixel size of the pictures.</summary>
     public const int Size = 128;
 
-    // By shape and colour, so every game scene built in a process shares the pictures.
-    private static readonly Dictionary<(CubeShape, Color), Sprite> Made = new();
+    // By shape and colour, so every game scene built in a process shares the pictures; worlds run side by side in tests.
+    private static readonly ConcurrentDictionary<(CubeShape, Color), Sprite> Made = new();
     private static readonly Color Shadow = new(0f, 0f, 0f, 0.28f);
 
     /// <summary>The picture of an icon's glyph (transparent around it; the tile colour is drawn under it).</summary>
     public static Sprite For(SkinIcon icon)
     {
-        var key = (icon.glyph, icon.glyphColor);
-        if (!Made.TryGetValue(key, out var sprite)) Made[key] = sprite = Draw(icon);
-        return sprite;
+        return Made.GetOrAdd((icon.glyph, icon.glyphColor), static (_, icon) => Draw(icon), icon);
     }
 
     private static Sprite Draw(SkinIcon icon)

@@ -125,7 +125,7 @@ public sealed partial class SkinSelection : Component
     {
         var locked = new List<int>();
         foreach (int i in Skins.AllSkins())
-            if (Skins.GetSkin(i).SkinMenuIndex == _currentSkinMenuIndex && !Skins.IsUnlocked(i)) locked.Add(i);
+            if (Skins.GetSkin(i).SkinMenuIndex == CurrentSkinMenuIndex && !Skins.IsUnlocked(i)) locked.Add(i);
         return locked;
     }
 

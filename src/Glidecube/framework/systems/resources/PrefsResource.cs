@@ -32,7 +32,7 @@ public abstract class PrefsResource : Resource
     public override void GetSavedValue() => CurrentValue = Preferences.HasKey(PrefsKey) ? Preferences.GetInt(PrefsKey, DefaultValue) : DefaultValue;
 
     /// <inheritdoc />
-    public override int GetCurrentValue() => _currentValue;
+    public override int GetCurrentValue() => CurrentValue;
 
     /// <inheritdoc />
     public override void Add(int count)
@@ -42,7 +42,7 @@ public abstract class PrefsResource : Resource
             DebugSystem.LogError("[ResourceSystem] [" + PrefsKey + "] - Была попытка передать в метод Add отрицательное значение, используйте метод Take для уменьшения ресурса.");
             return;
         }
-        CurrentValue = _currentValue + count;
+        CurrentValue = CurrentValue + count;
     }
 
     /// <inheritdoc />
@@ -53,7 +53,7 @@ public abstract class PrefsResource : Resource
             DebugSystem.LogError("[ResourceSystem] [" + PrefsKey + "] - Была попытка передать в метод Take отрицательное значение, используйте метод Add для добавления ресурса.");
             return;
         }
-        CurrentValue = Math.Max(_currentValue - count, 0);
+        CurrentValue = Math.Max(CurrentValue - count, 0);
     }
 
     /// <inheritdoc />

@@ -1,0 +1,234 @@
+using Controllers;
+using Glidecube.Engine;
+
+namespace Glidecube.Tests.Ui.Panels;
+
+public class WinLosePanelTests
+{
+    private const float Early = 0.05f;
+
+    [Theory]
+    [InlineData(5f, false, "12% COMPLETED")]
+    [InlineData(17.068f, true, "42% COMPLETED")]
+    [InlineData(39.99f, true, "99% COMPLETED")]
+    public void The_lose_panel_shows_the_percentage_then_revive_after_1_s_only_past_a_safe_point_then_retry_after_2_s(
+        float distance, bool revive, string label)
+    {
+        using var game = new MenuGame();
+        game.DieAt(distance);
+        double died = game.Now;
+
+        Assert.True(game.Shows("Lose Panel"));
+        Assert.False(game.Shows("Win Panel"));
+        Assert.Equal(label, game.TextOf("Percent Completed"));
+        Assert.False(game.Shows("Revive Button") || game.Shows("Try Again Button"));
+
+        game.RunUntilTime(died, WinLosePanel.FirstButtonDelay - Early);
+        Assert.False(game.Shows("Revive Button") || game.Shows("Try Again Button"));
+        game.RunUntilTime(died, WinLosePanel.FirstButtonDelay + Early);
+        Assert.Equal(revive, game.Shows("Revive Button"));
+        Assert.False(game.Shows("Try Again Button"));
+
+        game.RunUntilTime(died, WinLosePanel.SecondButtonDelay - Early);
+        Assert.False(game.Shows("Try Again Button"));
+        game.RunUntilTime(died, WinLosePanel.SecondButtonDelay + Early);
+        Assert.True(game.Shows("Try Again Button"));
+        Assert.Equal(revive, game.Shows("Revive Button"));
+    }
+
+    [Theory]
+    [InlineData(0f, "0% COMPLETED")]
+    [InlineData(0.4267f, "42% COMPLETED")]
+    [InlineData(0.999f, "99% COMPLETED")]
+    [InlineData(1f, "100% COMPLETED")]
+    [InlineData(1.3f, "100% COMPLETED")]
+    [InlineData(-0.2f, "0% COMPLETED")]
+    public void The_lose_text_is_the_truncated_clamped_percentage_without_a_space(float completedPath, string text) =>
+        Assert.Equal(text, WinLosePanel.LoseText(completedPath));
+
+    [Theory]
+    [InlineData(30f, 25f)]
+    [InlineData(20f, 10f)]
+    [InlineData(25f, 10f)]
+    public void The_revive_plays_the_video_then_puts_the_cube_at_the_largest_safe_point_strictly_behind_it(float death, float expected)
+    {
+        using var game = new MenuGame();
+        var cube = game.Cube;
+        game.Session.Level.SafePoint(float.MaxValue, out float lastSafe);
+        // A death exactly on a safe point uses the marker's own track distance.
+        game.DieAt(death == 25f ? lastSafe : death);
+        game.Host.RunSeconds(WinLosePanel.FirstButtonDelay + Early);
+
+        game.Tap("Revive Button");
+        Assert.False(cube.Owner.ActiveSelf);
+        Assert.True(game.Services.Ads.IsShowing);
+        game.Host.RunUntil(() => !game.Services.Ads.IsShowing, 120);
+        game.Host.Step();
+
+        Assert.True(cube.Owner.ActiveSelf);
+        Assert.Same(cube, game.Cube);
+        Assert.Equal(expected, cube.CompletedDistance, 0.05f);
+        Assert.Equal(0f, cube.Velocity);
+        Assert.False(game.Shows("Lose Panel") || game.Shows("Win Panel"));
+        Assert.Equal(0, game.Loads);
+
+        game.Host.Press(MenuGame.PlayArea);
+        game.Host.RunSeconds(0.5f);
+        Assert.True(cube.CompletedDistance > expected + 1f, "The revived cube does not drive on.");
+    }
+
+    [Fact]
+    public void Two_deaths_open_the_lose_panel_twice_and_each_decides_the_revive_anew()
+    {
+        using var game = new MenuGame(editor: true, safePoints: "[0, 0, 10]");
+        game.DieAt(30f);
+        game.Host.RunSeconds(WinLosePanel.FirstButtonDelay + Early);
+        game.Tap("Revive Button");
+        Assert.True(game.Cube.Owner.ActiveSelf);
+        Assert.Equal(10f, game.Cube.CompletedDistance, 0.05f);
+
+        // Standing on the only safe point, the cube has none strictly behind it.
+        game.Die();
+        Assert.True(game.Shows("Lose Panel"));
+        game.Host.RunSeconds(WinLosePanel.SecondButtonDelay + Early);
+        Assert.False(game.Shows("Revive Button"));
+        Assert.True(game.Shows("Try Again Button"));
+    }
+
+    [Fact]
+    public void A_death_soon_after_a_revive_gets_its_own_timings_not_the_first_deaths_retry_button()
+    {
+        using var game = new MenuGame(editor: true);
+        game.DieAt(30f);
+        game.Host.RunSeconds(WinLosePanel.FirstButtonDelay + Early);
+        game.Tap("Revive Button");
+        game.Die();
+        double secondDeath = game.Now;
+
+        // The first death's 2 s reveal comes due in here; it belongs to a panel that was left.
+        game.RunUntilTime(secondDeath, WinLosePanel.SecondButtonDelay - Early);
+        Assert.False(game.Shows("Try Again Button"));
+        game.RunUntilTime(secondDeath, WinLosePanel.SecondButtonDelay + Early);
+        Assert.True(game.Shows("Try Again Button"));
+    }
+
+    [Fact]
+    public void Retry_reloads_the_level_at_once_with_the_interstitial_request_and_the_reload_hides_the_panel()
+    {
+        using var game = new MenuGame();
+        var cube = game.Cube;
+        game.DieAt(30f);
+        game.Host.RunSeconds(WinLosePanel.SecondButtonDelay + Early);
+
+        using var log = Log.Capture();
+        game.Tap("Try Again Button");
+
+        Assert.Equal(1, game.Loads);
+        Assert.True(cube == null);
+        Assert.Equal(0, game.Session.Loader.LoadedLevelIndex);
+        Assert.Equal(0f, game.Cube.CompletedDistance);
+        Assert.Contains("Attempt to show interstitial", log.Messages(LogLevel.Info));
+        Assert.False(game.Shows("Lose Panel") || game.Shows("Win Panel"));
+    }
+
+    [Fact]
+    public void The_win_panel_shows_the_reward_then_the_multiply_button_after_1_s_then_the_claim_after_2_s()
+    {
+        using var game = new MenuGame();
+        game.DriveToTheEnd();
+        double ended = game.Now;
+
+        Assert.True(game.Shows("Win Panel"));
+        Assert.False(game.Shows("Lose Panel"));
+        Assert.Equal("+150", game.TextOf("Reward Text"));
+        Assert.False(game.Shows("Multiply Reward Button") || game.Shows("Next Level Button"));
+
+        game.RunUntilTime(ended, WinLosePanel.FirstButtonDelay - Early);
+        Assert.False(game.Shows("Multiply Reward Button"));
+        game.RunUntilTime(ended, WinLosePanel.FirstButtonDelay + Early);
+        Assert.True(game.Shows("Multiply Reward Button"));
+        Assert.False(game.Shows("Next Level Button"));
+        game.RunUntilTime(ended, WinLosePanel.SecondButtonDelay - Early);
+        Assert.False(game.Shows("Next Level Button"));
+        game.RunUntilTime(ended, WinLosePanel.SecondButtonDelay + Early);
+        Assert.True(game.Shows("Next Level Button"));
+    }
+
+    [Fact]
+    public void The_claim_pays_150_at_the_tap_and_loads_the_next_level_1_s_later_with_the_interstitial_request()
+    {
+        using var game = new MenuGame();
+        game.DriveToTheEnd();
+        game.Host.RunSeconds(WinLosePanel.SecondButtonDelay + Early);
+
+        using var log = Log.Capture();
+        game.Tap("Next Level Button");
+        double claimed = game.Now;
+        Assert.Equal(150, game.Money);
+        Assert.False(game.Shows("Next Level Button") || game.Shows("Multiply Reward Button"));
+
+        game.RunUntilTime(claimed, WinLosePanel.NextLevelDelay - Early);
+        Assert.Equal(0, game.Loads);
+        game.RunUntilTime(claimed, WinLosePanel.NextLevelDelay + Early);
+        Assert.Equal(1, game.Loads);
+        Assert.Equal(1, game.Session.Loader.LoadedLevelIndex);
+        Assert.Equal("Two", game.Session.Level.Name);
+        Assert.Equal(["Attempt to show interstitial"], log.Messages(LogLevel.Info).Where(m => m.Contains("interstitial")));
+        Assert.False(game.Shows("Win Panel"));
+
+        game.Host.RunSeconds(3f);
+        Assert.Equal(1, game.Loads);
+        Assert.Equal(150, game.Money);
+    }
+
+    [Fact]
+    public void The_multiply_video_pays_750_when_its_reward_arrives_and_loads_the_next_level_1_s_later_without_the_interstitial()
+    {
+        using var game = new MenuGame(videoSeconds: 2f);
+        game.DriveToTheEnd();
+        game.Host.RunSeconds(WinLosePanel.FirstButtonDelay + Early);
+
+        using var log = Log.Capture();
+        game.Tap("Multiply Reward Button");
+        Assert.Equal(0, game.Money);
+        game.Host.RunUntil(() => !game.Services.Ads.IsShowing, 300);
+        double rewarded = game.Now;
+        Assert.Equal(750, game.Money);
+        Assert.False(game.Shows("Next Level Button") || game.Shows("Multiply Reward Button"));
+
+        game.RunUntilTime(rewarded, WinLosePanel.NextLevelDelay - Early);
+        Assert.Equal(0, game.Loads);
+        game.RunUntilTime(rewarded, WinLosePanel.NextLevelDelay + Early);
+        Assert.Equal(1, game.Loads);
+        Assert.Equal(1, game.Session.Loader.LoadedLevelIndex);
+        Assert.DoesNotContain(log.Messages(LogLevel.Info), m => m.Contains("interstitial"));
+    }
+
+    [Theory]
+    [InlineData(true, 5f)]
+    [InlineData(false, 0.3f)]
+    public void A_five_fold_reward_before_the_claims_reveal_pays_750_once_and_loads_one_level(bool editor, float videoSeconds)
+    {
+        using var game = new MenuGame(videoSeconds, editor);
+        game.DriveToTheEnd();
+        double ended = game.Now;
+        game.RunUntilTime(ended, WinLosePanel.FirstButtonDelay + Early);
+        var claim = game.Part("Next Level Button");
+        var claimCentre = game.CentreOf(claim);
+
+        game.Tap("Multiply Reward Button");
+        game.Host.RunUntil(() => game.Money > 0, 120);
+        Assert.True(game.Now < ended + WinLosePanel.SecondButtonDelay, "The reward came after the claim's reveal; the case is not set up.");
+        Assert.Equal(750, game.Money);
+
+        // The claim's 2 s reveal falls before the load: it must not bring the claim back.
+        game.RunUntilTime(ended, WinLosePanel.SecondButtonDelay + Early);
+        Assert.False(claim.ActiveSelf);
+        game.Tap(claimCentre);
+        game.Host.RunSeconds(3f);
+
+        Assert.Equal(750, game.Money);
+        Assert.Equal(1, game.Loads);
+        Assert.Equal(1, game.Session.Loader.LoadedLevelIndex);
+    }
+}
