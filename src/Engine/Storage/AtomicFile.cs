@@ -10,8 +10,15 @@ public static class AtomicFile
     /// <summary>The temporary file a write of <paramref name="path"/> goes through.</summary>
     public static string TempPathOf(string path) => path + ".tmp";
 
-    /// <summary>Replaces the file at <paramref name="path"/> (creating its folder) with <paramref name="bytes"/>.</summary>
-    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    /// <summary>The previous good copy a write with a backup keeps of <paramref name="path"/>.</summary>
+    public static string BackupPathOf(string path) => path + ".bak";
+
+    /// <summary>
+    /// Replaces the file at <paramref name="path"/> (creating its folder) with <paramref name="bytes"/>; with
+    /// <paramref name="keepBackup"/> the file it replaces becomes <see cref="BackupPathOf"/>, so that at every
+    /// instant one complete copy is on disk and a later damage to the file can fall back to the one before.
+    /// </summary>
+    public static void Write(string path, ReadOnlySpan<byte> bytes, bool keepBackup = false)
     {
         string full = Path.GetFullPath(path);
         string folder = Path.GetDirectoryName(full)!;
@@ -24,6 +31,7 @@ public static class AtomicFile
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
+            if (keepBackup && File.Exists(full)) File.Move(full, BackupPathOf(full), overwrite: true);
             File.Move(temp, full, overwrite: true);
         }
         catch

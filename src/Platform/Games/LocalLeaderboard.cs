@@ -6,7 +6,8 @@ namespace Glidecube.Platform;
 /// <summary>
 /// One leaderboard in a file of its own: every player's best score, best first. The file looks like
 /// <code>{ "version": 1, "entries": [ { "player": "…", "name": "Mira", "score": 9 } ] }</code>
-/// A damaged file is moved aside with a warning and the board starts again from the authored rivals.
+/// Every write keeps the previous file as "&lt;file&gt;.bak"; a damaged file is moved aside with a warning and
+/// the backup is read instead, or, without a good one, the board starts again from the authored rivals.
 /// </summary>
 internal sealed class LocalLeaderboard
 {
@@ -27,19 +28,25 @@ internal sealed class LocalLeaderboard
 
     public string FilePath => _path;
 
-    /// <summary>The rows, best score first; players with equal scores keep the order they reached it in.</summary>
+    /// <summary>
+    /// The rows, best score first; players with equal scores keep the order they reached it in. A damaged file
+    /// is moved aside and the copy kept by the write before it is used instead, if it is good.
+    /// </summary>
     public List<LeaderboardEntry> Read()
     {
-        if (!File.Exists(_path)) return Seed();
-        try
+        foreach (var path in new[] { _path, Glidecube.Engine.AtomicFile.BackupPathOf(_path) })
         {
-            return Parse(File.ReadAllBytes(_path));
+            if (!File.Exists(path)) continue;
+            try
+            {
+                return Parse(File.ReadAllBytes(path));
+            }
+            catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
+            {
+                ServiceFiles.SetAside(path, "leaderboard file", e.Message);
+            }
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
-        {
-            ServiceFiles.SetAside(_path, "leaderboard file", e.Message);
-            return Seed();
-        }
+        return Seed();
     }
 
     /// <summary>Records a score: it replaces the player's row only when it beats their best. Throws on a write failure.</summary>
@@ -101,6 +108,6 @@ internal sealed class LocalLeaderboard
             writer.WriteEndArray();
             writer.WriteEndObject();
         }
-        Glidecube.Engine.AtomicFile.Write(_path, buffer.WrittenSpan);
+        Glidecube.Engine.AtomicFile.Write(_path, buffer.WrittenSpan, keepBackup: true);
     }
 }

@@ -122,20 +122,30 @@ public class GamesServiceTests
         Assert.False(File.Exists(games.LeaderboardFileOf(Board)));
     }
 
-    [Fact]
-    public void A_damaged_leaderboard_is_moved_aside_and_the_board_starts_again()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_damaged_leaderboard_is_moved_aside_and_the_board_goes_on_from_its_backup_or_afresh(bool withBackup)
     {
         using var settings = new TempServices();
         using var host = new ServicesHost(settings);
         var games = host.Services.Games;
         SignIn(host);
         string file = games.LeaderboardFileOf(Board);
+        if (withBackup)
+        {
+            Await<object>(host, done => games.ReportScore(3, Board, ok => done(ok)));
+            Await<object>(host, done => games.ReportScore(5, Board, ok => done(ok)));
+        }
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         File.WriteAllText(file, """{ "version": 1, "entries": [ { "player": "x" } ] }""");
         using var log = Log.Capture();
         Await<object>(host, done => games.ReportScore(1, Board, ok => done(ok)));
         Assert.Contains($"'{file}' is damaged", Assert.Single(log.Messages(LogLevel.Warning)));
-        Assert.Equal(["Mira 4", "Tomas 2", "You 1"], games.LoadScores(Board).ConvertAll(r => $"{r.Name} {r.Score}"));
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(file)!, "*.damaged-*"));
+        // The backup is the board as it was before the last good write: the score of 3.
+        Assert.Equal(withBackup ? ["Mira 4", "You 3", "Tomas 2"] : ["Mira 4", "Tomas 2", "You 1"],
+            games.LoadScores(Board).ConvertAll(r => $"{r.Name} {r.Score}"));
     }
 
     [Fact]
