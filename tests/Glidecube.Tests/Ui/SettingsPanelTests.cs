@@ -54,6 +54,7 @@ public class SettingsPanelTests
         mixer.ExposeParameter(SoundSwitches.SoundParameter, mixer.AddGroup("FX"));
         mixer.ExposeParameter(SoundSwitches.MusicParameter, mixer.AddGroup("Music"));
         game.Host.Step();
+        Assert.Equal((1f, 0f), (mixer.GetVolume(SoundSwitches.SoundParameter), mixer.GetVolume(SoundSwitches.MusicParameter)));
         Tap(game, "Settings Button");
         game.Host.RunSeconds(0.3f);
         Toggle Switch(string name) => game.Host.World.FindByName(name)!.GetComponent<Toggle>()!;

@@ -5,8 +5,8 @@ namespace UI;
 
 /// <summary>
 /// Binds the settings screen's switches to what they stand for, on its first frame: vibration to the stored
-/// "Vibration" setting of <see cref="PlayerSettings"/>, sound and music to <see cref="SoundSwitches"/>. Each
-/// change is stored (and flushed) at once.
+/// "Vibration" setting of <see cref="PlayerSettings"/>, sound and music to <see cref="SoundSwitches"/>, whose
+/// stored state it applies to the mixer then. Each change is stored (and flushed) and applied at once.
 /// </summary>
 public sealed class SettingsMenu : Component
 {
@@ -25,6 +25,8 @@ public sealed class SettingsMenu : Component
     /// <inheritdoc />
     protected override void OnStart()
     {
+        // The stored switches hold from the start, not only once they are touched.
+        SoundSwitches.Apply();
         var settings = Scriptables.GetScriptable<PlayerSettings>();
         if (settings != null && _vibrateToggle != null)
         {
