@@ -112,4 +112,19 @@ public class SettingsPanelTests
         Assert.Equal(new Vector3(2, 2, 1), element.Transform.LocalScale);
         Assert.Equal(Color.White, image.Color);
     }
+
+    [Fact]
+    public void The_safe_area_fitter_anchors_its_rectangle_to_the_safe_area_once()
+    {
+        using var host = new HeadlessHost();
+        Screen.SetSize(1000, 2000);
+        Screen.SafeAreaOverride = new Rect(50, 100, 900, 1700);
+        var rect = new SceneObject("Fitted").AddComponent<SafeAreaFitter>().Owner.GetComponent<UiRect>()!;
+        static void Near(Vector2 expected, Vector2 actual) => Assert.True(Vector2.Distance(expected, actual) < 1e-5f, $"Expected {expected}, got {actual}.");
+        Near(new Vector2(0.05f, 0.1f), rect.AnchorMin);
+        Near(new Vector2(0.95f, 0.95f), rect.AnchorMax);
+        Screen.SafeAreaOverride = null;
+        host.Step();
+        Near(new Vector2(0.05f, 0.1f), rect.AnchorMin);
+    }
 }
