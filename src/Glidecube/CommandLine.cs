@@ -20,7 +20,12 @@ public sealed record CommandLine
           --press-script S   scripted finger, such as "30:down,200:up,260:down@270x700,400:up"
                              (frames from 1; a down lands at the centre unless it names a pixel);
                              implies --fixed-step
-          --seed N           draw the level colours from a repeatable sequence
+          --seed N           draw the level colours, prizes and shakes from a repeatable sequence
+          --record FILE      write the run's input, frame times, seed and saved state to FILE at exit
+          --replay FILE      play a recording back to the same frames and result, then exit
+                             (0 when it went the same way, 1 when it did not)
+          --headless         run without a window: a replay, or --frames N of the game
+                             (with --press-script, --record); nothing is drawn
           --data-dir DIR     where saves, logs and F12 screenshots go
           --audio-out FILE   write the game's sound to a WAV file instead of a sound device
           --editor           development mode: outside services answer at once
@@ -57,6 +62,15 @@ public sealed record CommandLine
 
     /// <summary>A scripted finger, if given.</summary>
     public PressScript? PressScript { get; init; }
+
+    /// <summary>The file to record the run into, if any.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>The recording to play back, if any.</summary>
+    public string? Replay { get; init; }
+
+    /// <summary>True to run without a window.</summary>
+    public bool Headless { get; init; }
 
     /// <summary>The seed of the level colours, if given.</summary>
     public int? Seed { get; init; }
@@ -141,6 +155,9 @@ public sealed record CommandLine
                 case "--audio-out": result = result with { AudioOut = Path.GetFullPath(Value()) }; break;
                 case "--editor": NoValue(); result = result with { Editor = true }; break;
                 case "--offline": NoValue(); result = result with { Offline = true }; break;
+                case "--record": result = result with { Record = Path.GetFullPath(Value()) }; break;
+                case "--replay": result = result with { Replay = Path.GetFullPath(Value()) }; break;
+                case "--headless": NoValue(); result = result with { Headless = true }; break;
                 case "--help" or "-h": result = result with { Help = true }; break;
                 default:
                     throw new CommandLineException(arg.StartsWith('-')
@@ -150,6 +167,11 @@ public sealed record CommandLine
         }
         if (result.Screenshot != null && result.Frames == null)
             throw new CommandLineException("--screenshot needs --frames N: how many frames to run before the capture.");
+        if (result.Headless && result.Replay == null && result.Frames == null)
+            throw new CommandLineException("--headless needs --replay FILE or --frames N: a run without a window has to end by itself.");
+        if (result.Headless && result.Screenshot != null) throw new CommandLineException("--headless draws nothing, so it takes no --screenshot.");
+        if (result.Replay != null && (result.Record != null || result.PressScript != null || result.Seed != null || result.Scene != null))
+            throw new CommandLineException("--replay plays the recording's own input, seed and scene: it takes no --record, --press-script, --seed or --scene.");
         return result;
     }
 

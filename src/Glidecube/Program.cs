@@ -3,10 +3,12 @@ using Glidecube;
 using Glidecube.Engine;
 using Glidecube.Engine.Desktop;
 using Glidecube.Tools;
+using Glidecube.Tools.Tapes;
 
 const int ExitBadArguments = 2;
 
 // The level checker runs headless, instead of the game.
+if (Array.IndexOf(args, LevelTuner.Option) >= 0) return LevelTuner.Run(args);
 if (Array.IndexOf(args, LevelChecker.Option) >= 0) return LevelChecker.Run(args);
 // So does the writer of the enumerations that follow the settings' named entries.
 if (Array.IndexOf(args, SettingsEnums.Option) >= 0) return SettingsEnums.Run();
@@ -27,6 +29,16 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+RunTapes? tapes;
+try
+{
+    options = RunTapes.Prepare(options, out tapes);
+}
+catch (InputTapeException e)
+{
+    Console.Error.WriteLine($"Glidecube: --replay: {e.Message}");
+    return ExitBadArguments;
+}
 // Saves, the log and screenshots live in the data folder: --data-dir, then the environment, then XDG.
 string dataFolder = DataFolder.Find(options.DataDirectory);
 options = options with { DataDirectory = dataFolder };
@@ -38,9 +50,12 @@ AppDomain.CurrentDomain.UnhandledException += (_, e) =>
     Console.Error.WriteLine($"Glidecube stopped on an error. The log is at {Log.FilePath}");
 };
 
+if (options.Headless) return HeadlessGame.Run(options, tapes);
+
 // The host's world holds the folder and the store from here on.
 using var host = new DesktopHost(options.ToDesktopOptions());
 DataFolder.Override = dataFolder;
+tapes?.BeforePreferences(dataFolder);
 Preferences.Open(dataFolder);
 host.Closing += () =>
 {
@@ -49,11 +64,7 @@ host.Closing += () =>
 };
 host.World.IsEditor = options.Editor;
 Glidecube.Platform.PlatformServices.Of(host.World).Games.Offline = options.Offline;
-if (options.Seed is int seed)
-{
-    ColorCreator.UseSeed(seed);
-    СustomizationPanel.SkinIconsInitialization.UseSeed(seed);
-}
+if (options.Seed is int seed) WorldRandom.UseSeed(seed);
 GameScenes.Register(host.World.Scenes);
 string scene = options.Scene ?? GameScenes.Default;
 if (host.World.Scenes.IndexOf(scene) < 0)
@@ -66,5 +77,7 @@ if (host.World.Scenes.IndexOf(scene) < 0)
 if (!DesktopHost.CheckDisplay()) return DesktopHost.ExitNoDisplay;
 host.World.Audio.UseOutput(options.AudioOut != null ? new WavFileAudioOutput(options.AudioOut) : RaylibAudioOutput.Open());
 
+tapes?.Install(host.World, scene, options.Width, options.Height);
 host.World.Scenes.Load(scene);
-return host.Run();
+int exitCode = host.Run();
+return tapes?.Finish(exitCode) ?? exitCode;

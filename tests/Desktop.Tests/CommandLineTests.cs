@@ -48,6 +48,10 @@ public class CommandLineTests
     [InlineData("--width 600 --width 700", "--width is given more than once.")]
     [InlineData("Demo", "Unexpected argument 'Demo': options start with --.")]
     [InlineData("-x", "Unknown option '-x'.")]
+    [InlineData("--headless", "--headless needs --replay FILE or --frames N")]
+    [InlineData("--headless --frames 5 --screenshot a.png", "--headless draws nothing, so it takes no --screenshot.")]
+    [InlineData("--replay run.json --seed 4", "--replay plays the recording's own input, seed and scene")]
+    [InlineData("--replay run.json --record again.json", "it takes no --record, --press-script, --seed or --scene.")]
     public void Bad_values_are_refused_with_a_message_naming_the_option(string args, string message)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args.Split(' ')));

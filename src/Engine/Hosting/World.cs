@@ -102,6 +102,9 @@ public sealed class World
     /// <summary>Draws the frame; set by the desktop host, null when headless.</summary>
     public IFrameRenderer? Renderer { get; set; }
 
+    /// <summary>Records or replays the input of every frame; null for the hosts' own input.</summary>
+    public IInputTape? InputTape { get; set; }
+
     /// <summary>True for the development mode in which outside services answer at once.</summary>
     public bool IsEditor { get; set; }
 
@@ -121,9 +124,12 @@ public sealed class World
     {
         if (FlowCurrent.Value != this) FlowCurrent.Value = this;
         MainThread.BindToCurrentThread();
+        int frame = Clock.FrameCount + 1;
+        InputTape?.BeforeFrame(frame, ref realDelta, Input);
         Clock.BeginFrame(realDelta);
 
         Input.BeginFrame();
+        InputTape?.AfterInput(frame, realDelta, Input);
         RunStarts();
 
         int steps = 0;

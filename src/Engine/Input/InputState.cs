@@ -43,6 +43,13 @@ public sealed class InputState
     /// <summary>Queues a move to a position.</summary>
     public void Move(Vector2 position) => Enqueue(new PointerEvent(PointerAction.Move, position));
 
+    /// <summary>Drops the pointer and keyboard events queued for the next frame (a replay puts its own in their place).</summary>
+    public void DiscardQueued()
+    {
+        while (_queue.TryDequeue(out _)) { }
+        Keyboard.DiscardQueued();
+    }
+
     /// <summary>Adds a handler that sees every event (the UI event system is one).</summary>
     public void AddHandler(IPointerHandler handler)
     {

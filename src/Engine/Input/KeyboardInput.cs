@@ -44,6 +44,11 @@ public sealed class KeyboardInput
     /// <summary>Removes a handler.</summary>
     public void RemoveHandler(IKeyHandler handler) => _handlers.Remove(handler);
 
+    internal void DiscardQueued()
+    {
+        while (_queue.TryDequeue(out _)) { }
+    }
+
     internal void BeginFrame()
     {
         _frameEvents.Clear();

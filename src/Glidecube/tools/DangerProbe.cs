@@ -13,6 +13,7 @@ internal sealed class DangerProbe : Component
 {
     private readonly List<Collider> _colliders = new();
     private readonly List<BitArray?> _danger = new();
+    private List<BitArray?>[] _hazardDanger = [];
     private OrientedBox[] _cubeBoxes = [];
     private (Vector3 Min, Vector3 Max)[] _cubeBounds = [];
     private SceneObject? _hazards;
@@ -26,10 +27,15 @@ internal sealed class DangerProbe : Component
     /// <summary>The last frame this probe has seen.</summary>
     public int LastFrame => World.Current.Clock.FrameCount;
 
-    /// <summary>Prepares the cube placements along <paramref name="track"/>, the cube's box grown by <paramref name="margin"/>.</summary>
-    public void Prepare(CurvePath track, BoxCollider cube, SceneObject hazards, float binSize, float margin)
+    /// <summary>
+    /// Prepares the cube placements along <paramref name="track"/>, the cube's box grown by <paramref name="margin"/>;
+    /// with <paramref name="perHazard"/> it also keeps a map for each child of <paramref name="hazards"/> on its own.
+    /// </summary>
+    public void Prepare(CurvePath track, BoxCollider cube, SceneObject hazards, float binSize, float margin, bool perHazard = false)
     {
         _hazards = hazards;
+        _hazardDanger = new List<BitArray?>[perHazard ? hazards.Transform.ChildCount : 0];
+        for (int h = 0; h < _hazardDanger.Length; h++) _hazardDanger[h] = new List<BitArray?>();
         BinSize = binSize;
         int count = (int)MathF.Ceiling(track.Length / binSize) + 1;
         _cubeBoxes = new OrientedBox[count];
@@ -51,10 +57,15 @@ internal sealed class DangerProbe : Component
     }
 
     /// <summary>True when a cube whose distance rounds to <paramref name="bin"/> touches a hazard at frame <paramref name="frame"/>.</summary>
-    public bool IsDangerous(int frame, int bin)
+    public bool IsDangerous(int frame, int bin) => IsMarked(_danger, frame, bin);
+
+    /// <summary>True when hazard <paramref name="hazard"/> alone touches a cube at <paramref name="bin"/> in frame <paramref name="frame"/>; needs a per-hazard probe.</summary>
+    public bool IsDangerous(int hazard, int frame, int bin) => IsMarked(_hazardDanger[hazard], frame, bin);
+
+    private static bool IsMarked(List<BitArray?> map, int frame, int bin)
     {
-        if (frame >= _danger.Count) return false;
-        var marks = _danger[frame];
+        if (frame >= map.Count) return false;
+        var marks = map[frame];
         return marks != null && bin >= 0 && bin < marks.Length && marks[bin];
     }
 
@@ -65,8 +76,27 @@ internal sealed class DangerProbe : Component
         int frame = LastFrame;
         while (_danger.Count <= frame) _danger.Add(null);
         var marks = _danger[frame] ??= new BitArray(_cubeBoxes.Length);
-        _colliders.Clear();
-        _hazards.GetComponentsInChildren(_colliders);
+        if (_hazardDanger.Length == 0)
+        {
+            _colliders.Clear();
+            _hazards.GetComponentsInChildren(_colliders);
+            Mark(marks);
+            return;
+        }
+        for (int h = 0; h < _hazardDanger.Length; h++)
+        {
+            var own = _hazardDanger[h];
+            while (own.Count <= frame) own.Add(null);
+            var ownMarks = own[frame] ??= new BitArray(_cubeBoxes.Length);
+            _colliders.Clear();
+            _hazards.Transform.GetChild(h).Owner.GetComponentsInChildren(_colliders);
+            Mark(ownMarks);
+            marks.Or(ownMarks);
+        }
+    }
+
+    private void Mark(BitArray marks)
+    {
         foreach (var hazard in _colliders)
         {
             var (min, max) = hazard.WorldBounds();

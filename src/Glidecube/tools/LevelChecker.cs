@@ -8,31 +8,55 @@ namespace Glidecube.Tools;
 /// Validates every level file the levels asset lists and plays each valid level headlessly, searching press
 /// and release timings for a run that reaches the end of the track alive; reports, per level, whether it can
 /// be won, the quickest finish found and how many releases it needs. A level must also kill a player who just
-/// holds all the way: its one control is the release, and a level that never asks for it teaches nothing.
+/// holds all the way, whenever within its hazards' period that player starts: its one control is the
+/// release, and a level that never asks for it teaches nothing. Each level's difficulty is the share of blind
+/// tries that fail, and no level may be easier than the one before it, so the game's curve only rises.
+/// Levels are checked side by side, one world each.
 /// </summary>
 public static class LevelChecker
 {
     /// <summary>The command-line option that runs the checker.</summary>
     public const string Option = "--check-levels";
 
+    /// <summary>Start frames a holding player is tried from at the least: the first ten seconds.</summary>
+    public const int MinStarts = 600;
+
+    /// <summary>The longest period of a level's hazards that the checker sweeps: one minute.</summary>
+    public const int PeriodCap = 3600;
+
     private const int MaxSeconds = 180;
     private const int MaxExpansions = 4_000_000;
+    private const int DifficultyStride = 3;
     private static readonly float[] Margins = [0.05f, 0.15f, 0.3f];
 
-    /// <summary>Runs the checker on the shipped content; 0 when every level is valid and winnable.</summary>
+    /// <summary>The option that sets how many threads the checker uses (all cores by default).</summary>
+    public const string ThreadsOption = "--threads";
+
+    /// <summary>Runs the checker on the shipped content; 0 when every level passes, 2 for a bad thread count.</summary>
     public static int Run(string[] args)
     {
-        var checks = Check(ResourceStore.Default);
+        int threads = 0;
+        int at = Array.IndexOf(args, ThreadsOption);
+        if (at >= 0 && (at + 1 >= args.Length || !int.TryParse(args[at + 1], NumberStyles.None, CultureInfo.InvariantCulture, out threads) || threads < 1 || threads > 1024))
+        {
+            Console.Error.WriteLine($"{ThreadsOption} needs a whole number of threads from 1 to 1024.");
+            return 2;
+        }
+        var checks = Check(ResourceStore.Default, parallelism: threads);
         var report = Report(checks);
         Console.Out.Write(report);
         return checks.Count > 0 && checks.TrueForAll(c => c.Passed) ? 0 : 1;
     }
 
-    /// <summary>Checks every level of the content in <paramref name="store"/>, searching runs of up to <paramref name="maxSeconds"/>.</summary>
-    public static List<LevelCheck> Check(ResourceStore store, int maxSeconds = MaxSeconds)
+    /// <summary>
+    /// Checks every level of the content in <paramref name="store"/>, searching runs of up to
+    /// <paramref name="maxSeconds"/>, on up to <paramref name="parallelism"/> threads (all cores when 0).
+    /// </summary>
+    public static List<LevelCheck> Check(ResourceStore store, int maxSeconds = MaxSeconds, int parallelism = 0)
     {
         using var quiet = Log.MuteConsole();
-        return CheckAll(store, maxSeconds);
+        var parallel = new ParallelOptions { MaxDegreeOfParallelism = parallelism > 0 ? parallelism : Environment.ProcessorCount };
+        return RankDifficulty(CheckAll(store, maxSeconds, parallel));
     }
 
     /// <summary>The checker's report: one line per level and a verdict.</summary>
@@ -45,22 +69,30 @@ public static class LevelChecker
             text.Append(CultureInfo.InvariantCulture, $"{check.File,-22} {'"' + check.Title + '"',-22} ");
             if (check.Fault != null) text.Append("INVALID  ").Append(check.Fault);
             else if (check.Run is not { Won: true } run) text.Append("UNWINNABLE  no press-and-release schedule reaches the end alive");
-            else if (check.Held is not { Won: false } held) text.Append("TOO EASY  holding throughout wins; a level must need at least one release");
+            else if (check.Period == null) text.Append(CultureInfo.InvariantCulture, $"OFFBEAT  the hazards share no period of at most {PeriodCap} frames, so no sweep of start frames meets every phase; make each hazard's cycle a whole number of frames");
+            else if (!check.NeedsRelease) text.Append(HoldingVerdict(check));
+            else if (check.EasierThan != null) text.Append(CultureInfo.InvariantCulture, $"EASIER  difficulty {check.Difficulty:F1} is below {check.PreviousDifficulty:F1}, the figure of {check.EasierThan} before it; the levels must rise in difficulty");
             else
             {
                 passed++;
                 text.Append(CultureInfo.InvariantCulture, $"winnable  finish line at {run.WinSeconds:F2} s, end of track at {run.EndSeconds:F2} s, ");
-                text.Append(CultureInfo.InvariantCulture, $"{check.Releases} release{(check.Releases == 1 ? "" : "s")}; holding throughout dies at {held.DeathFrame * held.FrameDelta:F2} s");
+                text.Append(CultureInfo.InvariantCulture, $"{check.Releases} release{(check.Releases == 1 ? "" : "s")}; holding dies from every start ");
+                text.Append(CultureInfo.InvariantCulture, $"({check.Starts} frames, a period is {check.Period}); difficulty {check.Difficulty:F1}");
             }
             text.Append('\n');
         }
         text.Append(passed == checks.Count && checks.Count > 0
-            ? $"All {checks.Count} levels are valid and winnable.\n"
+            ? $"All {checks.Count} levels are valid and winnable, need a release whenever they are started, and rise in difficulty.\n"
             : $"{checks.Count - passed} of {checks.Count} levels fail the check.\n");
         return text.ToString();
     }
 
-    private static List<LevelCheck> CheckAll(ResourceStore store, int maxSeconds)
+    private static string HoldingVerdict(LevelCheck check) => check.Held is { Won: true }
+        ? "TOO EASY  holding throughout wins; a level must need at least one release"
+        : string.Create(CultureInfo.InvariantCulture,
+            $"TOO EASY  holding all the way wins from {check.HoldingWins} of {check.Starts} start frames (the first is frame {check.FirstHoldingWin}); a level must need a release whenever it is started");
+
+    private static List<LevelCheck> CheckAll(ResourceStore store, int maxSeconds, ParallelOptions parallel)
     {
         var checks = new List<LevelCheck>();
         var levels = DataAsset.Load<LevelsCollection>(store, "data/levels");
@@ -69,39 +101,68 @@ public static class LevelChecker
             checks.Add(new LevelCheck(store.FileOf("data/levels"), "", "the levels asset could not be loaded (see the log)", null));
             return checks;
         }
-        int index = 0;
+        // Only valid files become levels, so a level's index counts the valid files before it.
+        var valid = new List<(int Slot, int Index, LevelDescription Description)>();
         foreach (var name in levels.LevelFiles)
         {
             var file = store.FileOf(name);
-            LevelDescription description;
             try
             {
-                description = LevelFile.Read(file);
+                var description = LevelFile.Read(file);
+                valid.Add((checks.Count, valid.Count, description));
+                checks.Add(new LevelCheck(Path.GetFileName(file), description.Title, null, null));
             }
             catch (LevelFormatException e)
             {
                 checks.Add(new LevelCheck(Path.GetFileName(file), "", e.Field + ": " + e.Problem, null));
-                continue;
             }
-            int maxFrames = maxSeconds * 60;
-            var (run, releases) = Solve(store, index, maxFrames);
-            var held = LevelPlayer.Play(store, index, HoldThroughout(maxFrames), maxFrames);
-            checks.Add(new LevelCheck(Path.GetFileName(file), description.Title, null, run, held, releases));
-            index++;
+        }
+        var results = new LevelCheck[valid.Count];
+        Parallel.For(0, valid.Count, parallel, i => results[i] = CheckLevel(store, valid[i].Index, valid[i].Description, checks[valid[i].Slot], maxSeconds * 60, parallel));
+        for (int i = 0; i < valid.Count; i++) checks[valid[i].Slot] = results[i];
+        return checks;
+    }
+
+    private static LevelCheck CheckLevel(ResourceStore store, int index, LevelDescription description, LevelCheck check, int maxFrames, ParallelOptions parallel)
+    {
+        var (run, releases) = Solve(store, index, maxFrames);
+        var held = LevelPlayer.Play(store, index, HoldThroughout(maxFrames), maxFrames);
+        check = check with { Run = run, Held = held, Releases = releases };
+        int? period;
+        double difficulty;
+        int starts;
+        using (var probe = new LevelProbe(store, index, 0f))
+        {
+            period = HazardRhythm.JointPeriod(description, probe.Level, PeriodCap);
+            if (period == null) return check;
+            starts = Math.Max(MinStarts, period.Value);
+            difficulty = LevelDifficulty.Measure(probe, starts, DifficultyStride, starts + maxFrames);
+        }
+        var wins = HoldingSweep.Run(store, index, starts, maxFrames, parallel);
+        return check with { Period = period, Starts = starts, Difficulty = difficulty, HoldingWins = wins.Count, FirstHoldingWin = wins.Count > 0 ? wins[0] : 0 };
+    }
+
+    // Marks each playable level (winnable, and needing a release) that is easier than the playable level
+    // before it; a level refused for another reason says nothing of the curve.
+    private static List<LevelCheck> RankDifficulty(List<LevelCheck> checks)
+    {
+        LevelCheck? previous = null;
+        for (int i = 0; i < checks.Count; i++)
+        {
+            var check = checks[i];
+            if (check.Fault != null || check.Run is not { Won: true } || !check.NeedsRelease) continue;
+            if (previous != null && check.Difficulty < previous.Difficulty)
+                checks[i] = check with { EasierThan = previous.File, PreviousDifficulty = previous.Difficulty };
+            previous = check;
         }
         return checks;
     }
 
     /// <summary>The schedule of a player who holds from the first frame to the last.</summary>
-    public static LevelPlan HoldThroughout(int frames)
-    {
-        var holds = new bool[frames];
-        Array.Fill(holds, true);
-        return new LevelPlan(holds);
-    }
+    public static LevelPlan HoldThroughout(int frames) => HoldingSweep.HoldFrom(1, frames);
 
     // The winning run and the releases its schedule makes before the finish line.
-    private static (LevelRun? Run, int Releases) Solve(ResourceStore store, int index, int maxFrames)
+    internal static (LevelRun? Run, int Releases) Solve(ResourceStore store, int index, int maxFrames)
     {
         foreach (float margin in Margins)
         {

@@ -9,11 +9,11 @@ public sealed class GameCaptureRun : IDisposable
 {
     public const int Width = 540, Height = 960;
 
-    // The bar turns half a turn every 90 frames; a finger that lifts for the 30 frames it sweeps the road lets the cube through.
-    public const string Script = "91:down@270x700,210:up,240:down@270x700";
+    // The two bars turn slowly: a finger that lifts after the first and waits for the second to clear the road lets the cube through.
+    public const string Script = "91:down@270x700,246:up,391:down@270x700";
     public const int Seed = 11;
     public const int StartFrame = 60;
-    private const int Frames = 700;
+    private const int Frames = 1000;
 
     private readonly string _folder = Directory.CreateTempSubdirectory("glidecube-capture-").FullName;
     private readonly Dictionary<string, GameProcess.Result> _results = new();

@@ -34,7 +34,7 @@ public static class GameReplica
         {
             using var host = new HeadlessHost(window.FixedFrameTime ?? CommandLine.FixedStepSeconds);
             Preferences.Open(folder);
-            if (options.Seed is int seed) ColorCreator.UseSeed(seed);
+            if (options.Seed is int seed) WorldRandom.UseSeed(seed);
             GameScenes.Register(host.World.Scenes);
             host.World.Scenes.Load(options.Scene ?? GameScenes.Default);
             var cube = LevelLoader.Instance.LoadedLevel.CubePlayer;

@@ -24,11 +24,7 @@ public sealed class MenuReplica : IDisposable
         _host = new HeadlessHost(window.FixedFrameTime ?? CommandLine.FixedStepSeconds);
         DataFolder.Override = _folder;
         Preferences.Open(_folder);
-        if (options.Seed is int seed)
-        {
-            ColorCreator.UseSeed(seed);
-            СustomizationPanel.SkinIconsInitialization.UseSeed(seed);
-        }
+        if (options.Seed is int seed) WorldRandom.UseSeed(seed);
         Glidecube.Platform.PlatformServices.Of(_host.World).Games.Offline = options.Offline;
         GameScenes.Register(_host.World.Scenes);
         // The game scene may come later, after the loading screen: its levels are watched from its first one.

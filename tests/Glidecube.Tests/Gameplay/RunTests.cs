@@ -7,8 +7,8 @@ namespace Glidecube.Tests.Gameplay;
 
 public class RunTests
 {
-    // Level 1's bar sweeps the road every 1.5 s: driving straight through meets it, a half-second pause lets it pass.
-    private static bool PausingPattern(int frame) => frame < 120 || frame >= 150;
+    // Level 1's two slow bars: driving straight on past the first meets the second; waiting between them lets it pass.
+    private static bool PausingPattern(int frame) => frame < 146 || frame >= 351;
 
     [Fact]
     public void Scripted_run_through_level_1_wins_and_stores_the_progress_and_a_second_run_dies_on_the_bar()
@@ -20,7 +20,7 @@ public class RunTests
             bool won = false, dead = false;
             cube.OnWin += () => won = true;
             cube.OnDead += () => dead = true;
-            for (int frame = 1; frame <= 600 && !dead; frame++)
+            for (int frame = 1; frame <= 900 && !dead; frame++)
             {
                 cube.Move(PausingPattern(frame));
                 first.Host.Step();

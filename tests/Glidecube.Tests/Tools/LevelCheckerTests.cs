@@ -13,7 +13,7 @@ public class LevelCheckerTests
 
         Assert.True(checks.Count >= 12, LevelChecker.Report(checks));
         Assert.All(checks, c => Assert.True(c.Passed, LevelChecker.Report(checks)));
-        Assert.EndsWith($"All {checks.Count} levels are valid and winnable.\n", LevelChecker.Report(checks));
+        Assert.EndsWith($"All {checks.Count} levels are valid and winnable, need a release whenever they are started, and rise in difficulty.\n", LevelChecker.Report(checks));
     }
 
     [Fact]
@@ -32,29 +32,61 @@ public class LevelCheckerTests
     }
 
     [Fact]
-    public void Levels_that_cannot_be_passed_or_need_no_release_fail_and_a_bad_file_is_invalid()
+    public void Levels_that_cannot_be_passed_that_holding_wins_from_some_start_or_that_fall_in_difficulty_fail()
     {
-        // A gate slides into the middle of the road 24 units ahead and stays there while a holding cube arrives.
-        var gate = TempContent.StraightLevel(40, 5, "Gate",
-            """{ "kind": "line", "track": { "points": [[-4.4, 0, 24], [0, 0, 24]] }, "_speed": 6, "_startWaitDelay": 2.8 }""");
+        // Two slow bars whose phases leave a holding player no start frame: pass the first, wait for the second.
+        const string twoBars = """
+            { "kind": "bar", "position": [-2.4, 0, 20], "yaw": 208, "length": 7, "_rotationSpeed": -0.5 },
+            { "kind": "bar", "position": [2.4, 0, 40], "yaw": 0, "length": 7, "_rotationSpeed": 0.5 }
+            """;
+        // A gate slides into the middle of the road 24 units ahead and stays there while a cube holding from the
+        // first frame arrives; a player who starts a little later finds it open.
+        const string gate = """{ "kind": "line", "track": { "points": [[-4.4, 0, 24], [0, 0, 24]] }, "_speed": 6, "_startWaitDelay": 2.8 }""";
         // The jaws close 5 units ahead before the cube can get there and stay shut far longer than the search looks.
-        var blocked = TempContent.StraightLevel(40, 5, "Blocked",
-            """{ "kind": "twoSided", "track": { "points": [[-4, 0, 5], [0, 0, 5], [4, 0, 5]] }, "_closedWaitDelay": 500 }""");
-        var broken = TempContent.StraightLevel(40, 45, "Broken");
-        using var content = new TempContent(gate, TempContent.StraightLevel(40, 5, "Open"), blocked, broken);
+        const string blocked = """{ "kind": "twoSided", "track": { "points": [[-4, 0, 5], [0, 0, 5], [4, 0, 5]] }, "_closedWaitDelay": 500 }""";
+        // A lap of this circle takes no whole number of frames, so its phase never comes round again.
+        const string offbeat = """{ "kind": "circle", "track": { "closed": true, "points": [[3, 0, 20], [4, 0, 21], [3, 0, 22], [2, 0, 21]] }, "_speed": 2.345 }""";
+        // A third bar between them makes the same road harder.
+        const string threeBars = twoBars + """, { "kind": "bar", "position": [2.4, 0, 30], "yaw": 90, "length": 7, "_rotationSpeed": 0.5 }""";
+        using var content = new TempContent(
+            TempContent.StraightLevel(60, 8, "Three Bars", threeBars),
+            TempContent.StraightLevel(60, 8, "Two Bars", twoBars),
+            TempContent.StraightLevel(40, 5, "Gate", gate),
+            TempContent.StraightLevel(40, 5, "Open"),
+            TempContent.StraightLevel(40, 5, "Blocked", blocked),
+            TempContent.StraightLevel(40, 45, "Broken"),
+            TempContent.StraightLevel(60, 8, "Offbeat", offbeat),
+            TempContent.StraightLevel(60, 8, "Two Bars Again", twoBars));
 
         var checks = LevelChecker.Check(content.Store, maxSeconds: 20);
         var report = LevelChecker.Report(checks);
-
-        Assert.Equal([true, false, false, false], checks.Select(c => c.Passed));
-        Assert.True(checks[0].Releases >= 1, report);
-        Assert.True(checks[1].Run is { Won: true } && !checks[1].NeedsRelease, report);
-        Assert.Null(checks[2].Fault);
         var lines = report.Split('\n');
-        Assert.Matches(@"^test02\.json +""Open"" +TOO EASY", lines[1]);
-        Assert.Matches(@"^test03\.json +""Blocked"" +UNWINNABLE", lines[2]);
-        Assert.StartsWith("_levelEnd: expected less than the track's length 40", checks[3].Fault);
-        Assert.EndsWith("3 of 4 levels fail the check.\n", report);
+
+        Assert.Equal([true, false, false, false, false, false, false, true], checks.Select(c => c.Passed));
+        Assert.True(checks[0].Releases >= 1 && checks[0].HoldingWins == 0 && checks[0].Starts == LevelChecker.MinStarts, report);
+        Assert.Matches(@"^test01\.json +""Three Bars"" +winnable .*holding dies from every start \(600 frames, a period is 360\); difficulty \d+\.\d$", lines[0]);
+        Assert.Matches(@"^test02\.json +""Two Bars"" +EASIER  difficulty \d+\.\d is below \d+\.\d, the figure of test01\.json before it", lines[1]);
+        Assert.True(checks[2].Held is { Won: false } && checks[2].HoldingWins > 0, report);
+        Assert.Matches(@"^test03\.json +""Gate"" +TOO EASY  holding all the way wins from \d+ of 600 start frames \(the first is frame \d+\)", lines[2]);
+        Assert.True(checks[3].Run is { Won: true } && !checks[3].NeedsRelease, report);
+        Assert.Matches(@"^test04\.json +""Open"" +TOO EASY  holding throughout wins", lines[3]);
+        Assert.Matches(@"^test05\.json +""Blocked"" +UNWINNABLE", lines[4]);
+        Assert.StartsWith("_levelEnd: expected less than the track's length 40", checks[5].Fault);
+        Assert.Matches(@"^test07\.json +""Offbeat"" +OFFBEAT", lines[6]);
+        Assert.Equal("test01.json", checks[1].EasierThan);
+        // Measured against the last level that could be played (the same two bars), not the refused ones between.
+        Assert.Null(checks[7].EasierThan);
+        Assert.EndsWith("6 of 8 levels fail the check.\n", report);
+    }
+
+    [Fact]
+    public void Checking_on_one_thread_or_many_gives_the_same_report()
+    {
+        using var content = new TempContent(TempContent.StraightLevel(40, 5, "Open"),
+            TempContent.StraightLevel(40, 5, "Gate", """{ "kind": "line", "track": { "points": [[-4.4, 0, 24], [0, 0, 24]] }, "_speed": 6, "_startWaitDelay": 2.8 }"""));
+
+        Assert.Equal(LevelChecker.Report(LevelChecker.Check(content.Store, maxSeconds: 20, parallelism: 1)),
+            LevelChecker.Report(LevelChecker.Check(content.Store, maxSeconds: 20)));
     }
 
     [Theory]

@@ -12,7 +12,6 @@ public static class ColorCreator
     private const int HueSteps = 1 << 24;
 
     private static WorldLocal<Theme> _theme;
-    private static WorldLocal<Random> _random;
     private static WorldLocal<Func<float>> _nextHue;
 
     /// <summary>The current world's source of hues in 0..1, both ends included; tests pin it.</summary>
@@ -45,11 +44,8 @@ public static class ColorCreator
         }
     }
 
-    /// <summary>Makes the current world's following draws a repeatable sequence, the same for the same seed.</summary>
-    public static void UseSeed(int seed) => _random.Value = new Random(seed);
-
     // Integer steps so that 1 can come up as well as 0; both are red.
-    private static float RandomHue() => (_random.Value ?? Random.Shared).Next(0, HueSteps + 1) / (float)HueSteps;
+    private static float RandomHue() => WorldRandom.Current.Next(0, HueSteps + 1) / (float)HueSteps;
 
     private sealed class Theme
     {

@@ -49,7 +49,6 @@ public sealed class CameraShaker : Component
 
     private sealed class State(Transform transform)
     {
-        private readonly Random _random = new();
 
         public readonly Transform Transform = transform;
         public float Elapsed;
@@ -63,7 +62,8 @@ public sealed class CameraShaker : Component
         {
             while (true)
             {
-                var p = new Vector3(_random.NextSingle(), _random.NextSingle(), _random.NextSingle()) * 2f - Vector3.One;
+                var random = WorldRandom.Current;
+                var p = new Vector3(random.NextSingle(), random.NextSingle(), random.NextSingle()) * 2f - Vector3.One;
                 if (p.LengthSquared() <= 1f) return p;
             }
         }

@@ -1,7 +1,6 @@
 using System.Collections;
 using Glidecube.Engine;
 using UI;
-using Utility;
 
 namespace СustomizationPanel;
 
@@ -50,7 +49,6 @@ public sealed class SkinIconsInitialization : Component
     private readonly List<int> _hiddenSkinsId4 = new();
     private List<int> _currentSkinsId;
     private int _skinsCounter;
-    private static WorldLocal<Random> _seeded;
     private static readonly WaitForSeconds Step = new(StepSeconds), Flash = new(FlashSeconds), Show = new(ShowSeconds);
 
     public SkinIconsInitialization() => _currentSkinsId = _hiddenSkinsId;
@@ -79,11 +77,8 @@ public sealed class SkinIconsInitialization : Component
     /// <summary>True while a draw's animation runs.</summary>
     public bool IsDrawing { get; private set; }
 
-    /// <summary>The random source of the shuffle: the world's seeded one (<see cref="UseSeed"/>) if set, else the shared one; tests may set their own.</summary>
-    public Random Random { get; set; } = Random.Shared;
-
-    /// <summary>Makes the draws of the running world's panels follow a repeatable sequence, as the command line's --seed asks.</summary>
-    public static void UseSeed(int seed) => _seeded.Value = new Random(seed);
+    /// <summary>The random source of the shuffle: the world's one (so --seed repeats the draws) unless a test sets its own.</summary>
+    public Random? Random { get; set; }
 
     /// <summary>The icon backgrounds: normal, lit by the draw, and the drawn item's.</summary>
     public (Color Gray, Color Yellow, Color White) Backgrounds => (_grayDefaultBackground, _yellowRandomBackground, _whiteSelectedBackground);
@@ -107,7 +102,7 @@ public sealed class SkinIconsInitialization : Component
     /// <inheritdoc />
     protected override void OnCreate()
     {
-        if (_seeded.Value is { } seeded) Random = seeded;
+        Random ??= WorldRandom.Current;
         StartInitialize();
     }
 
@@ -167,7 +162,7 @@ public sealed class SkinIconsInitialization : Component
         // Fisher-Yates, front to back, in place: the hidden list keeps the new order.
         for (int i = 0; i < _currentSkinsId.Count; i++)
         {
-            int r = Random.Next(i, _currentSkinsId.Count);
+            int r = (Random ??= WorldRandom.Current).Next(i, _currentSkinsId.Count);
             (_currentSkinsId[i], _currentSkinsId[r]) = (_currentSkinsId[r], _currentSkinsId[i]);
         }
         int drawn = _currentSkinsId[^1];

@@ -134,14 +134,14 @@ public sealed partial class SkinSelection : Component
     private void UnlockRandom()
     {
         var locked = LockedSkins();
-        Skins.UnlockSkin(locked[Random.Shared.Next(0, locked.Count)]);
+        Skins.UnlockSkin(locked[WorldRandom.Current.Next(0, locked.Count)]);
         _money!.Value -= RandomUnlockPrice;
     }
 
     private void UnlockVideo() => AdsSystem.ShowRewarded(() =>
     {
         var locked = LockedSkins();
-        if (locked.Count > 0) Skins.UnlockSkin(locked[Random.Shared.Next(0, locked.Count)]);
+        if (locked.Count > 0) Skins.UnlockSkin(locked[WorldRandom.Current.Next(0, locked.Count)]);
     });
 
     private void OnWatchVideo() => AdsSystem.ShowRewarded(() => _money!.Value += VideoCoins);

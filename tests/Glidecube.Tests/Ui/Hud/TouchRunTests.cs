@@ -6,8 +6,9 @@ namespace Glidecube.Tests.Ui.Hud;
 
 public class TouchRunTests
 {
-    // Level 1's bar sweeps the road every 1.5 s: holding straight through meets it, lifting the finger for half a second lets it pass.
-    private const int PauseFrom = 120, PauseUntil = 150;
+    // Level 1's two slow bars: holding straight on meets one of them; lifting the finger as the first clears the road and
+    // waiting for the second lets the cube through.
+    private const int PauseFrom = 146, PauseUntil = 351;
 
     [Fact]
     public void A_scripted_finger_on_the_play_area_wins_level_1_the_progress_is_stored_and_a_second_run_holding_through_dies_on_the_bar()
@@ -18,7 +19,9 @@ public class TouchRunTests
             var hud = new HudParts(first);
             var cube = first.Cube;
             var track = first.Level.Path.CurvePath;
-            float bar = track.ClosestDistance(first.Host.World.FindFirst<Trap>()!.Transform.Position);
+            var bars = first.Host.World.FindAll<Trap>().Select(t => track.ClosestDistance(t.Transform.Position)).Order().ToList();
+            Assert.Equal(2, bars.Count);
+            float bar = bars[1];
             bool won = false, dead = false, ended = false;
             cube.OnWin += () => won = true;
             cube.OnDead += () => dead = true;
@@ -30,8 +33,8 @@ public class TouchRunTests
 
             first.Host.Run(PauseFrom - 1);
             Assert.False(hud.StartMenu.ActiveSelf);
-            Assert.True(cube.CompletedDistance < bar, "The pause should come before the bar.");
-            Assert.True(first.Host.RunUntil(() => won || dead, 600));
+            Assert.True(cube.CompletedDistance < bar, "The pause should come before the second bar.");
+            Assert.True(first.Host.RunUntil(() => won || dead, 900));
             Assert.True(won && !dead, $"The run died at {cube.CompletedDistance:F1} of {first.Level.Path.LevelEnd:F1}.");
             Assert.True(cube.CompletedDistance > bar + 2f);
             Assert.True(first.Host.RunUntil(() => ended, 600));

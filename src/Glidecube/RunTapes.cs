@@ -1,0 +1,102 @@
+using Glidecube.Engine;
+using Glidecube.Tools.Tapes;
+
+namespace Glidecube;
+
+/// <summary>
+/// The program's side of recording and replaying: a recording notes the run from the saved state it starts
+/// on; a replay starts from the recording's saved state in a data folder of its own (a fresh one unless
+/// --data-dir names one, so the player's saves are never touched), in a window of the recorded size, with
+/// the recorded seed, and tells at the end whether it went the same way.
+/// </summary>
+public sealed class RunTapes
+{
+    /// <summary>Exit code of a replay that did not go the way of its recording.</summary>
+    public const int ExitReplayDiffers = 1;
+
+    private readonly string? _recordPath;
+    private readonly InputTape? _replay;
+    private InputRecorder? _recorder;
+    private InputReplayer? _replayer;
+    private string _dataFolder = "";
+
+    private RunTapes(string? recordPath, InputTape? replay)
+    {
+        _recordPath = recordPath;
+        _replay = replay;
+    }
+
+    /// <summary>
+    /// Reads the recording <paramref name="options"/> name and returns the options the replay runs with, or
+    /// the options as they are; null tapes when neither recording nor replaying. Throws <see cref="InputTapeException"/>.
+    /// </summary>
+    public static CommandLine Prepare(CommandLine options, out RunTapes? tapes)
+    {
+        tapes = null;
+        if (options.Replay is string path)
+        {
+            var tape = InputTapeFile.Read(path);
+            tapes = new RunTapes(null, tape);
+            return options with
+            {
+                Width = tape.Width,
+                Height = tape.Height,
+                Fullscreen = false,
+                Scene = tape.Scene,
+                Seed = tape.Seed,
+                Frames = tape.Deltas.Count,
+                DataDirectory = options.DataDirectory ?? Directory.CreateTempSubdirectory("glidecube-replay-").FullName,
+            };
+        }
+        if (options.Record is string record) tapes = new RunTapes(record, null);
+        return options;
+    }
+
+    /// <summary>Before the preferences open in <paramref name="dataFolder"/>: a replay puts the recorded saved state there.</summary>
+    public void BeforePreferences(string dataFolder)
+    {
+        _dataFolder = dataFolder;
+        if (_replay == null) return;
+        string file = PreferencesFile(dataFolder);
+        File.Delete(file);
+        File.Delete(file + ".bak");
+        if (_replay.StartPreferences.Length > 0) File.WriteAllText(file, _replay.StartPreferences);
+    }
+
+    /// <summary>Before <paramref name="scene"/> loads in the current <paramref name="world"/>: starts recording or replaying.</summary>
+    public void Install(World world, string scene, int width, int height)
+    {
+        if (_replay != null)
+        {
+            world.InputTape = _replayer = new InputReplayer(world, _replay);
+            return;
+        }
+        string file = PreferencesFile(_dataFolder);
+        // The store has just read the file, so this is the state the run starts from.
+        world.InputTape = _recorder = new InputRecorder(world, scene, width, height, File.Exists(file) ? File.ReadAllText(file) : "");
+    }
+
+    /// <summary>After the run (its preferences flushed): writes the recording, or compares the replay with it; the exit code.</summary>
+    public int Finish(int exitCode)
+    {
+        string file = PreferencesFile(_dataFolder);
+        string end = File.Exists(file) ? File.ReadAllText(file) : "";
+        if (_recorder != null && _recordPath != null)
+        {
+            _recorder.Save(_recordPath, end);
+            Console.WriteLine($"Recording saved: {_recordPath}");
+            return exitCode;
+        }
+        if (_replayer == null) return exitCode;
+        string? difference = _replayer.Difference(end);
+        if (difference == null)
+        {
+            Console.WriteLine($"Replay matches the recording over its {_replayer.FrameCount} frames.");
+            return exitCode;
+        }
+        Console.Error.WriteLine($"Glidecube: the replay went another way: {difference}.");
+        return exitCode == 0 ? ExitReplayDiffers : exitCode;
+    }
+
+    private static string PreferencesFile(string folder) => Path.Combine(folder, PreferenceStore.FileName);
+}

@@ -1,0 +1,34 @@
+using Glidecube.Engine;
+
+namespace Glidecube.Tools;
+
+/// <summary>
+/// Plays a level once for every start frame of a sweep, waiting until that frame and then holding all the way.
+/// The hazards keep their own time from the level's load, so each start meets them at another phase; a level
+/// that needs skill kills every one of these players.
+/// </summary>
+public static class HoldingSweep
+{
+    /// <summary>The start frames among 1..<paramref name="starts"/> from which holding wins, in order.</summary>
+    public static List<int> Run(ResourceStore store, int index, int starts, int framesAfterStart, ParallelOptions parallel)
+    {
+        var won = new bool[starts + 1];
+        Parallel.For(1, starts + 1, parallel, start =>
+        {
+            int frames = start + framesAfterStart;
+            won[start] = LevelPlayer.Play(store, index, HoldFrom(start, frames), frames).Won;
+        });
+        var wins = new List<int>();
+        for (int start = 1; start <= starts; start++)
+            if (won[start]) wins.Add(start);
+        return wins;
+    }
+
+    /// <summary>A schedule that waits until <paramref name="start"/> and holds from it to frame <paramref name="frames"/>.</summary>
+    public static LevelPlan HoldFrom(int start, int frames)
+    {
+        var holds = new bool[frames];
+        for (int f = start; f <= frames; f++) holds[f - 1] = true;
+        return new LevelPlan(holds);
+    }
+}

@@ -1,0 +1,51 @@
+namespace Glidecube.Tools;
+
+/// <summary>
+/// How hard a level is, as the share of blind tries that fail: a try starts pressing at some frame of the
+/// hazards' period and then keeps to one rhythm of holding and letting go for as long as it lives. The
+/// rhythms range from short taps to long holds; a level that many of them get through forgives a player who
+/// does not watch, one that few get through asks for timing. Every try is played over the danger map of a
+/// <see cref="LevelProbe"/>, not in the level itself, so the figure costs a fraction of a second.
+/// </summary>
+internal static class LevelDifficulty
+{
+    private static readonly int[] HoldFrames = [9, 15, 24, 36, 54, 80, 120];
+    private static readonly int[] ReleaseFrames = [6, 12, 20, 30, 45, 70];
+
+    /// <summary>The number of rhythms each start frame is tried with.</summary>
+    public static int RhythmCount => HoldFrames.Length * ReleaseFrames.Length;
+
+    /// <summary>Percent of tries that die or run out of <paramref name="maxFrames"/>, over start frames 1, 1 + stride, ... below <paramref name="starts"/>.</summary>
+    public static double Measure(LevelProbe probe, int starts, int stride, int maxFrames)
+    {
+        int tries = 0, wins = 0;
+        for (int start = 1; start <= starts; start += stride)
+        {
+            foreach (int hold in HoldFrames)
+                foreach (int release in ReleaseFrames)
+                {
+                    tries++;
+                    if (Survives(probe, start, hold, release, maxFrames)) wins++;
+                }
+        }
+        return 100.0 * (tries - wins) / tries;
+    }
+
+    /// <summary>True when a cube pressing from frame <paramref name="start"/> in a rhythm of <paramref name="hold"/> frames held and <paramref name="release"/> let go reaches the end of the track.</summary>
+    public static bool Survives(LevelProbe probe, int start, int hold, int release, int maxFrames)
+    {
+        var state = LevelProbe.Start;
+        int cycle = hold + release;
+        while (state.Frame < maxFrames)
+        {
+            if (state.Distance >= probe.Length) return true;
+            if (probe.IsHitNext(state)) return false;
+            int frame = state.Frame + 1;
+            state = probe.Step(state, frame >= start && (frame - start) % cycle < hold);
+        }
+        return false;
+    }
+
+    /// <summary>True when a cube holding from frame <paramref name="start"/> to the end reaches the end of the track, over the danger map.</summary>
+    public static bool HoldingSurvives(LevelProbe probe, int start, int maxFrames) => Survives(probe, start, maxFrames, 0, maxFrames);
+}

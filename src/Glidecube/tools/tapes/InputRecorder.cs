@@ -1,0 +1,43 @@
+using Glidecube.Engine;
+
+namespace Glidecube.Tools.Tapes;
+
+/// <summary>Notes what every frame of a run receives, and writes it all to a recording when the run ends.</summary>
+public sealed class InputRecorder : IInputTape
+{
+    private readonly InputTape _tape;
+    private readonly RunOutcomes _outcomes;
+
+    /// <summary>Starts recording the current world's run of <paramref name="scene"/>; the preferences it starts from are in <paramref name="startPreferences"/>.</summary>
+    public InputRecorder(World world, string scene, int width, int height, string startPreferences)
+    {
+        _tape = new InputTape
+        {
+            Game = InputTapeFile.GameVersion,
+            Seed = WorldRandom.Seed,
+            Scene = scene,
+            Width = width,
+            Height = height,
+            StartPreferences = startPreferences,
+        };
+        _outcomes = new RunOutcomes(world);
+    }
+
+    /// <inheritdoc />
+    public void BeforeFrame(int frame, ref float realDelta, InputState input) => _tape.Deltas.Add(realDelta);
+
+    /// <inheritdoc />
+    public void AfterInput(int frame, float realDelta, InputState input)
+    {
+        foreach (var e in input.FrameEvents) _tape.Pointer.Add(new TapePointerEvent(frame, e.Action, e.Position.X, e.Position.Y));
+        foreach (var e in input.Keyboard.FrameEvents) _tape.Keys.Add(new TapeKeyEvent(frame, e.Key, e.Character));
+    }
+
+    /// <summary>Writes the recording with the preferences the run left, <paramref name="endPreferences"/>.</summary>
+    public void Save(string path, string endPreferences)
+    {
+        _tape.Outcomes = _outcomes.Entries;
+        _tape.EndPreferences = endPreferences;
+        InputTapeFile.Write(path, _tape);
+    }
+}

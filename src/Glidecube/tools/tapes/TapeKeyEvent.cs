@@ -1,0 +1,10 @@
+using System.Text.Json.Serialization;
+using Glidecube.Engine;
+
+namespace Glidecube.Tools.Tapes;
+
+/// <summary>One recorded keyboard event: the frame that took it, the editing key, or the typed character (as its code).</summary>
+public sealed record TapeKeyEvent(
+    [property: JsonPropertyName("frame")] int Frame,
+    [property: JsonPropertyName("key")] Key Key,
+    [property: JsonPropertyName("char")] int Character);

@@ -1,0 +1,80 @@
+using System.Text.Json.Nodes;
+using Glidecube.Desktop.Tests.Support;
+
+namespace Glidecube.Desktop.Tests;
+
+/// <summary>
+/// A run recorded in the window plays back headless, and one recorded headless plays back in the window, to
+/// the same frames of death or win and the same saved state; a recording that was tampered with is caught.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class RecordReplayTests : IDisposable
+{
+    // Level 1 won: past the first bar, a wait, then on past the second.
+    private const string Win = "91:down@270x700,246:up,391:down@270x700";
+    // Level 1 lost: holding into the first bar.
+    private const string Crash = "91:down@270x700";
+
+    private readonly WindowDisplay _display;
+    private readonly string _folder = Directory.CreateTempSubdirectory("glidecube-tapes-").FullName;
+
+    public RecordReplayTests(WindowDisplay display) => _display = display;
+
+    public static TheoryData<string, bool, string> Runs => new()
+    {
+        { Win, true, "win" },
+        { Crash, false, "dead" },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(Runs))]
+    public void A_recording_plays_back_in_the_other_host_to_the_same_frames_and_saved_state(string script, bool recordInWindow, string outcome)
+    {
+        _display.Require();
+        string tape = Path.Combine(_folder, "run.json");
+        var recorded = Run(recordInWindow, "--data-dir", Folder("recorded"), "--press-script", script, "--frames", "800", "--record", tape);
+        Assert.True(recorded.ExitCode == 0, recorded.Errors);
+
+        var recording = JsonNode.Parse(File.ReadAllText(tape))!;
+        var outcomes = recording["outcomes"]!.AsArray().Select(n => n!.GetValue<string>()).ToList();
+        Assert.Contains(outcomes, o => o.EndsWith(":" + outcome, StringComparison.Ordinal) && int.Parse(o[..o.IndexOf(':')], System.Globalization.CultureInfo.InvariantCulture) > 91);
+        string savedByRecording = File.ReadAllText(Path.Combine(Folder("recorded"), "preferences.json"));
+        Assert.Equal(savedByRecording, recording["endPreferences"]!.GetValue<string>());
+
+        var replayed = Run(!recordInWindow, "--replay", tape, "--data-dir", Folder("replayed"));
+
+        Assert.True(replayed.ExitCode == 0, replayed.Output + replayed.Errors);
+        Assert.Contains("Replay matches the recording over its 800 frames.", replayed.Output);
+        Assert.Equal(savedByRecording, File.ReadAllText(Path.Combine(Folder("replayed"), "preferences.json")));
+    }
+
+    [SkippableFact]
+    public void A_replay_whose_input_was_changed_reports_where_it_went_another_way()
+    {
+        _display.Require();
+        string tape = Path.Combine(_folder, "run.json");
+        Assert.Equal(0, Run(false, "--data-dir", Folder("recorded"), "--press-script", Win, "--frames", "800", "--record", tape).ExitCode);
+        var recording = JsonNode.Parse(File.ReadAllText(tape))!;
+        // Without the lift between the bars the cube drives on into the second one.
+        var pointer = recording["pointer"]!.AsArray();
+        pointer.RemoveAt(pointer.Count - 1);
+        pointer.RemoveAt(pointer.Count - 1);
+        File.WriteAllText(tape, recording.ToJsonString());
+
+        var replayed = Run(false, "--replay", tape, "--data-dir", Folder("replayed"));
+
+        Assert.Equal(1, replayed.ExitCode);
+        Assert.Contains("the replay went another way: the recording has ", replayed.Errors);
+    }
+
+    private string Folder(string name) => Path.Combine(_folder, name);
+
+    private GameProcess.Result Run(bool inWindow, params string[] args)
+    {
+        var all = new List<string>(args);
+        if (!inWindow) all.Add("--headless");
+        return GameProcess.Run(all, new Dictionary<string, string?> { ["DISPLAY"] = _display.Name });
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+}
