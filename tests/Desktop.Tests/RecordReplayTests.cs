@@ -14,6 +14,8 @@ public sealed class RecordReplayTests : IDisposable
     private const string Win = "91:down@270x700,246:up,391:down@270x700";
     // Level 1 lost: holding into the first bar.
     private const string Crash = "91:down@270x700";
+    // The scripts' frames count from the game scene's first frame, not the loading screen's.
+    private const string Scene = Glidecube.Scenes.GameCoreScene.Name;
 
     private readonly WindowDisplay _display;
     private readonly string _folder = Directory.CreateTempSubdirectory("glidecube-tapes-").FullName;
@@ -32,7 +34,7 @@ public sealed class RecordReplayTests : IDisposable
     {
         _display.Require();
         string tape = Path.Combine(_folder, "run.json");
-        var recorded = Run(recordInWindow, "--data-dir", Folder("recorded"), "--press-script", script, "--frames", "800", "--record", tape);
+        var recorded = Run(recordInWindow, "--data-dir", Folder("recorded"), "--scene", Scene, "--press-script", script, "--frames", "800", "--record", tape);
         Assert.True(recorded.ExitCode == 0, recorded.Errors);
 
         var recording = JsonNode.Parse(File.ReadAllText(tape))!;
@@ -53,7 +55,7 @@ public sealed class RecordReplayTests : IDisposable
     {
         _display.Require();
         string tape = Path.Combine(_folder, "run.json");
-        Assert.Equal(0, Run(false, "--data-dir", Folder("recorded"), "--press-script", Win, "--frames", "800", "--record", tape).ExitCode);
+        Assert.Equal(0, Run(false, "--data-dir", Folder("recorded"), "--scene", Scene, "--press-script", Win, "--frames", "800", "--record", tape).ExitCode);
         var recording = JsonNode.Parse(File.ReadAllText(tape))!;
         // Without the lift between the bars the cube drives on into the second one.
         var pointer = recording["pointer"]!.AsArray();
