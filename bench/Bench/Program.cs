@@ -9,6 +9,7 @@ var benchmarks = new (string Name, Func<bool> Run)[]
     ("audio", AudioBenchmark.Run),
     ("tweens", TweensBenchmark.Run),
     ("ui", UiBenchmark.Run),
+    ("systems", SystemsBenchmark.Run),
 };
 
 var selected = new List<(string Name, Func<bool> Run)>();

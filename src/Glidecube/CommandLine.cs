@@ -13,7 +13,10 @@ public sealed record CommandLine
           --width N          window width in pixels (default 540)
           --height N         window height in pixels (default 960)
           --fullscreen       fill the screen
-          --scene NAME       start in this scene (default: the first registered)
+          --scene NAME       start in this scene, after the start-up (default: the start-up
+                             into the game)
+          --skip-startup     start the scene (default the game) directly, without the start-up
+                             and the framework's systems
           --screenshot FILE  save the last frame as a PNG after --frames frames, then exit
           --frames N         run N frames, then exit
           --fixed-step       feed every frame 1/60 s instead of the measured time, so runs repeat exactly
@@ -30,6 +33,8 @@ public sealed record CommandLine
           --audio-out FILE   write the game's sound to a WAV file instead of a sound device
           --editor           development mode: outside services answer at once
           --offline          play without the games service: every sign-in fails
+          --report-startup   say when the game was first interactive and its longest start-up
+                             frame, then exit (the start-up benchmark)
           --help             show this text
         """;
 
@@ -50,6 +55,9 @@ public sealed record CommandLine
 
     /// <summary>The scene to start in, or null for the default.</summary>
     public string? Scene { get; init; }
+
+    /// <summary>Start the scene directly, without the start-up.</summary>
+    public bool SkipStartup { get; init; }
 
     /// <summary>Save the last frame here after <see cref="Frames"/> frames.</summary>
     public string? Screenshot { get; init; }
@@ -146,6 +154,7 @@ public sealed record CommandLine
                 case "--height": result = result with { Height = WindowSide(name, Value()) }; break;
                 case "--fullscreen": NoValue(); result = result with { Fullscreen = true }; break;
                 case "--scene": result = result with { Scene = Value() }; break;
+                case "--skip-startup": NoValue(); result = result with { SkipStartup = true }; break;
                 case "--screenshot": result = result with { Screenshot = PngPath(name, Value()) }; break;
                 case "--frames": result = result with { Frames = Integer(name, Value(), 1, int.MaxValue) }; break;
                 case "--fixed-step": NoValue(); result = result with { FixedStep = true }; break;
@@ -158,6 +167,8 @@ public sealed record CommandLine
                 case "--record": result = result with { Record = Path.GetFullPath(Value()) }; break;
                 case "--replay": result = result with { Replay = Path.GetFullPath(Value()) }; break;
                 case "--headless": NoValue(); result = result with { Headless = true }; break;
+                // Read by the program itself: the start-up benchmark's report.
+                case "--report-startup": NoValue(); break;
                 case "--help" or "-h": result = result with { Help = true }; break;
                 default:
                     throw new CommandLineException(arg.StartsWith('-')

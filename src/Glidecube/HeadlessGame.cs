@@ -1,15 +1,21 @@
+using System.Diagnostics;
+using GameCore;
 using Glidecube.Engine;
-using Glidecube.Tools.Tapes;
 
 namespace Glidecube;
 
 /// <summary>
 /// The game run without a window for --headless: set up as the program sets up its window's world (the data
-/// folder, the preferences, the seed, the scenes), with the scripted finger or a recording's input, for
-/// --frames frames or the recording's length. Nothing is drawn and no sound is played.
+/// folder, the preferences, the seed, the scenes and the start-up), with the scripted finger or a recording's
+/// input, for --frames frames or the recording's length. Nothing is drawn and no sound is played. Until the
+/// first level has loaded, frames are paced at the window's rate: the start-up's work on other threads takes
+/// real time, and paced frames let it take about as many frames as it does in a window, so a script's frame
+/// numbers mean the same in both.
 /// </summary>
 public static class HeadlessGame
 {
+    private static readonly TimeSpan MaxLoading = TimeSpan.FromSeconds(30);
+
     /// <summary>Runs the game as <paramref name="options"/> say (its data folder resolved); the exit code.</summary>
     public static int Run(CommandLine options, RunTapes? tapes)
     {
@@ -20,19 +26,33 @@ public static class HeadlessGame
         tapes?.BeforePreferences(dataFolder);
         Preferences.Open(dataFolder);
         if (options.Seed is int seed) WorldRandom.UseSeed(seed);
-        GameScenes.Register(host.World.Scenes);
-        string scene = options.Scene ?? GameScenes.Default;
+        GameScenes.Register(host.World.Scenes, startUp: !options.SkipStartup);
+        string scene = options.Scene ?? (options.SkipStartup ? GameScenes.Default : GameScenes.Boot);
         if (host.World.Scenes.IndexOf(scene) < 0)
         {
             Console.Error.WriteLine($"Glidecube: no scene is named '{scene}'.");
             return 2;
         }
         var script = options.PressScript?.ToPointerScript(options.Width, options.Height);
-        tapes?.Install(host.World, scene, options.Width, options.Height);
+        bool closed = false, playing = false;
+        LevelLoader.OnLevelLoaded += () => playing = true;
+        tapes?.Install(host.World, scene, !options.SkipStartup, options.Width, options.Height, () => closed = true);
         host.World.Scenes.Load(scene);
-        int frames = options.Frames ?? 0;
-        for (int frame = 1; frame <= frames; frame++)
+        // A replay ends itself after its recorded frames.
+        int frames = options.Frames ?? int.MaxValue;
+        var loading = Stopwatch.StartNew();
+        for (int frame = 1; frame <= frames && !closed; frame++)
         {
+            if (!playing)
+            {
+                if (loading.Elapsed > MaxLoading)
+                {
+                    Console.Error.WriteLine($"Glidecube: the game did not start within {MaxLoading.TotalSeconds:F0} s.");
+                    return RunTapes.ExitReplayDiffers;
+                }
+                var due = TimeSpan.FromSeconds(frame * host.FrameDelta);
+                if (loading.Elapsed < due) Thread.Sleep(due - loading.Elapsed);
+            }
             script?.Deliver(frame, host.World.Input);
             host.Step();
         }

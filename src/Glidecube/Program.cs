@@ -65,8 +65,8 @@ host.Closing += () =>
 host.World.IsEditor = options.Editor;
 Glidecube.Platform.PlatformServices.Of(host.World).Games.Offline = options.Offline;
 if (options.Seed is int seed) WorldRandom.UseSeed(seed);
-GameScenes.Register(host.World.Scenes);
-string scene = options.Scene ?? GameScenes.Default;
+GameScenes.Register(host.World.Scenes, startUp: !options.SkipStartup);
+string scene = options.Scene ?? (options.SkipStartup ? GameScenes.Default : GameScenes.Boot);
 if (host.World.Scenes.IndexOf(scene) < 0)
 {
     var known = new List<string>();
@@ -77,7 +77,13 @@ if (host.World.Scenes.IndexOf(scene) < 0)
 if (!DesktopHost.CheckDisplay()) return DesktopHost.ExitNoDisplay;
 host.World.Audio.UseOutput(options.AudioOut != null ? new WavFileAudioOutput(options.AudioOut) : RaylibAudioOutput.Open());
 
-tapes?.Install(host.World, scene, options.Width, options.Height);
+// The start-up benchmark's boot: it says when the game was first interactive and how long its longest frame took, then exits.
+if (Array.IndexOf(args, StartupReport.Option) >= 0)
+{
+    var report = StartupReport.Watch(host.RequestClose);
+    host.Closing += () => Console.WriteLine(report.Report ?? "startup: the game never became interactive");
+}
+tapes?.Install(host.World, scene, !options.SkipStartup, options.Width, options.Height, host.RequestClose);
 host.World.Scenes.Load(scene);
 int exitCode = host.Run();
 return tapes?.Finish(exitCode) ?? exitCode;

@@ -43,8 +43,10 @@ public sealed class RunTapes
                 Height = tape.Height,
                 Fullscreen = false,
                 Scene = tape.Scene,
+                SkipStartup = !tape.StartUp,
                 Seed = tape.Seed,
-                Frames = tape.Deltas.Count,
+                // The replay ends itself after the recorded frames, however long the loading before them takes.
+                Frames = null,
                 DataDirectory = options.DataDirectory ?? Directory.CreateTempSubdirectory("glidecube-replay-").FullName,
             };
         }
@@ -63,17 +65,20 @@ public sealed class RunTapes
         if (_replay.StartPreferences.Length > 0) File.WriteAllText(file, _replay.StartPreferences);
     }
 
-    /// <summary>Before <paramref name="scene"/> loads in the current <paramref name="world"/>: starts recording or replaying.</summary>
-    public void Install(World world, string scene, int width, int height)
+    /// <summary>
+    /// Before <paramref name="scene"/> loads in the current <paramref name="world"/> (after the start-up when
+    /// <paramref name="startUp"/>): starts recording or replaying; a replay calls <paramref name="close"/> in its last frame.
+    /// </summary>
+    public void Install(World world, string scene, bool startUp, int width, int height, Action close)
     {
         if (_replay != null)
         {
-            world.InputTape = _replayer = new InputReplayer(world, _replay);
+            world.InputTape = _replayer = new InputReplayer(world, _replay, close);
             return;
         }
         string file = PreferencesFile(_dataFolder);
         // The store has just read the file, so this is the state the run starts from.
-        world.InputTape = _recorder = new InputRecorder(world, scene, width, height, File.Exists(file) ? File.ReadAllText(file) : "");
+        world.InputTape = _recorder = new InputRecorder(world, scene, startUp, width, height, File.Exists(file) ? File.ReadAllText(file) : "");
     }
 
     /// <summary>After the run (its preferences flushed): writes the recording, or compares the replay with it; the exit code.</summary>

@@ -32,7 +32,7 @@ public class ProgramTests
     }
 
     [Theory]
-    [InlineData("--scene Nowhere", "no scene is named 'Nowhere'. Known scenes: GameCoreLoading, CoreGameplay.")]
+    [InlineData("--scene Nowhere", "no scene is named 'Nowhere'. Known scenes: CoreGameplay, Loading, Initialization, GameCoreLoading.")]
     [InlineData("--width wide", "--width needs a whole number; got 'wide'.")]
     [InlineData("--frames", "--frames needs a value.")]
     [InlineData("--bogus", "Unknown option '--bogus'.")]

@@ -5,7 +5,8 @@ namespace Glidecube.Desktop.Tests;
 
 /// <summary>
 /// A run recorded in the window plays back headless, and one recorded headless plays back in the window, to
-/// the same frames of death or win and the same saved state; a recording that was tampered with is caught.
+/// the same frames of death or win and the same saved state, through the start-up whose loading takes as
+/// many frames as each machine needs; a recording that was tampered with is caught.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class RecordReplayTests : IDisposable
@@ -14,8 +15,6 @@ public sealed class RecordReplayTests : IDisposable
     private const string Win = "91:down@270x700,246:up,391:down@270x700";
     // Level 1 lost: holding into the first bar.
     private const string Crash = "91:down@270x700";
-    // The scripts' frames count from the game scene's first frame, not the loading screen's.
-    private const string Scene = Glidecube.Scenes.GameCoreScene.Name;
 
     private readonly WindowDisplay _display;
     private readonly string _folder = Directory.CreateTempSubdirectory("glidecube-tapes-").FullName;
@@ -34,19 +33,20 @@ public sealed class RecordReplayTests : IDisposable
     {
         _display.Require();
         string tape = Path.Combine(_folder, "run.json");
-        var recorded = Run(recordInWindow, "--data-dir", Folder("recorded"), "--scene", Scene, "--press-script", script, "--frames", "800", "--record", tape);
+        var recorded = Run(recordInWindow, "--data-dir", Folder("recorded"), "--press-script", script, "--frames", "800", "--record", tape);
         Assert.True(recorded.ExitCode == 0, recorded.Errors);
 
         var recording = JsonNode.Parse(File.ReadAllText(tape))!;
         var outcomes = recording["outcomes"]!.AsArray().Select(n => n!.GetValue<string>()).ToList();
-        Assert.Contains(outcomes, o => o.EndsWith(":" + outcome, StringComparison.Ordinal) && int.Parse(o[..o.IndexOf(':')], System.Globalization.CultureInfo.InvariantCulture) > 91);
+        Assert.Contains(outcomes, o => o.EndsWith(":" + outcome, StringComparison.Ordinal) && int.Parse(o[..o.IndexOf(':')], System.Globalization.CultureInfo.InvariantCulture) > 0);
+        int frames = recording["deltas"]!.AsArray().Count;
         string savedByRecording = File.ReadAllText(Path.Combine(Folder("recorded"), "preferences.json"));
         Assert.Equal(savedByRecording, recording["endPreferences"]!.GetValue<string>());
 
         var replayed = Run(!recordInWindow, "--replay", tape, "--data-dir", Folder("replayed"));
 
         Assert.True(replayed.ExitCode == 0, replayed.Output + replayed.Errors);
-        Assert.Contains("Replay matches the recording over its 800 frames.", replayed.Output);
+        Assert.Contains($"Replay matches the recording over its {frames} frames.", replayed.Output);
         Assert.Equal(savedByRecording, File.ReadAllText(Path.Combine(Folder("replayed"), "preferences.json")));
     }
 
@@ -55,7 +55,7 @@ public sealed class RecordReplayTests : IDisposable
     {
         _display.Require();
         string tape = Path.Combine(_folder, "run.json");
-        Assert.Equal(0, Run(false, "--data-dir", Folder("recorded"), "--scene", Scene, "--press-script", Win, "--frames", "800", "--record", tape).ExitCode);
+        Assert.Equal(0, Run(false, "--data-dir", Folder("recorded"), "--press-script", Win, "--frames", "800", "--record", tape).ExitCode);
         var recording = JsonNode.Parse(File.ReadAllText(tape))!;
         // Without the lift between the bars the cube drives on into the second one.
         var pointer = recording["pointer"]!.AsArray();

@@ -7,12 +7,31 @@ namespace Glidecube.Engine;
 /// </summary>
 public sealed class SceneLoad : CustomWait
 {
-    internal SceneLoad(string sceneName, LoadMode mode, int frames)
+    // Loads short of their preparation stop here.
+    private const float PreparingCap = 0.85f;
+
+    private readonly Task? _preparation;
+
+    internal SceneLoad(string sceneName, LoadMode mode, int frames, Task? preparation = null)
     {
         SceneName = sceneName;
         Mode = mode;
         FramesToLoad = Math.Max(1, frames);
+        _preparation = preparation;
     }
+
+    /// <summary>Starts a scene's preparation on a worker thread; a failure is logged and only loses the head start.</summary>
+    internal static Task StartPreparation(string sceneName, Action prepare) => Task.Run(() =>
+    {
+        try
+        {
+            prepare();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Preparing scene '{sceneName}' failed; it is built without: {e}");
+        }
+    });
 
     /// <summary>The scene being loaded.</summary>
     public string SceneName { get; }
@@ -43,7 +62,8 @@ public sealed class SceneLoad : CustomWait
     /// <summary>One frame of loading; returns true when the scene may be activated now.</summary>
     internal bool StepProgress()
     {
-        if (Progress < 0.9f) Progress = MathF.Min(0.9f, Progress + 0.9f / FramesToLoad + 1e-6f);
+        float cap = _preparation is { IsCompleted: false } ? PreparingCap : 0.9f;
+        if (Progress < cap) Progress = MathF.Min(cap, Progress + 0.9f / FramesToLoad + 1e-6f);
         return Progress >= 0.9f && AllowActivation;
     }
 

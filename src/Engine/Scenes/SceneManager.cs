@@ -7,9 +7,10 @@ namespace Glidecube.Engine;
 public sealed class SceneManager
 {
     private readonly World _world;
-    private readonly List<(string Name, Action<Scene> Build)> _registry = new();
+    private readonly List<(string Name, Action<Scene> Build, Action? Prepare)> _registry = new();
     private readonly List<Scene> _loaded = new();
     private readonly List<SceneLoad> _pending = new();
+    private readonly Dictionary<string, Task> _preparations = new();
     private Scene? _building;
 
     internal SceneManager(World world)
@@ -47,10 +48,17 @@ public sealed class SceneManager
     internal Scene ActiveSceneForNewObjects => _building ?? ActiveScene;
 
     /// <summary>Registers a scene; its build index is its position in the registry.</summary>
-    public int Register(string name, Action<Scene> build)
+    public int Register(string name, Action<Scene> build) => Register(name, build, null);
+
+    /// <summary>
+    /// Registers a scene with work that an asynchronous load runs first on a worker thread (reading files,
+    /// warming caches), so the build on the main thread finds it done; the load stays short of 0.9 until it
+    /// has finished. The build must not rely on it: a synchronous load skips it.
+    /// </summary>
+    public int Register(string name, Action<Scene> build, Action? prepare)
     {
         if (IndexOf(name) >= 0) throw new InvalidOperationException($"A scene named '{name}' is already registered.");
-        _registry.Add((name, build));
+        _registry.Add((name, build, prepare));
         return _registry.Count - 1;
     }
 
@@ -87,10 +95,28 @@ public sealed class SceneManager
     /// <summary>Starts loading a scene over the next frames.</summary>
     public SceneLoad LoadAsync(string name, LoadMode mode = LoadMode.Single)
     {
-        CheckedIndex(name);
-        var load = new SceneLoad(name, mode, AsyncLoadFrames);
+        var load = new SceneLoad(name, mode, AsyncLoadFrames, Preparation(name));
         _pending.Add(load);
         return load;
+    }
+
+    /// <summary>
+    /// Starts the worker-thread preparation of a scene registered with one, ahead of its asynchronous load,
+    /// which then waits for that same work instead of starting it; nothing happens for a scene without one or
+    /// already being prepared.
+    /// </summary>
+    public void Prepare(string name)
+    {
+        var prepare = _registry[CheckedIndex(name)].Prepare;
+        if (prepare != null && !_preparations.ContainsKey(name)) _preparations[name] = SceneLoad.StartPreparation(name, prepare);
+    }
+
+    // The preparation started ahead for this load, or a new one; a task is kept only until a load takes it.
+    private Task? Preparation(string name)
+    {
+        var prepare = _registry[CheckedIndex(name)].Prepare;
+        if (prepare == null) return null;
+        return _preparations.Remove(name, out var started) ? started : SceneLoad.StartPreparation(name, prepare);
     }
 
     /// <summary>Starts loading a scene by build index over the next frames.</summary>
@@ -143,7 +169,7 @@ public sealed class SceneManager
 
     private Scene Activate(int index, LoadMode mode)
     {
-        var (name, build) = _registry[index];
+        var (name, build, _) = _registry[index];
         if (mode == LoadMode.Single)
         {
             for (int i = _loaded.Count - 1; i >= 0; i--)

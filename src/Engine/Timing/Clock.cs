@@ -48,6 +48,16 @@ public sealed class Clock
 
     private float _frameDelta;
 
+    /// <summary>
+    /// Time gathered towards the next fixed step. A replay that starts part-way through a run sets it to what
+    /// the recording found there, so its physics steps fall on the same frames.
+    /// </summary>
+    public double FixedStepPhase
+    {
+        get => _accumulator;
+        set => _accumulator = Math.Clamp(value, 0, FixedDeltaTime);
+    }
+
     internal void BeginFrame(float realDelta)
     {
         if (realDelta < 0 || float.IsNaN(realDelta)) realDelta = 0;

@@ -58,6 +58,7 @@ public static class GameHud
         BuildProgress(mainScreen.Owner, receiver);
         BuildCoins(mainScreen.Owner);
         var coinCounter = BuildCoinCounter(mainScreen.Owner);
+        XpPill.Build(mainScreen.Owner);
         var hint = BuildStartMenu(safe, receiver);
 
         if (showSceneName)

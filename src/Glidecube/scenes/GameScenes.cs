@@ -1,18 +1,51 @@
 using Glidecube.Engine;
 using Glidecube.Scenes;
+using Hearth.Miscellaneous;
+using Hearth.Systems.LoadersScenes;
+using UI;
+using Utility.Delayed;
 
 namespace Glidecube;
 
-/// <summary>Every scene of the game, registered by name; the first one is where the game starts by default.</summary>
+/// <summary>Every scene of the game, registered by name: the start-up's two scenes, the game's loading screen and the game.</summary>
 public static class GameScenes
 {
-    /// <summary>The scene started when none is asked for: the loading screen, which signs in and then loads the game.</summary>
-    public const string Default = GameLoadingScene.Name;
+    /// <summary>The game scene, which a run without the start-up starts in.</summary>
+    public const string Default = GameCoreScene.Name;
 
-    /// <summary>Registers every scene with a world's scene manager.</summary>
-    public static void Register(SceneManager scenes)
+    /// <summary>The scene the program boots from: the loading screen, which brings the framework up and then the game.</summary>
+    public const string Boot = Loading;
+
+    /// <summary>The loading screen's scene.</summary>
+    public const string Loading = "Loading";
+
+    /// <summary>The scene with the framework's systems and the start-up sequence.</summary>
+    public const string Initialization = "Initialization";
+
+    /// <summary>
+    /// Registers every scene with a world's scene manager. With <paramref name="startUp"/>, the game scene
+    /// started directly detours through the start-up first and then comes back to itself.
+    /// </summary>
+    public static void Register(SceneManager scenes, bool startUp = false)
     {
-        scenes.Register(GameLoadingScene.Name, _ => GameLoadingScene.Build());
-        scenes.Register(GameCoreScene.Name, _ => GameCoreScene.Build(ResourceStore.Default, World.Current.IsEditor));
+        scenes.Register(GameCoreScene.Name, _ =>
+        {
+            if (startUp) PlayModeController.Place(getBackHere: true);
+            GameCoreScene.Build(ResourceStore.Default, World.Current.IsEditor);
+        }, () => GameCoreWarmUp.Run(ResourceStore.Default));
+        scenes.Register(Loading, _ =>
+        {
+            LoadingScene.Build(GameHud.Title, [MenuIcons.Cube, MenuIcons.Coin, MenuIcons.Play, MenuIcons.Lock, XpPill.Star]);
+            // The game scene's warm-up runs beside the whole start-up, so its load finds it done.
+            scenes.Prepare(GameCoreScene.Name);
+        });
+        // The game's own systems: the runner of delayed actions, there before any gameplay defers one.
+        scenes.Register(Initialization, _ => InitializationScene.Build(project => project.AddComponent<IndependentRoutiner>()));
+        // The game's own loading screen, the start-up's first scene: it signs in, then loads the game.
+        scenes.Register(GameLoadingScene.Name, _ =>
+        {
+            if (startUp) PlayModeController.Place(getBackHere: true);
+            GameLoadingScene.Build();
+        });
     }
 }

@@ -19,7 +19,7 @@ public sealed class GameCaptureRun : IDisposable
     private readonly Dictionary<string, GameProcess.Result> _results = new();
     private GameReplica.Run? _replica;
 
-    public static IReadOnlyList<string> Arguments => ["--scene", Glidecube.Scenes.GameCoreScene.Name, "--seed", Seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--press-script", Script];
+    public static IReadOnlyList<string> Arguments => ["--skip-startup", "--seed", Seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--press-script", Script];
 
     /// <summary>The headless run of the same arguments, played the first time it is asked for.</summary>
     public GameReplica.Run Replica => _replica ??= GameReplica.Play(Arguments, Frames);

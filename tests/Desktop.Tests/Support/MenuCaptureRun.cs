@@ -18,7 +18,6 @@ public sealed class MenuCaptureRun : ScriptedCaptures
     public static readonly string[] Names = ["lose", "video", "win", "shop", "settings", "customise draw", "customise after"];
 
     private const string Seed = "11";
-    private const string Scene = Glidecube.Scenes.GameCoreScene.Name;
     private const string HoldIntoTheBar = "91:down@270x700";
     private const int ButtonsShown = 125;
     private const int ReviveTap = 130;
@@ -32,7 +31,7 @@ public sealed class MenuCaptureRun : ScriptedCaptures
     private const int LastFrame = 1200;
 
     private static IReadOnlyList<string> Arguments(string? script) =>
-        script == null ? ["--scene", Scene, "--seed", Seed, "--fixed-step"] : ["--scene", Scene, "--seed", Seed, "--press-script", script];
+        script == null ? ["--skip-startup", "--seed", Seed, "--fixed-step"] : ["--skip-startup", "--seed", Seed, "--press-script", script];
 
     public MenuCaptureRun()
         : base("glidecube-menus-")

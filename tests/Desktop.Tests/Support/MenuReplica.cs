@@ -26,7 +26,8 @@ public sealed class MenuReplica : IDisposable
         Preferences.Open(_folder);
         if (options.Seed is int seed) WorldRandom.UseSeed(seed);
         Glidecube.Platform.PlatformServices.Of(_host.World).Games.Offline = options.Offline;
-        GameScenes.Register(_host.World.Scenes);
+        // As the program does: without --skip-startup the run boots through the start-up.
+        GameScenes.Register(_host.World.Scenes, startUp: !options.SkipStartup);
         // The game scene may come later, after the loading screen: its levels are watched from its first one.
         _host.World.Scenes.SceneLoaded += (scene, _) =>
         {
@@ -35,7 +36,7 @@ public sealed class MenuReplica : IDisposable
             LevelLoader.OnLevelLoaded += Watch;
             Watch();
         };
-        _host.World.Scenes.Load(options.Scene ?? GameScenes.Default);
+        _host.World.Scenes.Load(options.Scene ?? (options.SkipStartup ? GameScenes.Default : GameScenes.Boot));
     }
 
     /// <summary>The frame during which the game scene was built (0 when it was the first scene).</summary>

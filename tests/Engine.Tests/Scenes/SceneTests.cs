@@ -110,4 +110,34 @@ public sealed class SceneTests : IDisposable
             seen = Scenes.ActiveScene.Name;
         }
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_load_waits_below_point_nine_for_its_preparation_on_a_worker_thread_which_runs_once(bool ahead)
+    {
+        using var gate = new ManualResetEventSlim();
+        int runs = 0, thread = -1;
+        Scenes.Register("Prepared", _ => new SceneObject("Built"), () =>
+        {
+            Interlocked.Increment(ref runs);
+            thread = Environment.CurrentManagedThreadId;
+            gate.Wait();
+        });
+        if (ahead) Scenes.Prepare("Prepared");
+        var load = Scenes.LoadAsync("Prepared");
+        _host.Run(10);
+        Assert.InRange(load.Progress, 0.5f, 0.85f);
+        Assert.False(load.IsDone);
+
+        gate.Set();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!load.IsDone && clock.Elapsed.TotalSeconds < 10) _host.Step();
+        Assert.True(load.IsDone);
+        Assert.Equal(1, runs);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, thread);
+        // A synchronous load builds without it.
+        Scenes.Load("Prepared");
+        Assert.Equal(1, runs);
+    }
 }

@@ -1,6 +1,5 @@
 using Glidecube.Engine;
 using Hearth.Systems.Debugging;
-using Utility;
 
 namespace Hearth.Systems;
 
@@ -9,7 +8,7 @@ namespace Hearth.Systems;
 /// across scene changes, and brought up by <see cref="InitializeAsync"/> in the start-up's fixed order.
 /// A copy arriving with another scene is destroyed at once.
 /// </summary>
-public abstract class HearthSystem<T> : Component where T : HearthSystem<T>
+public abstract class HearthSystem<T> : Component, IHearthSystem where T : HearthSystem<T>
 {
     private static WorldLocal<T> _instance;
 

@@ -9,28 +9,34 @@ public sealed class InputRecorder : IInputTape
     private readonly RunOutcomes _outcomes;
 
     /// <summary>Starts recording the current world's run of <paramref name="scene"/>; the preferences it starts from are in <paramref name="startPreferences"/>.</summary>
-    public InputRecorder(World world, string scene, int width, int height, string startPreferences)
+    public InputRecorder(World world, string scene, bool startUp, int width, int height, string startPreferences)
     {
         _tape = new InputTape
         {
             Game = InputTapeFile.GameVersion,
             Seed = WorldRandom.Seed,
             Scene = scene,
+            StartUp = startUp,
             Width = width,
             Height = height,
             StartPreferences = startPreferences,
         };
-        _outcomes = new RunOutcomes(world);
+        _outcomes = new RunOutcomes(world, clock => _tape.FixedStepPhase = clock.FixedStepPhase);
     }
 
     /// <inheritdoc />
-    public void BeforeFrame(int frame, ref float realDelta, InputState input) => _tape.Deltas.Add(realDelta);
+    public void BeforeFrame(int frame, ref float realDelta, InputState input)
+    {
+        if (_outcomes.Origin >= 0) _tape.Deltas.Add(realDelta);
+    }
 
     /// <inheritdoc />
     public void AfterInput(int frame, float realDelta, InputState input)
     {
-        foreach (var e in input.FrameEvents) _tape.Pointer.Add(new TapePointerEvent(frame, e.Action, e.Position.X, e.Position.Y));
-        foreach (var e in input.Keyboard.FrameEvents) _tape.Keys.Add(new TapeKeyEvent(frame, e.Key, e.Character));
+        if (_outcomes.Origin < 0) return;
+        int at = _outcomes.Relative(frame);
+        foreach (var e in input.FrameEvents) _tape.Pointer.Add(new TapePointerEvent(at, e.Action, e.Position.X, e.Position.Y));
+        foreach (var e in input.Keyboard.FrameEvents) _tape.Keys.Add(new TapeKeyEvent(at, e.Key, e.Character));
     }
 
     /// <summary>Writes the recording with the preferences the run left, <paramref name="endPreferences"/>.</summary>

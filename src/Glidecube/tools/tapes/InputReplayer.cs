@@ -11,24 +11,32 @@ public sealed class InputReplayer : IInputTape
 {
     private readonly InputTape _tape;
     private readonly RunOutcomes _outcomes;
+    private readonly Action _finished;
     private int _pointer;
     private int _key;
 
-    /// <summary>Prepares to play <paramref name="tape"/> in <paramref name="world"/>, which must be current.</summary>
-    public InputReplayer(World world, InputTape tape)
+    /// <summary>Prepares to play <paramref name="tape"/> in <paramref name="world"/>, which must be current; <paramref name="finished"/> runs in its last frame.</summary>
+    public InputReplayer(World world, InputTape tape, Action finished)
     {
         _tape = tape;
-        _outcomes = new RunOutcomes(world);
+        _outcomes = new RunOutcomes(world, clock => clock.FixedStepPhase = tape.FixedStepPhase);
+        _finished = finished;
     }
 
     /// <summary>The number of recorded frames.</summary>
     public int FrameCount => _tape.Deltas.Count;
 
+    /// <summary>True once every recorded frame has been played.</summary>
+    public bool Done { get; private set; }
+
+
     /// <inheritdoc />
     public void BeforeFrame(int frame, ref float realDelta, InputState input)
     {
+        // Nothing but the recording reaches the game, not even during the loading before it.
         input.DiscardQueued();
-        if (frame > _tape.Deltas.Count) return;
+        frame = _outcomes.Relative(frame);
+        if (frame < 1 || frame > _tape.Deltas.Count) return;
         realDelta = _tape.Deltas[frame - 1];
         for (; _pointer < _tape.Pointer.Count && _tape.Pointer[_pointer].Frame == frame; _pointer++)
         {
@@ -45,6 +53,9 @@ public sealed class InputReplayer : IInputTape
     /// <inheritdoc />
     public void AfterInput(int frame, float realDelta, InputState input)
     {
+        if (Done || _outcomes.Relative(frame) < _tape.Deltas.Count) return;
+        Done = true;
+        _finished();
     }
 
     /// <summary>Null when the replay met every recorded outcome and left the same preferences, else what differs.</summary>

@@ -4,7 +4,8 @@ namespace Glidecube.Tools.Tapes;
 
 /// <summary>
 /// A recorded run as stored in its file: what it takes to start the same run (the game's version, the seed,
-/// the scene, the window's size and the saved preferences it began from) and what each frame received
+/// the scene and whether the start-up ran before it, the window's size and the saved preferences it began
+/// from) and what each frame from the first level's load on received
 /// (its real time and its pointer and keyboard events), with what came of it (the cube's wins and deaths by
 /// frame, and the preferences it left) so that a replay can tell whether it went the same way.
 /// </summary>
@@ -17,9 +18,11 @@ public sealed class InputTape
     [JsonPropertyName("game")] public string Game { get; set; } = "";
     [JsonPropertyName("seed")] public int Seed { get; set; }
     [JsonPropertyName("scene")] public string Scene { get; set; } = "";
+    [JsonPropertyName("startUp")] public bool StartUp { get; set; }
     [JsonPropertyName("level")] public int Level { get; set; }
     [JsonPropertyName("width")] public int Width { get; set; }
     [JsonPropertyName("height")] public int Height { get; set; }
+    [JsonPropertyName("fixedStepPhase")] public double FixedStepPhase { get; set; }
     [JsonPropertyName("startPreferences")] public string StartPreferences { get; set; } = "";
     [JsonPropertyName("deltas")] public List<float> Deltas { get; set; } = new();
     [JsonPropertyName("pointer")] public List<TapePointerEvent> Pointer { get; set; } = new();

@@ -64,6 +64,7 @@ public static class InputTapeFile
         for (int i = 0; i < tape.Deltas.Count; i++)
             if (!(tape.Deltas[i] >= 0f && tape.Deltas[i] <= 1f)) throw new InputTapeException($"{path}: deltas[{i}]: expected seconds from 0 to 1, found {tape.Deltas[i]}.");
         if (tape.Width is < 1 or > 16384 || tape.Height is < 1 or > 16384) throw new InputTapeException($"{path}: width, height: expected 1 to 16384 pixels, found {tape.Width}x{tape.Height}.");
+        if (!(tape.FixedStepPhase >= 0 && tape.FixedStepPhase <= 1)) throw new InputTapeException($"{path}: fixedStepPhase: expected seconds from 0 to 1, found {tape.FixedStepPhase}.");
         if (tape.Scene.Length == 0) throw new InputTapeException($"{path}: scene: missing.");
         int previous = 0;
         foreach (var e in tape.Pointer)

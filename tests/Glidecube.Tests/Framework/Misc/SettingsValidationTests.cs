@@ -58,4 +58,32 @@ public class SettingsValidationTests
         probe.names.Add("XP");
         Assert.False(probe.Valid);
     }
+
+    public static TheoryData<string, string> NameProblems => new()
+    {
+        { """{ "rewards": [ { "name": "XP", "resourceType": "Hearth.Systems.Progress.XP" }, { "name": "2XP" } ] }""", "rewards[1]: the name '2XP' must be a letter followed by letters and digits" },
+        { """{ "rewards": [ { "name": "XP" }, { "name": "XP" } ] }""", "rewards[1]: the name 'XP' is used twice" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NameProblems))]
+    public void A_bad_or_repeated_entry_name_read_from_a_file_is_told_once_with_its_field(string json, string problem)
+    {
+        using var world = new TempSettings(new Dictionary<string, string?> { ["RewardsSystemSettings"] = json });
+        using var log = Glidecube.Engine.Log.Capture();
+        Assert.NotNull(RewardsSystemSettings.Instance);
+        Assert.NotNull(RewardsSystemSettings.Instance);
+        Assert.Equal([$"Settings asset '{world.FileOf("RewardsSystemSettings")}': {problem}."], log.Messages(Glidecube.Engine.LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_type_reference_to_no_class_refuses_the_file_with_the_field()
+    {
+        using var world = new TempSettings(new Dictionary<string, string?> { ["RewardsSystemSettings"] = """{ "rewards": [ { "name": "XP", "resourceType": "Hearth.Systems.Progress.Exp" } ] }""" });
+        using var log = Glidecube.Engine.Log.Capture();
+        Assert.Null(RewardsSystemSettings.Instance);
+        var error = Assert.Single(log.Messages(Glidecube.Engine.LogLevel.Error));
+        Assert.Contains("No class named 'Hearth.Systems.Progress.Exp'", error);
+        Assert.Contains("rewards[0].resourceType", error);
+    }
 }

@@ -11,11 +11,9 @@ public sealed class RewardElement
     /// <summary>The resource class the reward adds to; by default the abstract resource, which matches none.</summary>
     public TypeReference resourceType = TypeReference.Of<Resource>();
 
-    /// <summary>The icon, by the name the window finds it by (a generated icon id or a texture path).</summary>
+    /// <summary>The icon's name: a picture the game registered under it, or a texture path.</summary>
     public string sprite = "";
 
-    [NonSerialized] private Sprite? _sprite;
-
     /// <summary>The icon as a sprite, or null when none is named.</summary>
-    public Sprite? Sprite => _sprite ??= string.IsNullOrWhiteSpace(sprite) ? null : new Sprite(sprite);
+    public Sprite? Sprite => string.IsNullOrWhiteSpace(sprite) ? null : NamedSprites.Find(sprite);
 }

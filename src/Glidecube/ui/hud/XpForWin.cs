@@ -1,0 +1,78 @@
+using System.Numerics;
+using GameCore;
+using Glidecube.Engine;
+using Hearth.Systems.Resources;
+using Hearth.Systems.Rewards;
+
+namespace UI;
+
+/// <summary>
+/// Gives the player XP for every won level through the framework's rewards, shown as a star rising from
+/// the XP pill. The pill and the reward exist only while the framework runs: a scene started without its
+/// start-up hides the pill and gives nothing.
+/// </summary>
+public sealed class XpForWin : Component
+{
+    /// <summary>XP for one won level.</summary>
+    public const int XpPerWin = 25;
+
+    /// <summary>Seconds the star rises.</summary>
+    public const float RiseSeconds = 0.8f;
+
+    private SceneObject? _pill;
+    private UiRect? _star;
+    private CubePlayer? _cube;
+    private readonly Action _win;
+    private readonly Action _bind;
+
+    /// <summary>A reward giver; <see cref="Author"/> sets its pill.</summary>
+    public XpForWin()
+    {
+        _win = GiveXp;
+        _bind = Bind;
+    }
+
+    /// <summary>True once the framework's resources are up, so XP can be counted and shown.</summary>
+    public static bool FrameworkRunning => ResourcesSystem.Exists && ResourcesSystem.Instance!.Resources != null && RewardsSystem.Exists;
+
+    /// <summary>Sets the pill and its star; part of building the scene.</summary>
+    public void Author(SceneObject pill, UiRect star)
+    {
+        _pill = pill;
+        _star = star;
+    }
+
+    /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        bool running = FrameworkRunning;
+        _pill?.SetActive(running);
+        if (!running) return;
+        LevelLoader.OnLevelLoaded += _bind;
+        Bind();
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        LevelLoader.OnLevelLoaded -= _bind;
+        if (_cube != null) _cube.OnWin -= _win;
+    }
+
+    private void Bind()
+    {
+        if (_cube != null) _cube.OnWin -= _win;
+        _cube = LevelLoader.Instance.LoadedLevel.CubePlayer;
+        _cube.OnWin += _win;
+    }
+
+    private void GiveXp()
+    {
+        if (!FrameworkRunning || _pill == null || _star == null) return;
+        var rewards = RewardsSystem.Instance!;
+        // The star starts over the pill's own star and rises its height above the pill.
+        var start = _star.AnchoredPosition - new Vector2(125, 0);
+        rewards.GiveReward(new RewardStruct(RewardType.XP, XpPerWin), null,
+            new DefaultVisualizationReward(RewardType.XP, _pill.Transform, RiseSeconds, new Vector3(start.X, start.Y, 0), 1f));
+    }
+}
