@@ -32,7 +32,10 @@ public static class GameScenes
         {
             if (startUp) PlayModeController.Place(getBackHere: true);
             GameCoreScene.Build(ResourceStore.Default, World.Current.IsEditor);
-        }, () => GameCoreWarmUp.Run(ResourceStore.Default));
+        },
+        // Without the start-up nothing warms the scene up ahead, and an asynchronous load (the game's loading
+        // screen's) would wait on a worker thread's real time: the frames of such a run would not repeat.
+        startUp ? () => GameCoreWarmUp.Run(ResourceStore.Default) : null);
         scenes.Register(Loading, _ =>
         {
             LoadingScene.Build(GameHud.Title, [MenuIcons.Cube, MenuIcons.Coin, MenuIcons.Play, MenuIcons.Lock, XpPill.Star]);

@@ -1,11 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
+using Glidecube.Scenes;
 
 namespace Glidecube.Desktop.Tests.Support;
 
 /// <summary>
-/// The whole start of the real program, from its loading screen, under a scripted finger: the loading screen
+/// The start of the real program from the game's loading screen, under a scripted finger: the loading screen
 /// while the bar fills after the sign-in, and level 1 won by the winning script of <see cref="GameCaptureRun"/>
 /// shifted to the frame the game scene arrives in, then the next level and a tap on the leaderboard button:
 /// online the leaderboard screen with the level's score, offline (--offline) the start screen left as it was.
@@ -25,7 +26,9 @@ public sealed class ServicesCaptureRun : ScriptedCaptures
 
     private static IReadOnlyList<string> Arguments(string? script, bool offline)
     {
-        var args = new List<string> { "--seed", Seed };
+        // From the game's loading screen without the framework's start-up before it: the start-up's worker
+        // thread takes the real time it takes, so frames planned headless would not repeat in the window.
+        var args = new List<string> { "--skip-startup", "--scene", GameLoadingScene.Name, "--seed", Seed };
         if (script == null) args.Add("--fixed-step");
         else args.AddRange(["--press-script", script]);
         if (offline) args.Add("--offline");
