@@ -10,6 +10,7 @@ var benchmarks = new (string Name, Func<bool> Run)[]
     ("tweens", TweensBenchmark.Run),
     ("ui", UiBenchmark.Run),
     ("systems", SystemsBenchmark.Run),
+    ("gdpanel", GdPanelBenchmark.Run),
 };
 
 var selected = new List<(string Name, Func<bool> Run)>();

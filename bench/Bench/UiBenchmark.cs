@@ -67,7 +67,7 @@ internal static class UiBenchmark
         return o;
     }
 
-    private sealed class DiscardingPainter : IUiPainter
+    internal sealed class DiscardingPainter : IUiPainter
     {
         public int Calls;
 

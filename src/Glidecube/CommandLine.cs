@@ -22,6 +22,7 @@ public sealed record CommandLine
           --fixed-step       feed every frame 1/60 s instead of the measured time, so runs repeat exactly
           --press-script S   scripted finger, such as "30:down,200:up,260:down@270x700,400:up"
                              (frames from 1; a down lands at the centre unless it names a pixel);
+                             "50:key=F1" presses a key and "60:type=12" types text;
                              implies --fixed-step
           --seed N           draw the level colours, prizes and shakes from a repeatable sequence
           --record FILE      write the run's input, frame times, seed and saved state to FILE at exit

@@ -7,7 +7,8 @@ namespace Glidecube;
 /// <summary>
 /// The game run without a window for --headless: set up as the program sets up its window's world (the data
 /// folder, the preferences, the seed, the scenes and the start-up), with the scripted finger or a recording's
-/// input, for --frames frames or the recording's length. Nothing is drawn and no sound is played. Until the
+/// input, for --frames frames or the recording's length. Nothing is drawn and no sound is played;
+/// --audio-out records the mix a player would hear, 1/60 s of it a frame. Until the
 /// first level has loaded, frames are paced at the window's rate: the start-up's work on other threads takes
 /// real time, and paced frames let it take about as many frames as it does in a window, so a script's frame
 /// numbers mean the same in both.
@@ -33,6 +34,7 @@ public static class HeadlessGame
             Console.Error.WriteLine($"Glidecube: no scene is named '{scene}'.");
             return 2;
         }
+        if (options.AudioOut != null) host.World.Audio.UseOutput(new WavFileAudioOutput(options.AudioOut));
         var script = options.PressScript?.ToPointerScript(options.Width, options.Height);
         bool closed = false, playing = false;
         LevelLoader.OnLevelLoaded += () => playing = true;
@@ -57,6 +59,8 @@ public static class HeadlessGame
             host.Step();
         }
         Preferences.FlushOnExit();
+        // Closing the output writes the recording's final header.
+        host.World.Audio.CloseOutput();
         return tapes?.Finish(0) ?? 0;
     }
 }

@@ -7,12 +7,21 @@ namespace Glidecube;
 /// <summary>
 /// A scripted finger for captures: "FRAME:down" and "FRAME:up" entries separated by commas, frames counted
 /// from 1 and rising, downs and ups taking turns from a down. A down lands at the window's centre unless
-/// it names a pixel, as in "30:down@270x700"; an up lifts the finger where it went down.
+/// it names a pixel, as in "30:down@270x700"; an up lifts the finger where it went down. Keys join in
+/// between: "FRAME:key=F1" presses a key (F1, Enter, Escape, Backspace, ...) and "FRAME:type=12.5" types
+/// the text after the "=" (no commas).
 /// </summary>
 public sealed record PressScript(IReadOnlyList<PressScript.Entry> Entries)
 {
-    /// <summary>One press or release: its frame, whether the finger goes down, and where (null for the window's centre).</summary>
-    public readonly record struct Entry(int Frame, bool Down, Vector2? Position);
+    /// <summary>
+    /// One entry: its frame, and either a press or release (whether the finger goes down, and where: null
+    /// for the window's centre), a key press (<see cref="Key"/> other than None) or typed <see cref="Text"/>.
+    /// </summary>
+    public readonly record struct Entry(int Frame, bool Down, Vector2? Position, Key Key = Key.None, string? Text = null)
+    {
+        /// <summary>True for a press or release of the finger.</summary>
+        public bool IsPointer => Key == Key.None && Text == null;
+    }
 
     /// <summary>Reads a script; throws <see cref="CommandLineException"/> naming the first bad entry.</summary>
     public static PressScript Parse(string option, string text)
@@ -27,6 +36,22 @@ public sealed record PressScript(IReadOnlyList<PressScript.Entry> Entries)
             if (!int.TryParse(item[..colon], NumberStyles.None, CultureInfo.InvariantCulture, out int frame) || frame < 1)
                 throw new CommandLineException($"{problem} needs a frame number of 1 or more before the ':'.");
             string action = item[(colon + 1)..];
+            if (entries.Count > 0 && frame <= entries[^1].Frame)
+                throw new CommandLineException($"{problem} comes at frame {frame}, not after the entry before it (frame {entries[^1].Frame}).");
+            if (action.StartsWith("key=", StringComparison.Ordinal))
+            {
+                string name = action[4..];
+                if (!Enum.TryParse(name, ignoreCase: false, out Key key) || key == Key.None || !Enum.IsDefined(key))
+                    throw new CommandLineException($"{problem} names the key '{name}'; expected one of {string.Join(", ", KeyNames())}.");
+                entries.Add(new Entry(frame, false, null, key));
+                continue;
+            }
+            if (action.StartsWith("type=", StringComparison.Ordinal))
+            {
+                if (action.Length == 5) throw new CommandLineException($"{problem} types nothing; put the text after 'type='.");
+                entries.Add(new Entry(frame, false, null, Text: action[5..]));
+                continue;
+            }
             Vector2? position = null;
             int at = action.IndexOf('@');
             if (at >= 0)
@@ -38,12 +63,11 @@ public sealed record PressScript(IReadOnlyList<PressScript.Entry> Entries)
             {
                 "down" => true,
                 "up" => false,
-                _ => throw new CommandLineException($"{problem} says '{action}'; expected down or up."),
+                _ => throw new CommandLineException($"{problem} says '{action}'; expected down, up, key=NAME or type=TEXT."),
             };
             if (!down && position != null) throw new CommandLineException($"{problem}: an up lifts the finger where it went down and takes no pixel.");
-            if (entries.Count > 0 && frame <= entries[^1].Frame)
-                throw new CommandLineException($"{problem} comes at frame {frame}, not after the entry before it (frame {entries[^1].Frame}).");
-            bool expectDown = entries.Count == 0 || !entries[^1].Down;
+            var last = LastPointer(entries);
+            bool expectDown = last is not { } previous || !previous.Down;
             if (down != expectDown)
                 throw new CommandLineException($"{problem} is a second {(down ? "down" : "up")} in a row: downs and ups take turns, starting with a down.");
             entries.Add(new Entry(frame, down, position));
@@ -59,10 +83,33 @@ public sealed record PressScript(IReadOnlyList<PressScript.Entry> Entries)
         var finger = centre;
         foreach (var entry in Entries)
         {
+            if (entry.Text != null)
+            {
+                foreach (char c in entry.Text) script.AddKey(entry.Frame, new KeyEvent(Key.None, c));
+                continue;
+            }
+            if (entry.Key != Key.None)
+            {
+                script.AddKey(entry.Frame, new KeyEvent(entry.Key));
+                continue;
+            }
             if (entry.Down) finger = entry.Position ?? centre;
             script.Add(entry.Frame, entry.Down ? PointerAction.Press : PointerAction.Release, finger);
         }
         return script;
+    }
+
+    private static Entry? LastPointer(List<Entry> entries)
+    {
+        for (int i = entries.Count - 1; i >= 0; i--)
+            if (entries[i].IsPointer) return entries[i];
+        return null;
+    }
+
+    private static IEnumerable<string> KeyNames()
+    {
+        foreach (var key in Enum.GetValues<Key>())
+            if (key != Key.None) yield return key.ToString();
     }
 
     private static Vector2 Pixel(string problem, string text)

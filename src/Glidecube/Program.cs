@@ -1,4 +1,5 @@
 using Colorer;
+using DataCore.Sounds;
 using Glidecube;
 using Glidecube.Engine;
 using Glidecube.Engine.Desktop;
@@ -49,6 +50,8 @@ AppDomain.CurrentDomain.UnhandledException += (_, e) =>
     Log.Error($"Glidecube stopped on an error it could not handle: {e.ExceptionObject}");
     Console.Error.WriteLine($"Glidecube stopped on an error. The log is at {Log.FilePath}");
 };
+// The music loop takes a moment to synthesise; a worker makes every clip while the window opens.
+_ = GameClips.PrepareInBackground();
 
 if (options.Headless) return HeadlessGame.Run(options, tapes);
 

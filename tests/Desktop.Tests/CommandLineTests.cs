@@ -88,6 +88,31 @@ public class CommandLineTests
         Assert.Equal(0, window.PointerScript!.PendingFrames);
     }
 
+    [Fact]
+    public void Keys_and_typed_text_in_a_press_script_reach_the_keyboard_at_their_frames_between_the_finger_entries()
+    {
+        var script = CommandLine.Parse(["--press-script", "3:down,4:key=F1,5:up,6:type=1.5,7:key=Enter"]).ToDesktopOptions().PointerScript!;
+        using var host = new HeadlessHost();
+        var keys = new List<(int Frame, KeyEvent Event)>();
+        var pointer = new List<(int Frame, PointerEvent Event)>();
+        var collector = new Collector(pointer);
+        host.World.Input.AddHandler(collector);
+        var keyCollector = new KeyCollector(keys);
+        host.World.Input.Keyboard.AddHandler(keyCollector);
+        for (int frame = 1; frame <= 8; frame++)
+        {
+            collector.Frame = keyCollector.Frame = frame;
+            script.Deliver(frame, host.World.Input);
+            host.Step();
+        }
+
+        Assert.Equal([3, 5], pointer.Select(p => p.Frame).ToList());
+        Assert.Equal(
+            [(4, new KeyEvent(Key.F1)), (6, new KeyEvent(Key.None, '1')), (6, new KeyEvent(Key.None, '.')), (6, new KeyEvent(Key.None, '5')), (7, new KeyEvent(Key.Enter))],
+            keys);
+        Assert.Equal(0, script.PendingFrames);
+    }
+
     [Theory]
     [InlineData("--fixed-step", 1f / 60f)]
     [InlineData("--frames=5", null)]
@@ -100,7 +125,11 @@ public class CommandLineTests
     [InlineData("10down", "entry '10down' needs the form FRAME:down or FRAME:up.")]
     [InlineData("0:down", "entry '0:down' needs a frame number of 1 or more")]
     [InlineData("x:down", "entry 'x:down' needs a frame number of 1 or more")]
-    [InlineData("5:press", "entry '5:press' says 'press'; expected down or up.")]
+    [InlineData("5:press", "entry '5:press' says 'press'; expected down, up, key=NAME or type=TEXT.")]
+    [InlineData("5:key=F13", "entry '5:key=F13' names the key 'F13'; expected one of Backspace, ")]
+    [InlineData("5:key=None", "names the key 'None'")]
+    [InlineData("5:type=", "entry '5:type=' types nothing")]
+    [InlineData("5:down,6:key=F1,7:down", "entry '7:down' is a second down in a row")]
     [InlineData("5:up", "entry '5:up' is a second up in a row")]
     [InlineData("5:down,9:down", "entry '9:down' is a second down in a row")]
     [InlineData("5:down,5:up", "entry '5:up' comes at frame 5, not after the entry before it (frame 5).")]
@@ -113,6 +142,13 @@ public class CommandLineTests
 
         Assert.Contains("--press-script: ", e.Message);
         Assert.Contains(message, e.Message);
+    }
+
+    private sealed class KeyCollector(List<(int Frame, KeyEvent Event)> delivered) : IKeyHandler
+    {
+        public int Frame { get; set; }
+
+        public void HandleKey(in KeyEvent keyEvent) => delivered.Add((Frame, keyEvent));
     }
 
     private sealed class Collector(List<(int Frame, PointerEvent Event)> delivered) : IPointerHandler

@@ -98,15 +98,8 @@ public class MenuWindowTests : IClassFixture<MenuCaptureRun>
         }
     }
 
-    private Screenshot Shot(string capture)
-    {
-        var result = _run.Capture(_display, capture);
-        Assert.True(result.ExitCode == 0, $"The {capture} capture exited with {result.ExitCode}: {result.Errors}");
-        Assert.DoesNotContain("[error]", result.Errors);
-        var shot = new Screenshot(_run.ScreenshotPath(capture));
-        Assert.Equal((MenuCaptureRun.Width, MenuCaptureRun.Height), (shot.Width, shot.Height));
-        return shot;
-    }
+    private Screenshot Shot(string capture) =>
+        CaptureChecks.Shot(_run.Capture(_display, capture), _run.ScreenshotPath(capture), capture, MenuCaptureRun.Width, MenuCaptureRun.Height);
 
     [SkippableTheory]
     [MemberData(nameof(Captures))]
@@ -114,7 +107,7 @@ public class MenuWindowTests : IClassFixture<MenuCaptureRun>
     {
         using var shot = Shot(capture);
         using var replica = _run.Replay(capture);
-        ProbesOf(capture, replica).AssertSpots(shot, capture);
+        CaptureChecks.Spots(shot, ProbesOf(capture, replica).Spots, capture);
     }
 
     [SkippableTheory]
@@ -123,7 +116,7 @@ public class MenuWindowTests : IClassFixture<MenuCaptureRun>
     {
         using var shot = Shot(capture);
         using var replica = _run.Replay(capture);
-        ProbesOf(capture, replica).AssertInks(shot, capture);
+        CaptureChecks.Inks(shot, ProbesOf(capture, replica).Inks, capture, CaptureChecks.Tolerance, static (_, area) => area / 150 + 1);
     }
 
     [Fact]

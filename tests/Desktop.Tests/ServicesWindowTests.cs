@@ -13,23 +13,27 @@ namespace Glidecube.Desktop.Tests;
 /// the same frame.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public class ServicesWindowTests : IClassFixture<ServicesCaptureRun>
+public class ServicesWindowTests : IClassFixture<OnlineCaptureRun>, IClassFixture<OfflineCaptureRun>
 {
     private readonly WindowDisplay _display;
-    private readonly ServicesCaptureRun _run;
+    private readonly OnlineCaptureRun _online;
+    private readonly OfflineCaptureRun _offline;
 
-    public ServicesWindowTests(WindowDisplay display, ServicesCaptureRun run)
+    public ServicesWindowTests(WindowDisplay display, OnlineCaptureRun online, OfflineCaptureRun offline)
     {
         _display = display;
-        _run = run;
+        _online = online;
+        _offline = offline;
     }
 
-    public static TheoryData<string> Captures => new(ServicesCaptureRun.Names);
+    public static TheoryData<string> Captures => new([.. ServicesCaptureRun.OnlineNames, "offline"]);
+
+    private ServicesCaptureRun RunOf(string capture) => ServicesCaptureRun.IsOffline(capture) ? _offline : _online;
 
     [Fact]
     public void Headless_the_game_signs_in_loads_behind_its_screen_wins_level_1_and_shows_its_score_on_the_leaderboard()
     {
-        using var replica = _run.Replay("leaderboard");
+        using var replica = _online.Replay("leaderboard");
         var games = PlatformServices.Of(replica.World).Games;
         Assert.True(games.IsAuthenticated);
         Assert.True(replica.GameSceneFrame > ServicesCaptureRun.LoadingFrame / 2, $"The game scene arrived at frame {replica.GameSceneFrame}, before the sign-in and the loading bar's second.");
@@ -46,7 +50,7 @@ public class ServicesWindowTests : IClassFixture<ServicesCaptureRun>
     [Fact]
     public void Headless_offline_the_game_still_plays_and_the_leaderboard_button_reports_the_failed_sign_in()
     {
-        var (args, frame) = _run.Plan("offline");
+        var (args, frame) = _offline.Plan("offline");
         using var log = Log.Capture();
         using var replica = new MenuReplica(args);
         replica.RunTo(frame);
@@ -84,6 +88,8 @@ public class ServicesWindowTests : IClassFixture<ServicesCaptureRun>
                     .Label("title", replica.Find("Leaderboard Screen/Backdrop/Title"))
                     .Label("board title", replica.Find("Board Title"))
                     .Fill("own row", own.GetComponent<Image>()!, 0.1f, 0.15f)
+                    .Label("own rank", own.Transform.Find("Rank")!.Owner)
+                    .Label("own name", own.Transform.Find("Name")!.Owner)
                     .Fill("first row", ImageAt(LeaderboardOverlay.RowName + "1"), 0.1f, 0.15f)
                     .Label("first name", replica.Find(LeaderboardOverlay.RowName + "1/Name"));
                 return probes;
@@ -99,38 +105,26 @@ public class ServicesWindowTests : IClassFixture<ServicesCaptureRun>
     [MemberData(nameof(Captures))]
     public void Each_capture_shows_the_colours_and_letters_the_ui_model_puts_in_its_rectangles(string capture)
     {
-        var result = _run.Capture(_display, capture);
-        Assert.True(result.ExitCode == 0, $"The {capture} capture exited with {result.ExitCode}: {result.Errors}");
+        var run = RunOf(capture);
+        var result = run.Capture(_display, capture);
+        Screenshot shot;
         if (ServicesCaptureRun.IsOffline(capture))
         {
+            // The failed sign-in is an error line here by design.
+            Assert.True(result.ExitCode == 0, $"The {capture} capture exited with {result.ExitCode}: {result.Errors}");
             Assert.Contains(LeaderboardButton.FailureMessage, result.Output + result.Errors);
             Assert.Contains(LocalGamesService.OfflineMessage, result.Output + result.Errors);
+            shot = new Screenshot(run.ScreenshotPath(capture));
         }
-        else Assert.DoesNotContain("[error]", result.Errors);
-        using var shot = new Screenshot(_run.ScreenshotPath(capture));
-        Assert.Equal((ServicesCaptureRun.Width, ServicesCaptureRun.Height), (shot.Width, shot.Height));
-        using var replica = _run.Replay(capture);
-        var probes = ProbesOf(capture, replica);
-        probes.AssertSpots(shot, capture);
-        probes.AssertInks(shot, capture);
-        if (capture == "leaderboard") OwnRowHasItsLetters(shot, replica);
-    }
-
-    // The player's rank and name are short words in wide columns: their letters are counted against a fixed
-    // floor rather than a share of the column. (The one-digit score is too thin to count; the headless run
-    // checks its text.)
-    private static void OwnRowHasItsLetters(Screenshot shot, MenuReplica replica)
-    {
-        var own = replica.World.FindAll<Label>().Find(l => l.Owner.Name == "Name" && l.Text == "You")!.Owner.Transform.Parent!.Owner;
-        foreach (var column in new[] { "Rank", "Name" })
+        else shot = CaptureChecks.Shot(result, run.ScreenshotPath(capture), capture, ServicesCaptureRun.Width, ServicesCaptureRun.Height);
+        using (shot)
         {
-            var label = own.Transform.Find(column)!.Owner.GetComponent<Label>()!;
-            var box = label.DrawnRect;
-            int letters = 0;
-            for (int y = (int)box.Y; y < (int)(box.Y + box.Height); y++)
-                for (int x = (int)box.X; x < (int)(box.X + box.Width); x++)
-                    if (MenuProbes.Near(shot.Pixel(x, y), label.Color)) letters++;
-            Assert.True(letters >= 12 && letters < box.Width * box.Height / 4, $"leaderboard: the own row's {column} ('{label.Text}') has {letters} pixels in its colour.");
+            Assert.Equal((ServicesCaptureRun.Width, ServicesCaptureRun.Height), (shot.Width, shot.Height));
+            using var replica = run.Replay(capture);
+            var probes = ProbesOf(capture, replica);
+            CaptureChecks.Spots(shot, probes.Spots, capture);
+            // The leaderboard's own row holds short words (rank, name) in wide columns: a fixed floor of letters for them.
+            CaptureChecks.Inks(shot, probes.Inks, capture, CaptureChecks.Tolerance, static (ink, area) => ink.What.StartsWith("own ", StringComparison.Ordinal) ? 12 : area / 150 + 1);
         }
     }
 }

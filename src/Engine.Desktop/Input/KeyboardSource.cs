@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Glidecube.Engine.Desktop;
 
-/// <summary>Queues the frame's typed characters and editing-key presses (held keys repeat) from raylib onto the world's keyboard.</summary>
+/// <summary>Queues the frame's typed characters and editing-key presses (held keys repeat) and function-key presses from raylib onto the world's keyboard.</summary>
 internal static class KeyboardSource
 {
     private static readonly (KeyboardKey Raylib, Key Key)[] EditingKeys =
@@ -19,6 +19,12 @@ internal static class KeyboardSource
         (KeyboardKey.Escape, Key.Escape),
     ];
 
+    // Function keys switch tools: a held key must not switch them back and forth, so they do not repeat.
+    private static readonly (KeyboardKey Raylib, Key Key)[] FunctionKeys =
+    [
+        (KeyboardKey.F1, Key.F1),
+    ];
+
     /// <summary>Reads raylib's input of this frame into <paramref name="keyboard"/>: characters first, then keys.</summary>
     public static void Update(KeyboardInput keyboard)
     {
@@ -31,5 +37,7 @@ internal static class KeyboardSource
         }
         foreach (var (raylibKey, key) in EditingKeys)
             if (Raylib.IsKeyPressed(raylibKey) || Raylib.IsKeyPressedRepeat(raylibKey)) keyboard.Press(key);
+        foreach (var (raylibKey, key) in FunctionKeys)
+            if (Raylib.IsKeyPressed(raylibKey)) keyboard.Press(key);
     }
 }

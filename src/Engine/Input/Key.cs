@@ -1,6 +1,6 @@
 namespace Glidecube.Engine;
 
-/// <summary>The editing keys the UI reacts to; <see cref="None"/> marks a typed character.</summary>
+/// <summary>The editing keys the UI reacts to and the function keys of tools; <see cref="None"/> marks a typed character.</summary>
 public enum Key
 {
     /// <summary>No key: the event carries a typed character.</summary>
@@ -21,4 +21,6 @@ public enum Key
     Enter,
     /// <summary>Cancels the edit.</summary>
     Escape,
+    /// <summary>The first function key: opens and closes the design tools.</summary>
+    F1,
 }

@@ -36,6 +36,7 @@ internal static class FieldContract
         };
         options.Converters.Add(new Vector3JsonConverter());
         options.Converters.Add(new ColorJsonConverter());
+        options.Converters.Add(new AudioClipJsonConverter());
         options.Converters.Add(new JsonStringEnumConverter());
         options.MakeReadOnly();
         return options;

@@ -1,11 +1,17 @@
+using Gameplay.GdPanel.Attributes;
+
 namespace DataCore;
 
 /// <summary>Speeds and smoothing of the player's cube; the cube reads them every frame.</summary>
 public sealed class PlayerCubeSettings : DataAsset
 {
+    [GDPanelExpose]
     private float _maxSpeed = 9f;
+    [GDPanelExpose]
     private float _maxFinishSpeed = 14f;
+    [GDPanelExpose]
     private float _acceleration = 2f;
+    [GDPanelExpose]
     private float _deacceleration = 2.5f;
 
     /// <summary>Speed cap and look-ahead while driving, units per second.</summary>

@@ -31,6 +31,7 @@ public static class SkinTemplates
             root.AddComponent<CubeExplosion>();
             root.AddComponent<CubePlayer>();
             root.AddComponent<OnDeadVfx>().Author(deathEffect);
+            root.AddComponent<CubeSounds>();
             AddTrail(root.Transform, look);
         });
     }

@@ -1,18 +1,21 @@
 using System.Numerics;
 using AdsAndAnalytics;
 using DataCore;
+using DataCore.Sounds;
 using GameCore;
 using GameCore.Binders;
+using Gameplay.GdPanel;
 using Glidecube.Engine;
 using Miscellaneous;
 using UI;
 using Zigrun.Gameplay;
+using Zigrun.UIControllers;
 
 namespace Glidecube.Scenes;
 
 /// <summary>
 /// The game-core scene: the data registry, the tuning values, the outside services, the sun, a camera that
-/// follows the cube under a sky gradient, the running level and the HUD.
+/// follows the cube under a sky gradient, the running level, the HUD, the menus and the designers' panels.
 /// </summary>
 public static class GameCoreScene
 {
@@ -25,8 +28,31 @@ public static class GameCoreScene
     /// <summary>How far above the cube the camera stays.</summary>
     public const float CameraHeight = 4.5f;
 
-    /// <summary>Registers the scene with the world's scene manager, loading its data from <paramref name="store"/>.</summary>
-    public static int Register(World world, ResourceStore store) => world.Scenes.Register(Name, _ => Build(store, world.IsEditor));
+    /// <summary>How many "Level N" scenes the tuning panel's drop-down can jump to.</summary>
+    public const int LevelScenes = 10;
+
+    /// <summary>Registers the scene, and the "Level1" to "Level10" scenes that start it on those levels, with the world's scene manager, loading its data from <paramref name="store"/>.</summary>
+    public static int Register(World world, ResourceStore store)
+    {
+        GameClips.Register();
+        int index = world.Scenes.Register(Name, _ => Build(store, world.IsEditor));
+        RegisterLevelScenes(world.Scenes, () => store, () => world.IsEditor);
+        return index;
+    }
+
+    /// <summary>Registers "Level1" to "Level10": the game scene, then a jump to that level.</summary>
+    public static void RegisterLevelScenes(SceneManager scenes, Func<ResourceStore> store, Func<bool> editor)
+    {
+        for (int n = 1; n <= LevelScenes; n++)
+        {
+            int index = n - 1;
+            scenes.Register("Level" + n, _ =>
+            {
+                Build(store(), editor());
+                new SceneObject("Level Jump").AddComponent<LevelJump>().Author(index);
+            });
+        }
+    }
 
     /// <summary>Builds the scene's objects in the scene being loaded; <paramref name="editor"/> adds development captions.</summary>
     public static void Build(ResourceStore store, bool editor = false)
@@ -58,8 +84,11 @@ public static class GameCoreScene
         lens.AddComponent<CameraRotation>().Author(rotate: false);
 
         new SceneObject("Level Starter").AddComponent<LevelStarter>();
+        new SceneObject("Music").AddComponent<GameMusic>();
         GameHud.Build(showSceneName: editor);
         GameMenus.Build(store);
+        GameDesignPanelBuilder.Build(store, data.GetComponent<Scriptables>(), editor);
+        TuningPanelBuilder.Build(editor);
     }
 
     /// <summary>Gives the loaded data assets the gameplay builders of what they describe: the levels and the skinned cubes.</summary>

@@ -1,3 +1,4 @@
+using DataCore.Sounds;
 using Glidecube.Engine;
 using Glidecube.Scenes;
 using Hearth.Miscellaneous;
@@ -28,6 +29,7 @@ public static class GameScenes
     /// </summary>
     public static void Register(SceneManager scenes, bool startUp = false)
     {
+        GameClips.Register();
         scenes.Register(GameCoreScene.Name, _ =>
         {
             if (startUp) PlayModeController.Place(getBackHere: true);
@@ -36,6 +38,7 @@ public static class GameScenes
         // Without the start-up nothing warms the scene up ahead, and an asynchronous load (the game's loading
         // screen's) would wait on a worker thread's real time: the frames of such a run would not repeat.
         startUp ? () => GameCoreWarmUp.Run(ResourceStore.Default) : null);
+        GameCoreScene.RegisterLevelScenes(scenes, static () => ResourceStore.Default, static () => World.Current.IsEditor);
         scenes.Register(Loading, _ =>
         {
             LoadingScene.Build(GameHud.Title, [MenuIcons.Cube, MenuIcons.Coin, MenuIcons.Play, MenuIcons.Lock, XpPill.Star]);

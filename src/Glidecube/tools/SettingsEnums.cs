@@ -22,6 +22,10 @@ public static class SettingsEnums
             "The reward kinds of the settings; each value is the name hash of its entry.", "No reward."),
         new("GameFeatureType", "Hearth.Systems.Progress", "ProgressSettings", "featureSettings", "Name", "src/Glidecube/framework/systems/progress/GameFeatureType.cs",
             "The game features of the settings; each value is the name hash of its entry.", "No feature."),
+        new("Sound", "Hearth.Systems.Sound", "SoundSettings", "sounds", "name", "src/Glidecube/framework/systems/sound/Sound.cs",
+            "The effect sounds of the settings; each value is the name hash of its entry.", "No sound."),
+        new("Music", "Hearth.Systems.Sound", "SoundSettings", "music", "name", "src/Glidecube/framework/systems/sound/Music.cs",
+            "The music tracks of the settings; each value is the name hash of its entry.", "No music."),
     ];
 
     private static readonly JsonDocumentOptions Lenient = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };

@@ -12,7 +12,7 @@ namespace Glidecube.Desktop.Tests.Support;
 /// random draw and after it. The scripts' frames and pixels come from headless runs of the same arguments; each capture
 /// runs on a fresh data folder and stops at its frame.
 /// </summary>
-public sealed class MenuCaptureRun : ScriptedCaptures
+public sealed class MenuCaptureRun() : ScriptedCaptureRun("glidecube-menus-")
 {
     public const int Width = 540, Height = 960;
     public static readonly string[] Names = ["lose", "video", "win", "shop", "settings", "customise draw", "customise after"];
@@ -30,21 +30,10 @@ public sealed class MenuCaptureRun : ScriptedCaptures
     private const int DrawDone = 200;
     private const int LastFrame = 1200;
 
-    private static IReadOnlyList<string> Arguments(string? script) =>
+    protected override IReadOnlyList<string> Arguments(string? script) =>
         script == null ? ["--skip-startup", "--seed", Seed, "--fixed-step"] : ["--skip-startup", "--seed", Seed, "--press-script", script];
 
-    public MenuCaptureRun()
-        : base("glidecube-menus-")
-    {
-    }
-
-    protected override (IReadOnlyList<string> Args, int Frame) MakePlan(string capture)
-    {
-        var (script, frame) = ScriptOf(capture);
-        return (Arguments(script), frame);
-    }
-
-    private static (string? Script, int Frame) ScriptOf(string capture)
+    protected override (string? Script, int Frame) MakePlan(string capture)
     {
         switch (capture)
         {

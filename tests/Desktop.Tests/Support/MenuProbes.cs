@@ -89,42 +89,6 @@ public sealed class MenuProbes
         return this;
     }
 
-    /// <summary>How far a drawn colour may be from the model's, per channel.</summary>
-    public const float Tolerance = 0.06f;
-
-    public static bool Near(Color a, Color b) =>
-        MathF.Abs(a.R - b.R) <= Tolerance && MathF.Abs(a.G - b.G) <= Tolerance && MathF.Abs(a.B - b.B) <= Tolerance;
-
-    /// <summary>Fails unless at least 6 of the 9 pixels around each spot show its colour.</summary>
-    public void AssertSpots(Screenshot shot, string capture)
-    {
-        foreach (var spot in Spots)
-        {
-            int x = (int)spot.Pixel.X, y = (int)spot.Pixel.Y, matching = 0;
-            for (int dy = -1; dy <= 1; dy++)
-                for (int dx = -1; dx <= 1; dx++)
-                    if (Near(shot.Pixel(x + dx, y + dy), spot.Expected)) matching++;
-            Assert.True(matching >= 6, $"{capture}: the {spot.What} at ({x}, {y}) shows {shot.Pixel(x, y)}; expected {spot.Expected} ({matching} of 9 pixels match).");
-        }
-    }
-
-    /// <summary>Fails unless each label's box holds letters in its colour: more than 1/150 of it, less than half.</summary>
-    public void AssertInks(Screenshot shot, string capture)
-    {
-        foreach (var ink in Inks)
-        {
-            Assert.False(string.IsNullOrEmpty(ink.Text), $"{capture}: the {ink.What} has no text.");
-            int letters = 0, area = 0;
-            for (int y = (int)ink.Box.Y; y < (int)(ink.Box.Y + ink.Box.Height); y++)
-                for (int x = (int)ink.Box.X; x < (int)(ink.Box.X + ink.Box.Width); x++)
-                {
-                    area++;
-                    if (Near(shot.Pixel(x, y), ink.Colour)) letters++;
-                }
-            Assert.True(letters > area / 150 && letters < area / 2, $"{capture}: {letters} of the {area} pixels of the {ink.What} ('{ink.Text}') at {ink.Box} are in its colour.");
-        }
-    }
-
     public static SceneObject Child(SceneObject parent, string name) =>
         parent.Transform.Find(name)?.Owner ?? throw new InvalidOperationException($"'{parent.Name}' has no child '{name}'.");
 

@@ -12,10 +12,10 @@ namespace Glidecube.Desktop.Tests.Support;
 /// online the leaderboard screen with the level's score, offline (--offline) the start screen left as it was.
 /// The frames and pixels come from headless runs of the same arguments.
 /// </summary>
-public sealed class ServicesCaptureRun : ScriptedCaptures
+public abstract class ServicesCaptureRun : ScriptedCaptureRun
 {
     public const int Width = 540, Height = 960;
-    public static readonly string[] Names = ["loading", "leaderboard", "offline"];
+    public static readonly string[] OnlineNames = ["loading", "leaderboard"];
 
     public const int LoadingFrame = 60;
     private const string Seed = "11";
@@ -35,23 +35,19 @@ public sealed class ServicesCaptureRun : ScriptedCaptures
         return args;
     }
 
-    public ServicesCaptureRun()
-        : base("glidecube-services-run-")
-    {
-    }
+    private readonly bool _offline;
+
+    protected ServicesCaptureRun(bool offline)
+        : base(offline ? "glidecube-offline-run-" : "glidecube-services-run-") => _offline = offline;
 
     public static bool IsOffline(string capture) => capture == "offline";
 
-    protected override (IReadOnlyList<string> Args, int Frame) MakePlan(string capture)
-    {
-        var (script, frame) = ScriptOf(capture);
-        return (Arguments(script, IsOffline(capture)), frame);
-    }
+    protected override IReadOnlyList<string> Arguments(string? script) => Arguments(script, _offline);
 
-    private static (string? Script, int Frame) ScriptOf(string capture)
+    protected override (string? Script, int Frame) MakePlan(string capture)
     {
         if (capture == "loading") return (null, LoadingFrame);
-        bool offline = IsOffline(capture);
+        bool offline = _offline;
         int arrival;
         using (var probe = new MenuReplica(Arguments(null, offline)))
         {
@@ -85,3 +81,9 @@ public sealed class ServicesCaptureRun : ScriptedCaptures
 
     private static string Pixel(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(p.X)}x{MathF.Round(p.Y)}");
 }
+
+/// <summary>The captures with the games service reachable: the loading screen and the leaderboard screen.</summary>
+public sealed class OnlineCaptureRun() : ServicesCaptureRun(offline: false);
+
+/// <summary>The capture with --offline: the start screen after the leaderboard button's failed sign-in.</summary>
+public sealed class OfflineCaptureRun() : ServicesCaptureRun(offline: true);

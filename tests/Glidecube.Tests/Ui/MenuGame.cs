@@ -28,13 +28,15 @@ internal sealed class MenuGame : IDisposable
             TempContent.StraightLevel(TrackLength, LevelEnd, "One", safePoints: safePoints),
             TempContent.StraightLevel(TrackLength, LevelEnd, "Two", safePoints: safePoints));
         _services = new TempServices(seconds: videoSeconds);
-        Session = new GameSession(preferences, _content.Store, _services.Store);
-        Host.World.IsEditor = editor;
+        Session = new GameSession(preferences, _content.Store, _services.Store, editor);
         LevelLoader.OnLevelLoaded += () => Loads++;
         Host.Step();
     }
 
     public GameSession Session { get; }
+
+    /// <summary>The game's temporary content folder.</summary>
+    public string ContentRoot => _content.Root;
 
     public HeadlessHost Host => Session.Host;
 

@@ -11,6 +11,9 @@ public abstract class DataAsset
     /// <summary>The asset's name: the last part of the path it was loaded from.</summary>
     public string Name { get; private set; } = "";
 
+    /// <summary>The content path the asset was loaded from ("data/player-cube"), or null for an asset made in code.</summary>
+    public string? ContentPath { get; private set; }
+
     /// <summary>Loads the asset at <paramref name="path"/> (e.g. "data/player-cube"); null, with the fault logged, if it is absent or bad.</summary>
     public static T? Load<T>(ResourceStore store, string path) where T : DataAsset, new()
     {
@@ -23,6 +26,7 @@ public abstract class DataAsset
         var asset = store.Load<T>(path);
         if (asset == null) return null;
         asset.Name = System.IO.Path.GetFileNameWithoutExtension(file);
+        asset.ContentPath = path;
         return asset.Prepare(store, file) ? asset : null;
     }
 

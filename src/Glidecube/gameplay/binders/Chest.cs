@@ -1,4 +1,5 @@
 using Glidecube.Engine;
+using Hearth.Systems.Sound;
 
 namespace GameCore.Binders;
 
@@ -11,5 +12,9 @@ public sealed class Chest : Component
     /// <inheritdoc />
     protected override void OnStart() => LevelLoader.Instance.LoadedLevel.CubePlayer.OnEndOfPath += OpenChest;
 
-    private void OpenChest() => Owner.GetComponent<Animator>()?.SetTrigger(OpenTrigger);
+    private void OpenChest()
+    {
+        Owner.GetComponent<Animator>()?.SetTrigger(OpenTrigger);
+        GameAudio.Play(Sound.Chest);
+    }
 }

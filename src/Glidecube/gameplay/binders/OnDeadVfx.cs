@@ -1,4 +1,5 @@
 using Glidecube.Engine;
+using Hearth.Systems.Sound;
 
 namespace GameCore.Binders;
 
@@ -21,5 +22,7 @@ public sealed class OnDeadVfx : Component
     {
         if (_vfx == null) return;
         _vfx.Instantiate(Transform.Position, Transform.Rotation);
+        // Through the queue: the pieces scatter just after the hit rather than on top of it.
+        GameAudio.Play(Sound.Burst);
     }
 }

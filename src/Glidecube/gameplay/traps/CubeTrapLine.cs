@@ -1,3 +1,4 @@
+using Gameplay.GdPanel.Attributes;
 using Glidecube.Engine;
 
 namespace GameCore;
@@ -35,12 +36,15 @@ public sealed class CubeTrapLine : Component
     public sealed class MovingCube : Component
     {
         /// <summary>Track length divided by the seconds of one crossing.</summary>
+        [GDPanelExpose]
         public float speed = 15f;
 
         /// <summary>Pause after arriving at the far end.</summary>
+        [GDPanelExpose]
         public float startWaitDelay;
 
         /// <summary>Pause after arriving back at the start.</summary>
+        [GDPanelExpose]
         public float endWaitDelay;
 
         /// <summary>The track.</summary>

@@ -1,5 +1,6 @@
 using GameCore;
 using Glidecube.Engine;
+using Hearth.Systems.Sound;
 
 namespace Controllers;
 
@@ -45,9 +46,18 @@ public sealed class TouchReceiver : Component, IPointerDownHandler, IPointerUpHa
         _cubePlayer.OnWin += StopHandle;
     }
 
-    private void StartMove() => _cubePlayer!.Move(true);
+    private void StartMove()
+    {
+        _cubePlayer!.Move(true);
+        // A press on the play area behind the lose panel drives nothing, so it makes no sound either.
+        if (_cubePlayer.Owner.ActiveSelf) GameAudio.PlayNow(Sound.Press);
+    }
 
-    private void StopMove() => _cubePlayer!.Move(false);
+    private void StopMove()
+    {
+        _cubePlayer!.Move(false);
+        if (_cubePlayer.Owner.ActiveSelf) GameAudio.PlayNow(Sound.Release);
+    }
 
     private void StopHandle()
     {

@@ -134,6 +134,7 @@ internal static class MenuKit
         button.TargetGraphic = face;
         button.DisabledTint = Color.White;
         o.AddComponent<ButtonLook>().Author(button, face, edge, style);
+        o.AddComponent<ButtonSound>();
         return button;
     }
 }

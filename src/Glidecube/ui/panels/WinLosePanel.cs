@@ -2,6 +2,7 @@ using System.Globalization;
 using AdsAndAnalytics;
 using GameCore;
 using Glidecube.Engine;
+using Hearth.Systems.Sound;
 using Utility.Delayed;
 
 namespace Controllers;
@@ -150,6 +151,7 @@ public sealed class WinLosePanel : Component
         Show(_multiplyReward, false);
         Show(_nextLevel, false);
         RewardController.SetReward(multiplier);
+        GameAudio.Play(Sound.Reward);
         Delayed.Do(() => LevelLoader.Instance.LoadNextLevel(withInterstitial), NextLevelDelay);
     }
 

@@ -100,6 +100,7 @@ public static class SkinShopBuilder
         button.TargetGraphic = tile;
         button.DisabledTint = Color.White;
         root.AddComponent<SkinButton>().Author(view, shade.Owner, ring);
+        root.AddComponent<ButtonSound>();
     });
 
     /// <summary>
@@ -143,6 +144,7 @@ public static class SkinShopBuilder
             var dot = Sized("Page Dot " + i, row.Transform, new Vector2(36, 36));
             Rounded(dot.Owner, MenuColors.DotIdle, 18, catchesPresses: true);
             dots[i] = dot.Owner.AddComponent<Button>();
+            dot.Owner.AddComponent<ButtonSound>();
         }
         row.Owner.AddComponent<PageDots>().Author(pages, dots, Color.White, MenuColors.DotIdle);
     }

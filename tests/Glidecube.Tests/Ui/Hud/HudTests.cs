@@ -2,6 +2,7 @@ using System.Numerics;
 using Controllers;
 using DataCore;
 using Glidecube.Engine;
+using Glidecube.Tests.Sounds;
 
 namespace Glidecube.Tests.Ui.Hud;
 
@@ -205,6 +206,8 @@ public class HudTests
     public void Steady_frames_of_a_run_allocate_nothing_once_each_percentage_has_been_shown()
     {
         using var session = new GameSession();
+        // The sound system runs its queue and the music loop plays through the mix.
+        var sound = SoundWorld.Install();
         session.Host.Press(HudParts.PlayArea);
         session.Host.Run(90);
         session.Host.Release(HudParts.PlayArea);
@@ -217,6 +220,7 @@ public class HudTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(session.Cube.CompletedDistance > 5f);
+        Assert.True(sound.musicSource!.IsPlaying);
         Assert.Equal(0, allocated);
     }
 }

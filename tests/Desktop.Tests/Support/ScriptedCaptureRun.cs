@@ -3,25 +3,25 @@ using System.Globalization;
 namespace Glidecube.Desktop.Tests.Support;
 
 /// <summary>
-/// Captures of the real program at planned frames, each on a fresh data folder, and the same frames played
-/// headless for their UI model. A subclass plans each capture: its arguments (less the output options) and
-/// the frame it stops at.
+/// Captures of the real program under a scripted finger and keys, each on a fresh data folder and stopping
+/// at its frame, with the same arguments played headless for the UI model of that frame. A subclass says
+/// what each capture's script and frame are.
 /// </summary>
-public abstract class ScriptedCaptures : IDisposable
+public abstract class ScriptedCaptureRun : IDisposable
 {
     private readonly string _folder;
     private readonly Dictionary<string, GameProcess.Result> _results = new();
-    private readonly Dictionary<string, (IReadOnlyList<string> Args, int Frame)> _plans = new();
+    private readonly Dictionary<string, (string? Script, int Frame)> _plans = new();
 
-    protected ScriptedCaptures(string prefix) => _folder = Directory.CreateTempSubdirectory(prefix).FullName;
+    protected ScriptedCaptureRun(string folderPrefix) => _folder = Directory.CreateTempSubdirectory(folderPrefix).FullName;
 
-    public string ScreenshotPath(string capture) => Path.Combine(_folder, capture.Replace(' ', '-') + ".png");
+    public string ScreenshotPath(string capture) => Path.Combine(_folder, capture + ".png");
 
-    /// <summary>The capture's arguments (less the output options) and the frame it stops at, planned once.</summary>
+    /// <summary>The capture's arguments (less the output options) and the frame it stops at.</summary>
     public (IReadOnlyList<string> Args, int Frame) Plan(string capture)
     {
         if (!_plans.TryGetValue(capture, out var plan)) _plans[capture] = plan = MakePlan(capture);
-        return plan;
+        return (Arguments(plan.Script), plan.Frame);
     }
 
     /// <summary>Runs the program for a capture on the display the first time it is asked for.</summary>
@@ -32,7 +32,7 @@ public abstract class ScriptedCaptures : IDisposable
         var (args, frame) = Plan(capture);
         var all = new List<string>(args)
         {
-            "--frames", frame.ToString(CultureInfo.InvariantCulture), "--screenshot", ScreenshotPath(capture), "--data-dir", Path.Combine(_folder, "data-" + capture.Replace(' ', '-')),
+            "--frames", frame.ToString(CultureInfo.InvariantCulture), "--screenshot", ScreenshotPath(capture), "--data-dir", Path.Combine(_folder, "data-" + capture),
         };
         return _results[capture] = GameProcess.Run(all, new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
     }
@@ -48,5 +48,9 @@ public abstract class ScriptedCaptures : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    protected abstract (IReadOnlyList<string> Args, int Frame) MakePlan(string capture);
+    /// <summary>The program's arguments for a script (null for none).</summary>
+    protected abstract IReadOnlyList<string> Arguments(string? script);
+
+    /// <summary>The capture's script and the frame it stops at.</summary>
+    protected abstract (string? Script, int Frame) MakePlan(string capture);
 }

@@ -1,0 +1,52 @@
+using Glidecube.Engine;
+
+namespace Gameplay.GdPanel.UiGdPanel.Categories;
+
+/// <summary>A button for one category path of the design panel; a click announces the path.</summary>
+public class BaseGDPanelCategory : Component
+{
+    private Button? _button;
+    private Label? _descriptionText;
+    private Action? _raise;
+
+    /// <summary>Raised with <see cref="Path"/> when the button is clicked.</summary>
+    public event Action<string>? OnSelectCategory;
+
+    /// <summary>The category path the button leads to.</summary>
+    public string Path { get; private set; } = "";
+
+    /// <summary>The text on the button.</summary>
+    public string Description => _descriptionText?.Text ?? "";
+
+    /// <summary>The button.</summary>
+    public Button? Button => _button;
+
+    /// <summary>Sets the controls; part of building the button's template.</summary>
+    internal void Author(Button button, Label descriptionText)
+    {
+        _button = button;
+        _descriptionText = descriptionText;
+    }
+
+    /// <summary>Shows <paramref name="description"/> and leads to <paramref name="path"/>.</summary>
+    internal void Initialization(string description, string path)
+    {
+        if (_descriptionText != null) _descriptionText.Text = description;
+        Path = path;
+    }
+
+    /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        _raise ??= Raise;
+        _button?.OnClick.AddListener(_raise);
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable()
+    {
+        if (_raise != null) _button?.OnClick.RemoveListener(_raise);
+    }
+
+    private void Raise() => OnSelectCategory?.Invoke(Path);
+}

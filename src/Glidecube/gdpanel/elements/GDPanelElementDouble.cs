@@ -1,0 +1,10 @@
+using System.Globalization;
+
+namespace Gameplay.GdPanel.UiGdPanel.Elements;
+
+/// <summary>A field of a double-precision number, read like a single-precision one.</summary>
+public sealed class GDPanelElementDouble : GDPanelElementNumber<double>
+{
+    private protected override bool TryParse(string text, CultureInfo culture, out double value) =>
+        double.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, culture, out value) && double.IsFinite(value);
+}

@@ -1,0 +1,10 @@
+using System.Globalization;
+
+namespace Gameplay.GdPanel.UiGdPanel.Elements;
+
+/// <summary>A field of a signed 32-bit integer: a decimal integer with an optional sign and surrounding white space.</summary>
+public sealed class GDPanelElementInt : GDPanelElementNumber<int>
+{
+    private protected override bool TryParse(string text, CultureInfo culture, out int value) =>
+        int.TryParse(text, NumberStyles.Integer, culture, out value);
+}

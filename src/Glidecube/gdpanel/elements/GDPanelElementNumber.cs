@@ -1,0 +1,29 @@
+using System.Globalization;
+
+namespace Gameplay.GdPanel.UiGdPanel.Elements;
+
+/// <summary>
+/// A number field of one type <typeparamref name="T"/>: it shows only values of exactly that type and stores
+/// a typed text that its parser reads in the current culture, closing the editor; any other text stores nothing.
+/// </summary>
+public abstract class GDPanelElementNumber<T> : GDPanelElementInputField where T : struct
+{
+    /// <summary>Reads <paramref name="text"/> as a value of the field's type.</summary>
+    private protected abstract bool TryParse(string text, CultureInfo culture, out T value);
+
+    /// <inheritdoc />
+    protected override void SetValue(object? value)
+    {
+        if (value is T v) SetValue(v);
+    }
+
+    /// <inheritdoc />
+    protected override void SaveValue(string text)
+    {
+        if (!TryParse(text, CultureInfo.CurrentCulture, out T parsed)) return;
+        SetValue(parsed);
+        ShowEditPanel(false);
+    }
+
+    private void SetValue(T v) => base.SetValue(v);
+}

@@ -1,0 +1,143 @@
+using System.Globalization;
+using Glidecube.Engine;
+
+namespace Zigrun.UIControllers;
+
+/// <summary>
+/// The hand-built tuning panel: five sliders write five values of <see cref="GameSettings"/> and show them,
+/// a toggle shows an extra panel, and a drop-down jumps to a named scene. The third slider writes the
+/// first trap's force and the fourth the coasting time, against the order of the members in GameSettings;
+/// that wiring is kept as authored.
+/// </summary>
+public sealed class GDPanel : Component
+{
+    /// <summary>The scenes of the drop-down, by index; any index past the ten levels picks the game scene.</summary>
+    public static readonly string[] SceneNames = ["Level1", "Level2", "Level3", "Level4", "Level5", "Level6", "Level7", "Level8", "Level9", "Level10"];
+
+    /// <summary>The scene loaded for any index past the ten levels.</summary>
+    public const string CoreGameplay = "CoreGameplay";
+
+    private Slider? _slider;
+    private Label? _counter;
+    private Slider? _slider2;
+    private Label? _counter2;
+    private Slider? _slider3;
+    private Label? _counter3;
+    private Slider? _slider4;
+    private Label? _counter4;
+    private Slider? _slider5;
+    private Label? _counter5;
+    private SceneObject? _adsPanel;
+    private SceneObject? _gdPanel;
+    private Toggle? _toggle;
+    private Dropdown? _dropdown;
+    private int _panelActive;
+
+    /// <summary>0 while hidden, 1 while shown.</summary>
+    public int PanelActive => _panelActive;
+
+    /// <summary>The five sliders in order.</summary>
+    public (Slider? Basic, Slider? Acceleration, Slider? Trap1, Slider? Inertia, Slider? Trap2) Sliders => (_slider, _slider2, _slider3, _slider4, _slider5);
+
+    /// <summary>The five counters in order.</summary>
+    public (Label? Basic, Label? Acceleration, Label? Trap1, Label? Inertia, Label? Trap2) Counters => (_counter, _counter2, _counter3, _counter4, _counter5);
+
+    /// <summary>The toggle, the extra panel it shows, the drop-down and the panel itself.</summary>
+    public (Toggle? Toggle, SceneObject? AdsPanel, Dropdown? Dropdown, SceneObject? Panel) Parts => (_toggle, _adsPanel, _dropdown, _gdPanel);
+
+    /// <summary>Sets the panel's controls; part of building the scene.</summary>
+    public void Author((Slider Slider, Label Counter)[] rows, SceneObject adsPanel, SceneObject gdPanel, Toggle toggle, Dropdown dropdown)
+    {
+        if (rows.Length != 5) throw new ArgumentException($"GDPanel has five sliders; got {rows.Length}.", nameof(rows));
+        (_slider, _counter) = rows[0];
+        (_slider2, _counter2) = rows[1];
+        (_slider3, _counter3) = rows[2];
+        (_slider4, _counter4) = rows[3];
+        (_slider5, _counter5) = rows[4];
+        _adsPanel = adsPanel;
+        _gdPanel = gdPanel;
+        _toggle = toggle;
+        _dropdown = dropdown;
+    }
+
+    /// <summary>Shows the panel when hidden and hides it when shown.</summary>
+    public void ShowPanel()
+    {
+        if (_panelActive == 0)
+        {
+            _gdPanel?.SetActive(true);
+            _panelActive = 1;
+        }
+        else if (_panelActive == 1)
+        {
+            _gdPanel?.SetActive(false);
+            _panelActive = 0;
+        }
+    }
+
+    /// <summary>Basic speed.</summary>
+    public void ValueChange() => Write(_slider, _counter, static (s, v) => s.BasicSpeed = v);
+
+    /// <summary>Acceleration speed.</summary>
+    public void ValueChange2() => Write(_slider2, _counter2, static (s, v) => s.AccelerationSpeed = v);
+
+    /// <summary>Force of the first trap.</summary>
+    public void ValueChange3() => Write(_slider3, _counter3, static (s, v) => s.Trap1RotationForce = v);
+
+    /// <summary>Coasting time.</summary>
+    public void ValueChange4() => Write(_slider4, _counter4, static (s, v) => s.InertiaMotionTime = v);
+
+    /// <summary>Force of the second trap.</summary>
+    public void ValueChange5() => Write(_slider5, _counter5, static (s, v) => s.Trap2RotationForce = v);
+
+    /// <summary>Shows the extra panel exactly while the toggle is on.</summary>
+    public void ToggleChanged(Toggle toggle) => _adsPanel?.SetActive(toggle.IsOn);
+
+    /// <summary>Logs the picked index and loads its scene in place of the current ones.</summary>
+    public void DropdownValueChanged(Dropdown dropdown)
+    {
+        int index = dropdown.Value;
+        Log.Info(index.ToString(CultureInfo.InvariantCulture));
+        string scene = SceneFor(index);
+        if (World.Current.Scenes.IndexOf(scene) < 0)
+        {
+            Log.Error($"The tuning panel's drop-down picks the scene '{scene}', which this build does not have.");
+            return;
+        }
+        World.Current.Scenes.LoadAsync(scene);
+    }
+
+    /// <summary>The scene the drop-down loads for <paramref name="index"/>.</summary>
+    public static string SceneFor(int index) => index is >= 0 and <= 9 ? SceneNames[index] : CoreGameplay;
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        _slider?.OnValueChanged.AddListener(_ => ValueChange());
+        _slider2?.OnValueChanged.AddListener(_ => ValueChange2());
+        _slider3?.OnValueChanged.AddListener(_ => ValueChange3());
+        _slider4?.OnValueChanged.AddListener(_ => ValueChange4());
+        _slider5?.OnValueChanged.AddListener(_ => ValueChange5());
+        _toggle?.OnValueChanged.AddListener(_ => ToggleChanged(_toggle));
+        Show(_slider, _counter);
+        Show(_slider2, _counter2);
+        Show(_slider3, _counter3);
+        Show(_slider4, _counter4);
+        Show(_slider5, _counter5);
+        _dropdown?.OnValueChanged.AddListener(_ => DropdownValueChanged(_dropdown));
+        _gdPanel?.SetActive(false);
+    }
+
+    private static void Write(Slider? slider, Label? counter, Action<GameSettings, float> member)
+    {
+        if (slider == null) return;
+        var settings = GameSettings.Data;
+        if (settings != null) member(settings, slider.Value);
+        Show(slider, counter);
+    }
+
+    private static void Show(Slider? slider, Label? counter)
+    {
+        if (slider != null && counter != null) counter.Text = slider.Value.ToString(CultureInfo.CurrentCulture);
+    }
+}

@@ -1,0 +1,162 @@
+using DataCore;
+using Gameplay.GdPanel.Static;
+using Gameplay.GdPanel.UiGdPanel.Elements;
+using GameCore;
+using GameCore.GD;
+using Gameplay.GdPanel.UiGdPanel;
+using Glidecube.Engine;
+using Glidecube.Tests.Ui;
+
+namespace Glidecube.Tests.GdPanel;
+
+/// <summary>The design panel in the running game scene, driven as a designer would: F1, taps and typing.</summary>
+public class PanelInGameTests
+{
+    private static GameDesignPanel Panel => GameDesignPanel.Instance!;
+
+    private static void PressF1(MenuGame game)
+    {
+        game.Host.World.Input.Keyboard.Press(Key.F1);
+        game.Host.Step();
+    }
+
+    private static T ElementOf<T>(object origin, string member) where T : GDPanelElement
+    {
+        var list = new List<T>();
+        Panel.ElementsRoot!.Owner.GetComponentsInChildren(list, includeInactive: true);
+        return list.Single(e => ReferenceEquals(e.Origin, origin) && e.Source == member);
+    }
+
+    private static void Type(MenuGame game, GDPanelElementInputField element, string text)
+    {
+        game.Tap(element.EditButton!.Owner);
+        var keyboard = game.Host.World.Input.Keyboard;
+        for (int i = element.InputField!.Text.Length; i > 0; i--) keyboard.Press(Key.Backspace);
+        keyboard.Type(text);
+        keyboard.Press(Key.Enter);
+        game.Host.Step();
+    }
+
+    [Fact]
+    public void F1_opens_the_panel_over_the_game_with_the_cube_settings_the_bar_and_the_controller_and_closes_it()
+    {
+        using var game = new MenuGame();
+        PressF1(game);
+        Assert.True(Panel.IsOpen);
+        var groups = Panel.GroupsList.Select(g => g.GetComponent<GDPanelGroup>()!.Title).ToList();
+        Assert.Contains("GD Controller -> GDController", groups);
+        Assert.Contains("player-cube -> PlayerCubeSettings", groups);
+        // Opened as the addition button does: every registered asset, the money and skins among them, even unmarked ones leave no group.
+        Assert.DoesNotContain(groups, g => g.EndsWith("MoneyCollection"));
+        PressF1(game);
+        Assert.False(Panel.IsOpen);
+    }
+
+    [Fact]
+    public void A_new_maximum_speed_typed_into_the_panel_caps_the_cube_in_the_next_frames()
+    {
+        using var game = new MenuGame();
+        game.HoldUntil(8f);
+        game.Host.RunSeconds(1f);
+        Assert.True(game.Cube.Velocity > 8f, $"The cube drives at {game.Cube.Velocity} before the edit.");
+        game.Host.Release(MenuGame.PlayArea);
+        game.Host.Step();
+
+        PressF1(game);
+        Type(game, ElementOf<GDPanelElementFloat>(game.Session.CubeSettings, "_maxSpeed"), "3");
+        Assert.Equal(3f, game.Session.CubeSettings.MaxSpeed);
+        PressF1(game);
+
+        game.Host.Press(MenuGame.PlayArea);
+        game.Host.RunSeconds(2f);
+        Assert.InRange(game.Cube.Velocity, 2.5f, 3.0001f);
+    }
+
+    [Fact]
+    public void The_coin_button_adds_1000_coins_that_the_coin_label_and_the_random_unlock_show_at_once()
+    {
+        using var game = new MenuGame();
+        game.Tap("Shop Button");
+        var randomUnlock = game.Part("Random Unlock Button").GetComponent<Button>()!;
+        Assert.False(randomUnlock.IsInteractable());
+
+        PressF1(game);
+        var controller = game.Host.World.FindFirst<GDController>()!;
+        game.Tap(ElementOf<GDPanelElementMethod>(controller, nameof(GDController.AddCoins)).Owner);
+
+        Assert.Equal(1000, game.Money);
+        Assert.True(randomUnlock.IsInteractable());
+        game.Host.RunSeconds(1f);
+        Assert.Equal("1000", game.TextOf("Coins"));
+    }
+
+    [Fact]
+    public void The_level_field_follows_the_loaded_level_and_its_button_jumps_to_the_typed_one()
+    {
+        using var game = new MenuGame();
+        PressF1(game);
+        var controller = game.Host.World.FindFirst<GDController>()!;
+        var levelField = ElementOf<GDPanelElementInt>(controller, "level");
+        Assert.Equal("0", levelField.ValueLabel!.Text);
+
+        Type(game, levelField, "1");
+        game.Tap(ElementOf<GDPanelElementMethod>(controller, "LoadLevel").Owner);
+
+        Assert.Equal(1, LevelLoader.Instance.LoadedLevelIndex);
+        Assert.Equal(1, game.Loads);
+        PressF1(game);
+        game.Host.Step();
+        Assert.Equal("Level 2", game.TextOf("Level Progress"));
+        // The loader's load sets the field again, so an unedited press reloads the running level.
+        Assert.Equal(1, controller.level);
+        controller.LoadLevel();
+        Assert.Equal((1, 2), (LevelLoader.Instance.LoadedLevelIndex, game.Loads));
+    }
+
+    [Fact]
+    public void Steady_frames_with_the_panel_open_and_a_number_being_edited_allocate_nothing()
+    {
+        using var game = new MenuGame();
+        PressF1(game);
+        var element = ElementOf<GDPanelElementFloat>(game.Session.CubeSettings, "_maxSpeed");
+        game.Tap(element.EditButton!.Owner);
+        Assert.True(element.InputField!.IsFocused);
+        // Past the frames that still settle after a load: the level's first seconds, the hint's first pulses.
+        game.Host.Run(60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Host.Run(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void Save_to_content_writes_a_typed_speed_into_the_cube_settings_file_that_the_next_start_reads()
+    {
+        using var game = new MenuGame(editor: true);
+        string file = System.IO.Path.Combine(game.ContentRoot, "data", "player-cube.json");
+        string before = File.ReadAllText(file);
+        game.Tap("GD Button");
+        Type(game, ElementOf<GDPanelElementFloat>(game.Session.CubeSettings, "_maxSpeed"), "11.5");
+        game.Tap("Save Button");
+
+        Assert.Equal("Saved 1 file", game.TextOf("Status"));
+        Assert.Equal(before.Replace("\"_maxSpeed\": 9", "\"_maxSpeed\": 11.5"), File.ReadAllText(file));
+        var reloaded = DataAsset.Load<PlayerCubeSettings>(new ResourceStore(game.ContentRoot), "data/player-cube")!;
+        Assert.Equal(11.5f, reloaded.MaxSpeed);
+
+        game.Tap("Save Button");
+        Assert.Equal("Nothing changed to save", game.TextOf("Status"));
+    }
+
+    [Fact]
+    public void The_GD_button_shows_only_in_development_mode_and_opens_the_panel()
+    {
+        using (var plain = new MenuGame())
+            Assert.False(plain.Shows("GD Button"));
+        using var editor = new MenuGame(editor: true);
+        Assert.True(editor.Shows("GD Button"));
+        editor.Tap("GD Button");
+        Assert.True(Panel.IsOpen);
+        Assert.True(editor.Shows("Save Button"));
+    }
+}

@@ -1,0 +1,56 @@
+using Glidecube.Engine;
+
+namespace Glidecube.Tests.Sounds;
+
+/// <summary>
+/// The program's own headless run, booted through the start-up with the switches a player saved, records
+/// with --audio-out what the player would hear: the music only with its switch on, the press where the
+/// finger lands only with the sound switch on.
+/// </summary>
+public class RecordedRunTests
+{
+    // Well after the start-up, which headless frames pace at the window's rate until the first level is up.
+    private const int PressFrame = 150;
+    private const int Frames = 200;
+    private const int SamplesPerFrame = SoftwareMixer.SampleRate / 60;
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(0, 1)]
+    [InlineData(0, 0)]
+    public void A_recorded_run_holds_the_press_and_the_music_as_the_saved_switches_say(int soundOn, int musicOn)
+    {
+        var folder = Directory.CreateTempSubdirectory("glidecube-recorded-run-").FullName;
+        try
+        {
+            var data = Path.Combine(folder, "data");
+            Directory.CreateDirectory(data);
+            File.WriteAllText(Path.Combine(data, "preferences.json"), $$"""{ "version": 1, "values": { "SoundOn": {{soundOn}}, "MusicOn": {{musicOn}} } }""");
+            var wav = Path.Combine(folder, "run.wav");
+            var options = CommandLine.Parse(["--headless", "--frames", $"{Frames}", "--press-script", $"{PressFrame}:down", "--audio-out", wav])
+                with { DataDirectory = data };
+
+            using (Log.MuteConsole()) Assert.Equal(0, HeadlessGame.Run(options, tapes: null));
+
+            var clip = AudioClip.FromWav(wav);
+            Assert.Equal(Frames * SamplesPerFrame, clip.FrameCount);
+            float before = Peak(clip, PressFrame - 61, PressFrame - 1);
+            float press = Peak(clip, PressFrame - 1, PressFrame + 1);
+            Assert.True(musicOn == 1 ? before > 0.01f : before == 0, $"The second before the press peaks at {before}.");
+            if (soundOn == 1) Assert.True(press > 0.1f, $"The press peaks at {press}.");
+            else if (musicOn == 0) Assert.True(Peak(clip, 0, Frames) == 0, "A run with both switches off is not silent.");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static float Peak(AudioClip clip, int fromFrame, int toFrame)
+    {
+        var samples = clip.Samples;
+        float peak = 0;
+        for (int i = fromFrame * SamplesPerFrame * clip.Channels; i < toFrame * SamplesPerFrame * clip.Channels; i++) peak = MathF.Max(peak, MathF.Abs(samples[i]));
+        return peak;
+    }
+}

@@ -1,0 +1,113 @@
+using System.Globalization;
+using Glidecube.Engine;
+using Glidecube.Tests.Ui;
+using Zigrun.UIControllers;
+
+namespace Glidecube.Tests.Ui.Tuning;
+
+public class TuningPanelTests
+{
+    private static GDPanel PanelOf(MenuGame game) => game.Host.World.FindFirst<GDPanel>()!;
+
+    private static Slider SliderOf(GDPanel panel, int index) => index switch
+    {
+        1 => panel.Sliders.Basic!,
+        2 => panel.Sliders.Acceleration!,
+        3 => panel.Sliders.Trap1!,
+        4 => panel.Sliders.Inertia!,
+        _ => panel.Sliders.Trap2!,
+    };
+
+    private static Label CounterOf(GDPanel panel, int index) => index switch
+    {
+        1 => panel.Counters.Basic!,
+        2 => panel.Counters.Acceleration!,
+        3 => panel.Counters.Trap1!,
+        4 => panel.Counters.Inertia!,
+        _ => panel.Counters.Trap2!,
+    };
+
+    private static float[] Members(GameSettings s) => [s.BasicSpeed, s.AccelerationSpeed, s.Trap1RotationForce, s.InertiaMotionTime, s.Trap2RotationForce];
+
+    // Slider number, and the GameSettings member it writes, as an index into Members.
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 1)]
+    [InlineData(3, 2)]
+    [InlineData(4, 3)]
+    [InlineData(5, 4)]
+    public void Each_slider_writes_its_member_and_shows_its_value_the_fourth_writing_the_coasting_time(int slider, int member)
+    {
+        using var game = new MenuGame(editor: true);
+        var panel = PanelOf(game);
+        var settings = GameSettings.Data!;
+        Assert.All(Members(settings), v => Assert.Equal(0f, v));
+        Assert.Equal(TuningPanelBuilder.Rows[slider - 1].Value.ToString(CultureInfo.CurrentCulture), CounterOf(panel, slider).Text);
+
+        SliderOf(panel, slider).Value = 1.25f;
+
+        var expected = new float[5];
+        expected[member] = 1.25f;
+        Assert.Equal(expected, Members(settings));
+        Assert.Equal(1.25f.ToString(CultureInfo.CurrentCulture), CounterOf(panel, slider).Text);
+    }
+
+    [Fact]
+    public void The_panel_starts_hidden_its_button_toggles_it_and_the_toggle_shows_the_extra_panel()
+    {
+        using var game = new MenuGame(editor: true);
+        var panel = PanelOf(game);
+        Assert.False(game.Shows("Sliders"));
+        game.Tap("Tune Button");
+        Assert.True(game.Shows("Sliders"));
+        Assert.Equal(1, panel.PanelActive);
+
+        Assert.False(game.Shows("Extra Panel"));
+        game.Tap("Extra Panel Toggle");
+        Assert.True(game.Shows("Extra Panel"));
+        game.Tap("Extra Panel Toggle");
+        Assert.False(game.Shows("Extra Panel"));
+
+        game.Tap("Tune Button");
+        Assert.False(game.Shows("Sliders"));
+        Assert.Equal(0, panel.PanelActive);
+    }
+
+    [Theory]
+    [InlineData(0, "Level1")]
+    [InlineData(9, "Level10")]
+    [InlineData(10, "CoreGameplay")]
+    [InlineData(25, "CoreGameplay")]
+    [InlineData(-1, "CoreGameplay")]
+    public void The_drop_down_picks_a_level_scene_for_the_first_ten_entries_and_the_game_scene_otherwise(int index, string scene) =>
+        Assert.Equal(scene, GDPanel.SceneFor(index));
+
+    [Fact]
+    public void Picking_a_level_in_the_drop_down_starts_the_game_scene_on_that_level()
+    {
+        using var game = new MenuGame(editor: true);
+        PanelOf(game).Parts.Dropdown!.Value = 1;
+        game.Host.Run(10);
+        Assert.Equal("Level2", game.Host.World.Scenes.ActiveScene.Name);
+        Assert.Equal(1, GameCore.LevelLoader.Instance.LoadedLevelIndex);
+        Assert.Equal("Two", GameCore.LevelLoader.Instance.LoadedLevel.Owner.Name.Replace("Level ", ""));
+    }
+
+    [Fact]
+    public void Picking_the_game_scene_in_the_drop_down_starts_the_game_scene_again()
+    {
+        using var game = new MenuGame(editor: true);
+        var panel = PanelOf(game);
+        var first = game.Host.World.Scenes.ActiveScene;
+        using var log = Log.Capture();
+        panel.Parts.Dropdown!.SetValueWithoutNotify(0);
+        panel.Parts.Dropdown.Value = 10;
+        game.Host.Run(10);
+        Assert.NotSame(first, game.Host.World.Scenes.ActiveScene);
+        Assert.Equal("CoreGameplay", game.Host.World.Scenes.ActiveScene.Name);
+        game.Host.Run(30);
+        Assert.NotSame(panel, PanelOf(game));
+        Assert.Equal(["10"], log.Messages(LogLevel.Info).Where(m => m == "10").ToList());
+        Assert.Empty(log.Messages(LogLevel.Error));
+    }
+}
