@@ -14,17 +14,11 @@ namespace Glidecube.Tests.Services;
 /// </summary>
 public class StartUpTests
 {
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_game_boots_through_its_loading_screen_signs_in_and_a_won_level_reaches_the_leaderboard(bool offline)
+    /// <summary>Boots a world from the start-up's first scene into the game, checking the scenes it passes and the sign-in on the way.</summary>
+    private static void Boot(HeadlessHost host, TempPreferences prefs, bool offline)
     {
-        using var host = new HeadlessHost();
-        using var prefs = new TempPreferences();
         DataFolder.Override = prefs.Folder;
-        var games = PlatformServices.Of(host.World).Games;
-        games.Offline = offline;
-        using var log = Log.Capture();
+        PlatformServices.Of(host.World).Games.Offline = offline;
         var seen = new List<string>();
         host.World.Scenes.SceneLoaded += (scene, _) => seen.Add(scene.Name);
         GameScenes.Register(host.World.Scenes, startUp: true);
@@ -35,10 +29,22 @@ public class StartUpTests
         Assert.False(signIn.AuthenticationEnded);
         FrameworkWorld.RunUntil(host, () => host.World.Scenes.ActiveScene.Name == GameCoreScene.Name, "The loading screen into the game");
         Assert.True(signIn.AuthenticationEnded);
-        Assert.Equal(!offline, games.IsAuthenticated);
+        Assert.Equal(!offline, PlatformServices.Of(host.World).Games.IsAuthenticated);
         Assert.Equal([GameScenes.Boot, GameScenes.Initialization, GameLoadingScene.Name, GameCoreScene.Name], seen);
-
         host.Run(2);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_game_boots_through_its_loading_screen_signs_in_and_a_won_level_reaches_the_leaderboard(bool offline)
+    {
+        using var host = new HeadlessHost();
+        using var prefs = new TempPreferences();
+        using var log = Log.Capture();
+        Boot(host, prefs, offline);
+        var games = PlatformServices.Of(host.World).Games;
+
         var level = LevelLoader.Instance.LoadedLevel;
         bool won = false;
         level.CubePlayer.OnWin += () => won = true;
@@ -67,5 +73,25 @@ public class StartUpTests
         var row = name.Owner.Transform.Parent!.Owner;
         Assert.Equal("1", row.Transform.Find("Score")!.Owner.GetComponent<Label>()!.Text);
         Assert.Equal(LeaderboardOverlay.OwnRowColor, row.GetComponent<Image>()!.Color);
+    }
+
+    [Fact]
+    public void With_the_sound_system_running_the_settings_switches_are_its_switches_and_are_stored_at_once()
+    {
+        using var host = new HeadlessHost();
+        using var prefs = new TempPreferences();
+        Boot(host, prefs, offline: false);
+        var sound = Hearth.Systems.Sound.SoundSystem.Instance!;
+        Assert.True(sound.SoundOn && sound.MusicOn);
+        UiSystem.Of(host.World).Prepare();
+        host.Tap("Settings Button");
+        host.RunSeconds(0.4f);
+        UiSystem.Of(host.World).Prepare();
+        host.Tap("Sound Toggle");
+        host.Tap("Music Toggle");
+        Assert.False(sound.SoundOn);
+        Assert.False(sound.MusicOn);
+        var stored = PreferenceStore.Open(prefs.Folder);
+        Assert.Equal((0, 0), (stored.GetInt(UI.SoundSwitches.SoundKey, 1), stored.GetInt(UI.SoundSwitches.MusicKey, 1)));
     }
 }
