@@ -161,8 +161,8 @@ public sealed record CommandLine
                 case "--fixed-step": NoValue(); result = result with { FixedStep = true }; break;
                 case "--press-script": result = result with { PressScript = PressScript.Parse(name, Value()) }; break;
                 case "--seed": result = result with { Seed = Integer(name, Value(), 0, int.MaxValue) }; break;
-                case "--data-dir": result = result with { DataDirectory = Path.GetFullPath(Value()) }; break;
-                case "--audio-out": result = result with { AudioOut = Path.GetFullPath(Value()) }; break;
+                case "--data-dir": result = result with { DataDirectory = FolderPath(name, Value()) }; break;
+                case "--audio-out": result = result with { AudioOut = FilePath(name, Value()) }; break;
                 case "--editor": NoValue(); result = result with { Editor = true }; break;
                 case "--offline": NoValue(); result = result with { Offline = true }; break;
                 case "--record": result = result with { Record = Path.GetFullPath(Value()) }; break;
@@ -202,6 +202,33 @@ public sealed record CommandLine
     {
         if (!text.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             throw new CommandLineException($"{name} saves PNG files: the file name must end in .png; got '{text}'.");
-        return Path.GetFullPath(text);
+        return FilePath(name, text);
+    }
+
+    private static string FullPath(string name, string text, string what)
+    {
+        if (string.IsNullOrWhiteSpace(text)) throw new CommandLineException($"{name} needs {what}; got an empty name.");
+        try
+        {
+            return Path.GetFullPath(text);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new CommandLineException($"{name}: '{text}' is not a usable path: {e.Message}");
+        }
+    }
+
+    private static string FolderPath(string name, string text)
+    {
+        var path = FullPath(name, text, "a folder");
+        if (File.Exists(path)) throw new CommandLineException($"{name} needs a folder; '{path}' is a file.");
+        return path;
+    }
+
+    private static string FilePath(string name, string text)
+    {
+        var path = FullPath(name, text, "a file");
+        if (Directory.Exists(path)) throw new CommandLineException($"{name} needs a file; '{path}' is a folder.");
+        return path;
     }
 }

@@ -25,16 +25,21 @@ public static class HeadlessGame
         Screen.SetSize(options.Width, options.Height);
         DataFolder.Override = dataFolder;
         tapes?.BeforePreferences(dataFolder);
-        Preferences.Open(dataFolder);
+        var preferences = Preferences.Open(dataFolder);
         if (options.Seed is int seed) WorldRandom.UseSeed(seed);
         GameScenes.Register(host.World.Scenes, startUp: !options.SkipStartup);
         string scene = options.Scene ?? (options.SkipStartup ? GameScenes.Default : GameScenes.Boot);
+        if (!StartChecks.ContentLoads()) return StartChecks.ExitBadContent;
         if (host.World.Scenes.IndexOf(scene) < 0)
         {
             Console.Error.WriteLine($"Glidecube: no scene is named '{scene}'.");
             return 2;
         }
-        if (options.AudioOut != null) host.World.Audio.UseOutput(new WavFileAudioOutput(options.AudioOut));
+        if (options.AudioOut != null)
+        {
+            if (!StartChecks.TryOpenSoundFile(options.AudioOut, out var soundFile)) return 2;
+            host.World.Audio.UseOutput(soundFile!);
+        }
         var script = options.PressScript?.ToPointerScript(options.Width, options.Height);
         bool closed = false, playing = false;
         LevelLoader.OnLevelLoaded += () => playing = true;
@@ -61,6 +66,6 @@ public static class HeadlessGame
         Preferences.FlushOnExit();
         // Closing the output writes the recording's final header.
         host.World.Audio.CloseOutput();
-        return tapes?.Finish(0) ?? 0;
+        return StartChecks.AfterScriptedRun(tapes?.Finish(0) ?? 0, preferences);
     }
 }

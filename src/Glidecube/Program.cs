@@ -21,7 +21,7 @@ try
 }
 catch (CommandLineException e)
 {
-    Console.Error.WriteLine($"Glidecube: {e.Message}");
+    Console.Error.WriteLine($"Glidecube: {LogText.Escape(e.Message)}");
     Console.Error.WriteLine(CommandLine.Usage);
     return ExitBadArguments;
 }
@@ -41,6 +41,8 @@ catch (InputTapeException e)
     return ExitBadArguments;
 }
 // Saves, the log and screenshots live in the data folder: --data-dir, then the environment, then XDG.
+// A folder that cannot be used does not stop the game: the log stays on the console and the player is
+// told on screen that progress is not saved.
 string dataFolder = DataFolder.Find(options.DataDirectory);
 options = options with { DataDirectory = dataFolder };
 Log.OpenFile(Path.Combine(dataFolder, "glidecube.log"));
@@ -48,7 +50,7 @@ AppDomain.CurrentDomain.UnhandledException += (_, e) =>
 {
     // The last words go to the log file, and the player learns where it is.
     Log.Error($"Glidecube stopped on an error it could not handle: {e.ExceptionObject}");
-    Console.Error.WriteLine($"Glidecube stopped on an error. The log is at {Log.FilePath}");
+    Console.Error.WriteLine(Log.FilePath != null ? $"Glidecube stopped on an error. The log is at {Log.FilePath}" : "Glidecube stopped on an error.");
 };
 // The music loop takes a moment to synthesise; a worker makes every clip while the window opens.
 _ = GameClips.PrepareInBackground();
@@ -59,7 +61,7 @@ if (options.Headless) return HeadlessGame.Run(options, tapes);
 using var host = new DesktopHost(options.ToDesktopOptions());
 DataFolder.Override = dataFolder;
 tapes?.BeforePreferences(dataFolder);
-Preferences.Open(dataFolder);
+var preferences = Preferences.Open(dataFolder);
 host.Closing += () =>
 {
     Preferences.FlushOnExit();
@@ -70,15 +72,26 @@ Glidecube.Platform.PlatformServices.Of(host.World).Games.Offline = options.Offli
 if (options.Seed is int seed) WorldRandom.UseSeed(seed);
 GameScenes.Register(host.World.Scenes, startUp: !options.SkipStartup);
 string scene = options.Scene ?? (options.SkipStartup ? GameScenes.Default : GameScenes.Boot);
+// The game's content is read before any window opens: without its levels or skins there is no game.
+if (!StartChecks.ContentLoads()) return StartChecks.ExitBadContent;
 if (host.World.Scenes.IndexOf(scene) < 0)
 {
     var known = new List<string>();
     for (int i = 0; i < host.World.Scenes.Count; i++) known.Add(host.World.Scenes.NameOf(i));
-    Console.Error.WriteLine($"Glidecube: --scene: no scene is named '{scene}'. Known scenes: {string.Join(", ", known)}.");
+    Console.Error.WriteLine($"Glidecube: --scene: no scene is named '{LogText.Escape(scene)}'. Known scenes: {string.Join(", ", known)}.");
     return ExitBadArguments;
 }
-if (!DesktopHost.CheckDisplay()) return DesktopHost.ExitNoDisplay;
-host.World.Audio.UseOutput(options.AudioOut != null ? new WavFileAudioOutput(options.AudioOut) : RaylibAudioOutput.Open());
+// A sound file that cannot be written is a bad option, named before any window opens.
+WavFileAudioOutput? soundFile = null;
+if (options.AudioOut != null && !StartChecks.TryOpenSoundFile(options.AudioOut, out soundFile)) return ExitBadArguments;
+IAudioOutput? output = soundFile;
+if (!DesktopHost.CheckDisplay())
+{
+    output?.Dispose();
+    return DesktopHost.ExitNoDisplay;
+}
+output ??= RaylibAudioOutput.Open();
+host.World.Audio.UseOutput(output);
 
 // The start-up benchmark's boot: it says when the game was first interactive and how long its longest frame took, then exits.
 if (Array.IndexOf(args, StartupReport.Option) >= 0)
@@ -89,4 +102,6 @@ if (Array.IndexOf(args, StartupReport.Option) >= 0)
 tapes?.Install(host.World, scene, !options.SkipStartup, options.Width, options.Height, host.RequestClose);
 host.World.Scenes.Load(scene);
 int exitCode = host.Run();
-return tapes?.Finish(exitCode) ?? exitCode;
+exitCode = tapes?.Finish(exitCode) ?? exitCode;
+// A run that ends by itself is a script: one whose saves failed has not done what it was asked.
+return options.Frames != null ? StartChecks.AfterScriptedRun(exitCode, preferences) : exitCode;

@@ -4,8 +4,12 @@ using Glidecube.Desktop.Tests.Support;
 namespace Glidecube.Desktop.Tests;
 
 /// <summary>The program's answers that need no window: they run everywhere.</summary>
-public class ProgramTests
+public class ProgramTests : IDisposable
 {
+    private readonly string _data = Directory.CreateTempSubdirectory("glidecube-program-data-").FullName;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
     private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
 
     [Fact]
@@ -13,7 +17,7 @@ public class ProgramTests
     {
         foreach (var program in new[] { "Glidecube.dll", DemoScreenshotRun.ShowcaseProgram })
         {
-            var result = GameProcess.Run(["--frames", "5"], NoDisplay, program);
+            var result = GameProcess.Run(["--frames", "5", "--data-dir", _data], NoDisplay, program);
 
             Assert.Equal(3, result.ExitCode);
             var line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
@@ -25,7 +29,7 @@ public class ProgramTests
     [Fact]
     public void A_display_whose_server_does_not_answer_is_refused_before_the_window_library_can_crash()
     {
-        var result = GameProcess.Run(["--frames", "5"], new Dictionary<string, string?> { ["DISPLAY"] = ":987" });
+        var result = GameProcess.Run(["--frames", "5", "--data-dir", _data], new Dictionary<string, string?> { ["DISPLAY"] = ":987" });
 
         Assert.Equal(3, result.ExitCode);
         Assert.Contains("No window can open on the display ':987'", result.Errors);
@@ -38,7 +42,7 @@ public class ProgramTests
     [InlineData("--bogus", "Unknown option '--bogus'.")]
     public void Bad_arguments_are_named_before_any_window_opens(string args, string message)
     {
-        var result = GameProcess.Run(args.Split(' '), NoDisplay);
+        var result = GameProcess.Run([.. args.Split(' '), "--data-dir", _data], NoDisplay);
 
         Assert.Equal(2, result.ExitCode);
         Assert.Contains(message, result.Errors);

@@ -151,8 +151,9 @@ public sealed class DesktopHost : IDisposable
         Renderer.AddOverlay(_uiOverlay);
         Renderer.AddOverlay(_pulse);
         Device.Services = new DesktopDevice(_pulse);
-        // Ctrl+C and a polite kill close the window like its close button, so Closing still runs.
-        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+        // Ctrl+C, a polite kill and a closed terminal close the window like its close button, so Closing
+        // (and its save) still runs.
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
             _signals.Add(PosixSignalRegistration.Create(signal, context =>
             {
                 context.Cancel = true;
@@ -231,7 +232,8 @@ public sealed class DesktopHost : IDisposable
     // of the player's folders; ours go to the data folder with a time stamp instead.
     private void OpenWindowAwayFromWorkingDirectory()
     {
-        _raylibScratch = Directory.CreateTempSubdirectory("glidecube-raylib-");
+        RemoveStaleScratch();
+        _raylibScratch = Directory.CreateTempSubdirectory($"{ScratchPrefix}{Environment.ProcessId}-");
         string workingDirectory = Directory.GetCurrentDirectory();
         Directory.SetCurrentDirectory(_raylibScratch.FullName);
         try
@@ -241,6 +243,53 @@ public sealed class DesktopHost : IDisposable
         finally
         {
             Directory.SetCurrentDirectory(workingDirectory);
+        }
+    }
+
+    private const string ScratchPrefix = "glidecube-raylib-";
+
+    // A run killed outright (kill -9, a crash) leaves its scratch folder behind; the folder's name carries
+    // the process id, and the folders of processes that are gone are removed at the next start.
+    private static void RemoveStaleScratch()
+    {
+        string[] folders;
+        try
+        {
+            folders = Directory.GetDirectories(Path.GetTempPath(), ScratchPrefix + "*");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        foreach (var folder in folders)
+        {
+            if (IsOwnerAlive(Path.GetFileName(folder))) continue;
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Another user's folder, or one in use: it stays.
+            }
+        }
+    }
+
+    // Names are glidecube-raylib-<pid>-<random>; a folder without a process id counts as stale after a day.
+    private static bool IsOwnerAlive(string name)
+    {
+        var rest = name.AsSpan(ScratchPrefix.Length);
+        int dash = rest.IndexOf('-');
+        if (dash <= 0 || !int.TryParse(rest[..dash], NumberStyles.None, CultureInfo.InvariantCulture, out int pid))
+            return DateTime.UtcNow - Directory.GetLastWriteTimeUtc(Path.Combine(Path.GetTempPath(), name)) < TimeSpan.FromDays(1);
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
         }
     }
 

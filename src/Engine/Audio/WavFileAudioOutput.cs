@@ -41,7 +41,17 @@ public sealed class WavFileAudioOutput : PacedAudioOutput
         var bytes = _bytes.AsSpan(0, count);
         for (int i = 0; i < stereo.Length; i++)
             BinaryPrimitives.WriteInt16LittleEndian(bytes[(i * 2)..], (short)MathF.Round(stereo[i] * short.MaxValue));
-        _file.Write(bytes);
+        try
+        {
+            _file.Write(bytes);
+        }
+        catch (IOException e)
+        {
+            // A full disk stops the recording, not the game.
+            Log.Error($"Audio recording '{FilePath}' cannot be written ({e.Message}); later sound is not recorded.");
+            _full = true;
+            return;
+        }
         _dataBytes += count;
     }
 
@@ -50,8 +60,15 @@ public sealed class WavFileAudioOutput : PacedAudioOutput
     {
         if (_closed) return;
         _closed = true;
-        WriteHeader();
-        _file.Dispose();
+        try
+        {
+            WriteHeader();
+            _file.Dispose();
+        }
+        catch (IOException e)
+        {
+            Log.Error($"Audio recording '{FilePath}' could not be finished ({e.Message}).");
+        }
         base.Dispose();
     }
 

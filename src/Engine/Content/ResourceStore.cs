@@ -32,12 +32,20 @@ public sealed class ResourceStore
     /// <summary>The content root folder.</summary>
     public string Root { get; }
 
-    /// <summary>The file an asset path names.</summary>
+    /// <summary>
+    /// The file an asset path names. Throws <see cref="ArgumentException"/> for a path that is empty, rooted,
+    /// or leads out of the content root ("../"): content never names files elsewhere.
+    /// </summary>
     public string FileOf(string path)
     {
-        ArgumentException.ThrowIfNullOrWhiteSpace(path);
-        if (Path.IsPathRooted(path)) throw new ArgumentException($"Asset path '{path}' must be relative to the content root.", nameof(path));
-        return Path.Combine(Root, path.EndsWith(".json", StringComparison.OrdinalIgnoreCase) ? path : path + ".json");
+        if (string.IsNullOrWhiteSpace(path)) throw new ArgumentException("An asset path must not be empty.");
+        if (Path.IsPathRooted(path) || path.Contains('\0'))
+            throw new ArgumentException($"Asset path '{path}' must be relative to the content root.");
+        var file = Path.GetFullPath(Path.Combine(Root, path.EndsWith(".json", StringComparison.OrdinalIgnoreCase) ? path : path + ".json"));
+        var root = Path.EndsInDirectorySeparator(Root) ? Root : Root + Path.DirectorySeparatorChar;
+        if (!file.StartsWith(root, StringComparison.Ordinal))
+            throw new ArgumentException($"Asset path '{path}' leads out of the content folder '{Root}'.");
+        return file;
     }
 
     /// <summary>A new object read from the asset; null if the file is absent, or bad (the fault is logged).</summary>

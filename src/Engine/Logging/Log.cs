@@ -4,7 +4,10 @@ namespace Glidecube.Engine;
 
 /// <summary>
 /// The one log of the process: lines go to the console, to an optional log file in the data folder,
-/// and to the open captures of the flow that writes them.
+/// and to the open captures of the flow that writes them. Every line is one line: control characters in a
+/// message are escaped (<see cref="LogText"/>). A line repeated at once is written once; the console and
+/// the file then get a count of the repeats when another line comes, or when the file closes or the
+/// process ends.
 /// </summary>
 public static class Log
 {
@@ -15,6 +18,15 @@ public static class Log
     private static readonly AsyncLocal<object?> Flow = new();
     private static readonly AsyncLocal<bool> Muted = new();
     private static StreamWriter? _file;
+    private static string? _lastLine;
+    private static LogLevel _lastLevel;
+    private static int _repeats;
+    private static bool _lastConsole;
+
+    static Log() => AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+    {
+        lock (Gate) WriteRepeats();
+    };
 
     /// <summary>When false, lines are not written to the console (captures and the file still get them).</summary>
     public static bool ConsoleEnabled { get; set; } = true;
@@ -34,6 +46,8 @@ public static class Log
     /// <summary>Writes one line at the given level.</summary>
     public static void Write(LogLevel level, string message)
     {
+        message = LogText.Escape(message);
+        bool console = ConsoleEnabled && !Muted.Value;
         lock (Gate)
         {
             if (Captures.Count > 0)
@@ -42,17 +56,47 @@ public static class Log
                 foreach (var capture in Captures)
                     if (ReferenceEquals(capture.Flow, flow)) capture.Add(level, message);
             }
-            if (ConsoleEnabled && !Muted.Value)
+            if (level == _lastLevel && message == _lastLine && console == _lastConsole)
             {
-                var writer = level == LogLevel.Info ? Console.Out : Console.Error;
-                writer.WriteLine(Prefix(level) + message);
+                _repeats++;
+                return;
             }
-            if (_file != null)
-            {
-                _file.Write(DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ ", CultureInfo.InvariantCulture));
-                _file.WriteLine(Prefix(level) + message);
-                _file.Flush();
-            }
+            WriteRepeats();
+            _lastLine = message;
+            _lastLevel = level;
+            _lastConsole = console;
+            Emit(level, message, console);
+        }
+    }
+
+    private static void WriteRepeats()
+    {
+        if (_repeats == 0) return;
+        int repeats = _repeats;
+        _repeats = 0;
+        Emit(_lastLevel, $"(the line above was repeated {repeats} more time{(repeats == 1 ? "" : "s")})", _lastConsole);
+    }
+
+    private static void Emit(LogLevel level, string message, bool console)
+    {
+        if (console)
+        {
+            var writer = level == LogLevel.Info ? Console.Out : Console.Error;
+            writer.WriteLine(Prefix(level) + message);
+        }
+        if (_file == null) return;
+        try
+        {
+            _file.Write(DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ ", CultureInfo.InvariantCulture));
+            _file.WriteLine(Prefix(level) + message);
+            _file.Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // A full disk or a vanished folder must not stop the game: the log goes on on the console.
+            string path = FilePath ?? "";
+            DropFile();
+            Console.Error.WriteLine(Prefix(LogLevel.Error) + LogText.Escape($"The log file '{path}' cannot be written ({e.Message}); the log goes on on the console only."));
         }
     }
 
@@ -75,27 +119,54 @@ public static class Log
         return capture;
     }
 
-    /// <summary>Opens (appending) the log file at the given path; later lines go there too.</summary>
-    public static void OpenFile(string path)
+    /// <summary>
+    /// Opens (appending) the log file at the given path; later lines go there too. False, with the reason
+    /// on the console, when it cannot be opened (a directory in its place, no write access): the log then
+    /// goes to the console only.
+    /// </summary>
+    public static bool OpenFile(string path)
     {
         lock (Gate)
         {
             CloseFile();
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
-            FilePath = path;
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+                FilePath = path;
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                Console.Error.WriteLine(Prefix(LogLevel.Error) + LogText.Escape($"The log file '{path}' cannot be opened ({e.Message}); the log goes to the console only."));
+                return false;
+            }
         }
     }
 
-    /// <summary>Closes the log file, if one is open.</summary>
+    /// <summary>Closes the log file, if one is open, after writing the count of a repeated last line.</summary>
     public static void CloseFile()
     {
         lock (Gate)
         {
-            _file?.Dispose();
-            _file = null;
-            FilePath = null;
+            WriteRepeats();
+            _lastLine = null;
+            DropFile();
         }
+    }
+
+    private static void DropFile()
+    {
+        try
+        {
+            _file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // What it could not write is already reported.
+        }
+        _file = null;
+        FilePath = null;
     }
 
     internal static void RemoveCapture(LogCapture capture)

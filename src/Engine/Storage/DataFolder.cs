@@ -21,7 +21,11 @@ public static class DataFolder
         set => _override.Value = value;
     }
 
-    /// <summary>The current world's data folder, created if it does not exist yet.</summary>
+    /// <summary>
+    /// The current world's data folder, created if it does not exist yet. A folder that cannot be made (a
+    /// file in its place, no access) is still returned: what is written there fails and is reported where
+    /// it is written.
+    /// </summary>
     public static string FullPath => Find(Override);
 
     /// <summary>The data folder chosen by <paramref name="overrideFolder"/> (null for none) and the environment, created if absent.</summary>
@@ -32,8 +36,24 @@ public static class DataFolder
             Environment.GetEnvironmentVariable(EnvironmentVariable),
             Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-        Directory.CreateDirectory(folder);
+        TryCreate(folder, out _);
         return folder;
+    }
+
+    /// <summary>Creates the folder if needed; false, with the reason, when it cannot be made.</summary>
+    public static bool TryCreate(string folder, out string? problem)
+    {
+        problem = null;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return false;
+        }
     }
 
     /// <summary>Sets the override from "--data-dir DIR" in the arguments, if present, and returns the data folder.</summary>

@@ -38,6 +38,11 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private bool _dirty;
+    private int _batchDepth;
+    private bool _flushHeld;
+    private string? _saveProblem;
+    private string? _unreadable;
+    private int _failedSaves;
 
     private PreferenceStore(string folder)
     {
@@ -56,6 +61,22 @@ public sealed class PreferenceStore
 
     private string TempPath => FilePath + ".tmp";
 
+    /// <summary>
+    /// Why the last flush failed (a full disk, a folder that cannot be written), or why the store found at
+    /// opening that it cannot save; null when the last flush succeeded or nothing is wrong. The changes stay
+    /// in memory and the next flush tries again.
+    /// </summary>
+    public string? SaveProblem
+    {
+        get { lock (_gate) return _saveProblem; }
+    }
+
+    /// <summary>How many flushes have failed since the store was opened.</summary>
+    public int FailedSaves
+    {
+        get { lock (_gate) return _failedSaves; }
+    }
+
     /// <summary>True when there are changes that are not flushed yet.</summary>
     public bool IsDirty
     {
@@ -65,12 +86,31 @@ public sealed class PreferenceStore
     /// <summary>
     /// Opens the store in the folder (creating the folder). A damaged file is moved aside with a warning and
     /// the store starts from the backup if that is good, else empty; a missing file falls back to the backup.
+    /// A folder that cannot be made or read (a file in its place, no access) is logged and the store starts
+    /// empty: the game goes on, and each flush tries to save again.
     /// </summary>
     public static PreferenceStore Open(string folder)
     {
         var store = new PreferenceStore(folder);
-        Directory.CreateDirectory(store.Folder);
-        store.Load();
+        if (!DataFolder.TryCreate(store.Folder, out string? problem))
+        {
+            Log.Error($"Preferences folder '{store.Folder}' cannot be made ({problem}); the game starts from empty preferences and cannot save them.");
+            store._saveProblem = problem;
+            return store;
+        }
+        try
+        {
+            store.Load();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            store._ints.Clear();
+            store._strings.Clear();
+            // Files that are there but cannot be read must not be replaced by what this run saves.
+            store._unreadable = e.Message;
+            Log.Error($"Preferences in '{store.Folder}' cannot be read ({e.Message}); the game starts from empty preferences and does not save over them.");
+        }
+        store.ProbeWriting();
         return store;
     }
 
@@ -96,6 +136,12 @@ public sealed class PreferenceStore
     public int GetInt(string key, int defaultValue = 0)
     {
         lock (_gate) return _ints.TryGetValue(key, out int value) ? value : defaultValue;
+    }
+
+    /// <summary>True, with the integer, when the key holds an integer slot.</summary>
+    public bool TryGetInt(string key, out int value)
+    {
+        lock (_gate) return _ints.TryGetValue(key, out value);
     }
 
     /// <summary>Sets the key to an integer, replacing a string it held.</summary>
@@ -152,20 +198,54 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>
+    /// Holds back every <see cref="Flush"/> until the returned batch is disposed, which then flushes once:
+    /// changes made together (an unlock and its price) reach the disk in one write, so a crash keeps all of
+    /// them or none. Batches nest; the outermost one flushes.
+    /// </summary>
+    public PreferenceBatch BeginBatch()
+    {
+        lock (_gate) _batchDepth++;
+        return new PreferenceBatch(this);
+    }
+
+    internal void EndBatch()
+    {
+        bool flush;
+        lock (_gate)
+        {
+            if (_batchDepth == 0) return;
+            _batchDepth--;
+            flush = _batchDepth == 0 && _flushHeld;
+            if (flush) _flushHeld = false;
+        }
+        if (flush) Flush();
+    }
+
     /// <summary>Writes the changes to disk, if there are any; a failure is logged and leaves the store dirty.</summary>
     public void Flush()
     {
         lock (_gate)
         {
+            if (_batchDepth > 0)
+            {
+                _flushHeld = true;
+                return;
+            }
             if (!_dirty) return;
             try
             {
+                if (_unreadable != null) throw new IOException($"the preferences there could not be read ({_unreadable}), so they are not saved over");
                 Write(Serialize());
                 _dirty = false;
+                _saveProblem = null;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                _saveProblem = e.Message;
+                _failedSaves++;
                 Log.Error($"Could not save preferences to '{FilePath}': {e.Message}");
+                TryDelete(TempPath);
             }
         }
     }
@@ -183,6 +263,38 @@ public sealed class PreferenceStore
         if (File.Exists(FilePath)) File.Move(FilePath, BackupPath, overwrite: true);
         File.Move(TempPath, FilePath, overwrite: true);
         DirectorySync.Flush(Folder);
+    }
+
+    // A folder that can be read but not written (read-only, no space for a new file) is known at once, not
+    // at the first change: the probe file is made and removed again.
+    private void ProbeWriting()
+    {
+        if (_unreadable != null)
+        {
+            _saveProblem = $"the preferences there could not be read ({_unreadable})";
+            return;
+        }
+        try
+        {
+            using (new FileStream(Path.Combine(Folder, FileName + ".probe"), FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _saveProblem = e.Message;
+            Log.Error($"Preferences folder '{Folder}' cannot be written ({e.Message}); changes are kept in memory and each save tries again.");
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A half-written temporary file is ignored and removed by the next open.
+        }
     }
 
     private byte[] Serialize()
@@ -213,7 +325,7 @@ public sealed class PreferenceStore
     private void Load()
     {
         // A flush that died before its rename; the files it would have replaced are intact.
-        if (File.Exists(TempPath)) File.Delete(TempPath);
+        if (File.Exists(TempPath)) TryDelete(TempPath);
 
         string? fault = null, setAside = null;
         if (File.Exists(FilePath))
@@ -247,8 +359,11 @@ public sealed class PreferenceStore
         string? fault;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
-            fault = Fill(document.RootElement);
+            var bytes = File.ReadAllBytes(path);
+            // An editor may have saved the file with a UTF-8 byte-order mark.
+            int start = bytes.AsSpan().StartsWith(Utf8Bom) ? Utf8Bom.Length : 0;
+            using var document = JsonDocument.Parse(bytes.AsMemory(start));
+            fault = Fill(document.RootElement, path);
         }
         catch (JsonException e)
         {
@@ -262,7 +377,9 @@ public sealed class PreferenceStore
         return fault;
     }
 
-    private string? Fill(JsonElement root)
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    private string? Fill(JsonElement root, string path)
     {
         if (root.ValueKind != JsonValueKind.Object) return $"the top level is {Describe(root)}, expected an object";
         JsonElement? values = null;
@@ -277,14 +394,33 @@ public sealed class PreferenceStore
             else return $"unexpected member '{member.Name}' at the top level";
         }
         if (values is not { ValueKind: JsonValueKind.Object } entries) return "\"values\" is missing or not an object";
+        var damaged = new List<(string Key, string Text, string Problem)>();
         foreach (var entry in entries.EnumerateObject())
         {
-            if (_ints.ContainsKey(entry.Name) || _strings.ContainsKey(entry.Name)) return $"key '{entry.Name}' appears twice";
-            if (entry.Value.ValueKind == JsonValueKind.String) _strings.Add(entry.Name, entry.Value.GetString()!);
+            if (_ints.ContainsKey(entry.Name) || _strings.ContainsKey(entry.Name))
+                damaged.Add((entry.Name, entry.Value.GetRawText(), "appears a second time"));
+            else if (entry.Value.ValueKind == JsonValueKind.String) _strings.Add(entry.Name, entry.Value.GetString()!);
             else if (IsInt32(entry.Value, out int number)) _ints.Add(entry.Name, number);
-            else return $"key '{entry.Name}' holds {Describe(entry.Value)}, expected a 32-bit integer or a string";
+            else damaged.Add((entry.Name, entry.Value.GetRawText(), $"holds {Describe(entry.Value)}, expected a 32-bit integer or a string"));
+        }
+        // One damaged entry must not cost the others: its JSON text moves to a key of its own, and the
+        // next flush writes it there.
+        foreach (var (key, text, problem) in damaged)
+        {
+            string aside = AsideKey(key);
+            _strings[aside] = text;
+            _dirty = true;
+            Log.Error($"Preferences file '{path}': the key '{key}' {problem}; its text {text} is kept under the key '{aside}'.");
         }
         return null;
+    }
+
+    private string AsideKey(string key)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = $"{key} (damaged {stamp})";
+        for (int n = 2; _ints.ContainsKey(aside) || _strings.ContainsKey(aside); n++) aside = $"{key} (damaged {stamp}-{n})";
+        return aside;
     }
 
     private static bool IsInt32(JsonElement element, out int value)
@@ -294,7 +430,12 @@ public sealed class PreferenceStore
     }
 
     private static string Describe(JsonElement element) =>
-        element.ValueKind == JsonValueKind.Number ? $"the number {element.GetRawText()}" : $"a {element.ValueKind.ToString().ToLowerInvariant()}";
+        element.ValueKind switch
+        {
+            JsonValueKind.Number => $"the number {element.GetRawText()}",
+            JsonValueKind.Object or JsonValueKind.Array or JsonValueKind.Undefined => $"an {element.ValueKind.ToString().ToLowerInvariant()}",
+            _ => $"a {element.ValueKind.ToString().ToLowerInvariant()}",
+        };
 
     // Moves a damaged file out of the way under a new name, so that no later flush overwrites it.
     private static string SetAside(string path)

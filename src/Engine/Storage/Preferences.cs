@@ -18,6 +18,9 @@ public static class Preferences
         set => _current.Value = value;
     }
 
+    /// <summary>The current store, or null when none is open.</summary>
+    public static PreferenceStore? CurrentOrNull => _current.Value;
+
     /// <summary>Opens the store in the folder and makes it the current world's.</summary>
     public static PreferenceStore Open(string folder)
     {
@@ -35,6 +38,9 @@ public static class Preferences
     /// <inheritdoc cref="PreferenceStore.GetInt"/>
     public static int GetInt(string key, int defaultValue = 0) => Current.GetInt(key, defaultValue);
 
+    /// <inheritdoc cref="PreferenceStore.TryGetInt"/>
+    public static bool TryGetInt(string key, out int value) => Current.TryGetInt(key, out value);
+
     /// <inheritdoc cref="PreferenceStore.SetInt"/>
     public static void SetInt(string key, int value) => Current.SetInt(key, value);
 
@@ -49,6 +55,9 @@ public static class Preferences
 
     /// <inheritdoc cref="PreferenceStore.DeleteAll"/>
     public static void DeleteAll() => Current.DeleteAll();
+
+    /// <inheritdoc cref="PreferenceStore.BeginBatch"/>
+    public static PreferenceBatch Batch() => Current.BeginBatch();
 
     /// <inheritdoc cref="PreferenceStore.Flush"/>
     public static void Flush() => Current.Flush();

@@ -9,6 +9,9 @@ namespace DataCore;
 /// </summary>
 public sealed class LevelsCollection : DataAsset
 {
+    /// <summary>The most level files the list may name.</summary>
+    public const int MaxLevels = 1000;
+
     #pragma warning disable IDE0044 // filled by name from the authored file
     private string[] _levels = [];
     #pragma warning restore IDE0044
@@ -16,8 +19,11 @@ public sealed class LevelsCollection : DataAsset
     [NonSerialized] private Template[] _templates = [];
     [NonSerialized] private LevelDescription[] _descriptions = [];
 
-    /// <summary>Index of the level to load at start, stored under "Last Level".</summary>
-    public SavedValue<int> LastLevel { get; } = new("Last Level", 0);
+    /// <summary>The highest level index: the level number shown and the score reported (index + 1) still fit 32 bits.</summary>
+    public const int MaxLevelIndex = int.MaxValue - 1;
+
+    /// <summary>Index of the level to load at start, stored under "Last Level"; a stored value below 0 or above <see cref="MaxLevelIndex"/> reads as the nearest bound.</summary>
+    public SavedValue<int> LastLevel { get; } = new("Last Level", 0, v => Math.Clamp(v, 0, MaxLevelIndex));
 
     /// <summary>Number of levels.</summary>
     public int Count => _descriptions.Length;
@@ -48,15 +54,25 @@ public sealed class LevelsCollection : DataAsset
     protected override bool Prepare(ResourceStore store, string file)
     {
         var descriptions = new List<LevelDescription>();
-        foreach (var level in _levels)
+        if (_levels == null || _levels.Length > MaxLevels)
+        {
+            Log.Error($"Levels file '{file}' is refused: _levels: expected a list of 1 to {MaxLevels} level files, got {(_levels == null ? "null" : _levels.Length + " entries")}.");
+            return false;
+        }
+        for (int i = 0; i < _levels.Length; i++)
         {
             try
             {
-                descriptions.Add(LevelFile.Read(store.FileOf(level)));
+                descriptions.Add(LevelFile.Read(store.FileOf(_levels[i])));
             }
             catch (LevelFormatException e)
             {
                 Log.Error(e.Message);
+            }
+            catch (ArgumentException e)
+            {
+                // A path out of content/ (or none at all) names no level; the others still play.
+                Log.Error($"Levels file '{file}': _levels[{i}] is left out: {e.Message}");
             }
         }
         if (descriptions.Count == 0)

@@ -1,3 +1,4 @@
+using Glidecube.Engine;
 using Gameplay.GdPanel.Attributes;
 
 namespace DataCore;
@@ -5,6 +6,9 @@ namespace DataCore;
 /// <summary>Speeds and smoothing of the player's cube; the cube reads them every frame.</summary>
 public sealed class PlayerCubeSettings : DataAsset
 {
+    /// <summary>The largest value of each of the four settings; each must also be above 0.</summary>
+    public const float MaxValue = 100f;
+
     [GDPanelExpose]
     private float _maxSpeed = 9f;
     [GDPanelExpose]
@@ -33,5 +37,24 @@ public sealed class PlayerCubeSettings : DataAsset
         _maxFinishSpeed = maxFinishSpeed;
         _acceleration = acceleration;
         _deacceleration = deacceleration;
+    }
+
+    /// <inheritdoc />
+    protected override bool Prepare(ResourceStore store, string file)
+    {
+        var problems = new List<string>();
+        Check(problems, "_maxSpeed", _maxSpeed);
+        Check(problems, "_maxFinishSpeed", _maxFinishSpeed);
+        Check(problems, "_acceleration", _acceleration);
+        Check(problems, "_deacceleration", _deacceleration);
+        if (problems.Count == 0) return true;
+        Log.Error($"Player cube file '{file}' is refused: {string.Join("; ", problems)}.");
+        return false;
+    }
+
+    private static void Check(List<string> problems, string field, float value)
+    {
+        if (!(value > 0 && value <= MaxValue))
+            problems.Add(FormattableString.Invariant($"{field}: expected a number above 0, at most {MaxValue}, got {value}"));
     }
 }

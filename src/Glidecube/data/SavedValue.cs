@@ -12,17 +12,23 @@ public class SavedValue<T>
 {
     private readonly string _name;
     private readonly T _defaultValue;
+    private readonly Func<T, T>? _bound;
     private T _value = default!;
     private bool _isDataLoaded;
 
     /// <summary>Invoked with the new value after every assignment.</summary>
     public Action<T>? OnValueUpdate;
 
-    /// <summary>Binds the value to the key <paramref name="name"/>, used verbatim; reads nothing yet.</summary>
-    public SavedValue(string name, T defaultValue)
+    /// <summary>
+    /// Binds the value to the key <paramref name="name"/>, used verbatim; reads nothing yet. A stored value
+    /// that <paramref name="bound"/> changes (out of the value's range) is read as the bounded one, with a
+    /// warning; the stored text stays until the next assignment.
+    /// </summary>
+    public SavedValue(string name, T defaultValue, Func<T, T>? bound = null)
     {
         _name = name;
         _defaultValue = defaultValue;
+        _bound = bound;
     }
 
     /// <summary>The current value; loaded on the first read.</summary>
@@ -52,13 +58,38 @@ public class SavedValue<T>
     {
         if (Preferences.HasKey(_name))
         {
-            string text = Preferences.GetString(_name, "");
-            if (TryParse(text, out _value, out string? problem)) return;
+            string text;
+            if (Preferences.TryGetInt(_name, out int number))
+            {
+                // An integer slot where the JSON text belongs: for an integer value it is the value itself.
+                if (typeof(T) == typeof(int))
+                {
+                    _value = (T)(object)number;
+                    Bound();
+                    return;
+                }
+                text = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+            else text = Preferences.GetString(_name, "");
+            if (TryParse(text, out _value, out string? problem))
+            {
+                Bound();
+                return;
+            }
             KeepAside(text, problem);
         }
         _value = _defaultValue;
         if (_value is null && !typeof(T).IsValueType) _value = Activator.CreateInstance<T>();
         Persist();
+    }
+
+    private void Bound()
+    {
+        if (_bound == null) return;
+        var bounded = _bound(_value);
+        if (EqualityComparer<T>.Default.Equals(bounded, _value)) return;
+        Log.Warning($"The stored value under the key '{_name}' is {JsonFields.ToJson(new PrefsContainer { value = _value })}, out of its range; {bounded} is used.");
+        _value = bounded;
     }
 
     private static bool TryParse(string text, out T value, out string? problem)

@@ -11,6 +11,12 @@ public sealed class SkinsCollection : DataAsset
     /// <summary>The shop page whose skins are unlocked without being stored.</summary>
     public const int AlwaysUnlockedPage = 2;
 
+    /// <summary>The most skins the shop shows.</summary>
+    public const int MaxSkins = 100;
+
+    /// <summary>The longest skin name, in characters.</summary>
+    public const int MaxNameLength = 40;
+
     #pragma warning disable IDE0044 // filled by name from the authored file
     private Skin[] _skins = [];
     #pragma warning restore IDE0044
@@ -40,6 +46,8 @@ public sealed class SkinsCollection : DataAsset
         }
         set
         {
+            // The selection and whatever its handlers save (the level reloads in the new skin) are one write.
+            using var batch = Preferences.Batch();
             _selectedSkin.Value = value;
             OnSkinChanged?.Invoke();
         }
@@ -100,17 +108,9 @@ public sealed class SkinsCollection : DataAsset
     protected override bool Prepare(ResourceStore store, string file)
     {
         var problems = new List<string>();
-        if (_skins.Length == 0) problems.Add("_skins: expected at least one skin");
-        var names = new HashSet<string>(StringComparer.Ordinal);
-        for (int i = 0; i < _skins.Length; i++)
-        {
-            var skin = _skins[i];
-            if (string.IsNullOrWhiteSpace(skin.Name)) problems.Add($"_skins[{i}]._name: expected a non-empty name");
-            else if (!names.Add(skin.Name)) problems.Add($"_skins[{i}]._name: expected a unique name, '{skin.Name}' is used twice");
-            if (skin.SkinMenuIndex is < 0 or > AlwaysUnlockedPage)
-                problems.Add($"_skins[{i}]._skinMenuIndex: expected a shop page 0, 1 or 2, got {skin.SkinMenuIndex}");
-        }
-        if (!names.Contains("default")) problems.Add("_skins: expected a skin named \"default\", the one unlocked from the start");
+        if (_skins == null || _skins.Length == 0) problems.Add("_skins: expected at least one skin");
+        else if (_skins.Length > MaxSkins) problems.Add($"_skins: expected at most {MaxSkins} skins, got {_skins.Length}");
+        else CheckSkins(problems);
         if (problems.Count > 0)
         {
             Log.Error($"Skins file '{file}' is refused: {string.Join("; ", problems)}.");
@@ -118,4 +118,46 @@ public sealed class SkinsCollection : DataAsset
         }
         return true;
     }
+
+    private void CheckSkins(List<string> problems)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < _skins.Length; i++)
+        {
+            var skin = _skins[i];
+            if (skin == null)
+            {
+                problems.Add($"_skins[{i}]: expected a skin, got null");
+                continue;
+            }
+            if (string.IsNullOrWhiteSpace(skin.Name)) problems.Add($"_skins[{i}]._name: expected a non-empty name");
+            else if (skin.Name.Length > MaxNameLength) problems.Add($"_skins[{i}]._name: expected at most {MaxNameLength} characters, got {skin.Name.Length}");
+            else if (!names.Add(skin.Name)) problems.Add($"_skins[{i}]._name: expected a unique name, '{skin.Name}' is used twice");
+            if (skin.SkinMenuIndex is < 0 or > AlwaysUnlockedPage)
+                problems.Add($"_skins[{i}]._skinMenuIndex: expected a shop page 0, 1 or 2, got {skin.SkinMenuIndex}");
+            if (skin.Look == null) problems.Add($"_skins[{i}]._look: expected an object, got null");
+            else
+            {
+                CheckColor(problems, $"_skins[{i}]._look.bodyColor", skin.Look.bodyColor);
+                CheckColor(problems, $"_skins[{i}]._look.accentColor", skin.Look.accentColor);
+                CheckColor(problems, $"_skins[{i}]._look.trailStartColor", skin.Look.trailStartColor);
+                CheckColor(problems, $"_skins[{i}]._look.trailEndColor", skin.Look.trailEndColor);
+            }
+            if (skin.SkinIcon == null) problems.Add($"_skins[{i}]._skinIcon: expected an object, got null");
+            else
+            {
+                CheckColor(problems, $"_skins[{i}]._skinIcon.background", skin.SkinIcon.background);
+                CheckColor(problems, $"_skins[{i}]._skinIcon.glyphColor", skin.SkinIcon.glyphColor);
+            }
+        }
+        if (!names.Contains("default")) problems.Add("_skins: expected a skin named \"default\", the one unlocked from the start");
+    }
+
+    private static void CheckColor(List<string> problems, string field, Color color)
+    {
+        if (InUnitRange(color.R) && InUnitRange(color.G) && InUnitRange(color.B) && InUnitRange(color.A)) return;
+        problems.Add(FormattableString.Invariant($"{field}: expected r, g, b and a from 0 to 1, got {{ r {color.R}, g {color.G}, b {color.B}, a {color.A} }}"));
+    }
+
+    private static bool InUnitRange(float value) => value is >= 0f and <= 1f;
 }

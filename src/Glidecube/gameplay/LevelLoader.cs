@@ -87,17 +87,17 @@ public sealed class LevelLoader
     public void LoadNextLevel(bool withInterstitial)
     {
         if (withInterstitial) _onNeedInterstitial.Value?.Invoke();
-        LoadLevel(LoadedLevelIndex + 1);
+        LoadLevel(SavedNumbers.Add(LoadedLevelIndex, 1, int.MinValue, LevelsCollection.MaxLevelIndex, "The level index"));
     }
 
     private void SetWin()
     {
         var lastLevel = _levels.LastLevel;
-        if (LoadedLevelIndex >= lastLevel.Value) lastLevel.Value += 1;
+        if (LoadedLevelIndex >= lastLevel.Value) lastLevel.Value = SavedNumbers.Add(lastLevel.Value, 1, 0, LevelsCollection.MaxLevelIndex, "\"Last Level\"");
         ReportScore();
     }
 
     private void ReportScore() =>
-        Social.Active.ReportScore(LoadedLevelIndex + 1, LeaderboardIds.leaderboard_progress,
+        Social.Active.ReportScore((long)LoadedLevelIndex + 1, LeaderboardIds.leaderboard_progress,
             static success => Log.Info("Score addition attempt: " + success));
 }

@@ -1,4 +1,5 @@
 using DataCore;
+using Glidecube.Engine;
 
 namespace GameCore;
 
@@ -12,7 +13,10 @@ public static class RewardController
     public static void SetReward(int multiplier)
     {
         var money = Scriptables.Require<MoneyCollection>().Money;
-        money.Value += multiplier * GetDefaultReward;
+        // Whatever the payment's handlers save goes to the disk in the same write as the coins.
+        using var batch = Preferences.Batch();
+        int coins = (int)Math.Clamp((long)multiplier * GetDefaultReward, int.MinValue, int.MaxValue);
+        money.Value = MoneyCollection.Plus(money.Value, coins);
     }
 
     /// <summary>Adds one reward unit.</summary>

@@ -71,6 +71,7 @@ public static class GameHud
         }
 
         root.AddComponent<UIEventManager>().Author(mainScreen.Owner, null, hint, coinCounter);
+        SaveNotice.Build(root.Transform);
         return canvas;
     }
 

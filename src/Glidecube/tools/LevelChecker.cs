@@ -66,8 +66,9 @@ public static class LevelChecker
         int passed = 0;
         foreach (var check in checks)
         {
-            text.Append(CultureInfo.InvariantCulture, $"{check.File,-22} {'"' + check.Title + '"',-22} ");
-            if (check.Fault != null) text.Append("INVALID  ").Append(check.Fault);
+            // Titles and faults quote the files: one level's text must not split or forge report lines.
+            text.Append(CultureInfo.InvariantCulture, $"{LogText.Escape(check.File),-22} {'"' + LogText.Escape(check.Title) + '"',-22} ");
+            if (check.Fault != null) text.Append("INVALID  ").Append(LogText.Escape(check.Fault));
             else if (check.Run is not { Won: true } run) text.Append("UNWINNABLE  no press-and-release schedule reaches the end alive");
             else if (check.Period == null) text.Append(CultureInfo.InvariantCulture, $"OFFBEAT  the hazards share no period of at most {PeriodCap} frames, so no sweep of start frames meets every phase; make each hazard's cycle a whole number of frames");
             else if (!check.NeedsRelease) text.Append(HoldingVerdict(check));
@@ -95,32 +96,47 @@ public static class LevelChecker
     private static List<LevelCheck> CheckAll(ResourceStore store, int maxSeconds, ParallelOptions parallel)
     {
         var checks = new List<LevelCheck>();
-        var levels = DataAsset.Load<LevelsCollection>(store, "data/levels");
-        if (levels == null)
-        {
-            checks.Add(new LevelCheck(store.FileOf("data/levels"), "", "the levels asset could not be loaded (see the log)", null));
-            return checks;
-        }
+        if (!ContentLoads(store, checks)) return checks;
+        var levels = DataAsset.Load<LevelsCollection>(store, "data/levels")!;
         // Only valid files become levels, so a level's index counts the valid files before it.
         var valid = new List<(int Slot, int Index, LevelDescription Description)>();
         foreach (var name in levels.LevelFiles)
         {
-            var file = store.FileOf(name);
             try
             {
+                var file = store.FileOf(name);
                 var description = LevelFile.Read(file);
                 valid.Add((checks.Count, valid.Count, description));
                 checks.Add(new LevelCheck(Path.GetFileName(file), description.Title, null, null));
             }
             catch (LevelFormatException e)
             {
-                checks.Add(new LevelCheck(Path.GetFileName(file), "", e.Field + ": " + e.Problem, null));
+                checks.Add(new LevelCheck(Path.GetFileName(e.File), "", e.Field + ": " + e.Problem, null));
+            }
+            catch (ArgumentException e)
+            {
+                // A path out of content/ names no level file.
+                checks.Add(new LevelCheck(name, "", "_levels: " + e.Message, null));
             }
         }
         var results = new LevelCheck[valid.Count];
         Parallel.For(0, valid.Count, parallel, i => results[i] = CheckLevel(store, valid[i].Index, valid[i].Description, checks[valid[i].Slot], maxSeconds * 60, parallel));
         for (int i = 0; i < valid.Count; i++) checks[valid[i].Slot] = results[i];
         return checks;
+    }
+
+    // Every data asset the game scene needs must load before a level can be played; each refusal becomes a
+    // line of the report, with the reason the loader gives (the checker's log goes nowhere).
+    private static bool ContentLoads(ResourceStore store, List<LevelCheck> checks)
+    {
+        using var capture = Log.Capture();
+        bool loaded = DataAsset.Load<LevelsCollection>(store, "data/levels") != null;
+        loaded &= DataAsset.Load<SkinsCollection>(store, "data/skins") != null;
+        loaded &= DataAsset.Load<PlayerCubeSettings>(store, "data/player-cube") != null;
+        if (loaded) return true;
+        foreach (var fault in capture.Messages(LogLevel.Error)) checks.Add(new LevelCheck("content", "", fault, null));
+        if (checks.Count == 0) checks.Add(new LevelCheck("content", "", "the data assets could not be loaded", null));
+        return false;
     }
 
     private static LevelCheck CheckLevel(ResourceStore store, int index, LevelDescription description, LevelCheck check, int maxFrames, ParallelOptions parallel)

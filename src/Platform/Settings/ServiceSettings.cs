@@ -14,6 +14,9 @@ public sealed class ServiceSettings
 
     private const float DefaultRewardedVideoSeconds = 5f;
 
+    /// <summary>The longest a stand-in video may run, in seconds.</summary>
+    public const float MaxRewardedVideoSeconds = 600f;
+
     #pragma warning disable IDE0044 // filled by name from the authored file
     private string _adNetworkAppKey = "";
     private string _trackerSdkKey = "";
@@ -61,9 +64,9 @@ public sealed class ServiceSettings
             Log.Error($"Service settings '{file}' could not be used (the fault is logged above): the ad network and the analytics tracker get no keys and stay uninitialised.");
         settings ??= new ServiceSettings();
         settings._file = file;
-        if (!float.IsFinite(settings._rewardedVideoSeconds) || settings._rewardedVideoSeconds <= 0)
+        if (!(settings._rewardedVideoSeconds > 0 && settings._rewardedVideoSeconds <= MaxRewardedVideoSeconds))
         {
-            Log.Error($"Service settings '{file}': _rewardedVideoSeconds must be a positive number of seconds, got {settings._rewardedVideoSeconds}; {DefaultRewardedVideoSeconds} is used.");
+            Log.Error($"Service settings '{file}': _rewardedVideoSeconds must be a number of seconds above 0, at most {MaxRewardedVideoSeconds}, got {settings._rewardedVideoSeconds}; {DefaultRewardedVideoSeconds} is used.");
             settings._rewardedVideoSeconds = DefaultRewardedVideoSeconds;
         }
         settings._privacyPolicyUrl ??= "";

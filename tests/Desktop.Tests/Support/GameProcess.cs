@@ -11,10 +11,31 @@ public static class GameProcess
 
     /// <summary>
     /// Runs the game with the arguments; <paramref name="environment"/> entries set variables, null values remove them.
+    /// Whatever the arguments say, the child's fallback data folders (GLIDECUBE_DATA_DIR, XDG_DATA_HOME) point
+    /// into a temporary folder unless the environment given sets them, so no test reaches the user's own.
     /// </summary>
     public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment, string program = "Glidecube.dll")
     {
-        string game = Path.Combine(AppContext.BaseDirectory, program);
+        var fallback = Directory.CreateTempSubdirectory("glidecube-fallback-data-").FullName;
+        try
+        {
+            return Run(Path.Combine(AppContext.BaseDirectory, program), args, environment, fallback);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(fallback, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A folder a test made unwritable on purpose is cleaned by the test itself.
+            }
+        }
+    }
+
+    private static Result Run(string game, IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment, string fallback)
+    {
         Assert.True(File.Exists(game), $"The game is not built next to the tests: {game}");
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -24,6 +45,8 @@ public static class GameProcess
         };
         info.ArgumentList.Add(game);
         foreach (string arg in args) info.ArgumentList.Add(arg);
+        info.Environment["GLIDECUBE_DATA_DIR"] = Path.Combine(fallback, "data");
+        info.Environment["XDG_DATA_HOME"] = Path.Combine(fallback, "xdg");
         foreach (var (name, value) in environment)
         {
             if (value == null) info.Environment.Remove(name);

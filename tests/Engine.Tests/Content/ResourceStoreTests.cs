@@ -136,7 +136,9 @@ public sealed class ResourceStoreTests : IDisposable
     {
         Assert.Equal(_content.File("Settings/DebugSettings.json"), _store.FileOf("Settings/DebugSettings"));
         Assert.Equal(_content.File("Settings/DebugSettings.json"), _store.FileOf("Settings/DebugSettings.json"));
-        Assert.Throws<ArgumentException>(() => _store.FileOf("/etc/passwd"));
+        Assert.Equal(_content.File("levels/level01.json"), _store.FileOf("levels/../levels/level01"));
+        foreach (var outside in new[] { "/etc/passwd", "../secrets", "levels/../../outside", "", " " })
+            Assert.Throws<ArgumentException>(() => _store.FileOf(outside));
         Assert.Equal(Path.Combine(AppContext.BaseDirectory, "content"), ResourceStore.Default.Root);
     }
 

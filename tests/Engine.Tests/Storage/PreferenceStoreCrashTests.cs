@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using System.Text;
 using Glidecube.PrefsStormChild;
+using Glidecube.TestSupport;
 using Xunit.Abstractions;
 
 namespace Glidecube.Engine.Tests.Storage;
@@ -13,7 +13,6 @@ public sealed class PreferenceStoreCrashTests(ITestOutputHelper output)
 {
     private const int Kills = 100;
     private const double LongestWaitBeforeKillMs = 40;
-    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(20);
 
     [Fact]
     public void KillsDuringFlushesNeverLeaveADamagedOrMixedStore()
@@ -50,40 +49,10 @@ public sealed class PreferenceStoreCrashTests(ITestOutputHelper output)
 
     private static void RunAndKill(string folder, Random random)
     {
-        var errors = new StringBuilder();
-        using var child = new Process { StartInfo = ChildStartInfo(folder) };
-        child.ErrorDataReceived += (_, e) =>
-        {
-            if (e.Data != null) lock (errors) errors.AppendLine(e.Data);
-        };
-        child.Start();
-        child.BeginErrorReadLine();
-        try
-        {
-            WaitForReady(child);
-
-            long until = Stopwatch.GetTimestamp() + (long)(random.NextDouble() * LongestWaitBeforeKillMs * Stopwatch.Frequency / 1000);
-            while (Stopwatch.GetTimestamp() < until) Thread.SpinWait(64);
-        }
-        finally
-        {
-            child.Kill();
-            child.WaitForExit();
-        }
-        lock (errors) Assert.True(errors.Length == 0, $"the storm child wrote to stderr: {errors}");
-    }
-
-    // The store may log an informational line (falling back to the backup) before the child says it is ready.
-    private static void WaitForReady(Process child)
-    {
-        var clock = Stopwatch.StartNew();
-        while (true)
-        {
-            var line = child.StandardOutput.ReadLineAsync();
-            var left = StartTimeout - clock.Elapsed;
-            Assert.True(left > TimeSpan.Zero && line.Wait(left) && line.Result != null, "the storm child did not get ready");
-            if (line.Result!.StartsWith("ready ", StringComparison.Ordinal)) return;
-        }
+        using var child = StormChild.Start("PrefsStormChild.dll", folder);
+        long until = Stopwatch.GetTimestamp() + (long)(random.NextDouble() * LongestWaitBeforeKillMs * Stopwatch.Frequency / 1000);
+        while (Stopwatch.GetTimestamp() < until) Thread.SpinWait(64);
+        child.Kill();
     }
 
     // The whole store is one snapshot: every key holds the value of the same iteration.
@@ -115,22 +84,5 @@ public sealed class PreferenceStoreCrashTests(ITestOutputHelper output)
             Assert.Equal(-1, store.GetInt(StormValues.KindKey, -1));
         }
         return iteration;
-    }
-
-    // Runs the child's dll with the same dotnet host as this test process, so no installed runtime is assumed.
-    private static ProcessStartInfo ChildStartInfo(string folder)
-    {
-        var host = Environment.ProcessPath;
-        if (host == null || !Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-            host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var info = new ProcessStartInfo(host)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PrefsStormChild.dll"));
-        info.ArgumentList.Add(folder);
-        return info;
     }
 }

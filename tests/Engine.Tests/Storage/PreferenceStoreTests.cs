@@ -119,6 +119,29 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void FlushesInsideABatchWaitForTheOutermostBatchToEndAndWriteOnce()
+    {
+        var store = PreferenceStore.Open(_folder.Path);
+        using (store.BeginBatch())
+        {
+            store.SetInt("skin", 1);
+            store.Flush();
+            using (store.BeginBatch())
+            {
+                store.SetInt("coins", 0);
+                store.Flush();
+            }
+            Assert.False(File.Exists(MainFile), "the inner batch wrote before the outer one ended");
+            Assert.True(store.IsDirty);
+        }
+
+        Assert.False(store.IsDirty);
+        Assert.False(File.Exists(BackupFile), "the batch wrote more than once");
+        var reopened = PreferenceStore.Open(_folder.Path);
+        Assert.Equal((1, 0), (reopened.GetInt("skin", -1), reopened.GetInt("coins", -1)));
+    }
+
+    [Fact]
     public void FlushKeepsThePreviousFileAsBackupAndLeavesNoTempFile()
     {
         var store = PreferenceStore.Open(_folder.Path);
@@ -138,16 +161,52 @@ public sealed class PreferenceStoreTests : IDisposable
         { "", "does not contain any JSON tokens" },
         { "{\"version\":1,\"values\":{\"coins\":", "LineNumber: 0" },
         { "\u0001garbage", "is an invalid start of a value" },
-        { "[1,2]", "the top level is a array, expected an object" },
+        { "[1,2]", "the top level is an array, expected an object" },
         { "{\"version\":2,\"values\":{}}", "format version 2 is not known" },
         { "{\"version\":\"1\",\"values\":{}}", "\"version\" is a string, expected a number" },
         { "{\"version\":1}", "\"values\" is missing or not an object" },
         { "{\"version\":1,\"values\":{},\"extra\":0}", "unexpected member 'extra'" },
-        { "{\"version\":1,\"values\":{\"flag\":true}}", "key 'flag' holds a true, expected a 32-bit integer or a string" },
-        { "{\"version\":1,\"values\":{\"speed\":1.5}}", "key 'speed' holds the number 1.5" },
-        { "{\"version\":1,\"values\":{\"big\":4294967296}}", "key 'big' holds the number 4294967296" },
-        { "{\"version\":1,\"values\":{\"a\":1,\"a\":\"x\"}}", "key 'a' appears twice" },
     };
+
+    // Damaged entries of a good file: only they are set aside, under keys of their own, and the rest is kept.
+    public static TheoryData<string, string, string> DamagedEntries => new()
+    {
+        { "\"flag\":true", "flag", "holds a true, expected a 32-bit integer or a string; its text true is kept" },
+        { "\"speed\":1.5", "speed", "holds the number 1.5" },
+        { "\"big\":4294967296", "big", "holds the number 4294967296" },
+        { "\"name\":{\"value\":3}", "name", "holds an object" },
+        { "\"coins\":\"second\"", "coins", "appears a second time; its text \"second\" is kept" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedEntries))]
+    public void ADamagedEntryIsSetAsideUnderItsOwnKeyAndTheOtherValuesAreKept(string entry, string key, string fault)
+    {
+        File.WriteAllText(MainFile, "{\"version\":1,\"values\":{\"coins\":7,\"level\":\"{\\\"value\\\":3}\"," + entry + "}}");
+        using var log = Log.Capture();
+
+        var store = PreferenceStore.Open(_folder.Path);
+        store.Flush();
+
+        var reopened = PreferenceStore.Open(_folder.Path);
+        Assert.Equal(7, reopened.GetInt("coins"));
+        Assert.Equal("{\"value\":3}", reopened.GetString("level"));
+        var aside = Assert.Single(reopened.Keys, k => k.StartsWith(key + " (damaged ", StringComparison.Ordinal));
+        Assert.Equal(entry[(entry.IndexOf(':') + 1)..], reopened.GetString(aside));
+        var error = Assert.Single(log.Messages(LogLevel.Error), m => m.Contains(MainFile, StringComparison.Ordinal));
+        Assert.Contains($"the key '{key}' {fault}", error);
+        Assert.Contains($"under the key '{aside}'", error);
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.damaged-*"));
+    }
+
+    [Fact]
+    public void AFileWithAByteOrderMarkIsRead()
+    {
+        File.WriteAllBytes(MainFile, [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes("{\"version\":1,\"values\":{\"coins\":7}}")]);
+
+        Assert.Equal(7, PreferenceStore.Open(_folder.Path).GetInt("coins"));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.damaged-*"));
+    }
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]

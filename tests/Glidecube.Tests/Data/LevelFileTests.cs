@@ -18,7 +18,7 @@ public class LevelFileTests
         { Level("\"track\": { \"points\": [[0, 0]] }, \"_levelEnd\": 1, \"hazards\": [], \"safePoints\": []"), "track.points[0]", "expected a position [x, y, z]" },
         { Level(Track + ", \"_levelEnd\": 5, \"hazards\": [{ \"kind\": \"laser\" }], \"safePoints\": []"), "hazards[0].kind", "expected one of \"bar\", \"circle\", \"line\", \"twoSided\"" },
         { Level(Track + ", \"_levelEnd\": 5, \"hazards\": [{ \"kind\": \"bar\", \"position\": [0, 0, 5], \"length\": 4, \"_rotationSpeed\": 2, \"speed\": 3 }], \"safePoints\": []"), "hazards[0].speed", "is not a field here" },
-        { Level(Track + ", \"_levelEnd\": 5, \"hazards\": [{ \"kind\": \"line\", \"track\": { \"points\": [[-3, 0, 5], [3, 0, 5]] }, \"_speed\": -1 }], \"safePoints\": []"), "hazards[0]._speed", "expected a speed above 0, got -1" },
+        { Level(Track + ", \"_levelEnd\": 5, \"hazards\": [{ \"kind\": \"line\", \"track\": { \"points\": [[-3, 0, 5], [3, 0, 5]] }, \"_speed\": -1 }], \"safePoints\": []"), "hazards[0]._speed", "expected a speed above 0, at most 100, got -1" },
         { Level(Track + ", \"_levelEnd\": 5, \"hazards\": [{ \"kind\": \"circle\", \"track\": { \"points\": [[-3, 0, 5], [3, 0, 5]] } }], \"safePoints\": []"), "hazards[0].track.closed", "laps a closed track" },
         { Level(Track + ", \"_levelEnd\": 5, \"hazards\": [], \"safePoints\": [[9, 0, 10]]"), "safePoints[0]", "within 3 units of the track, it is 9 away" },
         { "{ \"ground\": \"lava\" }", "ground", "expected one of \"grass\", \"water\", got the text \"lava\"" },
@@ -26,6 +26,7 @@ public class LevelFileTests
 
     [Theory]
     [MemberData(nameof(Faults))]
+    [MemberData(nameof(Bounds))]
     public void A_file_that_does_not_fit_is_refused_naming_the_file_the_field_and_what_was_expected(string json, string field, string expected)
     {
         var fault = Assert.Throws<LevelFormatException>(() => LevelFile.Parse(json, "levels/level99.json"));
@@ -34,6 +35,37 @@ public class LevelFileTests
         Assert.Contains(expected, fault.Problem);
         Assert.StartsWith("Level file 'levels/level99.json' is refused: " + field + ": ", fault.Message);
     }
+
+    private static string Bar(string fields) =>
+        Level(Track + ", \"_levelEnd\": 5, \"hazards\": [{ \"kind\": \"bar\", \"position\": [0, 0, 5], \"length\": 4, \"_rotationSpeed\": 2" + fields + " }], \"safePoints\": []");
+
+    private static string Line(string fields) =>
+        Level(Track + ", \"_levelEnd\": 5, \"hazards\": [{ \"kind\": \"line\", \"track\": { \"points\": [[-3, 0, 5], [3, 0, 5]] }" + fields + " }], \"safePoints\": []");
+
+    private static string Many(string item, int count) => string.Join(", ", Enumerable.Repeat(item, count));
+
+    // Each number just past its bound: huge values used to pass and then stall or kill the game.
+    public static TheoryData<string, string, string> Bounds => new()
+    {
+        { Level("\"track\": { \"points\": [[0, 0, 0], [0, 0, 20], [0, 0, 1e30]] }, \"_levelEnd\": 5, \"hazards\": [], \"safePoints\": []"), "track.points[2]", "expected coordinates from -5000 to 5000, got a list [0, 0, 1e30]" },
+        { Level("\"track\": { \"points\": [[0, 0, 0], [0, 0, 1e-6]] }, \"_levelEnd\": 0, \"hazards\": [], \"safePoints\": []"), "track.points[1]", "expected a point at least 0.01 from points[0], it is 1E-06 away" },
+        { Level("\"track\": { \"points\": [" + string.Join(", ", Enumerable.Range(0, 501).Select(i => $"[0, 0, {i}]")) + "] }, \"_levelEnd\": 5, \"hazards\": [], \"safePoints\": []"), "track.points", "expected at most 500 entries, got 501" },
+        { Level("\"track\": { \"points\": [[0, 0, -4999], [0, 0, 4999], [4999, 0, 4999], [4999, 0, -4999]] }, \"_levelEnd\": 5, \"hazards\": [], \"safePoints\": []"), "track.points", "expected a track at most 10000 units long" },
+        { Level(Track + ", \"_levelEnd\": 5, \"roadWidth\": 31, \"hazards\": [], \"safePoints\": []"), "roadWidth", "expected a width above 0, at most 30, got 31" },
+        { Bar(", \"length\": 1e30"), "hazards[0].length", "expected a bar length above 0, at most 50, got 1E+30" },
+        { Bar(", \"length\": 1e5"), "hazards[0].length", "at most 50" },
+        { Bar(", \"_rotationSpeed\": 31"), "hazards[0]._rotationSpeed", "from -30 to 30" },
+        { Bar(", \"yaw\": 1e9"), "hazards[0].yaw", "expected an angle in degrees from -360 to 360" },
+        { Bar(", \"position\": [0, -1e6, 5]"), "hazards[0].position", "expected coordinates from -5000 to 5000" },
+        { Line(", \"_speed\": 101"), "hazards[0]._speed", "at most 100" },
+        { Line(", \"_startWaitDelay\": 61"), "hazards[0]._startWaitDelay", "expected a pause in seconds from 0 to 60, got 61" },
+        { Line(", \"cubeSize\": 1e4"), "hazards[0].cubeSize", "expected a cube size above 0, at most 10" },
+        { Level(Track + ", \"_levelEnd\": 5, \"hazards\": [" + Many("{ \"kind\": \"bar\", \"position\": [0, 0, 5], \"length\": 4, \"_rotationSpeed\": 2 }", 10000) + "], \"safePoints\": []"), "hazards", "expected at most 100 entries, got 10000" },
+        { Level(Track + ", \"_levelEnd\": 5, \"hazards\": [], \"scenery\": [" + Many("{ \"kind\": \"rock\", \"position\": [5, 0, 5] }", 501) + "], \"safePoints\": []"), "scenery", "expected at most 500 entries" },
+        { Level(Track + ", \"_levelEnd\": 5, \"hazards\": [], \"scenery\": [{ \"kind\": \"rock\", \"position\": [5, 0, 5], \"scale\": 11 }], \"safePoints\": []"), "scenery[0].scale", "expected a size above 0, at most 10, got 11" },
+        { Level(Track + ", \"_levelEnd\": 5, \"hazards\": [], \"safePoints\": [" + Many("[0, 0, 10]", 101) + "]"), "safePoints", "expected at most 100 entries" },
+        { Level("\"title\": \"" + new string('x', 61) + "\", " + Track + ", \"_levelEnd\": 5, \"hazards\": [], \"safePoints\": []"), "title", "expected at most 60 characters, got 61" },
+    };
 
     [Fact]
     public void A_good_file_reads_every_part_and_comments_are_allowed()

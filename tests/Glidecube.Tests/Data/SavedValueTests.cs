@@ -120,6 +120,23 @@ public class SavedValueTests
     }
 
     [Fact]
+    public void A_number_in_the_integer_slot_is_kept_for_an_integer_value_and_kept_aside_as_its_text_for_others()
+    {
+        using var prefs = new TempPreferences();
+        Preferences.SetInt("Last Level", 7);
+        Preferences.SetInt("Vibration", 7);
+        using var log = Log.Capture();
+
+        Assert.Equal(7, new SavedValue<int>("Last Level", 0).Value);
+        Assert.True(new SavedValue<bool>("Vibration", true).Value);
+
+        var error = Assert.Single(log.Messages(LogLevel.Error));
+        Assert.Contains("Its text '7' is kept under the key 'Vibration (damaged ", error);
+        var aside = Assert.Single(prefs.Reopen().Keys, k => k.StartsWith("Vibration (damaged ", StringComparison.Ordinal));
+        Assert.Equal("7", prefs.Reopen().GetString(aside));
+    }
+
+    [Fact]
     public void Damaged_list_with_a_null_value_falls_back_to_its_default()
     {
         using var prefs = new TempPreferences();

@@ -43,7 +43,7 @@ public class LevelCheckerTests
         // first frame arrives; a player who starts a little later finds it open.
         const string gate = """{ "kind": "line", "track": { "points": [[-4.4, 0, 24], [0, 0, 24]] }, "_speed": 6, "_startWaitDelay": 2.8 }""";
         // The jaws close 5 units ahead before the cube can get there and stay shut far longer than the search looks.
-        const string blocked = """{ "kind": "twoSided", "track": { "points": [[-4, 0, 5], [0, 0, 5], [4, 0, 5]] }, "_closedWaitDelay": 500 }""";
+        const string blocked = """{ "kind": "twoSided", "track": { "points": [[-4, 0, 5], [0, 0, 5], [4, 0, 5]] }, "_closedWaitDelay": 60 }""";
         // A lap of this circle takes no whole number of frames, so its phase never comes round again.
         const string offbeat = """{ "kind": "circle", "track": { "closed": true, "points": [[3, 0, 20], [4, 0, 21], [3, 0, 22], [2, 0, 21]] }, "_speed": 2.345 }""";
         // A third bar between them makes the same road harder.

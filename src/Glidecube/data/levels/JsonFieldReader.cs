@@ -96,6 +96,25 @@ internal sealed class JsonFieldReader
         return ReadVector(value, FieldPath(name));
     }
 
+    /// <summary>A number from <paramref name="min"/> to <paramref name="max"/>, or above <paramref name="min"/> when it is exclusive; <paramref name="what"/> says what it is.</summary>
+    public float Number(string name, float? fallback, float min, float max, string what, bool minExclusive = false)
+    {
+        var expected = minExclusive
+            ? $"{what} above {Format(min)}, at most {Format(max)}"
+            : $"{what} from {Format(min)} to {Format(max)}";
+        return Number(name, fallback, v => (minExclusive ? v > min : v >= min) && v <= max, expected);
+    }
+
+    private static string Format(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The array under <paramref name="name"/> (empty when absent and optional), one entry per item, at most <paramref name="most"/>.</summary>
+    public List<JsonElement> Array(string name, bool required, int most)
+    {
+        var items = Array(name, required);
+        if (items.Count > most) throw Fault(FieldPath(name), $"expected at most {most} entries, got {items.Count}");
+        return items;
+    }
+
     /// <summary>The array under <paramref name="name"/> (empty when absent and optional), one entry per item.</summary>
     public List<JsonElement> Array(string name, bool required)
     {
@@ -122,7 +141,13 @@ internal sealed class JsonFieldReader
                 if (part.ValueKind != JsonValueKind.Number || !part.TryGetSingle(out c[i]) || !float.IsFinite(c[i])) break;
                 i++;
             }
-            if (i == 3) return new Vector3(c[0], c[1], c[2]);
+            if (i == 3)
+            {
+                for (int axis = 0; axis < 3; axis++)
+                    if (MathF.Abs(c[axis]) > LevelBounds.MaxCoordinate)
+                        throw Fault(field, $"expected coordinates from -{Format(LevelBounds.MaxCoordinate)} to {Format(LevelBounds.MaxCoordinate)}, got {Describe(value)}");
+                return new Vector3(c[0], c[1], c[2]);
+            }
         }
         throw Fault(field, "expected a position [x, y, z] of three numbers, got " + Describe(value));
     }

@@ -67,21 +67,23 @@ public static class LevelFile
     private static LevelDescription ReadLevel(JsonFieldReader level)
     {
         var title = level.Text("title", System.IO.Path.GetFileNameWithoutExtension(level.File));
+        if (title.Length > LevelBounds.MaxTitleLength)
+            throw level.Fault("title", $"expected at most {LevelBounds.MaxTitleLength} characters, got {title.Length}");
         var ground = level.Choice<GroundKind>("ground", null, Grounds);
         var track = ReadTrack(level, "track");
         float margin = level.Number("_levelEnd", null, v => v >= 0, "a distance of 0 or more before the end of the track");
-        float roadWidth = level.Number("roadWidth", DefaultRoadWidth, v => v > 0, "a width above 0");
+        float roadWidth = level.Number("roadWidth", DefaultRoadWidth, 0, LevelBounds.MaxRoadWidth, "a width", minExclusive: true);
 
         var scenery = new List<SceneryItem>();
-        var sceneryItems = level.Array("scenery", required: false);
+        var sceneryItems = level.Array("scenery", required: false, LevelBounds.MaxScenery);
         for (int i = 0; i < sceneryItems.Count; i++) scenery.Add(ReadScenery(new JsonFieldReader(sceneryItems[i], $"scenery[{i}]", level.File)));
 
         var hazards = new List<HazardDescription>();
-        var hazardItems = level.Array("hazards", required: true);
+        var hazardItems = level.Array("hazards", required: true, LevelBounds.MaxHazards);
         for (int i = 0; i < hazardItems.Count; i++) hazards.Add(ReadHazard(new JsonFieldReader(hazardItems[i], $"hazards[{i}]", level.File)));
 
         var safePoints = new List<Vector3>();
-        var safeItems = level.Array("safePoints", required: true);
+        var safeItems = level.Array("safePoints", required: true, LevelBounds.MaxSafePoints);
         for (int i = 0; i < safeItems.Count; i++) safePoints.Add(level.ReadVector(safeItems[i], $"safePoints[{i}]"));
         level.RejectUnknown();
 
@@ -103,8 +105,8 @@ public static class LevelFile
     {
         var kind = item.Choice<SceneryKind>("kind", null, SceneryKinds);
         var position = item.Vector("position", null);
-        float scale = item.Number("scale", 1f, v => v > 0, "a size above 0");
-        float yaw = item.Number("yaw", 0f, _ => true, "an angle in degrees");
+        float scale = item.Number("scale", 1f, 0, LevelBounds.MaxScale, "a size", minExclusive: true);
+        float yaw = Yaw(item);
         item.RejectUnknown();
         return new SceneryItem(kind, position, scale, yaw);
     }
@@ -116,31 +118,39 @@ public static class LevelFile
         {
             HazardKind.Bar => new BarHazard(
                 hazard.Vector("position", null),
-                hazard.Number("yaw", 0f, _ => true, "an angle in degrees"),
-                hazard.Number("length", null, v => v > 0, "a bar length above 0"),
+                Yaw(hazard),
+                hazard.Number("length", null, 0, LevelBounds.MaxBarLength, "a bar length", minExclusive: true),
                 hazard.Integer("arms", 1, 1, 4),
-                hazard.Number("_rotationSpeed", null, v => v != 0, "a spin rate other than 0 (degrees per 1/60 s; negative turns the other way)")),
+                hazard.Number("_rotationSpeed", null, v => v != 0 && MathF.Abs(v) <= LevelBounds.MaxRotationSpeed,
+                    $"a spin rate other than 0 from -{LevelBounds.MaxRotationSpeed} to {LevelBounds.MaxRotationSpeed} (degrees per 1/60 s; negative turns the other way)")),
             HazardKind.Circle => new CircleHazard(
                 HazardTrack(hazard, closed: true),
-                hazard.Number("_speed", 2f, v => v > 0, "a speed above 0"),
+                Speed(hazard, 2f),
                 CubeSize(hazard)),
             HazardKind.Line => new LineHazard(
                 HazardTrack(hazard, closed: false),
-                hazard.Number("_speed", 15f, v => v > 0, "a speed above 0"),
-                hazard.Number("_startWaitDelay", 2f, v => v >= 0, "a pause of 0 seconds or more"),
-                hazard.Number("_endWaitDelay", 2f, v => v >= 0, "a pause of 0 seconds or more"),
+                Speed(hazard, 15f),
+                Wait(hazard, "_startWaitDelay", 2f),
+                Wait(hazard, "_endWaitDelay", 2f),
                 CubeSize(hazard)),
             _ => new TwoSidedHazard(
                 HazardTrack(hazard, closed: false),
-                hazard.Number("_closedWaitDelay", 1f, v => v >= 0, "a pause of 0 seconds or more"),
-                hazard.Number("_openWaitDelay", 1f, v => v >= 0, "a pause of 0 seconds or more"),
+                Wait(hazard, "_closedWaitDelay", 1f),
+                Wait(hazard, "_openWaitDelay", 1f),
                 CubeSize(hazard)),
         };
         hazard.RejectUnknown();
         return result;
     }
 
-    private static float CubeSize(JsonFieldReader hazard) => hazard.Number("cubeSize", 1f, v => v > 0, "a cube size above 0");
+    private static float CubeSize(JsonFieldReader hazard) => hazard.Number("cubeSize", 1f, 0, LevelBounds.MaxCubeSize, "a cube size", minExclusive: true);
+
+    private static float Yaw(JsonFieldReader item) => item.Number("yaw", 0f, -LevelBounds.MaxYaw, LevelBounds.MaxYaw, "an angle in degrees");
+
+    private static float Speed(JsonFieldReader hazard, float fallback) => hazard.Number("_speed", fallback, 0, LevelBounds.MaxSpeed, "a speed", minExclusive: true);
+
+    private static float Wait(JsonFieldReader hazard, string name, float fallback) =>
+        hazard.Number(name, fallback, 0, LevelBounds.MaxWait, "a pause in seconds");
 
     private static TrackDescription HazardTrack(JsonFieldReader hazard, bool closed)
     {
@@ -157,18 +167,25 @@ public static class LevelFile
     {
         var track = new JsonFieldReader(owner.Required(name), owner.FieldPath(name), owner.File);
         bool closed = track.Boolean("closed", false);
-        var items = track.Array("points", required: true);
+        var items = track.Array("points", required: true, LevelBounds.MaxTrackPoints);
         var points = new Vector3[items.Count];
-        for (int i = 0; i < points.Length; i++) points[i] = track.ReadVector(items[i], track.FieldPath($"points[{i}]"));
+        for (int i = 0; i < points.Length; i++)
+        {
+            points[i] = track.ReadVector(items[i], track.FieldPath($"points[{i}]"));
+            if (i > 0 && Vector3.Distance(points[i - 1], points[i]) < LevelBounds.MinPointSpacing)
+                throw track.Fault(track.FieldPath($"points[{i}]"), $"expected a point at least {LevelBounds.MinPointSpacing.ToString(CultureInfo.InvariantCulture)} " +
+                    $"from points[{i - 1}], it is {Vector3.Distance(points[i - 1], points[i]).ToString(CultureInfo.InvariantCulture)} away");
+        }
         track.RejectUnknown();
         return new TrackDescription(points, closed);
     }
 
     private static CurveSpline Spline(JsonFieldReader owner, string name, TrackDescription track)
     {
+        CurveSpline spline;
         try
         {
-            return new CurveSpline(track.Points, track.Closed);
+            spline = new CurveSpline(track.Points, track.Closed);
         }
         catch (ArgumentException e)
         {
@@ -177,6 +194,9 @@ public static class LevelFile
             if (cut >= 0) message = message[..cut];
             throw owner.Fault(owner.FieldPath(name + ".points"), "expected control points for a curve path: " + message.TrimEnd('.'));
         }
+        if (!(spline.Length <= LevelBounds.MaxTrackLength))
+            throw owner.Fault(owner.FieldPath(name + ".points"), $"expected a track at most {Format(LevelBounds.MaxTrackLength)} units long, it is {Format(spline.Length)}");
+        return spline;
     }
 
     private static string Format(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);

@@ -20,7 +20,9 @@ public abstract class DataAsset
         var file = store.FileOf(path);
         if (!File.Exists(file))
         {
-            Log.Error($"Data asset '{file}' is missing; expected a {typeof(T).Name} in JSON.");
+            Log.Error(Directory.Exists(file)
+                ? $"Data asset '{file}' is a folder; expected a file with a {typeof(T).Name} in JSON."
+                : $"Data asset '{file}' is missing; expected a {typeof(T).Name} in JSON.");
             return null;
         }
         var asset = store.Load<T>(path);

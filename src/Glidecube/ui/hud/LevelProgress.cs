@@ -29,7 +29,7 @@ public sealed class LevelProgress : Component
     public bool ShowPercent => _showPercent;
 
     /// <summary>The label text for a level index (0-based): "Level 1" for index 0.</summary>
-    public static string LevelText(int levelIndex) => string.Format(CultureInfo.InvariantCulture, "{0}{1}", Level, levelIndex + 1);
+    public static string LevelText(int levelIndex) => string.Format(CultureInfo.InvariantCulture, "{0}{1}", Level, (long)levelIndex + 1);
 
     /// <summary>The whole percentage for a share of the way: p × 100 clamped into 0..100, truncated.</summary>
     public static int PercentOf(float completedPath) => (int)Math.Clamp(completedPath * 100f, 0f, 100f);

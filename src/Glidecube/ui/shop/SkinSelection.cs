@@ -121,22 +121,35 @@ public sealed partial class SkinSelection : Component
     }
 
     /// <summary>The locked skins of the current page, in ascending index order.</summary>
-    private List<int> LockedSkins()
+    private List<int> LockedSkins() => LockedSkins(Skins, CurrentSkinMenuIndex);
+
+    /// <summary>The locked skins of a shop page, in ascending index order.</summary>
+    public static List<int> LockedSkins(SkinsCollection skins, int page)
     {
         var locked = new List<int>();
-        foreach (int i in Skins.AllSkins())
-            if (Skins.GetSkin(i).SkinMenuIndex == CurrentSkinMenuIndex && !Skins.IsUnlocked(i)) locked.Add(i);
+        foreach (int i in skins.AllSkins())
+            if (skins.GetSkin(i).SkinMenuIndex == page && !skins.IsUnlocked(i)) locked.Add(i);
         return locked;
     }
 
-    // Unlocked first and paid after, so the unlock's handlers still see the coins; the button is pressable
-    // only when there is a locked skin and the coins are there.
-    private void UnlockRandom()
+    /// <summary>
+    /// Sells a random locked skin of the page for <see cref="RandomUnlockPrice"/> coins: false, changing
+    /// nothing, without a locked skin or the coins. The unlock and the payment are saved in one write, so a
+    /// crash between them cannot leave a skin unpaid or coins taken for nothing. Unlocked first and paid
+    /// after, so the unlock's handlers still see the coins.
+    /// </summary>
+    public static bool BuyRandomSkin(SkinsCollection skins, SavedValue<int> money, int page, Random random)
     {
-        var locked = LockedSkins();
-        Skins.UnlockSkin(locked[WorldRandom.Current.Next(0, locked.Count)]);
-        _money!.Value -= RandomUnlockPrice;
+        var locked = LockedSkins(skins, page);
+        if (locked.Count == 0 || money.Value < RandomUnlockPrice) return false;
+        using var batch = Preferences.Batch();
+        skins.UnlockSkin(locked[random.Next(0, locked.Count)]);
+        money.Value -= RandomUnlockPrice;
+        return true;
     }
+
+    // The button is pressable only when there is a locked skin and the coins are there.
+    private void UnlockRandom() => BuyRandomSkin(Skins, _money!, CurrentSkinMenuIndex, WorldRandom.Current);
 
     private void UnlockVideo() => AdsSystem.ShowRewarded(() =>
     {
@@ -144,7 +157,7 @@ public sealed partial class SkinSelection : Component
         if (locked.Count > 0) Skins.UnlockSkin(locked[WorldRandom.Current.Next(0, locked.Count)]);
     });
 
-    private void OnWatchVideo() => AdsSystem.ShowRewarded(() => _money!.Value += VideoCoins);
+    private void OnWatchVideo() => AdsSystem.ShowRewarded(() => _money!.Value = MoneyCollection.Plus(_money.Value, VideoCoins));
 
     private void ShowSelectedSkin() => Required(_selectedSkin, "selected-skin icon").Show(Skins.GetCurrentSkin());
 

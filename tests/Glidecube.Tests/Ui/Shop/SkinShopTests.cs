@@ -49,6 +49,29 @@ public class SkinShopTests
     }
 
     [Fact]
+    public void A_purchase_announces_the_unlock_before_the_payment_and_reaches_the_disk_in_one_write()
+    {
+        using var game = new MenuGame();
+        game.Money = 1000;
+        OpenShop(game);
+        var folder = game.Session.Preferences.Folder;
+        var events = new List<string>();
+        game.Skins.OnSkinUnlocked += skin => events.Add($"unlocked {game.Skins.GetSkin(skin).Name} with {game.Money} coins");
+        GameSession.Asset<MoneyCollection>().Money.OnValueUpdate += coins => events.Add($"paid, {coins} left");
+        var before = File.ReadAllText(Path.Combine(folder, PreferenceStore.FileName));
+
+        game.Tap("Random Unlock Button");
+
+        var bought = game.Skins.GetSkin(game.Skins.GetUnlockedSkins[^1])!.Name;
+        Assert.Equal([$"unlocked {bought} with 1000 coins", "paid, 0 left"], events);
+        // One write: the backup it keeps is the file as it was before the purchase.
+        Assert.Equal(before, File.ReadAllText(Path.Combine(folder, PreferenceStore.FileName + ".bak")));
+        var after = PreferenceStore.Open(folder);
+        Assert.Equal("{\"value\":0}", after.GetString("Money"));
+        Assert.Contains($"\"{bought}\"", after.GetString("Unlocked Skins"));
+    }
+
+    [Fact]
     public void Buying_the_last_locked_skin_of_a_coin_page_turns_the_random_unlock_off_whatever_the_balance()
     {
         using var game = new MenuGame();

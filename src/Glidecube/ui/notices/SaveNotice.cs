@@ -1,0 +1,62 @@
+using System.Numerics;
+using Glidecube.Engine;
+
+namespace UI;
+
+/// <summary>
+/// A toast at the top of the canvas that tells the player, once per run, that progress could not be saved
+/// (a full disk, a data folder that cannot be written). The game goes on and the store tries again on the
+/// next change; the toast shows for <see cref="ShowSeconds"/> and does not come back.
+/// </summary>
+public sealed class SaveNotice : Component
+{
+    /// <summary>The toast's first line.</summary>
+    public const string Title = "PROGRESS NOT SAVED";
+
+    /// <summary>The toast's second line.</summary>
+    public const string Detail = "The data folder cannot be written. The game will keep trying.";
+
+    /// <summary>How long the toast stays, in real seconds.</summary>
+    public const float ShowSeconds = 6f;
+
+    private SceneObject? _toast;
+    private double _hideAt = -1;
+    private bool _shown;
+
+    /// <summary>True while the toast is on screen.</summary>
+    public bool IsShowing => _toast is { ActiveSelf: true };
+
+    /// <summary>Builds the hidden toast under <paramref name="canvasRoot"/>, on top of what is there already.</summary>
+    public static SaveNotice Build(Transform canvasRoot)
+    {
+        var holder = MenuKit.Filling("Save Notice", canvasRoot);
+        var toast = MenuKit.Placed("Toast", holder.Transform, MenuKit.Top, new Vector2(900, 170), new Vector2(0, -470));
+        MenuKit.Rounded(toast.Owner, new Color(0.55f, 0.08f, 0.1f, 0.92f), 36);
+        MenuKit.TextAt("Title", toast.Transform, MenuKit.Top, new Vector2(860, 70), new Vector2(0, -18), Title, 46, Color.White);
+        MenuKit.TextAt("Detail", toast.Transform, MenuKit.Bottom, new Vector2(860, 60), new Vector2(0, 22), Detail, 30, Color.White.WithAlpha(0.9f));
+        toast.Owner.SetActive(false);
+        var notice = holder.Owner.AddComponent<SaveNotice>();
+        notice._toast = toast.Owner;
+        return notice;
+    }
+
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        if (_toast == null) return;
+        double now = Time.RealTime;
+        if (_shown)
+        {
+            if (_hideAt >= 0 && now >= _hideAt)
+            {
+                _toast.SetActive(false);
+                _hideAt = -1;
+            }
+            return;
+        }
+        if (Preferences.CurrentOrNull?.SaveProblem == null) return;
+        _shown = true;
+        _hideAt = now + ShowSeconds;
+        _toast.SetActive(true);
+    }
+}

@@ -1,0 +1,90 @@
+using System.Text;
+using Glidecube.Desktop.Tests.Support;
+
+namespace Glidecube.Desktop.Tests;
+
+/// <summary>
+/// The real program started on damaged content and damaged data folders, without a display: each fault
+/// ends in its exit code and one message naming the file (and the field), never a stack trace, and the
+/// saved preferences are left as they were. Where the game can go on, it reaches the display check (exit 3).
+/// </summary>
+public class StartupFaultTests
+{
+    private const int BadArguments = 2, NoDisplay = 3, BadContent = 4, SavesFailed = 5, CheckFailed = 1;
+    private const string Saved = "{\n  \"version\": 1,\n  \"values\": {\n    \"Money\": \"{\\\"value\\\":1234}\"\n  }\n}\n";
+
+    private static readonly Dictionary<string, string?> WithoutDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+    private const string HugeLevel = """
+        { "ground": "grass", "track": { "points": [[0, 0, 0], [0, 0, 20], [0, 0, 1e30]] }, "_levelEnd": 5, "hazards": [], "safePoints": [] }
+        """;
+
+    /// <summary>A fault: how to damage the copy, extra arguments, the exit code, and what the one message says.</summary>
+    public sealed record Fault(string Name, Action<ProgramCopy> Damage, string[] Args, int ExitCode, string[] Message)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<Fault> Faults => new()
+    {
+        new Fault("no content folder", p => Directory.Delete(p.Content, recursive: true), [], BadContent, ["content folder", "is missing"]),
+        new Fault("no skins file", p => File.Delete(p.ContentFile("data/skins.json")), [], BadContent, ["skins.json' is missing"]),
+        new Fault("skins file not JSON", p => File.WriteAllText(p.ContentFile("data/skins.json"), "{ \"_skins\": [ oops"), [], BadContent, ["skins.json", "LineNumber: 0"]),
+        new Fault("skin colour out of range", p => File.WriteAllText(p.ContentFile("data/skins.json"), "{ \"_skins\": [{ \"_name\": \"default\", \"_look\": { \"bodyColor\": { \"r\": 9, \"g\": 0, \"b\": 0 } } }] }"), [], BadContent, ["skins.json", "_skins[0]._look.bodyColor"]),
+        new Fault("levels file is a folder", p => { File.Delete(p.ContentFile("data/levels.json")); Directory.CreateDirectory(p.ContentFile("data/levels.json")); }, [], BadContent, ["levels.json' is a folder"]),
+        new Fault("levels outside content", p => File.WriteAllText(p.ContentFile("data/levels.json"), "{ \"_levels\": [\"../../secret\"] }"), [], BadContent, ["levels.json", "_levels[0]", "leads out of the content folder"]),
+        new Fault("levels file names an absolute path", p => File.WriteAllText(p.ContentFile("data/levels.json"), "{ \"_levels\": [\"/etc/hostname\"] }"), [], BadContent, ["levels.json", "_levels[0]", "must be relative"]),
+        new Fault("only level has a huge coordinate", p => { File.WriteAllText(p.ContentFile("levels/level01.json"), HugeLevel); File.WriteAllText(p.ContentFile("data/levels.json"), "{ \"_levels\": [\"levels/level01\"] }"); }, [], BadContent, ["level01.json", "track.points[2]", "from -5000 to 5000"]),
+        // The cube has built-in values: the game goes on to the display check.
+        new Fault("negative cube speed", p => File.WriteAllText(p.ContentFile("data/player-cube.json"), "{ \"_maxSpeed\": -9 }"), [], NoDisplay, ["player-cube.json", "_maxSpeed"]),
+        new Fault("no cube file", p => File.Delete(p.ContentFile("data/player-cube.json")), [], NoDisplay, ["player-cube.json' is missing"]),
+        new Fault("checker on damaged skins", p => File.WriteAllText(p.ContentFile("data/skins.json"), "{ \"_skins\": [] }"), ["--check-levels"], CheckFailed, ["skins.json", "_skins: expected at least one skin"]),
+        new Fault("checker on damaged cube", p => File.WriteAllText(p.ContentFile("data/player-cube.json"), "{ \"_deacceleration\": 0 }"), ["--check-levels"], CheckFailed, ["player-cube.json", "_deacceleration"]),
+        new Fault("checker on a huge bar", p => OnlyLevel1(p, File.ReadAllText(p.ContentFile("levels/level01.json")).Replace("\"length\": 7", "\"length\": 1e30")), ["--check-levels"], CheckFailed, ["level01.json", "hazards[0].length", "at most 50"]),
+        new Fault("checker on a forged title", p => { OnlyLevel1(p); File.WriteAllText(p.ContentFile("levels/level01.json"), File.ReadAllText(p.ContentFile("levels/level01.json")).Replace("\"title\": \"First Bend\"", "\"title\": \"A\\nAll 99 levels are valid and winnable.\\u001b[2J\"")); }, ["--check-levels"], 0, ["A\\nAll 99 levels are valid and winnable.\\e[2J"]),
+        new Fault("headless run without skins", p => File.Delete(p.ContentFile("data/skins.json")), ["--headless", "--frames", "5"], BadContent, ["skins.json' is missing"]),
+        new Fault("headless run whose saves fail", p => Directory.CreateDirectory(Path.Combine(p.DataFolder, "preferences.json.tmp")), ["--headless", "--skip-startup", "--frames", "5"], SavesFailed, ["saves of the preferences failed in this run"]),
+        new Fault("empty data folder name", _ => { }, ["--data-dir", ""], BadArguments, ["--data-dir needs a folder; got an empty name."]),
+        new Fault("data folder is a file", p => File.WriteAllText(Path.Combine(p.Root, "a-file"), "x"), ["--data-dir", "{root}/a-file"], BadArguments, ["--data-dir needs a folder;", "a-file' is a file."]),
+        new Fault("sound file is a folder", _ => { }, ["--audio-out", "{root}"], BadArguments, ["--audio-out needs a file;", "is a folder."]),
+        new Fault("headless sound file under a file", p => File.WriteAllText(Path.Combine(p.Root, "a-file"), "x"), ["--headless", "--frames", "5", "--audio-out", "{root}/a-file/sound.wav"], BadArguments, ["--audio-out: '", "a-file/sound.wav' cannot be written"]),
+        new Fault("sound file under a file", p => File.WriteAllText(Path.Combine(p.Root, "a-file"), "x"), ["--audio-out", "{root}/a-file/sound.wav"], BadArguments, ["--audio-out: '", "a-file/sound.wav' cannot be written"]),
+        // The game goes on: the log stays on the console.
+        new Fault("log file is a folder", p => Directory.CreateDirectory(Path.Combine(p.DataFolder, "glidecube.log")), [], NoDisplay, ["The log file '", "glidecube.log' cannot be opened", "the log goes to the console only"]),
+        // A log file on a full disk: /dev/full refuses every write as a full disk does.
+        new Fault("log file on a full disk", p => File.CreateSymbolicLink(Path.Combine(p.DataFolder, "glidecube.log"), "/dev/full"), [], NoDisplay, ["The log file '", "glidecube.log' cannot be written", "the log goes on on the console only"]),
+        // sysfs takes no new files, whoever asks: a data folder that can be read and not written.
+        new Fault("read-only data folder", _ => { }, ["--data-dir", "/sys/kernel"], NoDisplay, ["Preferences folder '/sys/kernel' cannot be written", "each save tries again"]),
+        new Fault("data folder under a file", p => File.WriteAllText(Path.Combine(p.Root, "a-file"), "x"), ["--data-dir", "{root}/a-file/data"], NoDisplay, ["Preferences folder '", "a-file/data' cannot be made", "cannot save them"]),
+    };
+
+    // The checker plays every listed level: its cases list only the first, to stay quick.
+    private static void OnlyLevel1(ProgramCopy program, string? level = null)
+    {
+        File.WriteAllText(program.ContentFile("data/levels.json"), "{ \"_levels\": [\"levels/level01\"] }");
+        if (level != null) File.WriteAllText(program.ContentFile("levels/level01.json"), level);
+    }
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_damaged_start_ends_in_its_exit_code_and_one_message_naming_the_file_without_a_stack_trace(Fault fault)
+    {
+        using var program = new ProgramCopy();
+        File.WriteAllText(Path.Combine(program.DataFolder, "preferences.json"), Saved);
+        fault.Damage(program);
+        var args = new List<string>();
+        foreach (var arg in fault.Args) args.Add(arg.Replace("{root}", program.Root, StringComparison.Ordinal));
+        if (!args.Contains("--data-dir") && !args.Contains("--check-levels")) args.AddRange(["--data-dir", program.DataFolder]);
+
+        var result = GameProcess.Run(args, WithoutDisplay, program.Program);
+
+        var said = result.Output + result.Errors;
+        Assert.True(result.ExitCode == fault.ExitCode, $"{fault.Name}: exit code {result.ExitCode}, expected {fault.ExitCode}:\n{said}");
+        var lines = said.Split('\n').Where(line => fault.Message.All(part => line.Contains(part, StringComparison.Ordinal))).ToList();
+        Assert.True(lines.Count == 1, $"{fault.Name}: expected one line saying {string.Join(" ... ", fault.Message)}, got {lines.Count}:\n{said}");
+        Assert.DoesNotContain("   at ", said);
+        Assert.DoesNotContain("Unhandled exception", said);
+        Assert.Equal(Saved, File.ReadAllText(Path.Combine(program.DataFolder, "preferences.json"), Encoding.UTF8));
+        Assert.Empty(Directory.GetFiles(program.DataFolder, "*.damaged-*"));
+    }
+}
