@@ -118,13 +118,19 @@ internal sealed class LeaderboardOverlay : Component
         rect.AnchorMax = new Vector2(to, 1);
         rect.SizeDelta = new Vector2(-24, 0);
         rect.AnchoredPosition = Vector2.Zero;
-        var label = rect.Owner.AddComponent<Label>();
+        Write(rect.Owner, text, size, color, alignment);
+    }
+
+    private static Label Write(SceneObject o, string text, float size, Color color, Alignment alignment)
+    {
+        var label = o.AddComponent<Label>();
         label.Text = text;
         label.FontSize = size;
         label.Color = color;
         label.Alignment = alignment;
         label.Wrap = false;
         label.RaycastTarget = false;
+        return label;
     }
 
     private static void Place(UiRect rect, Vector2 offset, Vector2 size)
@@ -148,13 +154,7 @@ internal sealed class LeaderboardOverlay : Component
     {
         var rect = Element(name, parent);
         Place(rect, offset, box);
-        var label = rect.Owner.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = alignment;
-        label.Wrap = false;
-        label.RaycastTarget = false;
+        Write(rect.Owner, text, size, color, alignment);
         return rect.Owner;
     }
 }
