@@ -33,6 +33,7 @@ public sealed record CommandLine
           --data-dir DIR     where saves, logs and F12 screenshots go
           --audio-out FILE   write the game's sound to a WAV file instead of a sound device
           --editor           development mode: outside services answer at once
+          --offline          play without the games service: every sign-in fails
           --report-startup   say when the game was first interactive and its longest start-up
                              frame, then exit (the start-up benchmark)
           --help             show this text
@@ -91,6 +92,9 @@ public sealed record CommandLine
 
     /// <summary>Development mode.</summary>
     public bool Editor { get; init; }
+
+    /// <summary>Play without the games service: every sign-in fails.</summary>
+    public bool Offline { get; init; }
 
     /// <summary>Only show the help text.</summary>
     public bool Help { get; init; }
@@ -160,6 +164,7 @@ public sealed record CommandLine
                 case "--data-dir": result = result with { DataDirectory = FolderPath(name, Value()) }; break;
                 case "--audio-out": result = result with { AudioOut = FilePath(name, Value()) }; break;
                 case "--editor": NoValue(); result = result with { Editor = true }; break;
+                case "--offline": NoValue(); result = result with { Offline = true }; break;
                 case "--record": result = result with { Record = Path.GetFullPath(Value()) }; break;
                 case "--replay": result = result with { Replay = Path.GetFullPath(Value()) }; break;
                 case "--headless": NoValue(); result = result with { Headless = true }; break;

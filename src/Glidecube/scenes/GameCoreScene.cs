@@ -88,7 +88,7 @@ public static class GameCoreScene
         new SceneObject("Level Starter").AddComponent<LevelStarter>();
         new SceneObject("Music").AddComponent<GameMusic>();
         GameHud.Build(showSceneName: editor);
-        GameMenus.Build();
+        GameMenus.Build(store);
         GameDesignPanelBuilder.Build(store, data.GetComponent<Scriptables>(), editor);
         TuningPanelBuilder.Build(editor);
     }
