@@ -34,6 +34,7 @@ public sealed record CommandLine
           --audio-out FILE   write the game's sound to a WAV file instead of a sound device
           --editor           development mode: outside services answer at once (rewarded videos pay
                              without showing) and the scene's name shows in the bottom-left corner
+          --offline          play without the games service: every sign-in fails
           --report-startup   say when the game was first interactive and its longest start-up
                              frame, then exit (the start-up benchmark)
           --check-levels     validate and play every level headlessly, report, exit
@@ -93,6 +94,9 @@ public sealed record CommandLine
 
     /// <summary>Development mode.</summary>
     public bool Editor { get; init; }
+
+    /// <summary>Play without the games service: every sign-in fails.</summary>
+    public bool Offline { get; init; }
 
     /// <summary>Only show the help text.</summary>
     public bool Help { get; init; }
@@ -162,6 +166,7 @@ public sealed record CommandLine
                 case "--data-dir": result = result with { DataDirectory = FolderPath(name, Value()) }; break;
                 case "--audio-out": result = result with { AudioOut = FilePath(name, Value()) }; break;
                 case "--editor": NoValue(); result = result with { Editor = true }; break;
+                case "--offline": NoValue(); result = result with { Offline = true }; break;
                 case "--record": result = result with { Record = Path.GetFullPath(Value()) }; break;
                 case "--replay": result = result with { Replay = Path.GetFullPath(Value()) }; break;
                 case "--headless": NoValue(); result = result with { Headless = true }; break;

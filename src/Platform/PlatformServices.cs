@@ -3,7 +3,8 @@ using Glidecube.Engine;
 namespace Glidecube.Platform;
 
 /// <summary>
-/// The outside services of one world: the ad network, the analytics tracker and the social SDK, with the
+/// The outside services of one world: the ad network, the analytics tracker, the social SDK and the games
+/// service, with the
 /// build settings they were made from. Each world gets its own, so worlds run one after another in a process
 /// (tests, tools) never share an ad on screen or an initialised tracker.
 /// </summary>
@@ -18,6 +19,7 @@ public sealed class PlatformServices
         Ads = new AdNetwork(world, Settings);
         Tracker = new AnalyticsTracker(Settings);
         Social = new SocialSdk(world);
+        Games = new LocalGamesService(world, GamesServiceSettings.Load(store), DataFolder.FullPath);
     }
 
     /// <summary>The services of a world, made on first use from the settings in <see cref="ResourceStore.Default"/>.</summary>
@@ -48,4 +50,7 @@ public sealed class PlatformServices
 
     /// <summary>The social network's SDK event logger.</summary>
     public SocialSdk Social { get; }
+
+    /// <summary>The games service: sign-in, leaderboards and saved games, kept in the data folder.</summary>
+    public LocalGamesService Games { get; }
 }

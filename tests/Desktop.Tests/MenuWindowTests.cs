@@ -51,6 +51,34 @@ public class MenuWindowTests : IClassFixture<MenuCaptureRun>
                     .Label("Reward Text")
                     .Button("Multiply Reward Button")
                     .Button("Next Level Button");
+            case "settings":
+                return probes.Fill("card", ImageAt("Settings Panel/Card"), 0.04f, 0.5f)
+                    .Label("title", replica.Find("Settings Panel/Card/Title"))
+                    .Fill("vibration row", ImageAt("Vibration Row"), 0.45f, 0.15f)
+                    .Label("vibration label", replica.Find("Vibration Row/Label"))
+                    .Fill("vibration switch", ImageAt("Vibration Toggle/Checkmark"), 0.12f, 0.5f)
+                    .Fill("sound switch", ImageAt("Sound Toggle/Checkmark"), 0.12f, 0.5f)
+                    .Fill("music switch", ImageAt("Music Toggle/Checkmark"), 0.12f, 0.5f)
+                    .Label("music switch text", replica.Find("Music Toggle/Checkmark/On"))
+                    .Button("Privacy Policy Button");
+            case "customise draw":
+            case "customise after":
+            {
+                var panel = replica.World.FindAll<СustomizationPanel.SkinIconsInitialization>()[0];
+                probes.Fill("backdrop", ImageAt("Customisation Panel/Backdrop"), 0.02f, 0.6f)
+                    .Fill("band", ImageAt("Customisation Panel/Band"), 0.02f, 0.9f)
+                    .Label("title", replica.Find("Customisation Panel/Title"))
+                    .Label("window title", replica.Find("Window Title"))
+                    .Fill("coins toggle", ImageAt("Toggle1/Checkmark"), 0.5f, 0.15f)
+                    .Fill("preview tile", ImageAt("Displayed Skin/Tile"), 0.05f, 0.5f)
+                    .Picture("preview", ImageAt("Displayed Skin/Model"))
+                    .Picture("player cube", ImageAt("Player Cube/Model"));
+                // Every shown icon's background, in the colour the draw gives it at this frame.
+                foreach (var icon in panel.SkinsList)
+                    if (icon.ActiveInHierarchy) probes.Fill(icon.Name + " background", СustomizationPanel.SkinIconsInitialization.Background(icon), 0.06f, 0.5f);
+                if (capture == "customise after") probes.Button("Buy Button");
+                return probes;
+            }
             default:
                 var skins = replica.World.FindAll<SkinButton>();
                 var unlocked = skins.Find(b => b.SkinIndex == 0)!.Owner;
@@ -109,6 +137,27 @@ public class MenuWindowTests : IClassFixture<MenuCaptureRun>
         {
             Assert.Equal("+150", win.Find("Reward Text").GetComponent<Label>()!.Text);
             Assert.True(win.Find("Multiply Reward Button").ActiveInHierarchy && win.Find("Next Level Button").ActiveInHierarchy);
+        }
+        using (var settings = _run.Replay("settings"))
+        {
+            Assert.Equal("Open", settings.Find("Settings Panel").GetComponent<Animator>()!.StateName);
+            Assert.True(settings.Find("Vibration Toggle").GetComponent<Toggle>()!.IsOn);
+        }
+        using (var draw = _run.Replay("customise draw"))
+        {
+            var panel = draw.World.FindAll<СustomizationPanel.SkinIconsInitialization>()[0];
+            Assert.True(panel.IsDrawing);
+            Assert.False(draw.Find("Customisation Panel").Transform.Find("Buy Button")!.Owner.ActiveSelf);
+            Assert.Single(panel.SkinsList, icon => СustomizationPanel.SkinIconsInitialization.Background(icon).Color == panel.Backgrounds.Yellow);
+        }
+        using (var after = _run.Replay("customise after"))
+        {
+            var panel = after.World.FindAll<СustomizationPanel.SkinIconsInitialization>()[0];
+            Assert.False(panel.IsDrawing);
+            var drawn = panel.Items[panel.DrawnId];
+            Assert.True(drawn.IsSold);
+            Assert.Equal(СustomizationPanel.SkinIconsInitialization.PictureOf(drawn.Icon), СustomizationPanel.SkinIconsInitialization.ItemImage(panel.SkinsList[drawn.Id]).Sprite);
+            Assert.Equal(drawn.Material, after.Find("Player Cube").GetComponent<СustomizationPanel.ModelView>()!.Material);
         }
         using var shop = _run.Replay("shop");
         Assert.True(shop.Find("Skin Shop").ActiveInHierarchy);

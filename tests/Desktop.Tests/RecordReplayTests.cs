@@ -15,6 +15,9 @@ public sealed class RecordReplayTests : IDisposable
     private const string Win = "91:down@270x700,246:up,391:down@270x700";
     // Level 1 lost: holding into the first bar.
     private const string Crash = "91:down@270x700";
+    // Named, the game scene detours through the start-up and comes straight back, without the loading
+    // screen's sign-in and its bar's second, so the scripts' presses meet the bars as they were written for.
+    private const string Scene = Glidecube.Scenes.GameCoreScene.Name;
 
     private readonly WindowDisplay _display;
     private readonly string _folder = Directory.CreateTempSubdirectory("glidecube-tapes-").FullName;
@@ -33,7 +36,7 @@ public sealed class RecordReplayTests : IDisposable
     {
         _display.Require();
         string tape = Path.Combine(_folder, "run.json");
-        var recorded = Run(recordInWindow, "--data-dir", Folder("recorded"), "--press-script", script, "--frames", "800", "--record", tape);
+        var recorded = Run(recordInWindow, "--data-dir", Folder("recorded"), "--scene", Scene, "--press-script", script, "--frames", "800", "--record", tape);
         Assert.True(recorded.ExitCode == 0, recorded.Errors);
 
         var recording = JsonNode.Parse(File.ReadAllText(tape))!;
@@ -55,7 +58,7 @@ public sealed class RecordReplayTests : IDisposable
     {
         _display.Require();
         string tape = Path.Combine(_folder, "run.json");
-        Assert.Equal(0, Run(false, "--data-dir", Folder("recorded"), "--press-script", Win, "--frames", "800", "--record", tape).ExitCode);
+        Assert.Equal(0, Run(false, "--data-dir", Folder("recorded"), "--scene", Scene, "--press-script", Win, "--frames", "800", "--record", tape).ExitCode);
         var recording = JsonNode.Parse(File.ReadAllText(tape))!;
         // Without the lift between the bars the cube drives on into the second one.
         var pointer = recording["pointer"]!.AsArray();

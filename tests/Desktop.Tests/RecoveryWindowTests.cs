@@ -30,7 +30,8 @@ public class RecoveryWindowTests(WindowDisplay display) : IDisposable
         else data = "/sys/kernel";
         var shot = Path.Combine(_folder, "toast.png");
 
-        var result = GameProcess.Run(["--data-dir", data, "--frames", "40", "--screenshot", shot, "--width", "540", "--height", "960"],
+        // The game scene at once: the start-up's length in frames varies with its worker threads.
+        var result = GameProcess.Run(["--data-dir", data, "--skip-startup", "--frames", "40", "--screenshot", shot, "--width", "540", "--height", "960"],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
 
         Assert.True(result.ExitCode == 5, $"exit code {result.ExitCode}: {result.Errors}");

@@ -16,9 +16,18 @@ public sealed class RecordingDevice : IDeviceServices, IDisposable
 
     public int Vibrations { get; private set; }
 
+    /// <summary>When true, opened addresses are recorded in <see cref="Opened"/>; otherwise opening one fails the test.</summary>
+    public bool AcceptsUrls { get; init; }
+
+    public List<Uri> Opened { get; } = new();
+
     public void Vibrate() => Vibrations++;
 
-    public void OpenUrl(Uri url) => throw new InvalidOperationException($"A test opened {url} unexpectedly.");
+    public void OpenUrl(Uri url)
+    {
+        if (!AcceptsUrls) throw new InvalidOperationException($"A test opened {url} unexpectedly.");
+        Opened.Add(url);
+    }
 
     public void Dispose()
     {

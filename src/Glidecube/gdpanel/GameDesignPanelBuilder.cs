@@ -86,8 +86,8 @@ public static class GameDesignPanelBuilder
             save.Owner.AddComponent<GDPanelSaveButton>().Author(statusLabel, ContentRoots.Of(store));
         }
 
-        // Bottom left, under the tuning button: the top of the screen is the HUD's bar.
-        var open = HeaderButton(safe, "GD Button", OpenCaption, BottomLeft, new Vector2(36, 110), 150f);
+        // At the left edge, over the tuning button: the HUD's bar is along the top, the start screen's buttons along the bottom.
+        var open = HeaderButton(safe, "GD Button", OpenCaption, new Vector2(0f, 0.5f), new Vector2(24, 70), 150f);
         var opener = open.Owner.AddComponent<GDAdditionButton>();
         opener.Author(scriptables, gdPanel);
         // Without development mode only F1 opens the panel; the hidden button still lends it its opening.

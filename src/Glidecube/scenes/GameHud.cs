@@ -74,8 +74,9 @@ public static class GameHud
         if (showSceneName)
         {
             var caption = MenuKit.Element("Scene Name", safe.Transform);
-            caption.Pivot = Vector2.Zero;
-            caption.Place(Vector2.Zero, new Vector2(600, 70), new Vector2(24, 16));
+            // At the left edge above the middle: the start screen's buttons hold the bottom corners.
+            caption.Pivot = new Vector2(0f, 0.5f);
+            caption.Place(new Vector2(0f, 0.5f), new Vector2(420, 70), new Vector2(24, 330));
             var label = MenuKit.Text(caption.Owner, "", MenuKit.SmallestText, Color.White.WithAlpha(0.8f), Alignment.BottomLeft);
             caption.Owner.AddComponent<SetNumberLevel>().Author(label);
         }

@@ -8,7 +8,7 @@ using Utility.Delayed;
 
 namespace Glidecube;
 
-/// <summary>Every scene of the game, registered by name: the start-up's two scenes and the game.</summary>
+/// <summary>Every scene of the game, registered by name: the start-up's two scenes, the game's loading screen and the game.</summary>
 public static class GameScenes
 {
     /// <summary>The game scene, which a run without the start-up starts in.</summary>
@@ -34,7 +34,10 @@ public static class GameScenes
         {
             if (startUp) PlayModeController.Place(getBackHere: true);
             GameCoreScene.Build(ResourceStore.Default, World.Current.IsEditor);
-        }, () => GameCoreWarmUp.Run(ResourceStore.Default));
+        },
+        // Without the start-up nothing warms the scene up ahead, and an asynchronous load (the game's loading
+        // screen's) would wait on a worker thread's real time: the frames of such a run would not repeat.
+        startUp ? () => GameCoreWarmUp.Run(ResourceStore.Default) : null);
         GameCoreScene.RegisterLevelScenes(scenes, static () => ResourceStore.Default, static () => World.Current.IsEditor);
         scenes.Register(Loading, _ =>
         {
@@ -44,5 +47,11 @@ public static class GameScenes
         });
         // The game's own systems: the runner of delayed actions, there before any gameplay defers one.
         scenes.Register(Initialization, _ => InitializationScene.Build(project => project.AddComponent<IndependentRoutiner>()));
+        // The game's own loading screen, the start-up's first scene: it signs in, then loads the game.
+        scenes.Register(GameLoadingScene.Name, _ =>
+        {
+            if (startUp) PlayModeController.Place(getBackHere: true);
+            GameLoadingScene.Build();
+        });
     }
 }

@@ -4,9 +4,10 @@ using Glidecube.Engine;
 namespace UI;
 
 /// <summary>
-/// The game scene's menus on their own canvas above the HUD, fitted into any window like the HUD: the row
-/// of start-screen buttons along the bottom (a layout that places them side by side from the right), the
-/// skin shop, the end-of-run panels and the quit question.
+/// The game scene's menus on their own canvas above the HUD, fitted into any window like the HUD: the start
+/// screen's group of buttons (bottom left) with the customisation screen and the settings panel they open,
+/// the row holding the shop's button (bottom right, a layout that places its buttons side by side from the
+/// right), the skin shop, the end-of-run panels and the quit question.
 /// </summary>
 public static class GameMenus
 {
@@ -14,7 +15,7 @@ public static class GameMenus
     public const int SortOrder = 10;
 
     /// <summary>Builds the canvas and its menus in the scene being built.</summary>
-    public static Canvas Build()
+    public static Canvas Build(ResourceStore? store = null)
     {
         var canvas = new SceneObject("Menus").AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(1080, 1920);
@@ -22,8 +23,10 @@ public static class GameMenus
         canvas.ExpandToFit = true;
         var safe = new SceneObject("Safe Area", canvas.Transform);
         safe.AddComponent<SafeArea>();
+        var startButtons = StartScreenGroup.Build(safe.Transform);
         SkinShopBuilder.Build(safe.Transform, StartButtons(safe.Transform), out var shop);
         WinLosePanelBuilder.Build(safe.Transform);
+        StartScreenGroup.BuildScreens(safe.Transform, startButtons, store ?? ResourceStore.Default);
         QuitQuestionBuilder.Build(safe.Transform, shop);
         return canvas;
     }

@@ -24,6 +24,7 @@ public sealed class ServiceSettings
     private bool _rewardedVideoShowFails = false;
     private float _rewardedVideoSeconds = DefaultRewardedVideoSeconds;
     private bool _interstitialAvailable = true;
+    private string _privacyPolicyUrl = "";
     #pragma warning restore IDE0044
 
     [NonSerialized] private string _file = "";
@@ -49,6 +50,9 @@ public sealed class ServiceSettings
     /// <summary>False makes every interstitial load fail.</summary>
     public bool InterstitialAvailable => _interstitialAvailable;
 
+    /// <summary>The address of the privacy-policy page (an absolute http or https address), or empty when the build supplies none.</summary>
+    public string PrivacyPolicyUrl => _privacyPolicyUrl;
+
     /// <summary>Reads the settings from a content store; a missing or bad file is logged and leaves the defaults, without keys.</summary>
     public static ServiceSettings Load(ResourceStore store)
     {
@@ -64,6 +68,13 @@ public sealed class ServiceSettings
         {
             Log.Error($"Service settings '{file}': _rewardedVideoSeconds must be a number of seconds above 0, at most {MaxRewardedVideoSeconds}, got {settings._rewardedVideoSeconds}; {DefaultRewardedVideoSeconds} is used.");
             settings._rewardedVideoSeconds = DefaultRewardedVideoSeconds;
+        }
+        settings._privacyPolicyUrl ??= "";
+        if (settings._privacyPolicyUrl.Length > 0 &&
+            (!Uri.TryCreate(settings._privacyPolicyUrl, UriKind.Absolute, out var page) || (page.Scheme != Uri.UriSchemeHttps && page.Scheme != Uri.UriSchemeHttp)))
+        {
+            Log.Error($"Service settings '{file}': _privacyPolicyUrl must be an absolute http or https address, got '{settings._privacyPolicyUrl}'; the privacy-policy button opens nothing.");
+            settings._privacyPolicyUrl = "";
         }
         return settings;
     }

@@ -7,14 +7,15 @@ namespace Glidecube.Desktop.Tests.Support;
 /// <summary>
 /// The menus captured from the real program under a scripted finger on level 1: the lose panel with both
 /// buttons (the finger held into the bar), the rewarded video's countdown after a tap on revive, the win
-/// panel with both buttons (the winning script of <see cref="GameCaptureRun"/>) and the shop opened from
-/// its button. The scripts' frames and pixels come from headless runs of the same arguments; each capture
+/// panel with both buttons (the winning script of <see cref="GameCaptureRun"/>), the shop opened from
+/// its button, the settings panel opened from its button, and the customisation screen in the middle of a
+/// random draw and after it. The scripts' frames and pixels come from headless runs of the same arguments; each capture
 /// runs on a fresh data folder and stops at its frame.
 /// </summary>
 public sealed class MenuCaptureRun() : ScriptedCaptureRun("glidecube-menus-")
 {
     public const int Width = 540, Height = 960;
-    public static readonly string[] Names = ["lose", "video", "win", "shop"];
+    public static readonly string[] Names = ["lose", "video", "win", "shop", "settings", "customise draw", "customise after"];
 
     private const string Seed = "11";
     private const string HoldIntoTheBar = "91:down@270x700";
@@ -23,6 +24,10 @@ public sealed class MenuCaptureRun() : ScriptedCaptureRun("glidecube-menus-")
     private const int VideoShown = 30;
     private const int ShopTap = 30;
     private const int ShopShown = 70;
+    private const int SettingsShown = 70;
+    private const int BuyTap = 50;
+    private const int MidDraw = 30;
+    private const int DrawDone = 200;
     private const int LastFrame = 1200;
 
     protected override IReadOnlyList<string> Arguments(string? script) =>
@@ -56,6 +61,23 @@ public sealed class MenuCaptureRun() : ScriptedCaptureRun("glidecube-menus-")
                 using var probe = new MenuReplica(Arguments(null));
                 probe.RunTo(2);
                 return ($"{ShopTap}:down@{Pixel(probe.CentreOf("Shop Button"))},{ShopTap + 2}:up", ShopShown);
+            }
+            case "settings":
+            {
+                using var probe = new MenuReplica(Arguments(null));
+                probe.RunTo(2);
+                return ($"{ShopTap}:down@{Pixel(probe.CentreOf("Settings Button"))},{ShopTap + 2}:up", SettingsShown);
+            }
+            case "customise draw":
+            case "customise after":
+            {
+                using var probe = new MenuReplica(Arguments(null));
+                probe.RunTo(2);
+                string open = $"{ShopTap}:down@{Pixel(probe.CentreOf("Customise Button"))},{ShopTap + 2}:up";
+                using var opened = new MenuReplica(Arguments(open));
+                opened.RunTo(BuyTap - 2);
+                string script = $"{open},{BuyTap}:down@{Pixel(opened.CentreOf("Buy Button"))},{BuyTap + 2}:up";
+                return (script, BuyTap + 2 + (capture == "customise draw" ? MidDraw : DrawDone));
             }
             default:
                 throw new ArgumentOutOfRangeException(nameof(capture), capture, "No such capture.");

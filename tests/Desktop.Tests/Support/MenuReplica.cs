@@ -26,11 +26,22 @@ public sealed class MenuReplica : IDisposable
         DataFolder.Override = _folder;
         Preferences.Open(_folder);
         if (options.Seed is int seed) WorldRandom.UseSeed(seed);
-        GameScenes.Register(_host.World.Scenes);
-        _host.World.Scenes.Load(options.Scene ?? GameScenes.Default);
-        LevelLoader.OnLevelLoaded += Watch;
-        Watch();
+        Glidecube.Platform.PlatformServices.Of(_host.World).Games.Offline = options.Offline;
+        // As the program does: without --skip-startup the run boots through the start-up.
+        GameScenes.Register(_host.World.Scenes, startUp: !options.SkipStartup);
+        // The game scene may come later, after the loading screen: its levels are watched from its first one.
+        _host.World.Scenes.SceneLoaded += (scene, _) =>
+        {
+            if (scene.Name != Glidecube.Scenes.GameCoreScene.Name) return;
+            GameSceneFrame = _host.FramesRun;
+            LevelLoader.OnLevelLoaded += Watch;
+            Watch();
+        };
+        _host.World.Scenes.Load(options.Scene ?? (options.SkipStartup ? GameScenes.Default : GameScenes.Boot));
     }
+
+    /// <summary>The frame during which the game scene was built (0 when it was the first scene).</summary>
+    public int GameSceneFrame { get; private set; } = -1;
 
     public World World => _host.World;
 
@@ -79,6 +90,7 @@ public sealed class MenuReplica : IDisposable
 
     public void Dispose()
     {
+        LevelLoader.OnLevelLoaded -= Watch;
         _host.Dispose();
         Directory.Delete(_folder, recursive: true);
     }

@@ -12,8 +12,15 @@ public sealed class TempServices : IDisposable
     public const string AdKey = "4e1b9c07a";
     public const string TrackerKey = "20748316590241873365";
 
+    /// <summary>Games service settings: a half-second sign-in, the game's leaderboard and two rivals.</summary>
+    public const string GamesService =
+        """{ "_playerName": "You", "_signInSeconds": 0.5, "_leaderboards": [ { "id": "glidecube_progress", "title": "Furthest level" } ], "_rivals": [ { "name": "Mira", "score": 4 }, { "name": "Tomas", "score": 2 } ] }""";
+
+    /// <summary>The same, with every sign-in failing.</summary>
+    public const string FailingGamesService = """{ "_signInSeconds": 0.5, "_signInFails": true, "_leaderboards": [ { "id": "glidecube_progress", "title": "Furthest level" } ] }""";
+
     public TempServices(string? adKey = AdKey, string? trackerKey = TrackerKey, bool videoAvailable = true, bool showFails = false,
-        float seconds = 5, bool interstitialAvailable = true, string? trackerSettings = null)
+        float seconds = 5, bool interstitialAvailable = true, string? trackerSettings = null, string? gamesService = GamesService)
     {
         Root = Directory.CreateTempSubdirectory("glidecube-services-").FullName;
         Directory.CreateDirectory(Path.Combine(Root, "Settings"));
@@ -28,6 +35,7 @@ public sealed class TempServices : IDisposable
         if (trackerKey != null) settings["_trackerSdkKey"] = trackerKey;
         File.WriteAllText(Path.Combine(Root, "Settings", "services.json"), JsonSerializer.Serialize(settings));
         if (trackerSettings != null) File.WriteAllText(Path.Combine(Root, "Settings", "tracker.json"), trackerSettings);
+        if (gamesService != null) File.WriteAllText(Path.Combine(Root, "Settings", "games-service.json"), gamesService);
         Store = new ResourceStore(Root);
     }
 

@@ -90,8 +90,8 @@ public static class TuningPanelBuilder
         var close = Button(card.Owner, "Close Sliders", "CLOSE", MenuKit.TopRight, new Vector2(-40, -820), new Vector2(260, 90));
         close.OnClick.AddListener(panelComponent.ShowPanel);
 
-        // Bottom left, over the design panel's button: the top of the screen is the HUD's bar.
-        var open = Button(safe, "Tune Button", OpenCaption, new System.Numerics.Vector2(0, 0), new Vector2(36, 250), new Vector2(150, 90));
+        // At the left edge, under the design panel's button: the HUD's bar is along the top, the start screen's buttons along the bottom.
+        var open = Button(safe, "Tune Button", OpenCaption, new System.Numerics.Vector2(0, 0.5f), new Vector2(24, -60), new Vector2(150, 90));
         open.OnClick.AddListener(panelComponent.ShowPanel);
         open.Owner.SetActive(editor);
 

@@ -1,0 +1,46 @@
+using Glidecube.Engine;
+using Glidecube.Platform;
+using Utility;
+
+namespace Miscellaneous;
+
+/// <summary>
+/// Signs the player in to the games service once, when created: configures the service with saved games,
+/// makes it the active social platform and asks for the sign-in. The end of the attempt, either way, is
+/// announced by <see cref="AuthenticationEnded"/> and <see cref="OnAuth"/>; a later subscriber is not called,
+/// so a waiter tests <see cref="AuthenticationEnded"/> first. A failed sign-in is not retried here.
+/// </summary>
+public sealed class GamesServiceInitializer : Component
+{
+    private static WorldLocal<GamesServiceInitializer> _instance;
+
+    /// <summary>The initializer of the running world, or null; never creates one.</summary>
+    public static GamesServiceInitializer? Instance => _instance.Value;
+
+    /// <summary>False until the sign-in attempt has ended, then true for good.</summary>
+    public bool AuthenticationEnded { get; private set; }
+
+    /// <summary>Raised once, with the outcome, when the sign-in attempt ends.</summary>
+    public event Action<bool>? OnAuth;
+
+    /// <summary>Whether the local user is signed in, asked of the platform on each read.</summary>
+    public bool Authenticated => Social.Active.IsAuthenticated;
+
+    /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        _instance.Value = this;
+        var client = PlatformServices.Current.Games;
+        Log.Info($"Games service: configured with saved games enabled; its files are in '{client.Folder}'.");
+        Social.Active = new GamesServicePlatform(client);
+        Social.Active.Authenticate(SignInEnded);
+    }
+
+    private void SignInEnded(bool success, string message)
+    {
+        if (success) Log.Info(message);
+        else Log.Error(message);
+        AuthenticationEnded = true;
+        OnAuth?.Invoke(success);
+    }
+}

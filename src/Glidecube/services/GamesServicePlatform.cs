@@ -1,0 +1,31 @@
+using Glidecube.Engine;
+using Glidecube.Platform;
+
+namespace Miscellaneous;
+
+/// <summary>The games service made the active social platform: every call goes to its client.</summary>
+public sealed class GamesServicePlatform : ISocialPlatform
+{
+    private readonly IGamesServiceClient _client;
+
+    /// <summary>Wraps a games-service client.</summary>
+    public GamesServicePlatform(IGamesServiceClient client) => _client = client;
+
+    /// <summary>The client behind it.</summary>
+    public IGamesServiceClient Client => _client;
+
+    /// <inheritdoc />
+    public bool IsAuthenticated => _client.IsAuthenticated;
+
+    /// <inheritdoc />
+    public void Authenticate(Action<bool, string> callback) => _client.Authenticate(callback);
+
+    /// <inheritdoc />
+    public void Authenticate(Action<bool> callback) => _client.Authenticate((success, _) => callback(success));
+
+    /// <inheritdoc />
+    public void ShowLeaderboardUI() => _client.ShowLeaderboardUI();
+
+    /// <inheritdoc />
+    public void ReportScore(long score, string leaderboard, Action<bool> callback) => _client.ReportScore(score, leaderboard, callback);
+}

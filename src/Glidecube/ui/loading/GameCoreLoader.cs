@@ -1,0 +1,81 @@
+using System.Collections;
+using Glidecube.Engine;
+
+namespace Miscellaneous;
+
+/// <summary>
+/// The game's loading screen: once the games-service sign-in attempt has ended, whatever its outcome, it loads
+/// the game-core scene in the background with its activation held back. The bar shows the smaller of the
+/// load's progress and the seconds since loading began, so it never fills faster than one second; the scene
+/// is let in once the bar has shown full for a frame. Meanwhile the label cycles "LOADING" with 0 to 3 dots.
+/// </summary>
+public sealed class GameCoreLoader : Component
+{
+    /// <summary>The label's texts, in turn.</summary>
+    public static readonly string[] LabelTexts = ["LOADING", "LOADING.", "LOADING..", "LOADING..."];
+
+    /// <summary>Game seconds each label text stays.</summary>
+    public const float LabelSeconds = 0.15f;
+
+    // The wait holds no state of its own, so one serves every turn of the label.
+    private static readonly WaitForSeconds LabelWait = new(LabelSeconds);
+
+    private string _gameCoreScene = "";
+    private ProgressBar? _slider;
+    private Label? _text;
+    private bool _started;
+
+    /// <summary>The scene it loads.</summary>
+    public string GameCoreScene => _gameCoreScene;
+
+    /// <summary>The load, once started.</summary>
+    public SceneLoad? Operation { get; private set; }
+
+    /// <summary>Sets the scene to load, the bar and the label; part of building the scene.</summary>
+    public void Author(string gameCoreScene, ProgressBar slider, Label text)
+    {
+        _gameCoreScene = gameCoreScene;
+        _slider = slider;
+        _text = text;
+    }
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        var signIn = GamesServiceInitializer.Instance;
+        if (signIn == null || signIn.AuthenticationEnded) StartLoading();
+        else signIn.OnAuth += _ => StartLoading();
+    }
+
+    private void StartLoading()
+    {
+        if (_started || !IsActiveAndEnabled) return;
+        _started = true;
+        StartRoutine(Loading());
+        StartRoutine(Label());
+    }
+
+    private IEnumerator Loading()
+    {
+        var operation = Operation = World.Current.Scenes.LoadAsync(_gameCoreScene, LoadMode.Single);
+        operation.AllowActivation = false;
+        float loadTime = 0f;
+        while (!operation.IsDone)
+        {
+            float smallerLoadTime = MathF.Min(operation.Progress / 0.9f, loadTime);
+            _slider?.SetValue(smallerLoadTime);
+            yield return NextFrame.Instance;
+            loadTime += Time.DeltaTime;
+            if (smallerLoadTime >= 1f) operation.AllowActivation = true;
+        }
+    }
+
+    private IEnumerator Label()
+    {
+        for (int i = 0; ; i = (i + 1) % LabelTexts.Length)
+        {
+            if (_text != null) _text.Text = LabelTexts[i];
+            yield return LabelWait;
+        }
+    }
+}

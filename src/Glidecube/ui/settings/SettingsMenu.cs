@@ -1,0 +1,47 @@
+using DataCore;
+using Glidecube.Engine;
+
+namespace UI;
+
+/// <summary>
+/// Binds the settings screen's switches to what they stand for, on its first frame: vibration to the stored
+/// "Vibration" setting of <see cref="PlayerSettings"/>, sound and music to <see cref="SoundSwitches"/>, whose
+/// stored state it applies to the mixer then. Each change is stored (and flushed) and applied at once.
+/// </summary>
+public sealed class SettingsMenu : Component
+{
+    private Toggle? _vibrateToggle;
+    private Toggle? _soundToggle;
+    private Toggle? _musicToggle;
+
+    /// <summary>Sets the three switches; part of building the scene.</summary>
+    public void Author(Toggle vibrate, Toggle? sound, Toggle? music)
+    {
+        _vibrateToggle = vibrate;
+        _soundToggle = sound;
+        _musicToggle = music;
+    }
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        // The stored switches hold from the start, not only once they are touched.
+        SoundSwitches.Apply();
+        var settings = Scriptables.GetScriptable<PlayerSettings>();
+        if (settings != null && _vibrateToggle != null)
+        {
+            _vibrateToggle.SetIsOnWithoutNotify(settings.Vibration.Value);
+            _vibrateToggle.OnValueChanged.AddListener(on => settings.Vibration.Value = on);
+        }
+        if (_soundToggle != null)
+        {
+            _soundToggle.SetIsOnWithoutNotify(SoundSwitches.SoundOn);
+            _soundToggle.OnValueChanged.AddListener(static on => SoundSwitches.SoundOn = on);
+        }
+        if (_musicToggle != null)
+        {
+            _musicToggle.SetIsOnWithoutNotify(SoundSwitches.MusicOn);
+            _musicToggle.OnValueChanged.AddListener(static on => SoundSwitches.MusicOn = on);
+        }
+    }
+}

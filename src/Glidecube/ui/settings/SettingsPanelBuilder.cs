@@ -1,0 +1,97 @@
+using System.Numerics;
+using Glidecube.Engine;
+using static UI.MenuKit;
+
+namespace UI;
+
+/// <summary>
+/// Builds the settings panel: a white card over a dimmed scene with the vibration, sound and music switches,
+/// the privacy-policy button and a close button; its animator opens it (the card grows in) when "opening" is
+/// set and closes it when "close" is, and its rows grow and fade in each time it opens.
+/// </summary>
+public static class SettingsPanelBuilder
+{
+    /// <summary>The card's title.</summary>
+    public const string Title = "SETTINGS";
+
+    /// <summary>The privacy-policy button's text.</summary>
+    public const string PrivacyText = "PRIVACY POLICY";
+
+    /// <summary>Seconds the card takes to grow in.</summary>
+    public const float OpenSeconds = 0.2f;
+
+    /// <summary>Seconds the card takes to shrink away.</summary>
+    public const float CloseSeconds = 0.12f;
+
+    private static readonly Vector2 CardSize = new(880, 1080);
+    private static readonly Color Off = new(0.78f, 0.8f, 0.86f);
+
+    private static readonly AnimatorController Controller = new AnimatorController("Settings Panel")
+        .AddBool(SettingsPanelExtension.Opening)
+        .AddBool(SettingsPanelExtension.CloseParameter)
+        .AddState("Closed", new AnimationClip("Closed").KeyActive("Shade", (0, false)).KeyActive("Card", (0, false)))
+        .AddState("Open", new AnimationClip("Open").KeyActive("Shade", (0, true)).KeyActive("Card", (0, true))
+            .KeyLocalScale("Card", (0, new Vector3(0.85f, 0.85f, 1)), (OpenSeconds, Vector3.One)))
+        .AddState("Closing", new AnimationClip("Closing").KeyActive("Shade", (0, true), (CloseSeconds, false)).KeyActive("Card", (0, true), (CloseSeconds, false))
+            .KeyLocalScale("Card", (0, Vector3.One), (CloseSeconds, new Vector3(0.85f, 0.85f, 1))))
+        .SetDefaultState("Closed")
+        .AddTransition("Closed", "Open", AnimatorCondition.True(SettingsPanelExtension.Opening))
+        .AddTransition("Closing", "Open", AnimatorCondition.True(SettingsPanelExtension.Opening))
+        .AddTransition("Open", "Closing", AnimatorCondition.True(SettingsPanelExtension.CloseParameter))
+        .AddTransitionAfterClip("Closing", "Closed");
+
+    /// <summary>Builds the (closed) panel under <paramref name="parent"/>, which covers the screen; <paramref name="openButton"/> opens and closes it.</summary>
+    public static SettingsPanelExtension Build(Transform parent, Button openButton)
+    {
+        var panel = Filling("Settings Panel", parent);
+        var shade = Filling("Shade", panel.Transform);
+        Rounded(shade.Owner, MenuColors.Backdrop, 0, catchesPresses: true);
+        var card = Placed("Card", panel.Transform, Middle, CardSize);
+        Rounded(card.Owner, MenuColors.Card, 56, catchesPresses: true);
+        var c = card.Transform;
+        TextAt("Title", c, Top, new Vector2(700, 110), new Vector2(0, -60), Title, 80, MenuColors.Ink);
+        var close = PillButton(Placed("Settings Close Button", c, TopRight, new Vector2(110, 110), new Vector2(-30, -30)), ButtonStyle.Secondary, "X", 56);
+
+        var vibration = Row(c, "Vibration", "VIBRATION", -240);
+        var sound = Row(c, "Sound", "SOUND", -410);
+        var music = Row(c, "Music", "MUSIC", -580);
+        var privacyRect = Placed("Privacy Policy Button", c, Top, new Vector2(620, 150), new Vector2(0, -800));
+        PillButton(privacyRect, ButtonStyle.Secondary, PrivacyText, 52);
+        privacyRect.Owner.AddComponent<PrivacyPolicyButton>();
+        Tweened(privacyRect.Owner, 3);
+
+        panel.Owner.AddComponent<Animator>().Controller = Controller;
+        var extension = panel.Owner.AddComponent<SettingsPanelExtension>();
+        extension.Author(panel.Owner);
+        panel.Owner.AddComponent<SettingsMenu>().Author(vibration, sound, music);
+        openButton.OnClick.AddListener(extension.ShowPanel);
+        close.OnClick.AddListener(extension.ShowPanel);
+        shade.Owner.SetActive(false);
+        card.Owner.SetActive(false);
+        return extension;
+    }
+
+    /// <summary>A row with its name at the left and an on/off switch at the right, which grows in when the panel opens.</summary>
+    private static Toggle Row(Transform card, string name, string text, float y)
+    {
+        var row = Placed(name + " Row", card, Top, new Vector2(CardSize.X - 100, 140), new Vector2(0, y));
+        Rounded(row.Owner, new Color(0.93f, 0.94f, 0.97f), 40);
+        var label = Placed("Label", row.Transform, Left, new Vector2(420, 100), new Vector2(40, 0));
+        Text(label.Owner, text, 56, MenuColors.Ink, Alignment.Left);
+
+        var rect = Placed(name + " Toggle", row.Transform, new Vector2(1, 0.5f), new Vector2(220, 100), new Vector2(-30, 0));
+        var track = Rounded(Filling("Background", rect.Transform).Owner, Off, 50, catchesPresses: true);
+        Text(Filling("Off", track.Transform).Owner, "OFF", 52, MenuColors.Ink);
+        var on = Rounded(Filling("Checkmark", rect.Transform).Owner, ButtonStyle.Video.Face, 50);
+        Text(Filling("On", on.Transform).Owner, "ON", 52, Color.White);
+        var toggle = rect.Owner.AddComponent<Toggle>();
+        toggle.TargetGraphic = track;
+        toggle.Checkmark = on;
+        Tweened(row.Owner, (int)(-y / 170f));
+        return toggle;
+    }
+
+    private static void Tweened(SceneObject element, int order) =>
+        element.AddComponent<LayoutElementTweener>().Author(new Vector3(0.8f, 0.8f, 1f), Ease.OutCubic, 0.22f, 0.04f * order,
+            Color.White.WithAlpha(0f), Ease.OutQuad, 0.18f, 0.04f * order);
+}

@@ -1,0 +1,43 @@
+using Glidecube.Engine;
+
+/// <summary>Opens and closes the settings panel through its animator's "opening" and "close" switches, each tap the other way.</summary>
+public sealed class SettingsPanelExtension : Component
+{
+    /// <summary>The animator switch that opens the panel.</summary>
+    public const string Opening = "opening";
+
+    /// <summary>The animator switch that closes the panel.</summary>
+    public const string CloseParameter = "close";
+
+    private SceneObject? _settingsPanel;
+    private Animator? _animatorComponent;
+    private int _counter;
+
+    /// <summary>0 while closed, 1 while open.</summary>
+    public int Counter => _counter;
+
+    /// <summary>Sets the panel with the animator; part of building the scene.</summary>
+    public void Author(SceneObject settingsPanel) => _settingsPanel = settingsPanel;
+
+    /// <inheritdoc />
+    protected override void OnStart() => _animatorComponent = _settingsPanel?.GetComponent<Animator>();
+
+    /// <summary>Opens the panel when closed, closes it when open.</summary>
+    public void ShowPanel()
+    {
+        var animator = _animatorComponent ??= _settingsPanel?.GetComponent<Animator>();
+        if (animator == null) return;
+        if (_counter == 1)
+        {
+            animator.SetBool(CloseParameter, true);
+            animator.SetBool(Opening, false);
+            _counter = 0;
+        }
+        else if (_counter == 0)
+        {
+            animator.SetBool(Opening, true);
+            animator.SetBool(CloseParameter, false);
+            _counter = 1;
+        }
+    }
+}
