@@ -95,7 +95,7 @@ public class ServicesWindowTests : IClassFixture<OnlineCaptureRun>, IClassFixtur
                 return probes;
             }
             default:
-                return probes.Label("level", replica.Find("Level Progress/Label"))
+                return probes.Label("level", replica.Find("Level Progress/Label Row/Label"))
                     .Picture("leaderboard icon", ImageAt("Leaderboard Button/Face/Icon"))
                     .Fill("leaderboard face", ImageAt("Leaderboard Button/Face"), 0.5f, 0.1f);
         }

@@ -19,7 +19,8 @@ public abstract class ServicesCaptureRun : ScriptedCaptureRun
 
     public const int LoadingFrame = 60;
     private const string Seed = "11";
-    private const int ButtonsShown = 125;
+    // The win panel shows 1.4 s after the end of the track (the chest and the coins first), its claim 2 s later, popping in.
+    private const int ButtonsShown = 230;
     private const int NextLevelShown = 75;
     private const int ScreenShown = 15;
     private const int LastFrame = 1600;
