@@ -49,6 +49,8 @@ public static class GameReplica
         try
         {
             using var host = new HeadlessHost(window.FixedFrameTime ?? CommandLine.FixedStepSeconds);
+            // The game's analytics and services write into the data folder as well as its preferences.
+            DataFolder.Override = folder;
             Preferences.Open(folder);
             if (options.Seed is int seed) WorldRandom.UseSeed(seed);
             GameScenes.Register(host.World.Scenes);
