@@ -34,8 +34,24 @@ internal static class LevelTuner
             Console.Error.WriteLine("No such level.");
             return 2;
         }
-        var description = levels.Descriptions[number - 1];
-        var probe = new LevelProbe(store, number - 1, 0f, perHazard: true);
+        if (TuneBars(store, number - 1, levels.Descriptions[number - 1]) is not (int period, int free)) return 1;
+        var (run, releases) = LevelChecker.Solve(store, number - 1, 180 * 60);
+        Console.WriteLine(run is { Won: true } won
+            ? string.Create(CultureInfo.InvariantCulture, $"as authored it is winnable: finish line at {won.WinSeconds:F2} s with {releases} releases")
+            : "as authored no schedule wins it");
+        var realWins = HoldingSweep.Run(store, number - 1, Math.Max(LevelChecker.MinStarts, period), 180 * 60, new ParallelOptions());
+        Console.WriteLine(realWins.Count == 0
+            ? "as authored, played for real, holding dies from every start"
+            : $"as authored, played for real, holding wins from start frames {string.Join(' ', realWins)}");
+        return free == 0 ? 0 : 1;
+    }
+
+    // Prints each hazard's cycle and the start frames it closes, the bars' angles that close them all and the
+    // level's difficulty as authored; the period and the start frames those angles leave free, or null
+    // when the hazards share no period.
+    private static (int Period, int Free)? TuneBars(ResourceStore store, int index, LevelDescription description)
+    {
+        using var probe = new LevelProbe(store, index, 0f, perHazard: true);
         var hazards = probe.Level.Transform.Find("Hazards")!;
         var cycles = new int[description.Hazards.Count];
         for (int h = 0; h < cycles.Length; h++)
@@ -48,8 +64,7 @@ internal static class LevelTuner
         if (joint is not int period)
         {
             Console.WriteLine("The hazards share no period of at most a minute: make every cycle a whole number of frames dividing one period.");
-            probe.Dispose();
-            return 1;
+            return null;
         }
         var trajectory = HoldingTrajectory(probe);
         probe.RecordUntil(period + trajectory.Count + 2);
@@ -86,21 +101,9 @@ internal static class LevelTuner
         int free = period - Covered(kills, shifts, period, 0);
         int fragile = period - Covered(kills, shifts, period, Slack);
         Console.WriteLine($"with those angles holding wins from {free} start frames; {fragile} are within {Slack} frames of a free one");
-        probe.Dispose();
-        var (run, releases) = LevelChecker.Solve(store, number - 1, 180 * 60);
-        Console.WriteLine(run is { Won: true } won
-            ? string.Create(CultureInfo.InvariantCulture, $"as authored it is winnable: finish line at {won.WinSeconds:F2} s with {releases} releases")
-            : "as authored no schedule wins it");
-        var realWins = HoldingSweep.Run(store, number - 1, Math.Max(LevelChecker.MinStarts, period), 180 * 60, new ParallelOptions());
-        Console.WriteLine(realWins.Count == 0
-            ? "as authored, played for real, holding dies from every start"
-            : $"as authored, played for real, holding wins from start frames {string.Join(' ', realWins)}");
-        using (var measure = new LevelProbe(store, number - 1, 0f))
-        {
-            int starts = Math.Max(LevelChecker.MinStarts, period);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"difficulty {LevelDifficulty.Measure(measure, starts, 3, starts + 180 * 60):F2}"));
-        }
-        return free == 0 ? 0 : 1;
+        int starts = Math.Max(LevelChecker.MinStarts, period);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"difficulty {LevelDifficulty.Measure(probe, starts, 3, starts + 180 * 60):F2}"));
+        return (period, free);
     }
 
     private static List<float> HoldingTrajectory(LevelProbe probe)
