@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using RlMesh = Raylib_cs.Mesh;
 
@@ -33,7 +34,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
             if (_frame - entry.LastUsed > KeepUnusedFrames) _stale.Add(mesh);
         foreach (var mesh in _stale)
         {
-            Raylib.UnloadMesh(_uploaded[mesh].Gpu);
+            Free(_uploaded[mesh].Gpu);
             _uploaded.Remove(mesh);
         }
         _stale.Clear();
@@ -51,7 +52,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
     /// <summary>Frees every upload; call it before the window closes.</summary>
     public void Dispose()
     {
-        foreach (var entry in _uploaded.Values) Raylib.UnloadMesh(entry.Gpu);
+        foreach (var entry in _uploaded.Values) Free(entry.Gpu);
         _uploaded.Clear();
     }
 
@@ -90,6 +91,15 @@ internal sealed unsafe class GpuMeshes : IDisposable
         Uploads++;
         return gpu;
     }
+
+    /// <summary>
+    /// Frees one upload. Compiled once, optimised, and never inlined: a caller still in the runtime's
+    /// profiling tier would otherwise reach the native call through a marshalling stub built on its first
+    /// use, which allocates in whatever frame first frees a level left behind. The renderer calls it once
+    /// on an empty mesh when it loads, so that compilation happens before any steady frame.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization | MethodImplOptions.NoInlining)]
+    public static void Free(RlMesh gpu) => Raylib.UnloadMesh(gpu);
 
     // (a, b, c) becomes (a, c, b).
     private static int Reorder(int corner) => corner == 0 ? 0 : 3 - corner;

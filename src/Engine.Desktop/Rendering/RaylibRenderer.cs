@@ -122,7 +122,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _shadow = LoadShadowTarget();
         // The binding allocates a little on its first call into UnloadMesh: make that call now, on an empty
         // mesh (nothing to free), rather than in the steady frame that first frees a level left behind.
-        Raylib.UnloadMesh(default);
+        GpuMeshes.Free(default);
         int slot = ShadowSlot;
         Raylib.SetShaderValue(_litShader, _at.ShadowMap, slot, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(_litShader, _at.ShadowTexel, 1f / ShadowSize, ShaderUniformDataType.Float);
