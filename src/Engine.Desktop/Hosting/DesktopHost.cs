@@ -136,8 +136,8 @@ public sealed class DesktopHost : IDisposable
     private void OpenWindow()
     {
         RaylibLog.Route();
-        // fontconfig answers while the window opens.
-        var fontSearch = Task.Run(() => (Path: FontLocator.Find(out string problem), Problem: problem));
+        // fontconfig answers, and the font's glyphs are rasterised, while the window opens.
+        var fontSearch = Task.Run(() => PreparedFont.Prepare(FontLocator.Find(out string problem), problem));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         OpenWindowAwayFromWorkingDirectory();
         if (Options.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -146,8 +146,8 @@ public sealed class DesktopHost : IDisposable
         _rawButtons = RawButtonWatch.TryOpen(Environment.GetEnvironmentVariable("DISPLAY"));
         Raylib.SetTargetFPS(Options.TargetFps);
         World.Renderer = Renderer;
-        var font = fontSearch.Result;
-        UiPainter = new RaylibUiPainter(UiFont.Load(font.Path, font.Problem));
+        using var font = fontSearch.Result;
+        UiPainter = new RaylibUiPainter(UiFont.Upload(font));
         UiSystem.Of(World).FontMetrics = UiPainter.Metrics;
         Screen.SafeAreaOverride = null;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -1,5 +1,4 @@
 using Raylib_cs;
-using RlImage = Raylib_cs.Image;
 
 namespace Glidecube.Engine.Desktop;
 
@@ -53,9 +52,8 @@ internal sealed unsafe class SpriteTextures : IDisposable
         if (_pixels.TryGetValue(sprite, out var entry))
         {
             if (entry.Version == sprite.Version) return entry.Texture;
-            var updated = entry.Texture;
-            fixed (byte* data = pixels) Raylib.UpdateTexture(updated, data);
-            Raylib.GenTextureMipmaps(ref updated);
+            Raylib.UnloadTexture(entry.Texture);
+            var updated = Upload(pixels, sprite.Width, sprite.Height);
             _pixels[sprite] = (updated, sprite.Version);
             return updated;
         }
@@ -72,33 +70,30 @@ internal sealed unsafe class SpriteTextures : IDisposable
             Log.Error($"Sprite '{name}': there is no texture file {path}; it is drawn as a magenta box.");
             return null;
         }
-        var texture = Raylib.LoadTexture(path);
-        if (texture.Id == 0)
+        var image = Raylib.LoadImage(path);
+        if (image.Data == null)
         {
             Log.Error($"Sprite '{name}': {path} could not be read as an image; it is drawn as a magenta box.");
             return null;
         }
-        Smooth(ref texture);
+        MipmappedTexture.AddLevels(ref image);
+        var texture = Smooth(MipmappedTexture.Upload(image));
+        Raylib.UnloadImage(image);
         return texture;
     }
 
     private static Texture2D Upload(byte[] rgba, int width, int height)
     {
-        Texture2D texture;
-        fixed (byte* data = rgba)
-        {
-            var image = new RlImage { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        Smooth(ref texture);
+        var image = MipmappedTexture.FromPixels(rgba, width, height);
+        var texture = Smooth(MipmappedTexture.Upload(image));
+        Raylib.UnloadImage(image);
         return texture;
     }
 
-    private static void Smooth(ref Texture2D texture)
+    private static Texture2D Smooth(Texture2D texture)
     {
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         // raylib repeats textures by default, which blends the opposite edge into a stretched sprite's border.
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 }

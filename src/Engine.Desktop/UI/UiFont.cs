@@ -45,20 +45,18 @@ public sealed class UiFont : IDisposable
     /// <summary>Loads a font file found beforehand (null: none was found, for the reason given).</summary>
     public static UiFont Load(string? path, string problem)
     {
-        if (path != null)
-        {
-            int[] codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(path, LoadedSize, codepoints, codepoints.Length);
-            // raylib hands back its own built-in font when the file cannot be read.
-            if (font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-            {
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                return new UiFont(font, path);
-            }
-            problem = $"{path} could not be loaded as a font";
-        }
-        Log.Warning($"Text: {problem}; drawing with raylib's built-in font, which has ASCII letters only.");
+        using var prepared = PreparedFont.Prepare(path, problem);
+        return Upload(prepared);
+    }
+
+    /// <summary>
+    /// Makes the font from what <see cref="PreparedFont.Prepare"/> read, after the window opens; falls back
+    /// to the built-in font with one log line when it read nothing.
+    /// </summary>
+    public static UiFont Upload(PreparedFont prepared)
+    {
+        if (prepared.HasGlyphs) return new UiFont(prepared.Upload(), prepared.Path);
+        Log.Warning($"Text: {prepared.Problem}; drawing with raylib's built-in font, which has ASCII letters only.");
         return new UiFont(Raylib.GetFontDefault(), null);
     }
 
