@@ -96,7 +96,7 @@ host.World.Audio.UseOutput(output);
 // The start-up benchmark's boot: it says when the game was first interactive and how long its longest frame took, then exits.
 if (Array.IndexOf(args, StartupReport.Option) >= 0)
 {
-    var report = StartupReport.Watch(host.RequestClose);
+    var report = StartupReport.Watch(host.RequestClose, () => host.LastFrameSeconds);
     host.Closing += () => Console.WriteLine(report.Report ?? "startup: the game never became interactive");
 }
 tapes?.Install(host.World, scene, !options.SkipStartup, options.Width, options.Height, host.RequestClose);

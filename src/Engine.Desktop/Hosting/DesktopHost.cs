@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Runtime.InteropServices;
@@ -36,6 +37,7 @@ public sealed class DesktopHost : IDisposable
     private volatile bool _closeRequested;
     private DirectoryInfo? _raylibScratch;
     private UiOverlay? _uiOverlay;
+    private long _lastPresent;
 
     /// <summary>Creates the world (current from now on) and installs its main-thread context on this thread.</summary>
     public DesktopHost(DesktopOptions options)
@@ -61,6 +63,12 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Frames run since the window opened.</summary>
     public int FramesRun { get; private set; }
+
+    /// <summary>
+    /// Seconds between the last two pictures the window presented, as the player saw them; after the first
+    /// frame, since the window appeared. Read during a frame, it is the frame before.
+    /// </summary>
+    public double LastFrameSeconds { get; private set; }
 
     /// <summary>Raised once when the window is about to close, while the world still exists: flush what must survive here.</summary>
     public event Action? Closing;
@@ -140,6 +148,8 @@ public sealed class DesktopHost : IDisposable
         var fontSearch = Task.Run(() => PreparedFont.Prepare(FontLocator.Find(out string problem), problem));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         OpenWindowAwayFromWorkingDirectory();
+        _lastPresent = Stopwatch.GetTimestamp();
+        LastFrameSeconds = 0;
         if (Options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         // Esc belongs to the game (it closes what is open and asks before quitting), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -200,6 +210,9 @@ public sealed class DesktopHost : IDisposable
         Raylib.BeginDrawing();
         World.RunFrame(Options.FixedFrameTime ?? Raylib.GetFrameTime());
         Raylib.EndDrawing();
+        long presented = Stopwatch.GetTimestamp();
+        LastFrameSeconds = Stopwatch.GetElapsedTime(_lastPresent, presented).TotalSeconds;
+        _lastPresent = presented;
         FramesRun++;
 
         if (screenshotAsked) ScreenCapture.Save(NextScreenshotPath());
