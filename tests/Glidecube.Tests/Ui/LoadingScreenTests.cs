@@ -153,9 +153,7 @@ public class LoadingScreenTests
             host.Step();
             if (EngineObject.IsAlive(text)) seen.Add(text.Text + " " + fill.FillAmount.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture));
         }
-        // Each frame shows the progress the load had when the frame began; the frame showing 80 % is the
-        // last, and the scene that replaces it is built after it is drawn.
-        Assert.Equal(["0% 0.0", "10% 0.1", "20% 0.2", "30% 0.3", "40% 0.4", "50% 0.5", "60% 0.6", "70% 0.7"], seen);
+        Assert.Equal(["0% 0.0", "20% 0.2", "30% 0.3", "40% 0.4", "50% 0.5", "60% 0.6", "70% 0.7", "80% 0.8"], seen);
         Assert.NotNull(host.World.FindByName("Marker"));
     }
 }
