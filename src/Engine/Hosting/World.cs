@@ -149,6 +149,7 @@ public sealed class World
 
         RunCallbacks(_updates, ComponentCallbacks.Update);
 
+        Scenes.StepLoads();
         MainThread.Drain();
         Routines.Step();
 
@@ -158,10 +159,7 @@ public sealed class World
 
         Renderer?.Draw(this);
 
-        // A scene loaded in the background is built after the frame is drawn: the frame shows the scene
-        // that loaded it, and the new one is first drawn after its objects' first update, so building it
-        // and drawing it for the first time fall in two frames, not one.
-        Scenes.StepLoads();
+        Scenes.BuildReplacements();
         RunDestroys();
         if (_listsDirty) CompactLists();
     }

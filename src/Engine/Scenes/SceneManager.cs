@@ -10,6 +10,7 @@ public sealed class SceneManager
     private readonly List<(string Name, Action<Scene> Build, Action? Prepare)> _registry = new();
     private readonly List<Scene> _loaded = new();
     private readonly List<SceneLoad> _pending = new();
+    private readonly List<SceneLoad> _replacing = new();
     private readonly Dictionary<string, Task> _preparations = new();
     private Scene? _building;
 
@@ -147,7 +148,10 @@ public sealed class SceneManager
         }
     }
 
-    /// <summary>Advances the pending asynchronous loads by one frame.</summary>
+    /// <summary>
+    /// Advances the pending asynchronous loads by one frame. A scene added to the others is built as soon as
+    /// it may be, so it shows in this frame; one that replaces them waits for <see cref="BuildReplacements"/>.
+    /// </summary>
     internal void StepLoads()
     {
         for (int i = 0; i < _pending.Count; i++)
@@ -155,9 +159,28 @@ public sealed class SceneManager
             var load = _pending[i];
             if (!load.StepProgress()) continue;
             _pending.RemoveAt(i--);
-            var scene = Activate(IndexOf(load.SceneName), load.Mode);
-            load.Complete(scene);
+            if (load.Mode == LoadMode.Single)
+            {
+                _replacing.Add(load);
+                continue;
+            }
+            load.Complete(Activate(IndexOf(load.SceneName), load.Mode));
         }
+    }
+
+    /// <summary>
+    /// Builds the scenes that became ready this frame to replace the loaded ones; the world calls it after
+    /// the frame is drawn, so the frame shows the old scenes whole and the new one is first drawn after its
+    /// objects' first update, and building it and drawing it for the first time fall in two frames, not one.
+    /// </summary>
+    internal void BuildReplacements()
+    {
+        for (int i = 0; i < _replacing.Count; i++)
+        {
+            var load = _replacing[i];
+            load.Complete(Activate(IndexOf(load.SceneName), load.Mode));
+        }
+        _replacing.Clear();
     }
 
     private int CheckedIndex(string name)

@@ -92,6 +92,37 @@ public sealed class SceneTests : IDisposable
         Assert.Same(load.Scene, Scenes.ActiveScene);
     }
 
+    [Theory]
+    [InlineData(LoadMode.Single, "Menu", "Game")]
+    [InlineData(LoadMode.Additive, "Menu+Game", "Menu+Game")]
+    public void A_background_load_that_replaces_the_scenes_is_built_after_its_frame_is_drawn_one_added_to_them_before(LoadMode mode, string activationFrame, string nextFrame)
+    {
+        Scenes.Load("Menu");
+        var drawn = new DrawnScenes();
+        _host.World.Renderer = drawn;
+        var load = Scenes.LoadAsync("Game", mode);
+        while (!load.IsDone && drawn.Frames.Count < 20) _host.Step();
+        _host.Step();
+
+        Assert.True(load.IsDone);
+        Assert.Equal([activationFrame, nextFrame], drawn.Frames.TakeLast(2));
+        // A replacing scene's objects have started and had their first update by the time it is first drawn.
+        if (mode == LoadMode.Single) Assert.Superset(new HashSet<string> { "game.start", "game.update", "game.late" }, drawn.JournalAtFirstDraw.ToHashSet());
+    }
+
+    private sealed class DrawnScenes : IFrameRenderer
+    {
+        public List<string> Frames { get; } = new();
+        public List<string> JournalAtFirstDraw { get; private set; } = new();
+
+        public void Draw(World world)
+        {
+            string loaded = string.Join("+", world.Scenes.LoadedScenes.Select(s => s.Name));
+            if (loaded == "Game" && !Frames.Contains("Game")) JournalAtFirstDraw = new List<string>(Recorder.Journal);
+            Frames.Add(loaded);
+        }
+    }
+
     [Fact]
     public void A_routine_can_wait_for_an_asynchronous_load()
     {
