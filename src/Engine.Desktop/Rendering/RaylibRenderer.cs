@@ -42,6 +42,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private RenderTexture2D _shadow;
     private Locations _at;
     private float _lastRipple = -1f;
+    private const int WarmUpSteps = 5;
+    private int _warmedUp;
 
     /// <summary>Whether the 3D layer's edges are smoothed on their way into the window.</summary>
     public bool SmoothEdges { get; set; } = true;
@@ -79,6 +81,14 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             if (camera is null && !_warnedNoCamera) Log.Warning("No live camera: the 3D scene is not drawn.");
             _warnedNoCamera = camera is null;
         }
+        else if (IsPlain(camera))
+        {
+            // Only a colour behind the UI, as on a loading screen: no 3D layer to draw or smooth. Such
+            // frames are light, so each takes a piece of the 3D layer's first-time work.
+            _warnedNoCamera = false;
+            WarmUpStep(width, height);
+            Raylib.ClearBackground(ColorBytes.From(camera.BackgroundColor));
+        }
         else
         {
             _warnedNoCamera = false;
@@ -89,6 +99,79 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             Present(width, height);
         }
         for (int i = 0; i < _overlays.Count; i++) _overlays[i].Draw(width, height);
+    }
+
+    private bool IsPlain(Camera camera) =>
+        camera.Background == CameraBackground.SolidColor
+        && _queue.Meshes.Count == 0 && _queue.Lines.Count == 0 && _queue.ParticleSystems.Count == 0;
+
+    /// <summary>
+    /// Does the next piece of the 3D layer's first-time work, off screen: compiling the shaders, then each
+    /// pass once (the shadow map, the sky, a lit mesh over the shadow map with the strips after it, the
+    /// smoothing into the window, which the caller then paints over). A software GPU builds its own code for
+    /// every new kind of drawing when it is first drawn; done here, a frame at a time, it no longer all lands
+    /// in the first frame of the game.
+    /// </summary>
+    private void WarmUpStep(int width, int height)
+    {
+        if (_warmedUp >= WarmUpSteps) return;
+        switch (_warmedUp++)
+        {
+            case 0:
+                Load();
+                FitScene(width, height);
+                break;
+            case 1:
+                Raylib.BeginTextureMode(_shadow);
+                Raylib.ClearBackground(RlColor.White);
+                Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 45f, CameraProjection.Orthographic));
+                Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+                Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+                Rlgl.DisableBackfaceCulling();
+                Raylib.DrawMesh(_gpu.Get(Engine.Mesh.Cube), _depthMaterial, Matrix4x4.CreateScale(0.1f));
+                Rlgl.EnableBackfaceCulling();
+                Raylib.EndMode3D();
+                Raylib.EndTextureMode();
+                break;
+            case 2:
+                FitScene(width, height);
+                Raylib.BeginTextureMode(_scene);
+                Raylib.ClearBackground(RlColor.Black);
+                Raylib.BeginShaderMode(_skyShader);
+                Raylib.DrawRectangle(0, 0, width, 8, RlColor.White);
+                Raylib.EndShaderMode();
+                Raylib.EndTextureMode();
+                break;
+            case 3:
+                FitScene(width, height);
+                Raylib.BeginTextureMode(_scene);
+                Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+                Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+                Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+                Rlgl.ActiveTextureSlot(ShadowSlot);
+                Rlgl.EnableTexture(_shadow.Depth.Id);
+                Rlgl.ActiveTextureSlot(0);
+                DrawGpuMesh(Engine.Mesh.Cube, _litMaterial, Matrix4x4.CreateScale(0.1f));
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableBackfaceCulling();
+                Rlgl.DisableDepthMask();
+                Rlgl.Begin(DrawMode.Triangles);
+                Rlgl.Color4ub(255, 255, 255, 128);
+                Rlgl.Vertex3f(0f, 0f, 0.5f);
+                Rlgl.Vertex3f(0.1f, 0f, 0.5f);
+                Rlgl.Vertex3f(0f, 0.1f, 0.5f);
+                Rlgl.End();
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableDepthMask();
+                Rlgl.EnableBackfaceCulling();
+                Raylib.EndMode3D();
+                Raylib.EndTextureMode();
+                break;
+            default:
+                FitScene(width, height);
+                Present(width, height);
+                break;
+        }
     }
 
     /// <summary>Frees what the renderer holds on the GPU; call it before the window closes. The next frame loads it again.</summary>
@@ -105,6 +188,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Raylib.UnloadShader(_smoothShader);
         _scene = default;
         _loaded = false;
+        _warmedUp = 0;
     }
 
     private void Load()
