@@ -10,7 +10,8 @@ namespace UI;
 /// <summary>
 /// Shows the coin balance ("Money"), counting to each new balance over half a second with scrambled digits
 /// that never show more than that balance; while it counts up, coins tick up a major scale on the combo
-/// player. The first balance shows at once, and an assignment that leaves the balance as it was starts no count.
+/// player, once for the rise however many displays show it (the shop's and the HUD's). The first balance
+/// shows at once, and an assignment that leaves the balance as it was starts no count.
 /// </summary>
 public sealed class CoinsHandler : Component
 {
@@ -20,7 +21,11 @@ public sealed class CoinsHandler : Component
     // Semitones of each tick: a major scale up to the octave, so a count sounds like a run up the keys.
     private static readonly int[] TickSemitones = [0, 2, 4, 5, 7, 9, 11, 12];
 
+    // The display that played the tune of the latest rise, and the frame it started in.
+    private static WorldLocal<CoinsHandler> _tuned;
+
     private readonly WaitForSeconds _tickSpacing = new(CountSeconds / TickSemitones.Length);
+    private int _tunedFrame = -1;
     private Label? _text;
     private int? _shown;
     private Routine? _ticking;
@@ -52,6 +57,10 @@ public sealed class CoinsHandler : Component
         text.CountTo(digits, CountSeconds);
         // A balance going down (a purchase) counts without a tune.
         if (money < before || !Owner.ActiveInHierarchy) return;
+        int frame = World.Current.Clock.FrameCount;
+        if (_tuned.Value is { } other && other != this && other._tunedFrame == frame) return;
+        _tuned.Value = this;
+        _tunedFrame = frame;
         StopRoutine(_ticking);
         _ticking = StartRoutine(Tick());
     }
