@@ -31,4 +31,16 @@ public static class GameAudio
     {
         if (SoundSystem.Exists) SoundSystem.Instance!.PlayMusic(music, loop: true);
     }
+
+    /// <summary>Pauses the music where it is.</summary>
+    public static void PauseMusic()
+    {
+        if (SoundSystem.Exists) SoundSystem.Instance!.PauseMusic();
+    }
+
+    /// <summary>Lets paused music go on from where it stopped.</summary>
+    public static void ResumeMusic()
+    {
+        if (SoundSystem.Exists) SoundSystem.Instance!.UnPauseMusic();
+    }
 }

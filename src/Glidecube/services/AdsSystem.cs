@@ -49,6 +49,7 @@ public sealed class AdsSystem : Component
     private static WorldLocal<Action> _action;
 
     private AdNetwork? _ads;
+    private bool _musicPausedForAd;
     private SkinsCollection? _skins;
 
     /// <summary>Whether the ad network has a rewarded video to show now.</summary>
@@ -129,9 +130,21 @@ public sealed class AdsSystem : Component
         LevelLoader.OnNeedInterstitial += ShowInterstitial;
     }
 
+    /// <summary>The game's music holds still while an ad plays over the game, and goes on where it stopped after it.</summary>
+    protected override void OnUpdate()
+    {
+        bool showing = _ads?.IsShowing == true;
+        if (showing == _musicPausedForAd) return;
+        _musicPausedForAd = showing;
+        if (showing) GameAudio.PauseMusic();
+        else GameAudio.ResumeMusic();
+    }
+
     /// <inheritdoc />
     protected override void OnDestroy()
     {
+        if (_musicPausedForAd) GameAudio.ResumeMusic();
+        _musicPausedForAd = false;
         if (_ads != null)
         {
             _ads.RewardedVideoGranted -= OnRewardedVideoGranted;

@@ -1,3 +1,4 @@
+using AdsAndAnalytics;
 using Controllers;
 using GameCore;
 using Glidecube.Engine;
@@ -77,5 +78,58 @@ public class GameSoundTests
         session.Host.Run(60);
         Assert.InRange(music.Time, 1.9f, 2.1f);
         Assert.All(meter.Peaks.GetRange(1, 119), peak => Assert.True(peak > FrameMeter.Silence));
+    }
+
+    [Fact]
+    public void A_video_pauses_the_music_where_it_is_and_its_end_lets_it_go_on()
+    {
+        using var game = new MenuGame(videoSeconds: 1f);
+        var system = SoundWorld.Install();
+        // The menu game has started its scene already: the loop is asked for again, now that there is sound.
+        GameAudio.PlayMusic(Music.Theme);
+        game.Host.Run(60);
+        var music = system.musicSource!;
+        Assert.True(music.IsPlaying);
+
+        AdsSystem.ShowRewarded(() => { });
+        game.Host.Run(3);
+        Assert.True(game.Services.Ads.IsShowing);
+        Assert.True(music.IsPaused);
+        float at = music.Time;
+        game.Host.Run(30);
+        Assert.Equal(at, music.Time);
+
+        game.Host.RunSeconds(1.5f);
+        Assert.False(game.Services.Ads.IsShowing);
+        Assert.False(music.IsPaused);
+        Assert.True(music.Time > at, "The music did not go on after the video.");
+    }
+
+    [Fact]
+    public void A_rise_in_coins_ticks_as_loud_with_the_shop_open_as_with_only_the_hud_showing_the_balance()
+    {
+        using var game = new MenuGame();
+        game.Session.Preferences.Store.SetInt(SoundSystem.MusicOnKey, 0);
+        SoundWorld.Install();
+        var meter = new FrameMeter();
+        game.Host.World.Audio.UseOutput(meter);
+        game.Host.Run(10);
+
+        float hudOnly = LoudestTickOfARise(game, meter);
+        game.Tap("Shop Button");
+        Assert.True(game.Shows("Skin Shop"));
+        game.Host.RunSeconds(1f);
+        float shopOpen = LoudestTickOfARise(game, meter);
+
+        Assert.True(hudOnly > FrameMeter.Silence, "The rise was not heard.");
+        Assert.InRange(shopOpen, hudOnly * 0.9f, hudOnly * 1.1f);
+    }
+
+    private static float LoudestTickOfARise(MenuGame game, FrameMeter meter)
+    {
+        int from = meter.Peaks.Count;
+        game.Money += 100;
+        game.Host.RunSeconds(1f);
+        return meter.Peaks.GetRange(from, meter.Peaks.Count - from).Max();
     }
 }
