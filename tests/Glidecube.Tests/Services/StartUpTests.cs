@@ -114,6 +114,9 @@ public class StartUpTests
             Assert.Contains(LeaderboardButton.FailureMessage, log.Messages(LogLevel.Warning));
             Assert.Contains(LocalGamesService.OfflineMessage, log.Messages(LogLevel.Error));
             Assert.False(File.Exists(games.LeaderboardFileOf(LeaderboardIds.leaderboard_progress)));
+            // The player hears of it from the service's own notice.
+            Assert.True(games.IsShowingSignInNotice);
+            Assert.NotNull(host.World.FindByName(SignInNotice.ObjectName));
             return;
         }
         Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
@@ -121,6 +124,15 @@ public class StartUpTests
         var row = name.Owner.Transform.Parent!.Owner;
         Assert.Equal("1", row.Transform.Find("Score")!.Owner.GetComponent<Label>()!.Text);
         Assert.Equal(LeaderboardOverlay.OwnRowColor, row.GetComponent<Image>()!.Color);
+
+        // Esc closes the screen and only the screen: the game's quit question stays shut.
+        host.World.Input.Keyboard.Press(Key.Escape);
+        host.Run(2);
+        Assert.False(games.IsShowingLeaderboard);
+        Assert.False(host.World.FindFirst<UI.QuitQuestion>()!.IsOpen);
+        host.World.Input.Keyboard.Press(Key.Escape);
+        host.Run(2);
+        Assert.True(host.World.FindFirst<UI.QuitQuestion>()!.IsOpen);
     }
 
     public static TheoryData<string, bool> BootStarts => new()
