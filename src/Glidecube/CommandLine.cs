@@ -33,7 +33,7 @@ public sealed record CommandLine
           --data-dir DIR     where saves, logs and F12 screenshots go
           --audio-out FILE   write the game's sound to a WAV file instead of a sound device
           --editor           development mode: outside services answer at once (rewarded videos pay
-                             without showing) and the scene's name shows in the bottom-left corner
+                             without showing) and the scene's name shows at the left edge, above the GD and TUNE buttons
           --offline          play without the games service: every sign-in fails
           --report-startup   say when the game was first interactive and its longest start-up
                              frame, then exit (the start-up benchmark)
