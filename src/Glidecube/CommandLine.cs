@@ -24,6 +24,8 @@ public sealed record CommandLine
                              (frames from 1; a down lands at the centre unless it names a pixel);
                              "50:key=F1" presses a key and "60:type=12" types text;
                              implies --fixed-step
+          --from-first-level the press script's frames and --frames count from the frame the first
+                             level loads, as a recording's do, however long the start-up takes
           --seed N           draw the level colours, prizes and shakes from a repeatable sequence
           --record FILE      write the run's input, frame times, seed and saved state to FILE at exit
           --replay FILE      play a recording back to the same frames and result, then exit
@@ -33,7 +35,7 @@ public sealed record CommandLine
           --data-dir DIR     where saves, logs and F12 screenshots go
           --audio-out FILE   write the game's sound to a WAV file instead of a sound device
           --editor           development mode: outside services answer at once (rewarded videos pay
-                             without showing) and the scene's name shows in the bottom-left corner
+                             without showing) and the scene's name shows at the left edge, above the GD and TUNE buttons
           --offline          play without the games service: every sign-in fails
           --report-startup   say when the game was first interactive and its longest start-up
                              frame, then exit (the start-up benchmark)
@@ -74,6 +76,9 @@ public sealed record CommandLine
     /// <summary>A scripted finger, if given.</summary>
     public PressScript? PressScript { get; init; }
 
+    /// <summary>The press script's frames and <see cref="Frames"/> count from the frame the first level loads.</summary>
+    public bool FromFirstLevel { get; init; }
+
     /// <summary>The file to record the run into, if any.</summary>
     public string? Record { get; init; }
 
@@ -107,11 +112,12 @@ public sealed record CommandLine
         Width = Width,
         Height = Height,
         Fullscreen = Fullscreen,
-        Frames = Frames,
+        // Counted from the first level, the frames and the script are the program's to play (LevelCountedRun).
+        Frames = FromFirstLevel ? null : Frames,
         ScreenshotPath = Screenshot,
         DataDirectory = DataDirectory,
         FixedFrameTime = FixedStep || PressScript != null ? FixedStepSeconds : null,
-        PointerScript = PressScript?.ToPointerScript(Width, Height),
+        PointerScript = FromFirstLevel ? null : PressScript?.ToPointerScript(Width, Height),
     };
 
     /// <summary>Reads the arguments; throws <see cref="CommandLineException"/> naming the first bad one.</summary>
@@ -162,6 +168,7 @@ public sealed record CommandLine
                 case "--frames": result = result with { Frames = Integer(name, Value(), 1, int.MaxValue) }; break;
                 case "--fixed-step": NoValue(); result = result with { FixedStep = true }; break;
                 case "--press-script": result = result with { PressScript = PressScript.Parse(name, Value()) }; break;
+                case "--from-first-level": NoValue(); result = result with { FromFirstLevel = true }; break;
                 case "--seed": result = result with { Seed = Integer(name, Value(), 0, int.MaxValue) }; break;
                 case "--data-dir": result = result with { DataDirectory = FolderPath(name, Value()) }; break;
                 case "--audio-out": result = result with { AudioOut = FilePath(name, Value()) }; break;
@@ -184,6 +191,10 @@ public sealed record CommandLine
         if (result.Headless && result.Replay == null && result.Frames == null)
             throw new CommandLineException("--headless needs --replay FILE or --frames N: a run without a window has to end by itself.");
         if (result.Headless && result.Screenshot != null) throw new CommandLineException("--headless draws nothing, so it takes no --screenshot.");
+        if (result.FromFirstLevel && (result.Record != null || result.Replay != null))
+            throw new CommandLineException("--from-first-level counts the frames as a recording does: it takes no --record or --replay.");
+        if (result.FromFirstLevel && result.PressScript == null && result.Frames == null)
+            throw new CommandLineException("--from-first-level needs --press-script or --frames: it says where their frames count from.");
         if (result.Replay != null && (result.Record != null || result.PressScript != null || result.Seed != null || result.Scene != null))
             throw new CommandLineException("--replay plays the recording's own input, seed and scene: it takes no --record, --press-script, --seed or --scene.");
         return result;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using GameCore;
 using Glidecube.Engine;
+using Glidecube.Tools.Tapes;
 
 namespace Glidecube;
 
@@ -44,9 +45,15 @@ public static class HeadlessGame
         bool closed = false, playing = false;
         LevelLoader.OnLevelLoaded += () => playing = true;
         tapes?.Install(host.World, scene, !options.SkipStartup, options.Width, options.Height, () => closed = true);
+        if (options.FromFirstLevel)
+        {
+            // The script and the frames count from the first level: the run plays them and ends itself.
+            host.World.InputTape = new LevelCountedRun(host.World, script, options.Frames, _ => closed = true);
+            script = null;
+        }
         host.World.Scenes.Load(scene);
-        // A replay ends itself after its recorded frames.
-        int frames = options.Frames ?? int.MaxValue;
+        // A replay, or a run counted from the first level, ends itself.
+        int frames = options.FromFirstLevel ? int.MaxValue : options.Frames ?? int.MaxValue;
         var loading = Stopwatch.StartNew();
         for (int frame = 1; frame <= frames && !closed; frame++)
         {

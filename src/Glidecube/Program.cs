@@ -100,6 +100,9 @@ if (Array.IndexOf(args, StartupReport.Option) >= 0)
     host.Closing += () => Console.WriteLine(report.Report ?? "startup: the game never became interactive");
 }
 tapes?.Install(host.World, scene, !options.SkipStartup, options.Width, options.Height, host.RequestClose);
+// Counted from the first level, the run's last frame is known once the level has loaded.
+if (options.FromFirstLevel)
+    host.World.InputTape = new LevelCountedRun(host.World, options.PressScript?.ToPointerScript(options.Width, options.Height), options.Frames, _ => host.LastFrame = host.FramesRun + 1);
 host.World.Scenes.Load(scene);
 int exitCode = host.Run();
 exitCode = tapes?.Finish(exitCode) ?? exitCode;

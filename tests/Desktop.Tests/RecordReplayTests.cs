@@ -72,6 +72,21 @@ public sealed class RecordReplayTests : IDisposable
         Assert.Contains("the replay went another way: the recording has ", replayed.Errors);
     }
 
+    [SkippableTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_script_counted_from_the_first_level_wins_level_1_after_the_whole_boot_in_either_host(bool inWindow)
+    {
+        if (inWindow) _display.Require();
+        // The whole boot, its length in frames whatever its worker threads take; the script starts with the level.
+        var run = Run(inWindow, "--data-dir", Folder("counted"), "--from-first-level", "--press-script", Win, "--frames", "700");
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        string log = File.ReadAllText(Path.Combine(Folder("counted"), "glidecube.log"));
+        Assert.Contains("Signed in as You.", log);
+        Assert.Contains("Score addition attempt: True", log);
+        Assert.Contains("\"Last Level\": \"{\\\"value\\\":1}\"", File.ReadAllText(Path.Combine(Folder("counted"), "preferences.json")));
+    }
+
     private string Folder(string name) => Path.Combine(_folder, name);
 
     private GameProcess.Result Run(bool inWindow, params string[] args)

@@ -7,10 +7,11 @@ using Miscellaneous;
 namespace Glidecube.Desktop.Tests;
 
 /// <summary>
-/// The game from its first scene: the loading screen after the sign-in, a level won and its score on the
-/// leaderboard screen, and the same offline, where the game plays and the leaderboard button only reports
-/// the failed sign-in. Headless runs check the flow; window captures are checked against the UI model of
-/// the same frame.
+/// The game from its boot: the loading screen after the sign-in, and the whole boot (the framework's start-up,
+/// the sign-in beside it, the loading screen) into a level won and its score on the leaderboard screen, and
+/// the same offline, where the game plays and the leaderboard button opens no screen while the games service
+/// says the sign-in failed. Headless runs check the flow; window captures are checked against the UI model
+/// of the same frame, and the window's own log against the road it took.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public class ServicesWindowTests : IClassFixture<OnlineCaptureRun>, IClassFixture<OfflineCaptureRun>
@@ -36,8 +37,8 @@ public class ServicesWindowTests : IClassFixture<OnlineCaptureRun>, IClassFixtur
         using var replica = _online.Replay("leaderboard");
         var games = PlatformServices.Of(replica.World).Games;
         Assert.True(games.IsAuthenticated);
-        Assert.True(replica.GameSceneFrame > ServicesCaptureRun.LoadingFrame / 2, $"The game scene arrived at frame {replica.GameSceneFrame}, before the sign-in and the loading bar's second.");
-        Assert.True(replica.EndFrame > replica.GameSceneFrame);
+        Assert.Equal(Boot, replica.ScenesSeen);
+        Assert.True(replica.EndFrame > 0);
         Assert.Equal(GameCoreScene.Name, replica.World.Scenes.ActiveScene.Name);
         var own = games.LoadScores(LeaderboardIds.leaderboard_progress).Find(e => e.PlayerId == games.Player!.Id)!;
         Assert.Equal(1, own.Score);
@@ -57,13 +58,19 @@ public class ServicesWindowTests : IClassFixture<OnlineCaptureRun>, IClassFixtur
         var games = PlatformServices.Of(replica.World).Games;
         Assert.False(games.IsAuthenticated);
         Assert.Contains(LocalGamesService.OfflineMessage, log.Messages(LogLevel.Error));
-        Assert.True(replica.EndFrame > replica.GameSceneFrame && replica.GameSceneFrame > 0);
+        Assert.Equal(Boot, replica.ScenesSeen);
+        Assert.True(replica.EndFrame > 0);
         Assert.Equal("{\"value\":1}", Glidecube.Engine.Preferences.GetString("Last Level"));
         Assert.Contains(LeaderboardButton.FailureMessage, log.Messages(LogLevel.Warning));
         Assert.False(games.IsShowingLeaderboard);
+        Assert.True(games.IsShowingSignInNotice);
+        Assert.Equal(SignInNotice.Title, replica.Find(SignInNotice.ObjectName + "/Toast/Title").GetComponent<Label>()!.Text);
         Assert.False(File.Exists(games.LeaderboardFileOf(LeaderboardIds.leaderboard_progress)));
         Assert.True(replica.Find("Leaderboard Button").ActiveInHierarchy);
     }
+
+    // The scenes of the whole boot, in order.
+    private static readonly List<string> Boot = [GameScenes.Boot, GameScenes.Initialization, GameLoadingScene.Name, GameCoreScene.Name];
 
     private static MenuProbes ProbesOf(string capture, MenuReplica replica)
     {
@@ -95,10 +102,26 @@ public class ServicesWindowTests : IClassFixture<OnlineCaptureRun>, IClassFixtur
                 return probes;
             }
             default:
+                // The XP pill is the framework's: it shows only after the start-up, with the won level's XP.
                 return probes.Label("level", replica.Find("Level Progress/Label Row/Label"))
+                    .Label("xp", replica.Find("XP Pill/Amount"))
                     .Picture("leaderboard icon", ImageAt("Leaderboard Button/Face/Icon"))
-                    .Fill("leaderboard face", ImageAt("Leaderboard Button/Face"), 0.5f, 0.1f);
+                    .Fill("leaderboard face", ImageAt("Leaderboard Button/Face"), 0.5f, 0.1f)
+                    .Fill("sign-in notice", ImageAt(SignInNotice.ObjectName + "/Toast"), 0.04f, 0.5f)
+                    .Label("sign-in notice title", replica.Find(SignInNotice.ObjectName + "/Toast/Title"))
+                    .Label("sign-in notice detail", replica.Find(SignInNotice.ObjectName + "/Toast/Detail"));
         }
+    }
+
+    private static bool ShortWordInWideColumn(string what) => what.StartsWith("own ", StringComparison.Ordinal) || what == "first name";
+
+    /// <summary>The window's log: the sign-in asked for as the boot began, answered, and then the won level's score offered.</summary>
+    private static void TookTheWholeBoot(string log, string capture)
+    {
+        int asked = log.IndexOf("Games service: configured", StringComparison.Ordinal);
+        int answered = log.IndexOf(ServicesCaptureRun.IsOffline(capture) ? LocalGamesService.OfflineMessage : "Signed in as You.", StringComparison.Ordinal);
+        int scored = log.IndexOf("Score addition attempt: " + !ServicesCaptureRun.IsOffline(capture), StringComparison.Ordinal);
+        Assert.True(asked >= 0 && answered > asked && scored > answered, $"The {capture} run's log does not show the sign-in, its answer and then the score, in that order:\n{log}");
     }
 
     [SkippableTheory]
@@ -117,14 +140,16 @@ public class ServicesWindowTests : IClassFixture<OnlineCaptureRun>, IClassFixtur
             shot = new Screenshot(run.ScreenshotPath(capture));
         }
         else shot = CaptureChecks.Shot(result, run.ScreenshotPath(capture), capture, ServicesCaptureRun.Width, ServicesCaptureRun.Height);
+        if (capture != "loading") TookTheWholeBoot(run.LogOf(capture), capture);
         using (shot)
         {
             Assert.Equal((ServicesCaptureRun.Width, ServicesCaptureRun.Height), (shot.Width, shot.Height));
             using var replica = run.Replay(capture);
             var probes = ProbesOf(capture, replica);
             CaptureChecks.Spots(shot, probes.Spots, capture);
-            // The leaderboard's own row holds short words (rank, name) in wide columns: a fixed floor of letters for them.
-            CaptureChecks.Inks(shot, probes.Inks, capture, CaptureChecks.Tolerance, static (ink, area) => ink.What.StartsWith("own ", StringComparison.Ordinal) ? 12 : area / 150 + 1);
+            // The leaderboard's rows hold short words (ranks, names) in wide columns, and a rank may be one digit:
+            // a fixed floor of letters for them (the row's fill under them has none of their ink).
+            CaptureChecks.Inks(shot, probes.Inks, capture, CaptureChecks.Tolerance, static (ink, area) => ShortWordInWideColumn(ink.What) ? 8 : area / 150 + 1);
         }
     }
 }

@@ -43,6 +43,7 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(DesktopOptions options)
     {
         Options = options;
+        LastFrame = options.Frames;
         _scope = WorldScope.Restoring(World.CurrentOrNull);
         World = new World();
         _previousContext = SynchronizationContext.Current;
@@ -60,6 +61,12 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>The painter drawing the world's UI while the window is open, else null.</summary>
     public RaylibUiPainter? UiPainter { get; private set; }
+
+    /// <summary>
+    /// The frame after which <see cref="Run"/> closes the window (saving the screenshot asked for): at first
+    /// <see cref="DesktopOptions.Frames"/>; a program that knows the end only once it comes sets it while running.
+    /// </summary>
+    public int? LastFrame { get; set; }
 
     /// <summary>Frames run since the window opened.</summary>
     public int FramesRun { get; private set; }
@@ -94,12 +101,12 @@ public sealed class DesktopHost : IDisposable
         {
             bool reachedFrames = false;
             while (!reachedFrames && RunFrame())
-                reachedFrames = Options.Frames is int frames && FramesRun >= frames;
+                reachedFrames = LastFrame is int frames && FramesRun >= frames;
             if (Options.ScreenshotPath is string path)
             {
                 if (!reachedFrames)
                 {
-                    Log.Error($"The window closed after {FramesRun} of {Options.Frames} frames: no screenshot was saved to {path}.");
+                    Log.Error($"The window closed after {FramesRun} of {LastFrame?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "its"} frames: no screenshot was saved to {path}.");
                     exitCode = ExitFailed;
                 }
                 else if (!ScreenCapture.Save(path))

@@ -7,9 +7,9 @@ using static UI.MenuKit;
 namespace Glidecube.Scenes;
 
 /// <summary>
-/// The game's loading screen, the first scene of the game: the games-service sign-in starts when it is
-/// built, and the screen loads the game-core scene behind its bar and "LOADING" label once the sign-in has
-/// ended. It is drawn in the menus' colours: the title over the cube, the bar and the label.
+/// The game's loading screen, the first scene of the game: it loads the game-core scene behind its bar and
+/// "LOADING" label once the games-service sign-in has ended. The boot started the sign-in long before; a
+/// run that begins here without the start-up starts it here. It is drawn in the menus' colours: the title over the cube, the bar and the label.
 /// </summary>
 public static class GameLoadingScene
 {
@@ -19,7 +19,7 @@ public static class GameLoadingScene
     /// <summary>Builds the scene's objects in the scene being loaded; it loads <paramref name="gameCoreScene"/>.</summary>
     public static void Build(string gameCoreScene = GameCoreScene.Name)
     {
-        new SceneObject("Games Service").AddComponent<GamesServiceInitializer>();
+        GamesServiceInitializer.StartSignIn();
         new SceneObject("Event System").AddComponent<EventSystem>();
         // Nothing 3D is shown; the camera clears the frame in the backdrop's colour.
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();

@@ -3,6 +3,7 @@ using Glidecube.Engine;
 using Glidecube.Scenes;
 using Hearth.Miscellaneous;
 using Hearth.Systems.LoadersScenes;
+using Miscellaneous;
 using UI;
 using Utility.Delayed;
 
@@ -32,7 +33,7 @@ public static class GameScenes
         GameClips.Register();
         scenes.Register(GameCoreScene.Name, _ =>
         {
-            if (startUp) PlayModeController.Place(getBackHere: true);
+            if (startUp) Detour();
             GameCoreScene.Build(ResourceStore.Default, World.Current.IsEditor);
         },
         // Without the start-up nothing warms the scene up ahead, and an asynchronous load (the game's loading
@@ -41,17 +42,30 @@ public static class GameScenes
         GameCoreScene.RegisterLevelScenes(scenes, static () => ResourceStore.Default, static () => World.Current.IsEditor);
         scenes.Register(Loading, _ =>
         {
+            // The sign-in's wait runs beside the whole start-up, so the game's loading screen rarely waits for it.
+            GamesServiceInitializer.StartSignIn();
             LoadingScene.Build(GameHud.Title, [MenuIcons.Cube, MenuIcons.Coin, MenuIcons.Play, MenuIcons.Lock, XpPill.Star]);
             // The game scene's warm-up runs beside the whole start-up, so its load finds it done.
             scenes.Prepare(GameCoreScene.Name);
         });
         // The game's own systems: the runner of delayed actions, there before any gameplay defers one.
         scenes.Register(Initialization, _ => InitializationScene.Build(project => project.AddComponent<IndependentRoutiner>()));
-        // The game's own loading screen, the start-up's first scene: it signs in, then loads the game.
+        // The game's own loading screen, the start-up's first scene: once the sign-in has ended, it loads the game.
         scenes.Register(GameLoadingScene.Name, _ =>
         {
-            if (startUp) PlayModeController.Place(getBackHere: true);
+            if (startUp) Detour();
             GameLoadingScene.Build();
         });
+    }
+
+    /// <summary>
+    /// A scene started directly detours through the start-up; the boot then begins here, so the sign-in starts
+    /// here too (once: the scene built again after the detour finds it begun). The controller comes first,
+    /// so that it switches off nothing of the sign-in.
+    /// </summary>
+    private static void Detour()
+    {
+        PlayModeController.Place(getBackHere: true);
+        GamesServiceInitializer.StartSignIn();
     }
 }

@@ -9,6 +9,8 @@ namespace Miscellaneous;
 /// makes it the active social platform and asks for the sign-in. The end of the attempt, either way, is
 /// announced by <see cref="AuthenticationEnded"/> and <see cref="OnAuth"/>; a later subscriber is not called,
 /// so a waiter tests <see cref="AuthenticationEnded"/> first. A failed sign-in is not retried here.
+/// The boot makes it through <see cref="StartSignIn"/> in its very first scene, so the sign-in's wait runs
+/// beside the framework's start-up instead of after it.
 /// </summary>
 public sealed class GamesServiceInitializer : Component
 {
@@ -25,6 +27,25 @@ public sealed class GamesServiceInitializer : Component
 
     /// <summary>Whether the local user is signed in, asked of the platform on each read.</summary>
     public bool Authenticated => Social.Active.IsAuthenticated;
+
+    /// <summary>The object the boot puts the initializer on.</summary>
+    public const string ObjectName = "Games Service Initializer";
+
+    /// <summary>
+    /// Starts the sign-in of the running world unless it has already begun, and returns the initializer. Its
+    /// object outlives scene changes: the boot begins in one scene and the loading screen that waits for the
+    /// attempt comes scenes later, whichever scene the boot began in.
+    /// </summary>
+    public static GamesServiceInitializer StartSignIn()
+    {
+        var running = Instance;
+        if (EngineObject.IsAlive(running)) return running;
+        var owner = new SceneObject(ObjectName);
+        owner.MarkPersistent();
+        // Known at once: a scene's components wake only once the scene is built, and a second call while it
+        // is being built (a detour's, then the loading screen's own) must find this one.
+        return _instance.Value = owner.AddComponent<GamesServiceInitializer>();
+    }
 
     /// <inheritdoc />
     protected override void OnCreate()

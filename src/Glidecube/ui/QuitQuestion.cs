@@ -1,4 +1,5 @@
 using AdsAndAnalytics;
+using Miscellaneous;
 using Glidecube.Engine;
 
 namespace UI;
@@ -7,7 +8,7 @@ namespace UI;
 /// What Esc does in the game scene: it closes the quit question if it is open, else the skin shop if that
 /// is open, and otherwise opens the question ("QUIT GAME?"), whose QUIT ends the game and PLAY ON closes
 /// it. The end-of-run panels wait for a choice, so over them Esc asks too. Esc is left to a text field
-/// being edited and to a video being watched.
+/// being edited, to a video being watched and to the games service's leaderboard screen, which it closes.
 /// </summary>
 public sealed class QuitQuestion : Component, IKeyHandler
 {
@@ -57,6 +58,7 @@ public sealed class QuitQuestion : Component, IKeyHandler
     {
         if (keyEvent.Key != Key.Escape || !IsActiveAndEnabled) return;
         if (EventSystem.Current?.Selected is TextInput { IsFocused: true } || AdsSystem.IsShowingVideo) return;
+        if (Social.Active is GamesServicePlatform { IsShowingLeaderboard: true }) return;
         if (IsOpen) Close();
         else if (_shop != null && _shop.IsOpen) _shop.Close();
         else _panel!.SetActive(true);

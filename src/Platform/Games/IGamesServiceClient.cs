@@ -16,8 +16,21 @@ public interface IGamesServiceClient
     /// <summary>The saved games of the signed-in player.</summary>
     ISavedGamesClient SavedGames { get; }
 
-    /// <summary>Signs the local player in; <paramref name="completed"/> gets the outcome and a message saying why.</summary>
+    /// <summary>True while the service's leaderboard screen is open.</summary>
+    bool IsShowingLeaderboard { get; }
+
+    /// <summary>
+    /// Signs the local player in without showing anything, as the game does at start; <paramref name="completed"/>
+    /// gets the outcome and a message saying why.
+    /// </summary>
     void Authenticate(Action<bool, string> completed);
+
+    /// <summary>
+    /// Signs the local player in because the player asked to (a tap on a button that needs the service): the
+    /// service's own sign-in screen tells the player when it fails. <paramref name="completed"/> gets the
+    /// outcome and a message saying why.
+    /// </summary>
+    void AuthenticateInteractively(Action<bool, string> completed);
 
     /// <summary>Submits a score to a leaderboard; <paramref name="completed"/> gets whether it was accepted.</summary>
     void ReportScore(long score, string leaderboard, Action<bool> completed);

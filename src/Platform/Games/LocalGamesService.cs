@@ -20,6 +20,7 @@ public sealed class LocalGamesService : IGamesServiceClient
     private readonly LocalSavedGames _savedGames;
     private ServiceClock? _clock;
     private LeaderboardOverlay? _overlay;
+    private SignInNotice? _notice;
 
     internal LocalGamesService(World world, GamesServiceSettings settings, string dataFolder)
     {
@@ -53,8 +54,11 @@ public sealed class LocalGamesService : IGamesServiceClient
     /// <inheritdoc />
     public ISavedGamesClient SavedGames => _savedGames;
 
-    /// <summary>True while the leaderboard screen is open.</summary>
+    /// <inheritdoc />
     public bool IsShowingLeaderboard => _overlay != null;
+
+    /// <summary>True while the notice of a failed sign-in the player asked for is on screen.</summary>
+    public bool IsShowingSignInNotice => EngineObject.IsAlive(_notice);
 
     /// <summary>The file of a leaderboard.</summary>
     public string LeaderboardFileOf(string id) => Board(id).FilePath;
@@ -66,29 +70,39 @@ public sealed class LocalGamesService : IGamesServiceClient
     public string SavedGameCacheFileOf(string name) => _savedGames.CacheFileOf(name);
 
     /// <inheritdoc />
-    public void Authenticate(Action<bool, string> completed)
+    public void Authenticate(Action<bool, string> completed) => SignIn(completed, interactive: false);
+
+    /// <inheritdoc />
+    public void AuthenticateInteractively(Action<bool, string> completed) => SignIn(completed, interactive: true);
+
+    private void SignIn(Action<bool, string> completed, bool interactive)
     {
         ArgumentNullException.ThrowIfNull(completed);
         IsSigningIn = true;
         Clock().At(_world.Clock.RealTime + _settings.SignInSeconds, () =>
         {
             IsSigningIn = false;
-            if (Offline || _settings.SignInFails)
-            {
-                completed(false, Offline ? OfflineMessage : "Sign-in failed: the service settings make every sign-in fail.");
-                return;
-            }
-            try
-            {
-                Player = LoadOrCreateProfile();
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                completed(false, $"Sign-in failed: the local profile '{ProfilePath}' could not be read or written: {e.Message}");
-                return;
-            }
-            completed(true, $"Signed in as {Player.Name}.");
+            var (player, message) = Answer();
+            if (player != null) Player = player;
+            else if (interactive) _notice = SignInNotice.Show(_world, _notice);
+            completed(player != null, message);
         });
+    }
+
+    // The sign-in's answer: the player signed in, or null and why not.
+    private (LocalPlayer? Player, string Message) Answer()
+    {
+        if (Offline || _settings.SignInFails)
+            return (null, Offline ? OfflineMessage : "Sign-in failed: the service settings make every sign-in fail.");
+        try
+        {
+            var player = LoadOrCreateProfile();
+            return (player, $"Signed in as {player.Name}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (null, $"Sign-in failed: the local profile '{ProfilePath}' could not be read or written: {e.Message}");
+        }
     }
 
     /// <inheritdoc />

@@ -17,6 +17,11 @@ public abstract class ScriptedCaptureRun : IDisposable
 
     public string ScreenshotPath(string capture) => Path.Combine(_folder, capture + ".png");
 
+    /// <summary>The log the program wrote in the capture's data folder, in the order of its lines.</summary>
+    public string LogOf(string capture) => File.ReadAllText(Path.Combine(DataFolderOf(capture), "glidecube.log"));
+
+    private string DataFolderOf(string capture) => Path.Combine(_folder, "data-" + capture);
+
     /// <summary>The capture's arguments (less the output options) and the frame it stops at.</summary>
     public (IReadOnlyList<string> Args, int Frame) Plan(string capture)
     {
@@ -32,7 +37,7 @@ public abstract class ScriptedCaptureRun : IDisposable
         var (args, frame) = Plan(capture);
         var all = new List<string>(args)
         {
-            "--frames", frame.ToString(CultureInfo.InvariantCulture), "--screenshot", ScreenshotPath(capture), "--data-dir", Path.Combine(_folder, "data-" + capture),
+            "--frames", frame.ToString(CultureInfo.InvariantCulture), "--screenshot", ScreenshotPath(capture), "--data-dir", DataFolderOf(capture),
         };
         return _results[capture] = GameProcess.Run(all, new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
     }

@@ -1,16 +1,18 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text.RegularExpressions;
 using Glidecube.Scenes;
 
 namespace Glidecube.Desktop.Tests.Support;
 
 /// <summary>
-/// The start of the real program from the game's loading screen, under a scripted finger: the loading screen
-/// while the bar fills after the sign-in, and level 1 won by the winning script of <see cref="GameCaptureRun"/>
-/// shifted to the frame the game scene arrives in, then the next level and a tap on the leaderboard button:
-/// online the leaderboard screen with the level's score, offline (--offline) the start screen left as it was.
-/// The frames and pixels come from headless runs of the same arguments.
+/// The real program under a scripted finger: the game's loading screen while its bar fills after the
+/// sign-in (started there, without the start-up: the frames before the first level then repeat exactly),
+/// and the whole boot (the framework's start-up with its bar, the sign-in beside it, the game's loading
+/// screen) into level 1, won by the winning script of <see cref="GameCaptureRun"/>, then the next level and
+/// a tap on the leaderboard button: online the leaderboard screen with the level's score, offline
+/// (--offline) the start screen with the games service's notice of the failed sign-in. The boot's worker
+/// threads make its length in frames vary, so those runs count their frames from the first level
+/// (--from-first-level), as recordings do. The frames and pixels come from headless runs of the same arguments.
 /// </summary>
 public abstract class ServicesCaptureRun : ScriptedCaptureRun
 {
@@ -23,15 +25,19 @@ public abstract class ServicesCaptureRun : ScriptedCaptureRun
     private const int ButtonsShown = 230;
     private const int NextLevelShown = 75;
     private const int ScreenShown = 15;
+    // Offline the tap's sign-in answers after its half second; the notice then stays two seconds.
+    private const int NoticeShown = 45;
     private const int LastFrame = 1600;
 
+    /// <summary>
+    /// The loading screen's run without a script; with one, the whole boot counted from the first level.
+    /// </summary>
     private static IReadOnlyList<string> Arguments(string? script, bool offline)
     {
-        // From the game's loading screen without the framework's start-up before it: the start-up's worker
-        // thread takes the real time it takes, so frames planned headless would not repeat in the window.
-        var args = new List<string> { "--skip-startup", "--scene", GameLoadingScene.Name, "--seed", Seed };
-        if (script == null) args.Add("--fixed-step");
-        else args.AddRange(["--press-script", script]);
+        var args = script == null
+            ? new List<string> { "--skip-startup", "--scene", GameLoadingScene.Name, "--fixed-step" }
+            : new List<string> { "--from-first-level", "--press-script", script };
+        args.AddRange(["--seed", Seed]);
         if (offline) args.Add("--offline");
         return args;
     }
@@ -49,13 +55,7 @@ public abstract class ServicesCaptureRun : ScriptedCaptureRun
     {
         if (capture == "loading") return (null, LoadingFrame);
         bool offline = _offline;
-        int arrival;
-        using (var probe = new MenuReplica(Arguments(null, offline)))
-        {
-            if (!probe.RunUntil(() => probe.GameSceneFrame >= 0, LastFrame)) throw new InvalidOperationException("The game scene never arrived after the loading screen.");
-            arrival = probe.GameSceneFrame;
-        }
-        string win = Shift(GameCaptureRun.Script, arrival);
+        string win = GameCaptureRun.Script;
         int end;
         string next;
         using (var probe = new MenuReplica(Arguments(win, offline)))
@@ -72,13 +72,9 @@ public abstract class ServicesCaptureRun : ScriptedCaptureRun
             probe.RunTo(tap - 1);
             string script = $"{next},{tap}:down@{Pixel(probe.CentreOf("Leaderboard Button"))},{tap + 2}:up";
             // Online the sign-in is done, so the screen opens on the tap; offline the tap's sign-in answers after its delay.
-            return (script, tap + 2 + (offline ? 45 : ScreenShown));
+            return (script, tap + 2 + (offline ? NoticeShown : ScreenShown));
         }
     }
-
-    /// <summary>A press script with every frame number moved on by <paramref name="frames"/>.</summary>
-    private static string Shift(string script, int frames) =>
-        Regex.Replace(script, @"(^|,)(\d+):", m => m.Groups[1].Value + (int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture) + frames).ToString(CultureInfo.InvariantCulture) + ":");
 
     private static string Pixel(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(p.X)}x{MathF.Round(p.Y)}");
 }
@@ -86,5 +82,5 @@ public abstract class ServicesCaptureRun : ScriptedCaptureRun
 /// <summary>The captures with the games service reachable: the loading screen and the leaderboard screen.</summary>
 public sealed class OnlineCaptureRun() : ServicesCaptureRun(offline: false);
 
-/// <summary>The capture with --offline: the start screen after the leaderboard button's failed sign-in.</summary>
+/// <summary>The capture with --offline: the start screen with the notice of the leaderboard button's failed sign-in.</summary>
 public sealed class OfflineCaptureRun() : ServicesCaptureRun(offline: true);

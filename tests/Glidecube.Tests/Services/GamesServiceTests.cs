@@ -148,8 +148,10 @@ public class GamesServiceTests
             games.LoadScores(Board).ConvertAll(r => $"{r.Name} {r.Score}"));
     }
 
-    [Fact]
-    public void The_leaderboard_screen_lists_rank_name_and_best_level_with_the_players_row_in_gold()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_leaderboard_screen_lists_rank_name_and_best_level_with_the_players_row_in_gold_and_closes_with_its_x_or_esc(bool escape)
     {
         using var settings = new TempServices();
         using var host = new ServicesHost(settings);
@@ -169,7 +171,16 @@ public class GamesServiceTests
         Assert.Equal(LeaderboardOverlay.RowColor, RowColour(1));
         Assert.Equal("FURTHEST LEVEL", world.FindByName("Board Title")!.GetComponent<Label>()!.Text);
 
-        host.Tap(LeaderboardOverlay.CloseButtonName);
+        // Other keys leave it open.
+        world.Input.Keyboard.Press(Key.Enter);
+        host.Host.Step();
+        Assert.True(games.IsShowingLeaderboard);
+        if (escape)
+        {
+            world.Input.Keyboard.Press(Key.Escape);
+            host.Host.Step();
+        }
+        else host.Tap(LeaderboardOverlay.CloseButtonName);
         Assert.False(games.IsShowingLeaderboard);
         Assert.Null(world.FindByName(LeaderboardOverlay.ScreenName));
     }

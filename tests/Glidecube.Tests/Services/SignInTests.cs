@@ -1,4 +1,5 @@
 using Glidecube.Engine;
+using Glidecube.Platform;
 using Miscellaneous;
 
 namespace Glidecube.Tests.Services;
@@ -50,6 +51,8 @@ public class SignInTests
         Assert.True(initializer.AuthenticationEnded);
         Assert.Equal([!offline], outcomes);
         Assert.Equal(!offline, initializer.Authenticated);
+        // The sign-in at start is silent: nothing shows when it fails.
+        Assert.False(host.Services.Games.IsShowingSignInNotice);
         if (offline) Assert.Equal([Glidecube.Platform.LocalGamesService.OfflineMessage], log.Messages(LogLevel.Error));
         else Assert.Contains("Signed in as You.", log.Messages(LogLevel.Info));
 
@@ -105,7 +108,7 @@ public class SignInTests
     }
 
     [Fact]
-    public void Offline_each_tap_on_the_leaderboard_button_tries_again_and_opens_no_screen()
+    public void Offline_each_tap_on_the_leaderboard_button_tries_again_opens_no_screen_and_the_service_says_the_sign_in_failed()
     {
         using var settings = new TempServices();
         using var host = new ServicesHost(settings);
@@ -114,19 +117,36 @@ public class SignInTests
         Social.Active = new GamesServicePlatform(games);
         var (button, _) = MakeButton();
         using var log = Log.Capture();
+        var world = host.Host.World;
+        float Opacity() => world.FindByName(SignInNotice.ObjectName)!.GetComponent<SignInNotice>()!.Opacity;
         for (int tap = 1; tap <= 2; tap++)
         {
             button.OnShowLeaderBoard();
-            host.Host.RunSeconds(0.6f);
+            Assert.True(host.Host.RunUntil(() => !games.IsSigningIn, 100));
             Assert.Equal(tap, log.Messages(LogLevel.Warning).Count(m => m == LeaderboardButton.FailureMessage));
             Assert.False(games.IsShowingLeaderboard);
+            // The service's own notice, one however many taps failed, fully shown again after each.
+            Assert.True(games.IsShowingSignInNotice);
+            Assert.Single(world.FindAll<SignInNotice>());
+            Assert.Equal(1f, Opacity());
+            Assert.Equal(SignInNotice.Title, world.FindByName(SignInNotice.ObjectName)!.Transform.Find("Toast/Title")!.Owner.GetComponent<Label>()!.Text);
         }
 
-        // Back online, the next tap signs in and opens the screen.
+        // It stays two seconds from the last failure, then fades out and is gone.
+        host.Host.RunSeconds(SignInNotice.ShowSeconds - 0.1f);
+        Assert.Equal(1f, Opacity());
+        host.Host.RunSeconds(SignInNotice.FadeSeconds / 2);
+        Assert.InRange(Opacity(), 0.2f, 0.8f);
+        host.Host.RunSeconds(SignInNotice.FadeSeconds / 2 + 0.1f);
+        Assert.False(games.IsShowingSignInNotice);
+        Assert.Null(world.FindByName(SignInNotice.ObjectName));
+
+        // Back online, the next tap signs in and opens the screen, with no notice.
         games.Offline = false;
         button.OnShowLeaderBoard();
         host.Host.RunSeconds(0.6f);
         Assert.True(games.IsShowingLeaderboard);
+        Assert.False(games.IsShowingSignInNotice);
         Assert.Contains(LeaderboardButton.SuccessMessage, log.Messages(LogLevel.Info));
     }
 }

@@ -183,4 +183,65 @@ public class CustomisationPanelTests
         Assert.Equal(CustomisationPanelBuilder.Hover, panel.Background(0));
         Assert.Same(panel.Controller.SkinsList[0], panel.Host.World.FindAll<HoverEffect>()[0].Highlighted);
     }
+
+    /// <summary>Counts the physics steps of its world.</summary>
+    private sealed class StepCounter : Component
+    {
+        public int Steps;
+
+        protected override void OnFixedUpdate() => Steps++;
+    }
+
+    private static float YawDegrees(Quaternion q) => 2f * MathF.Atan2(q.Y, q.W) * 180f / MathF.PI;
+
+    [Theory]
+    [InlineData(0.02f, 3f)]
+    [InlineData(0.05f, 3f)]
+    [InlineData(1f / 60f, -2f)]
+    public void The_display_model_turns_by_its_speed_every_physics_step_about_its_own_vertical_axis_whatever_the_frame_time(float frameDelta, float speed)
+    {
+        using var host = new HeadlessHost(frameDelta);
+        var counter = new SceneObject("Counter").AddComponent<StepCounter>();
+        var model = new SceneObject("Model");
+        // Tipped over first: the turn is about the model's own up, not the world's.
+        model.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+        var tipped = model.Transform.LocalRotation;
+        model.AddComponent<RotationSkinModel>().rotationSpeed = speed;
+        host.Run(10);
+        Assert.True(counter.Steps > 0);
+        var turned = Quaternion.Inverse(tipped) * model.Transform.LocalRotation;
+        Assert.Equal(0f, turned.X, 4);
+        Assert.Equal(0f, turned.Z, 4);
+        float expected = (float)Math.IEEERemainder(counter.Steps * speed, 360);
+        Assert.Equal(expected, YawDegrees(turned), 2);
+    }
+
+    public static TheoryData<float, float> WidthCases => new()
+    {
+        // degrees turned, width share of the picture
+        { 0f, 1f / MathF.Sqrt(2f) },
+        { 45f, 1f },
+        { 90f, 1f / MathF.Sqrt(2f) },
+        { 135f, 1f },
+        { 30f, (MathF.Cos(MathF.PI / 6) + 0.5f) / MathF.Sqrt(2f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(WidthCases))]
+    public void The_flat_preview_is_as_wide_as_a_turning_boxs_outline(float degrees, float width) =>
+        Assert.Equal(width, TurningPicture.WidthAt(Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f)), 4);
+
+    [Fact]
+    public void On_the_open_screen_the_preview_turns_and_the_players_cube_stays_still()
+    {
+        using var panel = new Panel(1000, GameItemsData.Make(0, 1, CubeShape.Cube, Red));
+        var preview = panel.Preview.Owner.Transform.Find("Model")!;
+        var cube = panel.Cube.Owner.Transform.Find("Model")!;
+        var before = preview.LocalRotation;
+        panel.Host.RunSeconds(0.5f);
+        Assert.NotEqual(before, preview.LocalRotation);
+        Assert.Equal(TurningPicture.WidthAt(preview.LocalRotation), preview.LocalScale.X, 4);
+        Assert.Equal(Quaternion.Identity, cube.LocalRotation);
+        Assert.Equal(Vector3.One, cube.LocalScale);
+    }
 }

@@ -3,7 +3,7 @@ using Glidecube.Engine;
 namespace Hearth.Miscellaneous;
 
 /// <summary>
-/// Lets a scene be started directly, as the program's first scene: it switches the scene off and detours
+/// Lets a scene be started directly, as the program's first scene: it switches the scene's objects off and detours
 /// through the initialisation scene, so the framework comes up first; with <see cref="GetBackHere"/> the
 /// start-up then comes back to this scene instead of the game's first scene. Once the start-up has run it
 /// does nothing.
@@ -58,7 +58,10 @@ public sealed class PlayModeController : Component
         // The scene being built becomes the active one only once it is built: its own name is the one to keep.
         if (GetBackHere) GetBackToSceneName = Owner.Scene?.Name ?? World.Current.Scenes.ActiveScene.Name;
         var world = World.Current;
-        foreach (var o in world.FindAllActiveObjects()) o.SetActive(false);
+        // The scene's own objects; what was made to outlive it (marked persistent while it was built) keeps running.
+        var scene = Owner.Scene;
+        foreach (var o in world.FindAllActiveObjects())
+            if (o.Scene == scene) o.SetActive(false);
         string initialization = settings.InitializationScene;
         // Loading from inside this scene's own build would tear it down half made: the load waits for the
         // next frame's main-thread work, when the build is over and nothing of this scene has woken.

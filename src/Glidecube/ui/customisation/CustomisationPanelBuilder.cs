@@ -50,6 +50,10 @@ public static class CustomisationPanelBuilder
         var close = PillButton(Placed("Customisation Close Button", t, TopRight, new Vector2(130, 130), new Vector2(-40, -45)), ButtonStyle.Light, "X", 64);
 
         var displayed = Model(t, "Displayed Skin", new Vector2(340, 340), new Vector2(-90, -200), MenuColors.Card);
+        // The preview turns on its stand; the player's cube stays still.
+        var turning = displayed.Transform.Find("Model")!.Owner;
+        turning.AddComponent<RotationSkinModel>();
+        turning.AddComponent<TurningPicture>();
         var cube = Model(t, "Player Cube", new Vector2(200, 200), new Vector2(330, -270), MenuColors.ShopBackdrop);
         TextAt("Player Cube Caption", t, Top, new Vector2(300, 60), new Vector2(330, -480), "YOUR CUBE", 40, Caption);
 

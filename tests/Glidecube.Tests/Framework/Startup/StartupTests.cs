@@ -104,10 +104,13 @@ public class StartupTests
         {
             PlayModeController.Place(getBackHere);
             new SceneObject("Elsewhere Object");
+            // What the scene makes to outlive it is not the scene's to switch off.
+            if (builds == 0) new SceneObject("Kept Object").MarkPersistent();
             builds++;
         });
         world.Boot("Elsewhere");
         Assert.Null(world.Host.World.FindByName("Elsewhere Object"));
+        Assert.NotNull(world.Host.World.FindByName("Kept Object"));
         Assert.True(PlayModeController.IsForwardingToInitialization);
 
         world.RunUntil(() => world.Host.World.Scenes.ActiveScene.Name == endsIn && world.Host.World.FindByName(endsIn + " Object") != null, "The way back");
