@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using Controllers;
 using DataCore;
 using DataCore.Sounds;
 using GameCore;
 using Glidecube.Engine;
 using Glidecube.Tools;
 using Hearth.Systems.Sound;
+using Zigrun.Gameplay;
 
 namespace Glidecube.Bench;
 
@@ -18,14 +20,18 @@ namespace Glidecube.Bench;
 /// takes about a minute on its length): it is held throughout and revived past every death.
 /// The sound system runs as the start-up brings it up, with the music loop playing, so every frame runs the
 /// effect queue and mixes the music; level 12 is also timed with the music paused, to tell what that costs.
-/// The frames from the finish line on (the chest, the confetti, the saved level) and those in which a
-/// trail grows its storage allocate on purpose; the others must allocate nothing.
+/// The frames from the finish line on (the chest, the confetti, the saved level), those of a death's own
+/// sequence (the lose panel after the hit's beat, its buttons a second and two seconds later, which go on
+/// after the bench's revive as they would behind the panel) and those in which a trail grows its storage
+/// allocate on purpose; the others must allocate nothing.
 /// </summary>
 internal static class GameBenchmark
 {
     private const double MaxFrameMicroseconds = 50;
     private const double MaxLoadMilliseconds = 2;
     private const float ReviveAhead = 1.5f;
+    // From a death to the lose panel's last button, and a frame more.
+    private const double DeathSequenceSeconds = HitBeat.Seconds + WinLosePanel.SecondButtonDelay + 1.0 / 60;
     private const int MaxPassFrames = 60 * 60 * 30;
     private static readonly TimeSpan TimedPerLevel = TimeSpan.FromSeconds(1.5);
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(0.5);
@@ -83,7 +89,7 @@ internal static class GameBenchmark
         met &= steadyFrames > 0 && bytesPerFrame == 0;
         foreach (var frame in Allocating) Console.WriteLine("game:   a steady frame allocated: " + frame);
         Console.WriteLine($"game: shipped levels under {MaxFrameMicroseconds:F0} us/frame median; {steadyBytes} bytes in {steadyFrames} steady frames of all four, {bytesPerFrame:F3} per frame (target 0; " +
-                          "not counted: frames from the finish line on, of a death, of a revive, the first after a load and those in which a trail grows its storage)");
+                          "not counted: frames from the finish line on, of a death and its lose panel's sequence, of a revive, the first after a load and those in which a trail grows its storage)");
 
         int densest = Densest(levels, content.LastShipped);
         using var run = new HeadlessLevel(store, densest);
@@ -208,6 +214,7 @@ internal static class GameBenchmark
         void End() => ended = true;
         cube.OnEndOfPath += End;
         int revives = 0, frame = 0;
+        double deathSequenceEnds = 0;
         SceneObject? losePanel = null;
         try
         {
@@ -218,6 +225,7 @@ internal static class GameBenchmark
                 if (!cube.Owner.ActiveSelf)
                 {
                     // Past the hazard that got it, at rest, driving on; the lose panel goes, as with the game's own revive.
+                    deathSequenceEnds = host.World.Clock.RealTime + DeathSequenceSeconds;
                     cube.SetDistance(cube.CompletedDistance + ReviveAhead);
                     losePanel ??= LosePanel(host.World);
                     losePanel.SetActive(false);
@@ -239,6 +247,7 @@ internal static class GameBenchmark
                     continue;
                 }
                 if (revived || frame == 1 || !cube.Owner.ActiveSelf || TrailStorage(host.World) != capacity) continue;
+                if (host.World.Clock.RealTime < deathSequenceEnds) continue;
                 steadyBytes += bytes;
                 steadyFrames++;
                 if (bytes > 0 && times != null && Allocating.Count < 5)
