@@ -43,25 +43,13 @@ internal static class GDPanelLook
         return rect;
     }
 
-    public static Image Fill(SceneObject o, Color color, float radius, bool catchesPresses)
-    {
-        var image = o.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = radius;
-        image.RaycastTarget = catchesPresses;
-        return image;
-    }
+    public static Image Fill(SceneObject o, Color color, float radius, bool catchesPresses) =>
+        UiParts.Panel(o, color, radius, catchesPresses);
 
     public static Label Text(SceneObject o, string text, float size, Color color, Alignment alignment)
     {
-        var label = o.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = alignment;
-        label.Wrap = false;
+        var label = UiParts.Line(o, text, size, color, alignment);
         label.Overflow = TextOverflow.Clip;
-        label.RaycastTarget = false;
         return label;
     }
 

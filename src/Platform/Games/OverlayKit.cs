@@ -38,26 +38,11 @@ internal static class OverlayKit
         rect.Place(new Vector2(0.5f, 1f), size, offset);
     }
 
-    internal static Image Fill(SceneObject o, Color color, float radius, bool catchesPresses = false)
-    {
-        var image = o.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = radius;
-        image.RaycastTarget = catchesPresses;
-        return image;
-    }
+    internal static Image Fill(SceneObject o, Color color, float radius, bool catchesPresses = false) =>
+        UiParts.Panel(o, color, radius, catchesPresses);
 
-    internal static Label Write(SceneObject o, string text, float size, Color color, Alignment alignment)
-    {
-        var label = o.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = alignment;
-        label.Wrap = false;
-        label.RaycastTarget = false;
-        return label;
-    }
+    internal static Label Write(SceneObject o, string text, float size, Color color, Alignment alignment) =>
+        UiParts.Line(o, text, size, color, alignment);
 
     /// <summary>A label in a box hung from the top of its parent.</summary>
     internal static SceneObject Text(string name, Transform parent, string text, float size, Color color, Vector2 offset, Vector2 box, Alignment alignment)

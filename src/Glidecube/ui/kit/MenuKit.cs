@@ -44,14 +44,8 @@ internal static class MenuKit
     }
 
     /// <summary>A rounded shape that lets presses through unless <paramref name="catchesPresses"/>.</summary>
-    public static Image Rounded(SceneObject o, Color color, float radius, bool catchesPresses = false)
-    {
-        var image = o.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = radius;
-        image.RaycastTarget = catchesPresses;
-        return image;
-    }
+    public static Image Rounded(SceneObject o, Color color, float radius, bool catchesPresses = false) =>
+        UiParts.Panel(o, color, radius, catchesPresses);
 
     public static Image Picture(SceneObject o, Sprite sprite)
     {
@@ -61,17 +55,8 @@ internal static class MenuKit
         return image;
     }
 
-    public static Label Text(SceneObject o, string text, float size, Color color, Alignment alignment = Alignment.Center)
-    {
-        var label = o.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = alignment;
-        label.Wrap = false;
-        label.RaycastTarget = false;
-        return label;
-    }
+    public static Label Text(SceneObject o, string text, float size, Color color, Alignment alignment = Alignment.Center) =>
+        UiParts.Line(o, text, size, color, alignment);
 
     /// <summary>A label filling its own new element placed like <see cref="Placed"/>.</summary>
     public static Label TextAt(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, string text, float fontSize, Color color) =>
