@@ -45,15 +45,19 @@ internal static unsafe class MipmappedTexture
         image.Mipmaps = levels;
     }
 
-    /// <summary>Uploads an image with all its levels and sets trilinear filtering; on the window's thread.</summary>
-    public static Texture2D Upload(RlImage image)
+    /// <summary>
+    /// Uploads an image with all its levels, adding them first where it has none yet, and sets trilinear
+    /// filtering; on the window's thread. The image stays the caller's to free.
+    /// </summary>
+    public static Texture2D Upload(ref RlImage image)
     {
+        AddLevels(ref image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
     }
 
-    /// <summary>Copies straight RGBA pixels into raylib's memory and adds their smaller levels.</summary>
+    /// <summary>Copies straight RGBA pixels into an image in raylib's memory.</summary>
     public static RlImage FromPixels(ReadOnlySpan<byte> rgba, int width, int height)
     {
         var image = new RlImage
@@ -65,7 +69,6 @@ internal static unsafe class MipmappedTexture
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
         rgba.CopyTo(new Span<byte>(image.Data, rgba.Length));
-        AddLevels(ref image);
         return image;
     }
 

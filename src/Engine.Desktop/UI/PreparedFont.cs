@@ -67,7 +67,7 @@ public sealed unsafe class PreparedFont : IDisposable
             BaseSize = UiFont.LoadedSize,
             GlyphCount = _count,
             GlyphPadding = GlyphPadding,
-            Texture = MipmappedTexture.Upload(_atlas),
+            Texture = MipmappedTexture.Upload(ref _atlas),
             Recs = _rectangles,
             Glyphs = _glyphs,
         };

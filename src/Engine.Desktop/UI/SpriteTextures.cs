@@ -1,4 +1,5 @@
 using Raylib_cs;
+using RlImage = Raylib_cs.Image;
 
 namespace Glidecube.Engine.Desktop;
 
@@ -53,12 +54,9 @@ internal sealed unsafe class SpriteTextures : IDisposable
         {
             if (entry.Version == sprite.Version) return entry.Texture;
             Raylib.UnloadTexture(entry.Texture);
-            var updated = Upload(pixels, sprite.Width, sprite.Height);
-            _pixels[sprite] = (updated, sprite.Version);
-            return updated;
         }
-        var texture = Upload(pixels, sprite.Width, sprite.Height);
-        _pixels.Add(sprite, (texture, sprite.Version));
+        var texture = UploadAndFree(MipmappedTexture.FromPixels(pixels, sprite.Width, sprite.Height));
+        _pixels[sprite] = (texture, sprite.Version);
         return texture;
     }
 
@@ -76,23 +74,15 @@ internal sealed unsafe class SpriteTextures : IDisposable
             Log.Error($"Sprite '{name}': {path} could not be read as an image; it is drawn as a magenta box.");
             return null;
         }
-        MipmappedTexture.AddLevels(ref image);
-        var texture = Smooth(MipmappedTexture.Upload(image));
-        Raylib.UnloadImage(image);
-        return texture;
+        return UploadAndFree(image);
     }
 
-    private static Texture2D Upload(byte[] rgba, int width, int height)
+    // Uploads with the smaller levels and frees the image. raylib repeats textures by default, which blends
+    // the opposite edge into a stretched sprite's border: sprites clamp.
+    private static Texture2D UploadAndFree(RlImage image)
     {
-        var image = MipmappedTexture.FromPixels(rgba, width, height);
-        var texture = Smooth(MipmappedTexture.Upload(image));
+        var texture = MipmappedTexture.Upload(ref image);
         Raylib.UnloadImage(image);
-        return texture;
-    }
-
-    private static Texture2D Smooth(Texture2D texture)
-    {
-        // raylib repeats textures by default, which blends the opposite edge into a stretched sprite's border.
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
