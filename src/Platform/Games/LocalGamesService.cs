@@ -184,11 +184,11 @@ public sealed class LocalGamesService : IGamesServiceClient
 
     private LocalPlayer LoadOrCreateProfile()
     {
-        if (File.Exists(ProfilePath))
+        if (DataFile.ReadUtf8(ProfilePath) is ReadOnlyMemory<byte> profile)
         {
             try
             {
-                using var document = JsonDocument.Parse(File.ReadAllBytes(ProfilePath));
+                using var document = JsonDocument.Parse(profile);
                 var root = document.RootElement;
                 string id = root.GetProperty("id").GetString() ?? "";
                 string name = root.GetProperty("name").GetString() ?? "";

@@ -138,10 +138,10 @@ internal sealed class LocalSavedGames : ISavedGamesClient
 
     private SavedGameMetadata? ReadCopy(string path, string name)
     {
-        if (!File.Exists(path)) return null;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (DataFile.ReadUtf8(path) is not ReadOnlyMemory<byte> text) return null;
+            using var document = JsonDocument.Parse(text);
             var root = document.RootElement;
             int version = root.GetProperty("version").GetInt32();
             if (version != FormatVersion) throw new FormatException($"its version is {version}, this game reads version {FormatVersion}");
@@ -153,7 +153,7 @@ internal sealed class LocalSavedGames : ISavedGamesClient
             return new SavedGameMetadata(name, root.GetProperty("description").GetString() ?? "", TimeSpan.FromMilliseconds(played),
                 modified.ToUniversalTime(), isOpen: false, root.GetProperty("data").GetBytesFromBase64(), this);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException or UnfitFileException)
         {
             ServiceFiles.SetAside(path, "saved game file", e.Message);
             return null;
