@@ -29,6 +29,7 @@ public sealed class PreferenceStore
     private string? _saveProblem;
     private string? _unreadable;
     private int _failedSaves;
+    private readonly List<Action> _whenSaved = [];
 
     private PreferenceStore(string folder)
     {
@@ -208,9 +209,30 @@ public sealed class PreferenceStore
         if (flush) Flush();
     }
 
+    /// <summary>
+    /// Runs <paramref name="action"/> once every change made so far is on disk: at once when nothing waits
+    /// to be written, else after the flush that writes it (the end of the open batch, or a later flush when
+    /// this one fails). What reports a change (an analytics event for a purchase) so never tells of one that
+    /// a crash undid.
+    /// </summary>
+    public void WhenSaved(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        lock (_gate)
+        {
+            if (_dirty || _batchDepth > 0)
+            {
+                _whenSaved.Add(action);
+                return;
+            }
+        }
+        action();
+    }
+
     /// <summary>Writes the changes to disk, if there are any; a failure is logged and leaves the store dirty.</summary>
     public void Flush()
     {
+        Action[] saved;
         lock (_gate)
         {
             if (_batchDepth > 0)
@@ -218,20 +240,29 @@ public sealed class PreferenceStore
                 _flushHeld = true;
                 return;
             }
-            if (!_dirty) return;
-            try
-            {
-                if (_unreadable != null) throw new IOException($"the preferences there could not be read ({_unreadable}), so they are not saved over");
-                Write(PreferenceFormat.Serialize(_ints, _strings));
-                _dirty = false;
-                _saveProblem = null;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                _saveProblem = e.Message;
-                _failedSaves++;
-                Log.Error($"Could not save preferences to '{FilePath}': {e.Message}");
-            }
+            if (_dirty && !TryWrite()) return;
+            saved = [.. _whenSaved];
+            _whenSaved.Clear();
+        }
+        foreach (var action in saved) action();
+    }
+
+    private bool TryWrite()
+    {
+        try
+        {
+            if (_unreadable != null) throw new IOException($"the preferences there could not be read ({_unreadable}), so they are not saved over");
+            Write(PreferenceFormat.Serialize(_ints, _strings));
+            _dirty = false;
+            _saveProblem = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _saveProblem = e.Message;
+            _failedSaves++;
+            Log.Error($"Could not save preferences to '{FilePath}': {e.Message}");
+            return false;
         }
     }
 
