@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Glidecube.Desktop.Tests.Support;
+using Xunit.Abstractions;
 
 namespace Glidecube.Desktop.Tests;
 
@@ -8,7 +9,7 @@ namespace Glidecube.Desktop.Tests;
 /// a copy that finds the folder held says so in one line and exits 6 before it reads or writes anything, so
 /// every claim of a copy that ran is in the save; none is lost to the other copy's write.
 /// </summary>
-public class SecondCopyTests
+public class SecondCopyTests(ITestOutputHelper output)
 {
     private const int FolderInUse = 6;
     private const int Rounds = 10;
@@ -41,6 +42,7 @@ public class SecondCopyTests
             }
         }
 
+        output.WriteLine($"{Rounds} rounds of two copies at once: {ran} ran, {refused} refused; {Money(program.DataFolder)} coins saved");
         Assert.Equal(2 * Rounds, ran + refused);
         Assert.True(ran >= Rounds, $"only {ran} copies ran in {Rounds} rounds");
         Assert.Equal(CoinsPerWin * ran, Money(program.DataFolder));
