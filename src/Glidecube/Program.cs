@@ -45,6 +45,13 @@ catch (InputTapeException e)
 // told on screen that progress is not saved.
 string dataFolder = DataFolder.Find(options.DataDirectory);
 options = options with { DataDirectory = dataFolder };
+// One copy of the game at a time on a data folder: a second one would save over the first one's progress.
+if (!DataFolderLock.TryTake(dataFolder, out var folderLock, out int? holder))
+{
+    Console.Error.WriteLine($"Glidecube: the data folder '{LogText.Escape(dataFolder)}' is in use by another copy of the game{(holder is int id ? $" (process {id})" : "")}; close that one, or give this one another --data-dir.");
+    return StartChecks.ExitFolderInUse;
+}
+using var heldFolder = folderLock;
 Log.OpenFile(Path.Combine(dataFolder, "glidecube.log"));
 AppDomain.CurrentDomain.UnhandledException += (_, e) =>
 {

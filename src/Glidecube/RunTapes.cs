@@ -5,8 +5,8 @@ namespace Glidecube;
 
 /// <summary>
 /// The program's side of recording and replaying: a recording notes the run from the saved state it starts
-/// on; a replay starts from the recording's saved state in a data folder of its own (a fresh one unless
-/// --data-dir names one, so the player's saves are never touched), in a window of the recorded size, with
+/// on; a replay starts from the recording's saved state in a fresh data folder of its own (inside the
+/// folder --data-dir names, if given, so the player's saves are never touched), in a window of the recorded size, with
 /// the recorded seed, and tells at the end whether it went the same way.
 /// </summary>
 public sealed class RunTapes
@@ -47,22 +47,34 @@ public sealed class RunTapes
                 Seed = tape.Seed,
                 // The replay ends itself after the recorded frames, however long the loading before them takes.
                 Frames = null,
-                DataDirectory = options.DataDirectory ?? Directory.CreateTempSubdirectory("glidecube-replay-").FullName,
+                DataDirectory = ScratchFolder(options.DataDirectory),
             };
         }
         if (options.Record is string record) tapes = new RunTapes(record, null);
         return options;
     }
 
-    /// <summary>Before the preferences open in <paramref name="dataFolder"/>: a replay puts the recorded saved state there.</summary>
+    /// <summary>
+    /// The replay's own data folder, new and empty: made in the system's temporary folder, or inside
+    /// <paramref name="parent"/> when --data-dir names one. It is never the named folder itself, which may
+    /// hold a player's saves.
+    /// </summary>
+    private static string ScratchFolder(string? parent)
+    {
+        if (parent == null) return Directory.CreateTempSubdirectory("glidecube-replay-").FullName;
+        string folder = Path.Combine(parent, "glidecube-replay-" + Guid.NewGuid().ToString("N")[..12]);
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    /// <summary>Before the preferences open in <paramref name="dataFolder"/>: a replay puts the recorded saved state in its fresh folder.</summary>
     public void BeforePreferences(string dataFolder)
     {
         _dataFolder = dataFolder;
-        if (_replay == null) return;
-        string file = PreferencesFile(dataFolder);
-        File.Delete(file);
-        File.Delete(file + ".bak");
-        if (_replay.StartPreferences.Length > 0) File.WriteAllText(file, _replay.StartPreferences);
+        if (_replay == null || _replay.StartPreferences.Length == 0) return;
+        // The folder was made for this replay; a file already there is never written over.
+        using var stream = PlainFile.CreateNew(PreferencesFile(dataFolder));
+        stream.Write(System.Text.Encoding.UTF8.GetBytes(_replay.StartPreferences));
     }
 
     /// <summary>
@@ -78,14 +90,14 @@ public sealed class RunTapes
         }
         string file = PreferencesFile(_dataFolder);
         // The store has just read the file, so this is the state the run starts from.
-        world.InputTape = _recorder = new InputRecorder(world, scene, startUp, width, height, File.Exists(file) ? File.ReadAllText(file) : "");
+        world.InputTape = _recorder = new InputRecorder(world, scene, startUp, width, height, PlainFile.Exists(file) ? PlainFile.ReadAllText(file, noFollow: true) : "");
     }
 
     /// <summary>After the run (its preferences flushed): writes the recording, or compares the replay with it; the exit code.</summary>
     public int Finish(int exitCode)
     {
         string file = PreferencesFile(_dataFolder);
-        string end = File.Exists(file) ? File.ReadAllText(file) : "";
+        string end = PlainFile.Exists(file) ? PlainFile.ReadAllText(file, noFollow: true) : "";
         if (_recorder != null && _recordPath != null)
         {
             _recorder.Save(_recordPath, end);

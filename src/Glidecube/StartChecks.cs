@@ -15,6 +15,9 @@ public static class StartChecks
     /// <summary>Exit code of a scripted run whose saves failed.</summary>
     public const int ExitSavesFailed = 5;
 
+    /// <summary>Exit code when another copy of the game holds the data folder.</summary>
+    public const int ExitFolderInUse = 6;
+
     /// <summary>
     /// Reads the game's data assets once, as the game scene will: false, with one line naming the fault on
     /// stderr after the loader's own lines, when the game cannot start without them. Every scene of the

@@ -50,7 +50,27 @@ public sealed class RecordReplayTests : IDisposable
 
         Assert.True(replayed.ExitCode == 0, replayed.Output + replayed.Errors);
         Assert.Contains($"Replay matches the recording over its {frames} frames.", replayed.Output);
-        Assert.Equal(savedByRecording, File.ReadAllText(Path.Combine(Folder("replayed"), "preferences.json")));
+        Assert.Equal(savedByRecording, File.ReadAllText(Path.Combine(ReplayFolderIn(Folder("replayed")), "preferences.json")));
+    }
+
+    [Fact]
+    public void A_replay_given_a_players_folder_plays_in_a_fresh_folder_inside_it_and_leaves_the_saves_as_they_were()
+    {
+        string tape = Path.Combine(_folder, "run.json");
+        Assert.Equal(0, Run(false, "--data-dir", Folder("recorded"), "--scene", Scene, "--press-script", Win, "--frames", "800", "--record", tape).ExitCode);
+        string player = Folder("player");
+        Directory.CreateDirectory(player);
+        const string Save = "{\n  \"version\": 1,\n  \"values\": {\n    \"Money\": \"{\\\"value\\\":150}\"\n  }\n}\n";
+        File.WriteAllText(Path.Combine(player, "preferences.json"), Save);
+        File.WriteAllText(Path.Combine(player, "preferences.json.bak"), Save);
+
+        var replayed = Run(false, "--replay", tape, "--data-dir", player);
+
+        Assert.True(replayed.ExitCode == 0, replayed.Output + replayed.Errors);
+        Assert.Equal(Save, File.ReadAllText(Path.Combine(player, "preferences.json")));
+        Assert.Equal(Save, File.ReadAllText(Path.Combine(player, "preferences.json.bak")));
+        var recording = JsonNode.Parse(File.ReadAllText(tape))!;
+        Assert.Equal(recording["endPreferences"]!.GetValue<string>(), File.ReadAllText(Path.Combine(ReplayFolderIn(player), "preferences.json")));
     }
 
     [SkippableFact]
@@ -88,6 +108,8 @@ public sealed class RecordReplayTests : IDisposable
     }
 
     private string Folder(string name) => Path.Combine(_folder, name);
+
+    private static string ReplayFolderIn(string parent) => Assert.Single(Directory.GetDirectories(parent, "glidecube-replay-*"));
 
     private GameProcess.Result Run(bool inWindow, params string[] args)
     {

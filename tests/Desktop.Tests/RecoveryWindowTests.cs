@@ -17,17 +17,13 @@ public class RecoveryWindowTests(WindowDisplay display) : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [SkippableTheory]
-    [InlineData("blocked")]
-    [InlineData("read-only")]
-    public void A_run_whose_saves_fail_shows_the_toast_plays_on_and_exits_5(string folder)
+    [SkippableFact]
+    public void A_run_whose_saves_fail_shows_the_toast_plays_on_and_exits_5()
     {
         display.Require();
-        var data = Path.Combine(_folder, "data");
-        // A folder where the store writes its temporary file makes every save fail, as a full disk does;
-        // sysfs takes no new files at all.
-        if (folder == "blocked") Directory.CreateDirectory(Path.Combine(data, "preferences.json.tmp"));
-        else data = "/sys/kernel";
+        // sysfs takes no new files at all: every save fails, as on a full disk. (A folder left where the
+        // store's temporary file goes no longer blocks the saves: it is moved aside.)
+        const string data = "/sys/kernel";
         var shot = Path.Combine(_folder, "toast.png");
 
         // The game scene at once: the start-up's length in frames varies with its worker threads.

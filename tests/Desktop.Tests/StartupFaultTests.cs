@@ -43,7 +43,12 @@ public class StartupFaultTests
         new Fault("checker on a huge bar", p => OnlyLevel1(p, File.ReadAllText(p.ContentFile("levels/level01.json")).Replace("\"length\": 7", "\"length\": 1e30")), ["--check-levels"], CheckFailed, ["level01.json", "hazards[0].length", "at most 50"]),
         new Fault("checker on a forged title", p => { OnlyLevel1(p); File.WriteAllText(p.ContentFile("levels/level01.json"), File.ReadAllText(p.ContentFile("levels/level01.json")).Replace("\"title\": \"First Bend\"", "\"title\": \"A\\nAll 99 levels are valid and winnable.\\u001b[2J\"")); }, ["--check-levels"], 0, ["A\\nAll 99 levels are valid and winnable.\\e[2J"]),
         new Fault("headless run without skins", p => File.Delete(p.ContentFile("data/skins.json")), ["--headless", "--frames", "5"], BadContent, ["skins.json' is missing"]),
-        new Fault("headless run whose saves fail", p => Directory.CreateDirectory(Path.Combine(p.DataFolder, "preferences.json.tmp")), ["--headless", "--skip-startup", "--frames", "5"], SavesFailed, ["saves of the preferences failed in this run"]),
+        new Fault("levels file is a FIFO", p => { File.Delete(p.ContentFile("data/levels.json")); MakeFifo(p.ContentFile("data/levels.json")); }, [], BadContent, ["levels.json' is a FIFO, not a regular file"]),
+        new Fault("skins file links to /dev/zero", p => { File.Delete(p.ContentFile("data/skins.json")); File.CreateSymbolicLink(p.ContentFile("data/skins.json"), "/dev/zero"); }, [], BadContent, ["skins.json' is a device, not a regular file"]),
+        // One level refused: the game goes on with the others.
+        new Fault("level file is too large", p => File.WriteAllText(p.ContentFile("levels/level01.json"), new string(' ', 17 * 1024 * 1024)), [], NoDisplay, ["level01.json' is larger than 16 MB"]),
+        // sysfs takes no new files: every save of the run fails.
+        new Fault("headless run whose saves fail", _ => { }, ["--headless", "--skip-startup", "--frames", "5", "--data-dir", "/sys/kernel"], SavesFailed, ["saves of the preferences failed in this run"]),
         new Fault("empty data folder name", _ => { }, ["--data-dir", ""], BadArguments, ["--data-dir needs a folder; got an empty name."]),
         new Fault("data folder is a file", p => File.WriteAllText(Path.Combine(p.Root, "a-file"), "x"), ["--data-dir", "{root}/a-file"], BadArguments, ["--data-dir needs a folder;", "a-file' is a file."]),
         new Fault("sound file is a folder", _ => { }, ["--audio-out", "{root}"], BadArguments, ["--audio-out needs a file;", "is a folder."]),
@@ -51,12 +56,34 @@ public class StartupFaultTests
         new Fault("sound file under a file", p => File.WriteAllText(Path.Combine(p.Root, "a-file"), "x"), ["--audio-out", "{root}/a-file/sound.wav"], BadArguments, ["--audio-out: '", "a-file/sound.wav' cannot be written"]),
         // The game goes on: the log stays on the console.
         new Fault("log file is a folder", p => Directory.CreateDirectory(Path.Combine(p.DataFolder, "glidecube.log")), [], NoDisplay, ["The log file '", "glidecube.log' cannot be opened", "the log goes to the console only"]),
-        // A log file on a full disk: /dev/full refuses every write as a full disk does.
-        new Fault("log file on a full disk", p => File.CreateSymbolicLink(Path.Combine(p.DataFolder, "glidecube.log"), "/dev/full"), [], NoDisplay, ["The log file '", "glidecube.log' cannot be written", "the log goes on on the console only"]),
+        // A link is never appended through, not even to a device.
+        new Fault("log file links to /dev/full", p => File.CreateSymbolicLink(Path.Combine(p.DataFolder, "glidecube.log"), "/dev/full"), [], NoDisplay, ["glidecube.log' is a link where the log file belongs; it is not followed, and moved to '"]),
         // sysfs takes no new files, whoever asks: a data folder that can be read and not written.
         new Fault("read-only data folder", _ => { }, ["--data-dir", "/sys/kernel"], NoDisplay, ["Preferences folder '/sys/kernel' cannot be written", "each save tries again"]),
         new Fault("data folder under a file", p => File.WriteAllText(Path.Combine(p.Root, "a-file"), "x"), ["--data-dir", "{root}/a-file/data"], NoDisplay, ["Preferences folder '", "a-file/data' cannot be made", "cannot save them"]),
     };
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
+    [Fact]
+    public void A_byte_order_mark_at_the_start_of_any_content_file_is_accepted()
+    {
+        using var program = new ProgramCopy();
+        foreach (var file in Directory.GetFiles(program.Content, "*.json", SearchOption.AllDirectories))
+            File.WriteAllBytes(file, [0xEF, 0xBB, 0xBF, .. File.ReadAllBytes(file)]);
+
+        var result = GameProcess.Run(["--headless", "--frames", "100", "--data-dir", program.DataFolder], WithoutDisplay, program.Program);
+
+        var said = result.Output + result.Errors;
+        Assert.True(result.ExitCode == 0, said);
+        Assert.DoesNotContain("[error]", said);
+        Assert.DoesNotContain("[warning]", said);
+    }
 
     // The checker plays every listed level: its cases list only the first, to stay quick.
     private static void OnlyLevel1(ProgramCopy program, string? level = null)

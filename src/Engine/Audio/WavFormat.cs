@@ -35,7 +35,7 @@ internal static class WavFormat
     /// <summary>Reads a mono or stereo WAV file of 16-bit integer or 32-bit float samples.</summary>
     public static AudioClip Read(string path)
     {
-        ReadOnlySpan<byte> file = File.ReadAllBytes(path);
+        ReadOnlySpan<byte> file = PlainFile.ReadAllBytes(path);
         if (file.Length < 12) throw Damaged(path, $"it is {file.Length} bytes long, too short for a RIFF header");
         if (!file[..4].SequenceEqual("RIFF"u8)) throw Damaged(path, $"it starts with '{ChunkId(file[..4])}' instead of 'RIFF'");
         if (!file[8..12].SequenceEqual("WAVE"u8)) throw Damaged(path, $"the RIFF form is '{ChunkId(file[8..12])}' instead of 'WAVE'");

@@ -87,7 +87,7 @@ public sealed class ResourceStore
         if (!File.Exists(file)) return false;
         try
         {
-            bytes = File.ReadAllBytes(file);
+            bytes = PlainFile.ReadUtf8(file).ToArray();
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

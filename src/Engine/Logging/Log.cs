@@ -132,8 +132,11 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+                // Appending through a link would write into whatever it points at: the link is moved aside instead.
+                string? linkAside = PlainFile.IsLink(path) ? PlainFile.MoveAside(path, "link") : null;
+                _file = new StreamWriter(PlainFile.OpenAppend(path));
                 FilePath = path;
+                if (linkAside != null) Write(LogLevel.Warning, $"'{path}' is a link where the log file belongs; it is not followed, and moved to '{linkAside}'.");
                 return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)

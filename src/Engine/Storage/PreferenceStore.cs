@@ -1,8 +1,3 @@
-using System.Buffers;
-using System.Globalization;
-using System.Text.Encodings.Web;
-using System.Text.Json;
-
 namespace Glidecube.Engine;
 
 /// <summary>
@@ -25,15 +20,6 @@ public sealed class PreferenceStore
     /// <summary>The name of the store's file in its folder.</summary>
     public const string FileName = "preferences.json";
 
-    private const int FormatVersion = 1;
-
-    private static readonly JsonWriterOptions WriterOptions = new()
-    {
-        Indented = true,
-        NewLine = "\n",
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
-
     private readonly object _gate = new();
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
@@ -43,6 +29,7 @@ public sealed class PreferenceStore
     private string? _saveProblem;
     private string? _unreadable;
     private int _failedSaves;
+    private readonly List<Action> _whenSaved = [];
 
     private PreferenceStore(string folder)
     {
@@ -222,9 +209,30 @@ public sealed class PreferenceStore
         if (flush) Flush();
     }
 
+    /// <summary>
+    /// Runs <paramref name="action"/> once every change made so far is on disk: at once when nothing waits
+    /// to be written, else after the flush that writes it (the end of the open batch, or a later flush when
+    /// this one fails). What reports a change (an analytics event for a purchase) so never tells of one that
+    /// a crash undid.
+    /// </summary>
+    public void WhenSaved(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        lock (_gate)
+        {
+            if (_dirty || _batchDepth > 0)
+            {
+                _whenSaved.Add(action);
+                return;
+            }
+        }
+        action();
+    }
+
     /// <summary>Writes the changes to disk, if there are any; a failure is logged and leaves the store dirty.</summary>
     public void Flush()
     {
+        Action[] saved;
         lock (_gate)
         {
             if (_batchDepth > 0)
@@ -232,41 +240,38 @@ public sealed class PreferenceStore
                 _flushHeld = true;
                 return;
             }
-            if (!_dirty) return;
-            try
-            {
-                if (_unreadable != null) throw new IOException($"the preferences there could not be read ({_unreadable}), so they are not saved over");
-                Write(Serialize());
-                _dirty = false;
-                _saveProblem = null;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                _saveProblem = e.Message;
-                _failedSaves++;
-                Log.Error($"Could not save preferences to '{FilePath}': {e.Message}");
-                TryDelete(TempPath);
-            }
+            if (_dirty && !TryWrite()) return;
+            saved = [.. _whenSaved];
+            _whenSaved.Clear();
+        }
+        foreach (var action in saved) action();
+    }
+
+    private bool TryWrite()
+    {
+        try
+        {
+            if (_unreadable != null) throw new IOException($"the preferences there could not be read ({_unreadable}), so they are not saved over");
+            Write(PreferenceFormat.Serialize(_ints, _strings));
+            _dirty = false;
+            _saveProblem = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _saveProblem = e.Message;
+            _failedSaves++;
+            Log.Error($"Could not save preferences to '{FilePath}': {e.Message}");
+            return false;
         }
     }
 
-    private void Write(ReadOnlySpan<byte> bytes)
-    {
-        Directory.CreateDirectory(Folder);
-        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
-        // Between these two renames only the backup exists, and Open falls back to it: at every instant one
-        // complete copy is on disk.
-        if (File.Exists(FilePath)) File.Move(FilePath, BackupPath, overwrite: true);
-        File.Move(TempPath, FilePath, overwrite: true);
-        DirectorySync.Flush(Folder);
-    }
+    // Between the two renames only the backup exists, and Open falls back to it: at every instant one
+    // complete copy is on disk.
+    private void Write(ReadOnlySpan<byte> bytes) => AtomicFile.Write(FilePath, bytes, keepBackup: true);
 
     // A folder that can be read but not written (read-only, no space for a new file) is known at once, not
-    // at the first change: the probe file is made and removed again.
+    // at the first change: the probe file is made, exclusively, and removed again.
     private void ProbeWriting()
     {
         if (_unreadable != null)
@@ -274,9 +279,11 @@ public sealed class PreferenceStore
             _saveProblem = $"the preferences there could not be read ({_unreadable})";
             return;
         }
+        string probe = Path.Combine(Folder, FileName + ".probe");
         try
         {
-            using (new FileStream(Path.Combine(Folder, FileName + ".probe"), FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            AtomicFile.ClearTemporary(probe);
+            using (PlainFile.CreateNew(probe, FileOptions.DeleteOnClose)) { }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -285,63 +292,29 @@ public sealed class PreferenceStore
         }
     }
 
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A half-written temporary file is ignored and removed by the next open.
-        }
-    }
-
-    private byte[] Serialize()
-    {
-        var keys = new List<string>(_ints.Count + _strings.Count);
-        keys.AddRange(_ints.Keys);
-        keys.AddRange(_strings.Keys);
-        keys.Sort(StringComparer.Ordinal);
-
-        var buffer = new ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
-        {
-            writer.WriteStartObject();
-            writer.WriteNumber("version", FormatVersion);
-            writer.WriteStartObject("values");
-            foreach (var key in keys)
-            {
-                if (_ints.TryGetValue(key, out int number)) writer.WriteNumber(key, number);
-                else writer.WriteString(key, _strings[key]);
-            }
-            writer.WriteEndObject();
-            writer.WriteEndObject();
-        }
-        buffer.Write("\n"u8);
-        return buffer.WrittenSpan.ToArray();
-    }
-
     private void Load()
     {
         // A flush that died before its rename; the files it would have replaced are intact.
-        if (File.Exists(TempPath)) TryDelete(TempPath);
+        AtomicFile.ClearTemporary(TempPath);
 
         string? fault = null, setAside = null;
-        if (File.Exists(FilePath))
+        // A link is never read as the save: it is moved aside, and the store goes on as if the file were missing.
+        AtomicFile.MoveAsideLink(FilePath);
+        if (PlainFile.Exists(FilePath))
         {
             fault = Read(FilePath);
             if (fault == null) return;
-            setAside = SetAside(FilePath);
+            setAside = AtomicFile.SetAside(FilePath);
         }
 
         bool fromBackup = false;
-        if (File.Exists(BackupPath))
+        AtomicFile.MoveAsideLink(BackupPath);
+        if (PlainFile.Exists(BackupPath))
         {
             var backupFault = Read(BackupPath);
             fromBackup = backupFault == null;
             if (!fromBackup)
-                Log.Warning($"Preferences backup '{BackupPath}' is damaged ({backupFault}); moved it to '{SetAside(BackupPath)}'.");
+                Log.Warning($"Preferences backup '{BackupPath}' is damaged ({backupFault}); moved it to '{AtomicFile.SetAside(BackupPath)}'.");
         }
 
         var start = fromBackup ? $"the backup '{BackupPath}'" : "empty preferences";
@@ -351,99 +324,23 @@ public sealed class PreferenceStore
             Log.Info($"Preferences file '{FilePath}' is missing; started from {start}.");
     }
 
-    // Fills the store from the file; on a fault leaves it empty and says what is wrong.
+    // Fills the store from the file; on a fault leaves it empty and says what is wrong. What is not a file
+    // the game reads (a folder, a FIFO, a device, a file far too large) counts as damaged.
     private string? Read(string path)
     {
-        _ints.Clear();
-        _strings.Clear();
-        string? fault;
+        ReadOnlyMemory<byte> text;
         try
         {
-            var bytes = File.ReadAllBytes(path);
-            // An editor may have saved the file with a UTF-8 byte-order mark.
-            int start = bytes.AsSpan().StartsWith(Utf8Bom) ? Utf8Bom.Length : 0;
-            using var document = JsonDocument.Parse(bytes.AsMemory(start));
-            fault = Fill(document.RootElement, path);
+            text = PlainFile.ReadUtf8(path, noFollow: true);
         }
-        catch (JsonException e)
-        {
-            fault = e.Message;
-        }
-        if (fault != null)
+        catch (UnfitFileException e)
         {
             _ints.Clear();
             _strings.Clear();
+            return e.Message;
         }
+        var fault = PreferenceFormat.Parse(text, path, _ints, _strings, out bool keptAside);
+        if (keptAside) _dirty = true;
         return fault;
-    }
-
-    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
-
-    private string? Fill(JsonElement root, string path)
-    {
-        if (root.ValueKind != JsonValueKind.Object) return $"the top level is {Describe(root)}, expected an object";
-        JsonElement? values = null;
-        foreach (var member in root.EnumerateObject())
-        {
-            if (member.NameEquals("version"))
-            {
-                if (!IsInt32(member.Value, out int version)) return $"\"version\" is {Describe(member.Value)}, expected a number";
-                if (version != FormatVersion) return $"format version {version} is not known (expected {FormatVersion})";
-            }
-            else if (member.NameEquals("values")) values = member.Value;
-            else return $"unexpected member '{member.Name}' at the top level";
-        }
-        if (values is not { ValueKind: JsonValueKind.Object } entries) return "\"values\" is missing or not an object";
-        var damaged = new List<(string Key, string Text, string Problem)>();
-        foreach (var entry in entries.EnumerateObject())
-        {
-            if (_ints.ContainsKey(entry.Name) || _strings.ContainsKey(entry.Name))
-                damaged.Add((entry.Name, entry.Value.GetRawText(), "appears a second time"));
-            else if (entry.Value.ValueKind == JsonValueKind.String) _strings.Add(entry.Name, entry.Value.GetString()!);
-            else if (IsInt32(entry.Value, out int number)) _ints.Add(entry.Name, number);
-            else damaged.Add((entry.Name, entry.Value.GetRawText(), $"holds {Describe(entry.Value)}, expected a 32-bit integer or a string"));
-        }
-        // One damaged entry must not cost the others: its JSON text moves to a key of its own, and the
-        // next flush writes it there.
-        foreach (var (key, text, problem) in damaged)
-        {
-            string aside = AsideKey(key);
-            _strings[aside] = text;
-            _dirty = true;
-            Log.Error($"Preferences file '{path}': the key '{key}' {problem}; its text {text} is kept under the key '{aside}'.");
-        }
-        return null;
-    }
-
-    private string AsideKey(string key)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{key} (damaged {stamp})";
-        for (int n = 2; _ints.ContainsKey(aside) || _strings.ContainsKey(aside); n++) aside = $"{key} (damaged {stamp}-{n})";
-        return aside;
-    }
-
-    private static bool IsInt32(JsonElement element, out int value)
-    {
-        value = 0;
-        return element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out value);
-    }
-
-    private static string Describe(JsonElement element) =>
-        element.ValueKind switch
-        {
-            JsonValueKind.Number => $"the number {element.GetRawText()}",
-            JsonValueKind.Object or JsonValueKind.Array or JsonValueKind.Undefined => $"an {element.ValueKind.ToString().ToLowerInvariant()}",
-            _ => $"a {element.ValueKind.ToString().ToLowerInvariant()}",
-        };
-
-    // Moves a damaged file out of the way under a new name, so that no later flush overwrites it.
-    private static string SetAside(string path)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var target = $"{path}.damaged-{stamp}";
-        for (int n = 2; File.Exists(target); n++) target = $"{path}.damaged-{stamp}-{n}";
-        File.Move(path, target);
-        return target;
     }
 }

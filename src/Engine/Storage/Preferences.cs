@@ -59,6 +59,9 @@ public static class Preferences
     /// <inheritdoc cref="PreferenceStore.BeginBatch"/>
     public static PreferenceBatch Batch() => Current.BeginBatch();
 
+    /// <inheritdoc cref="PreferenceStore.WhenSaved"/>
+    public static void WhenSaved(Action action) => Current.WhenSaved(action);
+
     /// <inheritdoc cref="PreferenceStore.Flush"/>
     public static void Flush() => Current.Flush();
 }

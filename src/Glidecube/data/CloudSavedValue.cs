@@ -1,7 +1,6 @@
 using System.Text;
 using System.Text.Json;
 using Glidecube.Engine;
-using Glidecube.Platform;
 
 namespace DataCore;
 
@@ -10,12 +9,16 @@ namespace DataCore;
 /// of a saved game named after the key. Loads and saves go through the games service and complete later, so
 /// the first reads may give T's zero value; a write made before the first load completes can be overwritten
 /// by it. In development mode, without the service, the value lives under the preference key instead (written
-/// without a flush). Failures are logged and leave the cached value as it was.
+/// without a flush). Failures are logged and leave the cached value as it was; bytes that are not the value's
+/// text are kept aside (in a saved game, or under a preference key, named in the error) before anything is
+/// saved over them. Values that belong together are made by a <see cref="CloudSavedGroup"/> instead, which
+/// writes them in one saved game at once.
 /// </summary>
-public class CloudSavedValue<T>
+public class CloudSavedValue<T> : ICloudSavedMember
 {
     private readonly string _name;
     private readonly T _defaultValue;
+    private readonly CloudSavedGroup? _group;
     private T _value = default!;
     private bool _isDataLoaded;
 
@@ -28,6 +31,14 @@ public class CloudSavedValue<T>
         _name = name;
         _defaultValue = defaultValue;
         Load();
+    }
+
+    // A member of a group: the group loads it, and every save of it is a save of the group.
+    internal CloudSavedValue(CloudSavedGroup group, string name, T defaultValue)
+    {
+        _group = group;
+        _name = name;
+        _defaultValue = defaultValue;
     }
 
     /// <summary>The cached value; the first read starts another load.</summary>
@@ -53,16 +64,40 @@ public class CloudSavedValue<T>
     /// <summary>Starts a save of the cached value (the value cached when the saved game has opened).</summary>
     public void Save()
     {
-        if (World.Current.IsEditor) SaveToPreferences();
-        else SaveToCloud();
+        if (_group != null) _group.Save();
+        else if (World.Current.IsEditor) SaveToPreferences();
+        else CloudSaves.Save(_name, () => Encoding.UTF8.GetBytes(Serialize()));
     }
 
-    private static ISavedGamesClient SavedGames => PlatformServices.Current.Games.SavedGames;
+    string ICloudSavedMember.Name => _name;
+
+    string ICloudSavedMember.Serialize() => Serialize();
+
+    // The member's text inside its group's saved game; null when the group holds none for it.
+    string? ICloudSavedMember.Apply(string? text)
+    {
+        if (text == null)
+        {
+            _value = DefaultOrNew();
+            return null;
+        }
+        try
+        {
+            _value = Parse(text);
+            return null;
+        }
+        catch (JsonException e)
+        {
+            _value = _defaultValue;
+            return e.Message;
+        }
+    }
 
     private void Load()
     {
-        if (World.Current.IsEditor) LoadFromPreferences();
-        else LoadFromCloud();
+        if (_group != null) _group.Load();
+        else if (World.Current.IsEditor) LoadFromPreferences();
+        else CloudSaves.Load(_name, Read);
     }
 
     private void LoadFromPreferences()
@@ -72,12 +107,15 @@ public class CloudSavedValue<T>
             string text = Preferences.GetString(_name, "");
             try
             {
-                _value = JsonFields.FromJson<PrefsContainer>(text).value;
+                _value = Parse(text);
                 return;
             }
             catch (JsonException e)
             {
-                Log.Error($"The stored value under the key '{_name}' is not the JSON {{\"value\":...}} of a {typeof(T).Name} ({e.Message}); the default is used.");
+                // The text the default is about to replace moves to a key of its own first.
+                string aside = $"{_name} (damaged {DateTime.UtcNow:yyyyMMdd-HHmmss})";
+                Preferences.SetString(aside, text);
+                Log.Error($"The stored value under the key '{_name}' is not the JSON {{\"value\":...}} of a {typeof(T).Name} ({e.Message}); the default is used, and the text is kept under the key '{aside}'.");
             }
         }
         _value = DefaultOrNew();
@@ -86,24 +124,8 @@ public class CloudSavedValue<T>
 
     private void SaveToPreferences() => Preferences.SetString(_name, Serialize());
 
-    private void LoadFromCloud() =>
-        SavedGames.OpenWithAutomaticConflictResolution(_name, DataSource.ReadCacheOrNetwork, ConflictResolutionStrategy.UseLongestPlaytime, (status, game) =>
-        {
-            if (status != SavedGameRequestStatus.Success || game == null)
-            {
-                Log.Warning("Error opening game: " + status);
-                return;
-            }
-            SavedGames.ReadBinaryData(game, Read);
-        });
-
-    private void Read(SavedGameRequestStatus status, byte[] data)
+    private void Read(byte[] data)
     {
-        if (status != SavedGameRequestStatus.Success)
-        {
-            Log.Error("Error reading game: " + status);
-            return;
-        }
         if (data.Length == 0)
         {
             _value = DefaultOrNew();
@@ -111,31 +133,17 @@ public class CloudSavedValue<T>
         }
         try
         {
-            string text = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true).GetString(data);
-            _value = JsonFields.FromJson<PrefsContainer>(text).value;
-            Log.Info("SaveGameLoaded, success=" + status);
+            _value = Parse(CloudSaves.Decode(data));
+            Log.Info("SaveGameLoaded, success=Success");
         }
         catch (Exception e) when (e is JsonException or DecoderFallbackException)
         {
             _value = _defaultValue;
-            Log.Error("SaveGameError loading: " + e.Message);
+            CloudSaves.KeepAside(_name, data, e.Message);
         }
     }
 
-    private void SaveToCloud() =>
-        SavedGames.OpenWithAutomaticConflictResolution(_name, DataSource.ReadCacheOrNetwork, ConflictResolutionStrategy.UseLongestPlaytime, (status, game) =>
-        {
-            if (status != SavedGameRequestStatus.Success || game == null)
-            {
-                Log.Warning("Error opening game: " + status);
-                return;
-            }
-            SavedGames.CommitUpdate(game, SavedGameMetadataUpdate.Empty, Encoding.UTF8.GetBytes(Serialize()), static (written, metadata) =>
-            {
-                if (written == SavedGameRequestStatus.Success) Log.Info("Game " + metadata?.Description + " written");
-                else Log.Error("Error saving game: " + written);
-            });
-        });
+    private static T Parse(string text) => JsonFields.FromJson<PrefsContainer>(text).value;
 
     private string Serialize() => JsonFields.ToJson(new PrefsContainer { value = _value });
 

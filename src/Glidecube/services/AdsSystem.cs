@@ -200,11 +200,13 @@ public sealed class AdsSystem : Component
 
     private static void LogDeath() => LogLevel(LevelLoader.Instance.LoadedLevelIndex, false);
 
+    // The unlock is reported once it is on disk: the purchase's batch may still be open, and a crash before
+    // its write undoes the purchase.
     private void StartLoggingSkinUnlock(int skinIndex)
     {
         var skin = _skins!.GetSkin(skinIndex);
-        if (skin.SkinMenuIndex < FirstPlainSkinPage) LogRandomSkinPurchase(skin.Name);
-        else LogSkinPurchase(skin.Name);
+        if (skin.SkinMenuIndex < FirstPlainSkinPage) Preferences.WhenSaved(() => LogRandomSkinPurchase(skin.Name));
+        else Preferences.WhenSaved(() => LogSkinPurchase(skin.Name));
     }
 
     private static void LogSkin(string eventName, float value, string skinName)

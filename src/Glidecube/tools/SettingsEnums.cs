@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Glidecube.Engine;
 using Hearth.Miscellaneous;
 
 namespace Glidecube.Tools;
@@ -60,7 +61,7 @@ public static class SettingsEnums
     public static List<string> Names(SettingsEnum e, string contentRoot)
     {
         var file = Path.Combine(contentRoot, "Settings", e.Asset + ".json");
-        using var document = JsonDocument.Parse(File.ReadAllBytes(file), Lenient);
+        using var document = JsonDocument.Parse(PlainFile.ReadUtf8(file), Lenient);
         if (!document.RootElement.TryGetProperty(e.ListField, out var list) || list.ValueKind != JsonValueKind.Array)
             throw new InvalidDataException($"Settings asset '{file}': {e.ListField} must be a list of entries.");
         var names = new List<string>();

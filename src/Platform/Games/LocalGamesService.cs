@@ -184,11 +184,20 @@ public sealed class LocalGamesService : IGamesServiceClient
 
     private LocalPlayer LoadOrCreateProfile()
     {
-        if (File.Exists(ProfilePath))
+        ReadOnlyMemory<byte>? profile = null;
+        try
+        {
+            profile = DataFile.ReadUtf8(ProfilePath);
+        }
+        catch (UnfitFileException e)
+        {
+            ServiceFiles.SetAside(ProfilePath, "player profile", e.Message);
+        }
+        if (profile is ReadOnlyMemory<byte> text)
         {
             try
             {
-                using var document = JsonDocument.Parse(File.ReadAllBytes(ProfilePath));
+                using var document = JsonDocument.Parse(text);
                 var root = document.RootElement;
                 string id = root.GetProperty("id").GetString() ?? "";
                 string name = root.GetProperty("name").GetString() ?? "";

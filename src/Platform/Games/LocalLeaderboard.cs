@@ -36,12 +36,11 @@ internal sealed class LocalLeaderboard
     {
         foreach (var path in new[] { _path, Glidecube.Engine.AtomicFile.BackupPathOf(_path) })
         {
-            if (!File.Exists(path)) continue;
             try
             {
-                return Parse(File.ReadAllBytes(path));
+                if (Glidecube.Engine.DataFile.Read(path) is byte[] bytes) return Parse(bytes);
             }
-            catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
+            catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException or Glidecube.Engine.UnfitFileException)
             {
                 ServiceFiles.SetAside(path, "leaderboard file", e.Message);
             }

@@ -11,11 +11,15 @@ namespace Glidecube.Platform;
 /// the cache, each atomically. When an open finds the two disagreeing (a commit cut short between them, or
 /// another device's play), the conflict rule picks one version and writes it over the other. A copy's file:
 /// <code>{ "version": 1, "name": "…", "description": "", "playedTimeMs": 0, "modified": "2026-…Z", "data": "base64" }</code>
-/// A damaged copy is moved aside with a warning naming it and counts as absent.
+/// A damaged copy (a play time outside 0 to <see cref="MaxPlayedTime"/> included) is moved aside with a
+/// warning naming it and counts as absent.
 /// </summary>
 internal sealed class LocalSavedGames : ISavedGamesClient
 {
     private const int FormatVersion = 1;
+
+    /// <summary>The longest play time a saved game may record: a century, far inside what a time span holds.</summary>
+    public static readonly TimeSpan MaxPlayedTime = TimeSpan.FromDays(36525);
 
     private readonly LocalGamesService _service;
     private readonly string _cloud;
@@ -75,9 +79,11 @@ internal sealed class LocalSavedGames : ISavedGamesClient
         _service.Later(() =>
         {
             var status = Check(game);
+            if (status == SavedGameRequestStatus.Success && (update == null || update.PlayedTime < TimeSpan.Zero || update.PlayedTime > MaxPlayedTime))
+                status = SavedGameRequestStatus.BadInputError;
             if (status != SavedGameRequestStatus.Success || update == null)
             {
-                completed(update == null ? SavedGameRequestStatus.BadInputError : status, null);
+                completed(status, null);
                 return;
             }
             game.IsOpen = false;
@@ -138,22 +144,22 @@ internal sealed class LocalSavedGames : ISavedGamesClient
 
     private SavedGameMetadata? ReadCopy(string path, string name)
     {
-        if (!File.Exists(path)) return null;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (DataFile.ReadUtf8(path) is not ReadOnlyMemory<byte> text) return null;
+            using var document = JsonDocument.Parse(text);
             var root = document.RootElement;
             int version = root.GetProperty("version").GetInt32();
             if (version != FormatVersion) throw new FormatException($"its version is {version}, this game reads version {FormatVersion}");
             string stored = root.GetProperty("name").GetString() ?? "";
             if (stored != name) throw new FormatException($"it holds the saved game '{stored}'");
             long played = root.GetProperty("playedTimeMs").GetInt64();
-            if (played < 0) throw new FormatException($"its play time is negative ({played} ms)");
+            if (played < 0 || played > MaxPlayedTime.TotalMilliseconds) throw new FormatException($"its play time ({played} ms) is outside 0 to {MaxPlayedTime.TotalMilliseconds:0} ms");
             var modified = DateTime.Parse(root.GetProperty("modified").GetString() ?? "", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
             return new SavedGameMetadata(name, root.GetProperty("description").GetString() ?? "", TimeSpan.FromMilliseconds(played),
                 modified.ToUniversalTime(), isOpen: false, root.GetProperty("data").GetBytesFromBase64(), this);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException or ArgumentException or UnfitFileException)
         {
             ServiceFiles.SetAside(path, "saved game file", e.Message);
             return null;

@@ -37,7 +37,7 @@ internal sealed class EventLine
         Writer.Flush();
         Writer.Dispose();
         _buffer.Write("\n"u8);
-        using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        using var stream = DataFile.OpenAppend(path);
         stream.Write(_buffer.WrittenSpan);
         stream.Flush(flushToDisk: true);
     }

@@ -34,8 +34,14 @@ public class CloudSavedValueTests
             Settle();
         }
 
-        public string Stored(string name) => Encoding.UTF8.GetString(Convert.FromBase64String(
-            System.Text.Json.JsonDocument.Parse(File.ReadAllText(Games.SavedGameFileOf(name))).RootElement.GetProperty("data").GetString()!));
+        public string Stored(string name) => Encoding.UTF8.GetString(StoredBytes(Games.SavedGameFileOf(name)));
+
+        public static byte[] StoredBytes(string file) => Convert.FromBase64String(
+            System.Text.Json.JsonDocument.Parse(File.ReadAllText(file)).RootElement.GetProperty("data").GetString()!);
+
+        /// <summary>The cloud copies of the saved games kept aside for <paramref name="name"/>.</summary>
+        public string[] KeptAside(string name) =>
+            Directory.GetFiles(Path.GetDirectoryName(Games.SavedGameFileOf(name))!, Path.GetFileNameWithoutExtension(Games.SavedGameFileOf(name)) + "%20%28damaged*");
 
         public void Settle() => Host.Host.Run(4);
 
@@ -97,6 +103,64 @@ public class CloudSavedValueTests
         Assert.Equal(50, money.Value);
         var error = Assert.Single(log.Messages(LogLevel.Error));
         Assert.StartsWith("SaveGameError loading: ", error);
+
+        // The bytes are kept, under a name the error gives, before a save replaces them.
+        money.Value = 51;
+        cloud.Settle();
+        Assert.Equal("{\"value\":51}", cloud.Stored("Money"));
+        var aside = Assert.Single(cloud.KeptAside("Money"));
+        Assert.Equal(stored, Cloud.StoredBytes(aside));
+        Assert.Matches(@"kept in the saved game 'Money \(damaged \d{8}-\d{6}\)'", error);
+    }
+
+    [Theory]
+    [InlineData(920_000_000_000_000)]
+    [InlineData(930_000_000_000_000)] // beyond what a time span holds
+    public void A_copy_recording_a_play_time_beyond_the_bound_is_moved_aside_and_the_value_saves_again(long playedMs)
+    {
+        using var cloud = new Cloud();
+        cloud.Store("Money", "{\"value\":40}"u8.ToArray());
+        string file = cloud.Games.SavedGameFileOf("Money");
+        File.WriteAllText(file, File.ReadAllText(file).Replace("\"playedTimeMs\": 0", $"\"playedTimeMs\": {playedMs}", StringComparison.Ordinal));
+        using var log = Log.Capture();
+
+        var money = new CloudSavedValue<int>("Money", 0);
+        cloud.Settle();
+        // The cache's copy, written with the same commit, is still good.
+        Assert.Equal(40, money.Value);
+        money.Value = 41;
+        cloud.Settle();
+
+        Assert.Equal("{\"value\":41}", cloud.Stored("Money"));
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains($"{playedMs} ms", StringComparison.Ordinal) && m.Contains("moved it to", StringComparison.Ordinal));
+        Assert.Empty(log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_group_writes_its_values_in_one_commit_and_the_next_start_reads_them_all_back()
+    {
+        using var cloud = new Cloud();
+        var group = new CloudSavedGroup("Progress");
+        var coins = group.Add("coins", 0);
+        var level = group.Add("level", 1);
+        Assert.Equal(0, coins.Value);
+        cloud.Settle();
+        using var log = Log.Capture();
+
+        using (group.Batch())
+        {
+            coins.Value = 150;
+            level.Value = 3;
+        }
+        cloud.Settle();
+
+        Assert.Equal("{\"coins\":{\"value\":150},\"level\":{\"value\":3}}", cloud.Stored("Progress"));
+        Assert.Equal(["Game  written"], log.Messages(LogLevel.Info));
+        var next = new CloudSavedGroup("Progress");
+        var (nextCoins, nextLevel) = (next.Add("coins", 0), next.Add("level", 1));
+        _ = nextCoins.Value;
+        cloud.Settle();
+        Assert.Equal((150, 3), (nextCoins.Value, nextLevel.Value));
     }
 
     [Fact]

@@ -38,6 +38,39 @@ public class FileSerializedTests : IDisposable
         public Intruder() => Made++;
     }
 
+    public sealed class Hidden : BFSerialized<Hidden>
+    {
+#pragma warning disable IDE0044 // A private field that is not readonly, as most of the game's are.
+        private int _plain;
+#pragma warning restore IDE0044
+        private readonly string _fixed = "made";
+        public int Auto { get; private set; }
+        public List<int> ReadOnlyAuto { get; } = [];
+
+        public Hidden() { }
+
+        public Hidden(int plain, string fixedText, int auto, int listed)
+        {
+            _plain = plain;
+            _fixed = fixedText;
+            Auto = auto;
+            ReadOnlyAuto.Add(listed);
+        }
+
+        public (int, string, int, int) State => (_plain, _fixed, Auto, ReadOnlyAuto.Count == 1 ? ReadOnlyAuto[0] : -1);
+    }
+
+    public sealed class WithDictionary : BFSerialized<WithDictionary>
+    {
+        public Dictionary<string, int> scores = new() { ["a"] = 1 };
+    }
+
+    public sealed class WithCallback : BFSerialized<WithCallback>
+    {
+        public int level;
+        public Action? Changed { get; set; }
+    }
+
     public sealed class Options : JSONSerialized<Options>
     {
         public float volume = 1f;
@@ -107,7 +140,7 @@ public class FileSerializedTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void A_damaged_binary_file_is_logged_and_a_default_used_and_the_file_left_in_place(string damage)
+    public void A_damaged_binary_file_is_logged_and_a_default_used_and_the_file_kept_aside(string damage)
     {
         Sample().SaveToFile();
         byte[] good = File.ReadAllBytes(Progress.FilePath);
@@ -125,7 +158,82 @@ public class FileSerializedTests : IDisposable
         Assert.Equal("nobody", loaded.player);
         Assert.Equal(["An error occurred while reading the Glidecube.Tests.Data.FileSerializedTests+Progress file. The file may have been modified. The default values are used."],
             log.Messages(LogLevel.Error));
-        Assert.Equal(bad, File.ReadAllBytes(Progress.FilePath));
+        Assert.False(File.Exists(Progress.FilePath));
+        var aside = Assert.Single(Directory.GetFiles(_folder, Path.GetFileName(Progress.FilePath) + ".damaged-*"));
+        Assert.Equal(bad, File.ReadAllBytes(aside));
+        Assert.Contains(log.Messages(LogLevel.Info), m => m.Contains($"It is kept as '{aside}'", StringComparison.Ordinal));
+
+        // The next save writes a fresh file beside the copy kept aside.
+        Sample().SaveToFile();
+        Assert.Equal(12, Progress.LoadOrCreate().level);
+        Assert.Equal(bad, File.ReadAllBytes(aside));
+    }
+
+    [Fact]
+    public void Lists_nested_past_the_depth_bound_are_refused_as_damage_without_overflowing_the_stack()
+    {
+        // A field this version does not declare, holding a list of lists 20,000 deep, with a good checksum:
+        // read past by its tags, it would recurse once per level.
+        var payload = new MemoryStream();
+        using (var w = new BinaryWriter(payload, System.Text.Encoding.UTF8, leaveOpen: true))
+        {
+            w.Write7BitEncodedInt(1);
+            WriteText(w, "gone");
+            w.Write((byte)FieldTag.Sequence);
+            for (int i = 0; i < 20_000; i++)
+            {
+                w.Write((byte)1);
+                w.Write((byte)FieldTag.Sequence);
+                w.Write7BitEncodedInt(1);
+            }
+            w.Write((byte)0);
+        }
+        var file = new MemoryStream();
+        using (var w = new BinaryWriter(file, System.Text.Encoding.UTF8, leaveOpen: true))
+        {
+            w.Write("GDOB"u8);
+            w.Write(BinaryFields.FormatVersion);
+            WriteText(w, BinaryFields.TypeName(typeof(Progress)));
+            w.Write((uint)payload.Length);
+            w.Write(payload.ToArray());
+            w.Write(Crc32.Of(file.ToArray()));
+        }
+        File.WriteAllBytes(Progress.FilePath, file.ToArray());
+        using var log = Log.Capture();
+
+        Assert.Equal(1, Progress.LoadOrCreate().level);
+        Assert.Contains(log.Messages(LogLevel.Info), m => m.Contains("nested more than", StringComparison.Ordinal));
+        Assert.Single(Directory.GetFiles(_folder, "*.damaged-*"));
+    }
+
+    private static void WriteText(BinaryWriter w, string text)
+    {
+        w.Write((byte)1);
+        var bytes = System.Text.Encoding.UTF8.GetBytes(text);
+        w.Write7BitEncodedInt(bytes.Length);
+        w.Write(bytes);
+    }
+
+    [Fact]
+    public void Private_fields_readonly_fields_and_auto_properties_come_back_as_a_binary_object_serialiser_brings_them()
+    {
+        new Hidden(7, "saved", 42, 3).SaveToFile();
+        Assert.Equal((7, "saved", 42, 3), Hidden.LoadOrCreate().State);
+    }
+
+    public static TheoryData<string, Action, string> Unsaveable => new()
+    {
+        { "a dictionary", () => new WithDictionary().SaveToFile(), "'scores'" },
+        { "an auto-property holding a delegate", () => new WithCallback().SaveToFile(), "'<Changed>k__BackingField'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unsaveable))]
+    public void A_field_the_format_cannot_hold_makes_saving_refuse_naming_the_field(string kind, Action save, string field)
+    {
+        var e = Assert.Throws<NotSupportedException>(save);
+        Assert.True(e.Message.Contains(field, StringComparison.Ordinal), $"{kind}: {e.Message}");
+        Assert.Empty(Directory.GetFiles(_folder));
     }
 
     private static byte[] Flip(byte[] bytes, int at)

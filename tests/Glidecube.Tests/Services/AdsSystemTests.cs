@@ -87,6 +87,29 @@ public class AdsSystemTests
         Assert.Equal([$"{expectedEvent} {{name={skinName}}} value={value}"], game.Social);
     }
 
+    [Fact]
+    public void A_purchase_is_reported_only_once_it_is_on_disk()
+    {
+        using var services = new TempServices();
+        using var game = new Game(services);
+        game.Host.Step();
+        var skins = GameSession.Asset<SkinsCollection>();
+        int index = skins.AllSkins().FindLast(i => skins.GetSkin(i).SkinMenuIndex == 0);
+        string skinName = skins.GetSkin(index).Name;
+        string saved = Preferences.Current.FilePath;
+
+        using (Preferences.Batch())
+        {
+            skins.UnlockSkin(index);
+            // The purchase's write is held back by the batch: a crash now would undo it, so nothing tells of it.
+            Assert.DoesNotContain(skinName, File.Exists(saved) ? File.ReadAllText(saved) : "");
+            Assert.DoesNotContain(game.Tracked, e => e.Contains(skinName, StringComparison.Ordinal));
+        }
+
+        Assert.Contains(skinName, File.ReadAllText(saved));
+        Assert.Equal([$"skinRandomPurchased {{name={skinName}}}"], game.Tracked);
+    }
+
     [Theory]
     [InlineData("no tracker key")]
     [InlineData("tracker file unwritable")]

@@ -11,9 +11,10 @@ public class SaveNoticeTests
     public void A_failed_save_shows_the_notice_once_and_the_next_change_after_the_fault_saves_everything()
     {
         using var preferences = new TempPreferences();
-        // A folder where the store writes its temporary file makes every save fail, as a full disk does.
-        var blocker = Directory.CreateDirectory(Path.Combine(preferences.Folder, PreferenceStore.FileName + ".tmp"));
         using var session = new GameSession(preferences);
+        // A file in the data folder's place makes every save fail, as a full disk does.
+        Directory.Delete(preferences.Folder, recursive: true);
+        File.WriteAllText(preferences.Folder, "");
         var notice = Assert.Single(session.Host.World.FindAll<SaveNotice>());
         var money = GameSession.Asset<MoneyCollection>().Money;
 
@@ -28,7 +29,7 @@ public class SaveNoticeTests
         session.Host.Step();
         Assert.False(notice.IsShowing);
 
-        blocker.Delete();
+        File.Delete(preferences.Folder);
         money.Value = 600;
         Assert.Null(preferences.Store.SaveProblem);
         Assert.Equal("{\"value\":600}", preferences.Reopen().GetString("Money"));

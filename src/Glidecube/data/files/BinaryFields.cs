@@ -6,8 +6,8 @@ using Glidecube.Engine;
 namespace Hearth.Miscellaneous;
 
 /// <summary>
-/// The ".gd" form of an object: its stored fields (public instance fields and non-public ones marked
-/// <see cref="SerializedAttribute"/>, of base classes too, not [NonSerialized] ones) as tagged values, in a
+/// The ".gd" form of an object: every instance field, public or not, of the class and its base classes
+/// (an auto-property's backing field included), except those marked [NonSerialized], as tagged values, in a
 /// self-contained, versioned file with a checksum. Reading builds only the declared type and, for nested
 /// objects, the declared types of its fields; a type named by the file is never looked up or created.
 /// <code>
@@ -18,7 +18,11 @@ namespace Hearth.Miscellaneous;
 ///          tag, varint count, values
 /// </code>
 /// Supported field types: bool, byte, int, long, float, double, string, enums, arrays and List&lt;T&gt; of
-/// supported types, and classes or structs with a parameterless constructor made of supported fields.
+/// supported types, and the game's own classes or structs with a parameterless constructor made of
+/// supported fields. A field of any other type (a dictionary, an interface, a delegate, a type of the
+/// runtime's own) makes saving refuse with a message naming the field: nothing is dropped without a word.
+/// Every nested value, a list inside a list as much as an object inside an object, counts towards a depth
+/// bound, so no file can make the reader recurse without end.
 /// </summary>
 internal static class BinaryFields
 {
@@ -84,8 +88,21 @@ internal static class BinaryFields
         var fields = new List<FieldInfo>();
         for (var t = type; t != null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if ((f.IsPublic || f.IsDefined(typeof(SerializedAttribute))) && !f.IsDefined(typeof(NonSerializedAttribute)) && !f.IsInitOnly) fields.Add(f);
+                if (!f.IsDefined(typeof(NonSerializedAttribute))) fields.Add(f);
         return fields;
+    }
+
+    // The tag of a field's declared type; a type the format cannot hold is refused, naming the field.
+    private static FieldTag TagOf(FieldInfo field)
+    {
+        try
+        {
+            return TagOf(field.FieldType);
+        }
+        catch (NotSupportedException e)
+        {
+            throw new NotSupportedException($"The field '{field.Name}' of {TypeName(field.DeclaringType!)} cannot be saved in a .gd file: {e.Message} Mark it [NonSerialized] if it is not to be saved.", e);
+        }
     }
 
     private static FieldTag TagOf(Type type)
@@ -98,12 +115,22 @@ internal static class BinaryFields
         if (type == typeof(double)) return FieldTag.Double;
         if (type == typeof(string)) return FieldTag.String;
         if (type.IsEnum) return FieldTag.Enum;
-        if (ElementOf(type) != null) return FieldTag.Sequence;
+        if (ElementOf(type) is Type element)
+        {
+            TagOf(element);
+            return FieldTag.Sequence;
+        }
+        if (IsRuntimeType(type)) throw new NotSupportedException($"its type {type} is not one the format holds (bool, byte, int, long, float, double, string, an enum, an array or List of those, or a class of the game's own).");
         if (!type.IsAbstract && !type.IsInterface && !type.IsPointer && !typeof(Delegate).IsAssignableFrom(type) &&
             (type.IsValueType || type.GetConstructor(Type.EmptyTypes) != null))
             return FieldTag.Object;
-        throw new NotSupportedException($"A field of type {type} cannot be saved: it is abstract, an interface or a delegate, or has no parameterless constructor.");
+        throw new NotSupportedException($"its type {type} is abstract, an interface or a delegate, or has no parameterless constructor.");
     }
+
+    // A type of the runtime's own (a dictionary, a set, a date) keeps its state in private fields that are no
+    // business of a save file; only the types listed above are held.
+    private static bool IsRuntimeType(Type type) =>
+        type.Assembly == typeof(object).Assembly || type.Namespace is "System" || (type.Namespace?.StartsWith("System.", StringComparison.Ordinal) ?? false);
 
     private static Type? ElementOf(Type type)
     {
@@ -120,7 +147,7 @@ internal static class BinaryFields
         foreach (var f in fields)
         {
             WriteString(w, f.Name);
-            var tag = TagOf(f.FieldType);
+            var tag = TagOf(f);
             w.Write((byte)tag);
             WriteValue(w, f.FieldType, tag, f.GetValue(value), depth);
         }
@@ -128,6 +155,7 @@ internal static class BinaryFields
 
     private static void WriteValue(BinaryWriter w, Type type, FieldTag tag, object? value, int depth)
     {
+        if (depth > MaxDepth) throw new InvalidOperationException($"The values are nested more than {MaxDepth} deep (is there a cycle?) at a {type}.");
         switch (tag)
         {
             case FieldTag.Bool: w.Write((bool)value!); break;
@@ -172,7 +200,7 @@ internal static class BinaryFields
                 ReadValue(r, null, tag, depth);
                 continue;
             }
-            var declared = TagOf(field.FieldType);
+            var declared = TagOf(field);
             if (tag != declared) throw new FormatException($"its field '{name}' holds a {tag} value, but the field is declared {field.FieldType.Name}");
             field.SetValue(target, ReadValue(r, field.FieldType, tag, depth));
         }
@@ -182,6 +210,7 @@ internal static class BinaryFields
     // With a null type the value is only read past; a nested object's fields are then skipped by their tags.
     private static object? ReadValue(BinaryReader r, Type? type, FieldTag tag, int depth)
     {
+        if (depth > MaxDepth) throw new FormatException($"its values are nested more than {MaxDepth} deep");
         switch (tag)
         {
             case FieldTag.Bool: return r.ReadByte() switch { 0 => false, 1 => true, var b => throw new FormatException($"a boolean holds {b}") };

@@ -19,7 +19,6 @@ public abstract class JSONSerialized<T> where T : JSONSerialized<T>, new()
     /// <summary>The object in the type's file, or a new T when there is none.</summary>
     public static T LoadOrCreate()
     {
-        string path = FilePath;
-        return File.Exists(path) ? JsonFields.FromJson<T>(File.ReadAllText(path)) : new T();
+        return DataFile.ReadText(FilePath) is string text ? JsonFields.FromJson<T>(text) : new T();
     }
 }

@@ -27,8 +27,7 @@ public abstract class SavedScriptable<T> : DataAsset where T : class, new()
     /// <summary>Reads the payload from the asset's file when there is one; otherwise leaves it unchanged. Errors reach the caller.</summary>
     public void Load()
     {
-        string path = FilePath;
-        if (File.Exists(path)) _save = JsonFields.FromJson<T>(File.ReadAllText(path));
+        if (DataFile.ReadText(FilePath) is string text) _save = JsonFields.FromJson<T>(text);
     }
 
     /// <summary>Writes the payload to the asset's file, replacing it atomically. Errors reach the caller.</summary>

@@ -40,7 +40,7 @@ public static class LevelFile
         string text;
         try
         {
-            text = File.ReadAllText(file);
+            text = PlainFile.ReadAllText(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

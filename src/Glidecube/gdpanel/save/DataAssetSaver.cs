@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Text.Json;
 using DataCore;
 using Gameplay.GdPanel.Attributes;
+using Glidecube.Engine;
 
 namespace Gameplay.GdPanel.Save;
 
@@ -54,7 +55,7 @@ public static class DataAssetSaver
         if (!File.Exists(file)) return;
         try
         {
-            var json = File.ReadAllBytes(file);
+            var json = PlainFile.ReadUtf8(file).ToArray();
             var inFile = JsonFieldPatch.Read(json, out _, out _);
             var changes = new List<KeyValuePair<string, string>>();
             object? defaults = null;

@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Glidecube.Engine;
 
 namespace Glidecube.Tools.Tapes;
 
@@ -37,8 +38,7 @@ public static class InputTapeFile
         InputTape? tape;
         try
         {
-            using var stream = File.OpenRead(path);
-            tape = JsonSerializer.Deserialize<InputTape>(stream, Json);
+            tape = JsonSerializer.Deserialize<InputTape>(PlainFile.ReadUtf8(path).Span, Json);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
