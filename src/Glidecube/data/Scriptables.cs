@@ -13,6 +13,9 @@ public sealed class Scriptables : Component
 
     private readonly List<DataAsset> _scriptablesList = new();
 
+    /// <summary>The registry of the game scene that is running, or null when there is none.</summary>
+    public static Scriptables? Current => _instance.Value;
+
     /// <summary>A copy of the registered assets, in authored order.</summary>
     public List<DataAsset> ScriptablesList => new(_scriptablesList);
 
@@ -50,5 +53,14 @@ public sealed class Scriptables : Component
                 return;
             }
         }
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        // The assets die with their scene: a registry left behind must not answer for the next scene.
+        if (_instance.Value != this) return;
+        _instance.Value = null;
+        scriptablesDictionary.Value = null;
     }
 }
