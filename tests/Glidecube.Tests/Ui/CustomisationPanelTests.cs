@@ -25,6 +25,8 @@ public class CustomisationPanelTests
             ShowPanel? show = null;
             Host.World.Scenes.Register("Panel", _ =>
             {
+                // The price check reads the game scene's economy, here at its defaults.
+                new SceneObject("Scriptables").AddComponent<Scriptables>().Author([new EconomySettings()]);
                 new SceneObject("Event System").AddComponent<EventSystem>();
                 var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
                 canvas.ReferenceResolution = new Vector2(1080, 1920);

@@ -72,7 +72,7 @@ public static class CustomisationPanelBuilder
         second.OnValueChanged.AddListener(on => window2.Owner.SetActive(on));
 
         var buy = PillButton(Placed("Buy Button", t, Bottom, new Vector2(560, 190), new Vector2(0, 100)),
-            ButtonStyle.Primary, SkinIconsInitialization.Price.ToString(CultureInfo.InvariantCulture), 76, MenuIcons.Coin);
+            ButtonStyle.Primary, "", 76, MenuIcons.Coin);
 
         var controller = panel.Owner.AddComponent<SkinIconsInitialization>();
         var list = new GameItemsData[items.Count];
