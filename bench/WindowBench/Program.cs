@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Colorer;
 using LevelLoader = GameCore.LevelLoader;
 using Glidecube.Engine;
 using Glidecube.Engine.Desktop;

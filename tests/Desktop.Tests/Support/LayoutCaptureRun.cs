@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Glidecube.Engine;
 
 namespace Glidecube.Desktop.Tests.Support;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Controllers;
 using DataCore;
 using GameCore;
 using Glidecube.Engine;
@@ -22,7 +21,7 @@ internal sealed class MenuGame : IDisposable
     private readonly TempContent _content;
     private readonly TempServices _services;
 
-    /// <param name="economy">The text of data/economy.json, when a test authors its own prices and rewards.</param>
+    // economy: the text of data/economy.json, when a test authors its own prices and rewards.
     public MenuGame(float videoSeconds = 0.5f, bool editor = false, string safePoints = SafePoints, TempPreferences? preferences = null, string? economy = null)
     {
         _content = new TempContent(

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Glidecube.Engine;
-using Glidecube.Tests.Ui;
 using Zigrun.UIControllers;
 
 namespace Glidecube.Tests.Ui.Tuning;
