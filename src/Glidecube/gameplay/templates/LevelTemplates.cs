@@ -53,7 +53,7 @@ public static class LevelTemplates
                 pivot.Transform.LocalRotation = Rotations.Euler(0, bar.Yaw, 0);
                 var bands = meshes.BarBands(index) ?? throw new InvalidOperationException($"Hazard {index} has no bands made for its bar.");
                 for (int arm = 0; arm < bar.Arms; arm++) LevelPieces.AddBarArm(pivot.Transform, bar.Length, 180f * arm / bar.Arms, bands);
-                HazardLooks.Post(pivot, LevelPieces.BarSection.X + 0.1f);
+                HazardLooks.Post(pivot, LevelMeshes.BarSection.X + 0.1f);
                 pivot.AddComponent<Trap>().RotationSpeed = bar.RotationSpeed;
                 break;
             }
