@@ -87,9 +87,6 @@ public static class CustomisationPanelBuilder
         return show;
     }
 
-    /// <summary>The panel's hover effect watches the scene's event system once both exist.</summary>
-    public static void WatchEvents(SceneObject panel, EventSystem events) => panel.GetComponent<HoverEffect>()!.eventSystem = events;
-
     /// <summary>One item's icon: child 0 its background, which takes presses, child 1 the item's picture.</summary>
     private static readonly Template IconTemplate = new("Skin", root =>
     {

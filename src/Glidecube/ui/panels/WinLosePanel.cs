@@ -196,7 +196,4 @@ public sealed class WinLosePanel : Component
             if (entry == _entry && IsAlive(this)) Show(button, show);
         }, delay);
     }
-
-    private T Required<T>(T? part, string what) where T : class =>
-        part ?? throw new InvalidOperationException($"WinLosePanel on '{Name}' has no {what}.");
 }

@@ -209,7 +209,4 @@ public sealed partial class SkinSelection : Component
     private void OnMoneyChanged(int money) => CheckButtonInteraction();
 
     private void OnPageChanged(int page) => CheckButtonInteraction();
-
-    private T Required<T>(T? part, string what) where T : class =>
-        part ?? throw new InvalidOperationException($"SkinSelection on '{Name}' has no {what}.");
 }
