@@ -103,7 +103,7 @@ public sealed class SkinIconsInitialization : Component
     {
         Random ??= WorldRandom.Current;
         // The price is the economy file's, so the button is captioned here rather than when it is built.
-        var caption = _buyButton?.GetComponentInChildren<Label>();
+        var caption = _buyButton?.GetComponentInChildren<Label>(includeInactive: true);
         if (caption != null) caption.Text = Scriptables.Require<EconomySettings>().CustomisationPrice.ToString(CultureInfo.InvariantCulture);
         StartInitialize();
     }

@@ -115,7 +115,7 @@ public sealed partial class SkinSelection : Component
     // The prices are the economy file's, so the buttons are captioned when the shop starts, not when it is built.
     private static void Caption(Button button, string text)
     {
-        var label = button.Owner.GetComponentInChildren<Label>();
+        var label = button.Owner.GetComponentInChildren<Label>(includeInactive: true);
         if (label != null) label.Text = text;
     }
 
