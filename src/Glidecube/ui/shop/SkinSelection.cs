@@ -58,8 +58,7 @@ public sealed partial class SkinSelection : Component
         _skins = Scriptables.Require<SkinsCollection>();
         _money = Scriptables.Require<MoneyCollection>().Money;
         _economy = Scriptables.Require<EconomySettings>();
-        Caption(Required(_randomUnlock, "random-unlock button"), _economy.RandomSkinPrice.ToString(CultureInfo.InvariantCulture));
-        Caption(Required(_watchVideo, "free-coins button"), "+" + _economy.VideoCoins.ToString(CultureInfo.InvariantCulture));
+        ShowPrices();
         _skins.OnSkinUnlocked += OnSkinUnlocked;
         _skins.OnSkinChanged += ShowSelectedSkin;
         ShowSelectedSkin();
@@ -112,7 +111,21 @@ public sealed partial class SkinSelection : Component
         }
     }
 
-    // The prices are the economy file's, so the buttons are captioned when the shop starts, not when it is built.
+    /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        // A designer may have changed a price while the shop was closed.
+        if (_economy != null) ShowPrices();
+    }
+
+    // The prices are the economy's, so the buttons are captioned when the shop starts and each time it opens, not when it is built.
+    private void ShowPrices()
+    {
+        Caption(Required(_randomUnlock, "random-unlock button"), _economy!.RandomSkinPrice.ToString(CultureInfo.InvariantCulture));
+        Caption(Required(_watchVideo, "free-coins button"), "+" + _economy.VideoCoins.ToString(CultureInfo.InvariantCulture));
+        CheckButtonInteraction();
+    }
+
     private static void Caption(Button button, string text)
     {
         var label = button.Owner.GetComponentInChildren<Label>(includeInactive: true);
