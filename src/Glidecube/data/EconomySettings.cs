@@ -1,5 +1,5 @@
-using Glidecube.Engine;
 using Gameplay.GdPanel.Attributes;
+using Glidecube.Engine;
 
 namespace DataCore;
 
@@ -17,7 +17,7 @@ public sealed class EconomySettings : DataAsset
     /// <summary>The largest multiplier of the level reward.</summary>
     public const int MaxMultiplier = 100;
 
-    #pragma warning disable IDE0044 // filled by name from the authored file and edited by the design panel
+#pragma warning disable IDE0044 // filled by name from the authored file and edited by the design panel
     [GDPanelExpose("Economy")]
     private int _levelReward = 150;
     [GDPanelExpose("Economy")]
@@ -34,7 +34,7 @@ public sealed class EconomySettings : DataAsset
     private int _startCoins = 1000;
     [GDPanelExpose("Economy")]
     private int _tuningCoins = 1000;
-    #pragma warning restore IDE0044
+#pragma warning restore IDE0044
 
     /// <summary>Coins per reward unit of a won level.</summary>
     public int LevelReward => _levelReward;

@@ -8,9 +8,9 @@ namespace DataCore;
 /// </summary>
 public sealed class Scriptables : Component
 {
-    #pragma warning disable IDE1006 // named as the framework's design names it
+#pragma warning disable IDE1006 // named as the framework's design names it
     private static WorldLocal<Dictionary<Type, DataAsset>> scriptablesDictionary;
-    #pragma warning restore IDE1006
+#pragma warning restore IDE1006
     private static WorldLocal<Scriptables> _instance;
 
     private readonly List<DataAsset> _scriptablesList = new();

@@ -1,9 +1,9 @@
 using DataCore;
-using Gameplay.GdPanel.Static;
-using Gameplay.GdPanel.UiGdPanel.Elements;
 using GameCore;
 using GameCore.GD;
+using Gameplay.GdPanel.Static;
 using Gameplay.GdPanel.UiGdPanel;
+using Gameplay.GdPanel.UiGdPanel.Elements;
 using Glidecube.Engine;
 using Glidecube.Tests.Ui;
 
