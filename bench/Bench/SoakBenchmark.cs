@@ -3,7 +3,6 @@ using System.Text.Json;
 using DataCore;
 using GameCore;
 using Glidecube.Engine;
-using Glidecube.Scenes;
 using Glidecube.Tools;
 using Hearth.Systems.Resources;
 

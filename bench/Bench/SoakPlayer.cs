@@ -72,6 +72,8 @@ internal sealed class SoakPlayer
 
     private SkinsCollection Skins => Scriptables.Require<SkinsCollection>();
 
+    private static EconomySettings Economy => Scriptables.Require<EconomySettings>();
+
     private static Vector2 PlayArea => new(Screen.Width * 0.5f, Screen.Height * 0.7f);
 
     /// <summary>Binds to the level just loaded; the loader calls it through its load event.</summary>
@@ -271,7 +273,7 @@ internal sealed class SoakPlayer
             ExpectVideo(() =>
             {
                 _figures.MultipliedClaims++;
-                _figures.ExpectedMoney += RewardController.GetDefaultReward * Controllers.WinLosePanel.VideoMultiplier;
+                _figures.ExpectedMoney += RewardController.GetDefaultReward * Economy.VideoMultiplier;
             });
         }
         else if (Shows("Next Level Button"))
@@ -301,14 +303,14 @@ internal sealed class SoakPlayer
         else if (roll < 0.65 && Shows("Random Unlock Button") && Interactable("Random Unlock Button"))
         {
             Tap("Random Unlock Button");
-            _figures.ExpectedMoney -= SkinSelection.RandomUnlockPrice;
+            _figures.ExpectedMoney -= Economy.RandomSkinPrice;
             _figures.SkinUnlocks++;
         }
         else if (roll < 0.75 && Shows("Watch Video Button") && Interactable("Watch Video Button"))
         {
             Tap("Watch Video Button");
             _figures.ShopVideos++;
-            ExpectVideo(() => _figures.ExpectedMoney += SkinSelection.VideoCoins);
+            ExpectVideo(() => _figures.ExpectedMoney += Economy.VideoCoins);
         }
         else if (roll < 0.82 && Shows("Watch To Unlock Button") && Interactable("Watch To Unlock Button"))
         {

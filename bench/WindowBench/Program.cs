@@ -1,13 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Colorer;
-using LevelLoader = GameCore.LevelLoader;
 using Glidecube.Engine;
 using Glidecube.Engine.Desktop;
 using Glidecube.Scenes;
 using Glidecube.WindowBench;
 using Raylib_cs;
+using LevelLoader = GameCore.LevelLoader;
 
 // The real game's frame against a bare raylib program drawing a copy of the same frame with the same meshes,
 // shaders and passes, in one window, in alternating blocks so that both see the same machine state. Each

@@ -1,4 +1,3 @@
-using Colorer;
 using DataCore.Sounds;
 using Glidecube;
 using Glidecube.Engine;

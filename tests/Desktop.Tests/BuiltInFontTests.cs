@@ -1,5 +1,5 @@
-using Glidecube.Showcase;
 using Glidecube.Desktop.Tests.Support;
+using Glidecube.Showcase;
 
 namespace Glidecube.Desktop.Tests;
 

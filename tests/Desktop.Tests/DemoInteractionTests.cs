@@ -1,7 +1,7 @@
 using Glidecube.Desktop.Tests.Support;
 using Glidecube.Engine;
-using Glidecube.Showcase;
 using Glidecube.Engine.Desktop;
+using Glidecube.Showcase;
 using Raylib_cs;
 using static Glidecube.Desktop.Tests.Support.RaylibInput;
 

@@ -63,22 +63,22 @@ public class MenuWindowTests : IClassFixture<MenuCaptureRun>
                     .Button("Privacy Policy Button");
             case "customise draw":
             case "customise after":
-            {
-                var panel = replica.World.FindAll<СustomizationPanel.SkinIconsInitialization>()[0];
-                probes.Fill("backdrop", ImageAt("Customisation Panel/Backdrop"), 0.02f, 0.6f)
-                    .Fill("band", ImageAt("Customisation Panel/Band"), 0.02f, 0.9f)
-                    .Label("title", replica.Find("Customisation Panel/Title"))
-                    .Label("window title", replica.Find("Window Title"))
-                    .Fill("coins toggle", ImageAt("Toggle1/Checkmark"), 0.5f, 0.15f)
-                    .Fill("preview tile", ImageAt("Displayed Skin/Tile"), 0.05f, 0.5f)
-                    .Picture("preview", ImageAt("Displayed Skin/Model"))
-                    .Picture("player cube", ImageAt("Player Cube/Model"));
-                // Every shown icon's background, in the colour the draw gives it at this frame.
-                foreach (var icon in panel.SkinsList)
-                    if (icon.ActiveInHierarchy) probes.Fill(icon.Name + " background", СustomizationPanel.SkinIconsInitialization.Background(icon), 0.06f, 0.5f);
-                if (capture == "customise after") probes.Button("Buy Button");
-                return probes;
-            }
+                {
+                    var panel = replica.World.FindAll<СustomizationPanel.SkinIconsInitialization>()[0];
+                    probes.Fill("backdrop", ImageAt("Customisation Panel/Backdrop"), 0.02f, 0.6f)
+                        .Fill("band", ImageAt("Customisation Panel/Band"), 0.02f, 0.9f)
+                        .Label("title", replica.Find("Customisation Panel/Title"))
+                        .Label("window title", replica.Find("Window Title"))
+                        .Fill("coins toggle", ImageAt("Toggle1/Checkmark"), 0.5f, 0.15f)
+                        .Fill("preview tile", ImageAt("Displayed Skin/Tile"), 0.05f, 0.5f)
+                        .Picture("preview", ImageAt("Displayed Skin/Model"))
+                        .Picture("player cube", ImageAt("Player Cube/Model"));
+                    // Every shown icon's background, in the colour the draw gives it at this frame.
+                    foreach (var icon in panel.SkinsList)
+                        if (icon.ActiveInHierarchy) probes.Fill(icon.Name + " background", СustomizationPanel.SkinIconsInitialization.Background(icon), 0.06f, 0.5f);
+                    if (capture == "customise after") probes.Button("Buy Button");
+                    return probes;
+                }
             default:
                 var skins = replica.World.FindAll<SkinButton>();
                 var unlocked = skins.Find(b => b.SkinIndex == 0)!.Owner;

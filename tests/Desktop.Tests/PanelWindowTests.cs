@@ -33,21 +33,29 @@ public class PanelWindowTests : IClassFixture<PanelCaptureRun>
         probes.Fill("card", replica.Find("Design Panel/Safe Area/Panel/Card").GetComponent<Image>()!, 0.5f, 0.985f)
             .Label("title", panel.CurrentCatalogLabel!.Owner)
             .Label("close button", panel.CloseButton!.Owner);
+        // What the panel's scroll view clips away is not on screen to be looked for.
+        var viewport = replica.Find("Design Panel/Safe Area/Panel/Card/Viewport").GetComponent<UiRect>()!.ScreenRect;
+        bool Shown(SceneObject part)
+        {
+            var rect = part.GetComponent<UiRect>()!.ScreenRect;
+            return viewport.Contains(rect.Min) && viewport.Contains(rect.Max);
+        }
         foreach (var group in panel.GroupsList)
         {
-            if (!group.ActiveInHierarchy) continue;
+            if (!group.ActiveInHierarchy || !Shown(group.Transform.Find("Title")!.Owner)) continue;
             probes.Fill(group.GetComponent<GDPanelGroup>()!.Title + " box", group.GetComponent<Image>()!, 0.5f, 0.04f)
                 .Label(group.GetComponent<GDPanelGroup>()!.Title, group.Transform.Find("Title")!.Owner);
         }
         foreach (var element in replica.World.FindAll<GDPanelElementInputField>())
         {
+            if (!Shown(element.Owner)) continue;
             probes.Fill(element.Source + " row", element.Owner.GetComponent<Image>()!, 0.56f, 0.5f)
                 .Label(element.Source, element.Owner.Transform.Find("Description")!.Owner)
                 .Fill(element.Source + " value box", element.EditButton!.Owner.GetComponent<Image>()!, 0.06f, 0.5f)
                 .Label(element.Source + " value", element.ValueLabel!.Owner);
         }
         foreach (var method in replica.World.FindAll<GDPanelElementMethod>())
-            probes.Fill(method.Source + " button", method.Owner.GetComponent<Image>()!, 0.1f, 0.5f).Label(method.Source, method.Owner);
+            if (Shown(method.Owner)) probes.Fill(method.Source + " button", method.Owner.GetComponent<Image>()!, 0.1f, 0.5f).Label(method.Source, method.Owner);
         return probes;
     }
 

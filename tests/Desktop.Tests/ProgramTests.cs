@@ -1,4 +1,3 @@
-using Glidecube.Showcase;
 using Glidecube.Desktop.Tests.Support;
 
 namespace Glidecube.Desktop.Tests;

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Glidecube.Desktop.Tests.Support;
-using Glidecube.Engine;
 
 namespace Glidecube.Desktop.Tests;
 

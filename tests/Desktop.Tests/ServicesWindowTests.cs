@@ -87,20 +87,20 @@ public class ServicesWindowTests : IClassFixture<OnlineCaptureRun>, IClassFixtur
                     .Fill("bar's empty part", ImageAt("Loading Bar"), 0.97f, 0.5f)
                     .Label("Loading Label");
             case "leaderboard":
-            {
-                var screen = replica.Find(LeaderboardOverlay.ScreenName);
-                var own = replica.World.FindAll<Label>().Find(l => l.Owner.Name == "Name" && l.Text == "You")!.Owner.Transform.Parent!.Owner;
-                probes.Fill("backdrop", ImageAt("Leaderboard Screen/Backdrop"), 0.02f, 0.97f)
-                    .Fill("band", ImageAt("Leaderboard Screen/Backdrop/Band"), 0.02f, 0.5f)
-                    .Label("title", replica.Find("Leaderboard Screen/Backdrop/Title"))
-                    .Label("board title", replica.Find("Board Title"))
-                    .Fill("own row", own.GetComponent<Image>()!, 0.1f, 0.15f)
-                    .Label("own rank", own.Transform.Find("Rank")!.Owner)
-                    .Label("own name", own.Transform.Find("Name")!.Owner)
-                    .Fill("first row", ImageAt(LeaderboardOverlay.RowName + "1"), 0.1f, 0.15f)
-                    .Label("first name", replica.Find(LeaderboardOverlay.RowName + "1/Name"));
-                return probes;
-            }
+                {
+                    var screen = replica.Find(LeaderboardOverlay.ScreenName);
+                    var own = replica.World.FindAll<Label>().Find(l => l.Owner.Name == "Name" && l.Text == "You")!.Owner.Transform.Parent!.Owner;
+                    probes.Fill("backdrop", ImageAt("Leaderboard Screen/Backdrop"), 0.02f, 0.97f)
+                        .Fill("band", ImageAt("Leaderboard Screen/Backdrop/Band"), 0.02f, 0.5f)
+                        .Label("title", replica.Find("Leaderboard Screen/Backdrop/Title"))
+                        .Label("board title", replica.Find("Board Title"))
+                        .Fill("own row", own.GetComponent<Image>()!, 0.1f, 0.15f)
+                        .Label("own rank", own.Transform.Find("Rank")!.Owner)
+                        .Label("own name", own.Transform.Find("Name")!.Owner)
+                        .Fill("first row", ImageAt(LeaderboardOverlay.RowName + "1"), 0.1f, 0.15f)
+                        .Label("first name", replica.Find(LeaderboardOverlay.RowName + "1/Name"));
+                    return probes;
+                }
             default:
                 // The XP pill is the framework's: it shows only after the start-up, with the won level's XP.
                 return probes.Label("level", replica.Find("Level Progress/Label Row/Label"))

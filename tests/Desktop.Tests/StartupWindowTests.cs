@@ -77,7 +77,7 @@ public class StartupWindowTests : IClassFixture<StartupCaptureRun>
         var result = _run.Capture(_display, "game");
         Assert.True(result.ExitCode == 0, $"The game capture exited with {result.ExitCode}: {result.Errors}");
         Assert.DoesNotContain("[error]", result.Errors);
-        var (pill, star) = _run.Replica(10, w => Prepared(w) ? (w.FindByName("XP Pill")!.GetComponent<UiRect>()!.ScreenRect, w.FindByName("XP Pill")!.Transform.Find("Star")!.Owner.GetComponent<UiRect>()!.ScreenRect) : default, 
+        var (pill, star) = _run.Replica(10, w => Prepared(w) ? (w.FindByName("XP Pill")!.GetComponent<UiRect>()!.ScreenRect, w.FindByName("XP Pill")!.Transform.Find("Star")!.Owner.GetComponent<UiRect>()!.ScreenRect) : default,
             w => w.Scenes.ActiveScene.Name == GameScenes.Default && w.FindByName("XP Pill") != null);
 
         using var shot = new Screenshot(_run.ScreenshotPath("game"));

@@ -1,6 +1,4 @@
 using Glidecube.Desktop.Tests.Support;
-using Glidecube.Engine;
-using Glidecube.Engine.Desktop;
 using Color = Glidecube.Engine.Color;
 
 namespace Glidecube.Desktop.Tests;

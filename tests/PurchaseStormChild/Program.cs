@@ -14,17 +14,18 @@ using var host = new HeadlessHost();
 Preferences.Open(args[0]);
 host.World.Scenes.Register("Storm", _ =>
     new SceneObject("Scriptables").AddComponent<Scriptables>().Author(
-        [DataAsset.Load<MoneyCollection>(store, "data/money")!, DataAsset.Load<SkinsCollection>(store, "data/skins")!]));
+        [DataAsset.Load<MoneyCollection>(store, "data/money")!, DataAsset.Load<SkinsCollection>(store, "data/skins")!, new EconomySettings()]));
 host.World.Scenes.Load("Storm");
 var skins = Scriptables.Require<SkinsCollection>();
 var money = Scriptables.Require<MoneyCollection>().Money;
+var economy = Scriptables.Require<EconomySettings>();
 Console.WriteLine($"ready {money.Value}");
 while (true)
 {
-    if (SkinSelection.BuyRandomSkin(skins, money, 0, random)) continue;
+    if (SkinSelection.BuyRandomSkin(skins, money, 0, economy.RandomSkinPrice, random)) continue;
     if (SkinSelection.LockedSkins(skins, 0).Count > 0)
     {
-        RewardController.SetReward(random.Next(2) == 0 ? 1 : 5);
+        RewardController.SetReward(random.Next(2) == 0 ? economy.ClaimMultiplier : economy.VideoMultiplier);
         continue;
     }
     using var batch = Preferences.Batch();

@@ -18,7 +18,7 @@ namespace Glidecube.Engine.Desktop;
 /// is exactly where a point is drawn.
 /// </para>
 /// </summary>
-public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
+public sealed unsafe partial class RaylibRenderer : IFrameRenderer, IDisposable
 {
     private const int ShadowSize = 1024;
     private const int ShadowSlot = 10;
@@ -105,75 +105,6 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         camera.Background == CameraBackground.SolidColor
         && _queue.Meshes.Count == 0 && _queue.Lines.Count == 0 && _queue.ParticleSystems.Count == 0;
 
-    /// <summary>
-    /// Does the next piece of the 3D layer's first-time work, off screen: compiling the shaders, then each
-    /// pass once (the shadow map, the sky, a lit mesh over the shadow map with the strips after it, the
-    /// smoothing into the window, which the caller then paints over). A software GPU builds its own code for
-    /// every new kind of drawing when it is first drawn; done here, a frame at a time, it no longer all lands
-    /// in the first frame of the game.
-    /// </summary>
-    private void WarmUpStep(int width, int height)
-    {
-        if (_warmedUp >= WarmUpSteps) return;
-        switch (_warmedUp++)
-        {
-            case 0:
-                Load();
-                FitScene(width, height);
-                break;
-            case 1:
-                Raylib.BeginTextureMode(_shadow);
-                Raylib.ClearBackground(RlColor.White);
-                Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 45f, CameraProjection.Orthographic));
-                Rlgl.SetMatrixProjection(Matrix4x4.Identity);
-                Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-                Rlgl.DisableBackfaceCulling();
-                Raylib.DrawMesh(_gpu.Get(Engine.Mesh.Cube), _depthMaterial, Matrix4x4.CreateScale(0.1f));
-                Rlgl.EnableBackfaceCulling();
-                Raylib.EndMode3D();
-                Raylib.EndTextureMode();
-                break;
-            case 2:
-                FitScene(width, height);
-                Raylib.BeginTextureMode(_scene);
-                Raylib.ClearBackground(RlColor.Black);
-                Raylib.BeginShaderMode(_skyShader);
-                Raylib.DrawRectangle(0, 0, width, 8, RlColor.White);
-                Raylib.EndShaderMode();
-                Raylib.EndTextureMode();
-                break;
-            case 3:
-                FitScene(width, height);
-                Raylib.BeginTextureMode(_scene);
-                Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-                Rlgl.SetMatrixProjection(Matrix4x4.Identity);
-                Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-                Rlgl.ActiveTextureSlot(ShadowSlot);
-                Rlgl.EnableTexture(_shadow.Depth.Id);
-                Rlgl.ActiveTextureSlot(0);
-                DrawGpuMesh(Engine.Mesh.Cube, _litMaterial, Matrix4x4.CreateScale(0.1f));
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.DisableBackfaceCulling();
-                Rlgl.DisableDepthMask();
-                Rlgl.Begin(DrawMode.Triangles);
-                Rlgl.Color4ub(255, 255, 255, 128);
-                Rlgl.Vertex3f(0f, 0f, 0.5f);
-                Rlgl.Vertex3f(0.1f, 0f, 0.5f);
-                Rlgl.Vertex3f(0f, 0.1f, 0.5f);
-                Rlgl.End();
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.EnableDepthMask();
-                Rlgl.EnableBackfaceCulling();
-                Raylib.EndMode3D();
-                Raylib.EndTextureMode();
-                break;
-            default:
-                FitScene(width, height);
-                Present(width, height);
-                break;
-        }
-    }
-
     /// <summary>Frees what the renderer holds on the GPU; call it before the window closes. The next frame loads it again.</summary>
     public void Dispose()
     {
@@ -220,23 +151,6 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         if (!Raylib.IsShaderValid(shader))
             throw new InvalidOperationException($"The {what} shader did not compile or link on this GPU; raylib's log above says why.");
         return shader;
-    }
-
-    private static RenderTexture2D LoadShadowTarget()
-    {
-        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
-        target.Texture.Width = ShadowSize;
-        target.Texture.Height = ShadowSize;
-        Rlgl.EnableFramebuffer(target.Id);
-        target.Depth.Id = Rlgl.LoadTextureDepth(ShadowSize, ShadowSize, false);
-        target.Depth.Width = ShadowSize;
-        target.Depth.Height = ShadowSize;
-        target.Depth.Mipmaps = 1;
-        Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        bool complete = Rlgl.FramebufferComplete(target.Id);
-        Rlgl.DisableFramebuffer();
-        if (!complete) throw new InvalidOperationException("The shadow map's framebuffer is not complete on this GPU.");
-        return target;
     }
 
     private void FitScene(int width, int height)
@@ -404,56 +318,6 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         if (mirrored) Rlgl.SetCullFace(1);
     }
 
-    /// <summary>
-    /// The light's view the shadow map is drawn from (world to clip, row vectors): an orthographic box along
-    /// the light over the ground ahead of the camera, its centre kept on whole shadow-map texels so that
-    /// shadows hold still while the camera glides.
-    /// </summary>
-    public static Matrix4x4 ShadowView(Vector3 eye, Vector3 forward, Vector3 lightDirection)
-    {
-        var f = lightDirection;
-        var up = MathF.Abs(f.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX;
-        var r = Vector3.Normalize(Vector3.Cross(up, f));
-        var u = Vector3.Cross(f, r);
-        var centre = eye + new Vector3(forward.X, 0, forward.Z) * ShadowAhead;
-        centre.Y = eye.Y - 4f;
-        float texel = 2f * ShadowHalfExtent / ShadowSize;
-        float cr = MathF.Round(Vector3.Dot(centre, r) / texel) * texel;
-        float cu = MathF.Round(Vector3.Dot(centre, u) / texel) * texel;
-        float cf = Vector3.Dot(centre, f);
-        float w = 1f / ShadowHalfExtent, d = 1f / ShadowHalfDepth;
-        return new Matrix4x4(
-            r.X * w, u.X * w, f.X * d, 0,
-            r.Y * w, u.Y * w, f.Y * d, 0,
-            r.Z * w, u.Z * w, f.Z * d, 0,
-            -cr * w, -cu * w, -cf * d, 1);
-    }
-
-    private void DrawShadowMap(Matrix4x4 lightViewProjection)
-    {
-        Raylib.BeginTextureMode(_shadow);
-        Raylib.ClearBackground(RlColor.White);
-        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 45f, CameraProjection.Orthographic));
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(lightViewProjection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.DisableBackfaceCulling();
-        var frustum = new Frustum(lightViewProjection);
-        var meshes = _queue.Meshes;
-        for (int i = 0; i < meshes.Count; i++)
-        {
-            var renderer = meshes[i];
-            var mesh = renderer.Mesh;
-            if (mesh is null || mesh.TriangleCount == 0 || !renderer.CastShadows) continue;
-            var toWorld = renderer.Transform.LocalToWorld;
-            var (centre, radius) = Frustum.WorldSphere(mesh, toWorld);
-            if (!frustum.Intersects(centre, radius)) continue;
-            Raylib.DrawMesh(_gpu.Get(mesh), _depthMaterial, Matrix4x4.Transpose(toWorld));
-        }
-        Rlgl.EnableBackfaceCulling();
-        Raylib.EndMode3D();
-        Raylib.EndTextureMode();
-    }
-
     private void Present(int width, int height)
     {
         Raylib.ClearBackground(RlColor.Black);
@@ -471,182 +335,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
     }
 
-    private void DrawStripsAndParticles(Camera camera, in Lighting lighting)
-    {
-        // Strips and particles are seen from both sides; strips lie over the ground without writing depth,
-        // so crossing trails blend in drawing order instead of fighting over the same depth.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
-        Rlgl.Begin(DrawMode.Triangles);
-        _lastColor = 0;
-        Rlgl.Color4ub(0, 0, 0, 0);
-        var lines = _queue.Lines;
-        for (int i = 0; i < lines.Count; i++) DrawLine(lines[i], camera);
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-
-        Rlgl.Begin(DrawMode.Triangles);
-        var systems = _queue.ParticleSystems;
-        for (int i = 0; i < systems.Count; i++) DrawParticles(systems[i], camera, lighting);
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-    }
-
-    private void DrawLine(LineRenderer line, Camera camera)
-    {
-        var all = line.Positions;
-        int count = all.Length;
-        if (count < 2 || line.Width <= 0f) return;
-        var eye = camera.Transform.Position;
-
-        // Only the last FadeLength units show: walk back from the newest point until they are used up.
-        float fade = line.FadeLength;
-        bool fades = float.IsFinite(fade);
-        int first = 0;
-        Reserve(ref _along, count);
-        _along[count - 1] = 0f;
-        for (int i = count - 2; i >= 0; i--)
-        {
-            _along[i] = _along[i + 1] + Vector3.Distance(all[i], all[i + 1]);
-            if (fades && _along[i] >= fade)
-            {
-                first = i;
-                break;
-            }
-        }
-        var points = all[first..];
-        int shown = points.Length;
-        if (shown < 2) return;
-        Reserve(ref _sides, shown);
-        Ribbons.Sides(points, line.Alignment == LineAlignment.FaceCamera, eye, _sides);
-
-        float last = count - 1;
-        float halfWidth = line.Width * 0.5f;
-        Vector3 left = default, right = default;
-        RlColor previous = default;
-        for (int i = 0; i < shown; i++)
-        {
-            int index = first + i;
-            float taper = fades ? MathF.Max(0f, 1f - _along[index] / fade) : 1f;
-            var c = line.ColorAt(index / last);
-            c = Fogged(camera, c with { A = c.A * taper }, points[i], eye);
-            var color = ColorBytes.From(c);
-            float half = halfWidth * (fades ? 0.25f + 0.75f * taper : 1f);
-            var nextLeft = points[i] - _sides[i] * half;
-            var nextRight = points[i] + _sides[i] * half;
-            if (i > 0)
-            {
-                Emit(left, previous);
-                Emit(right, previous);
-                Emit(nextLeft, color);
-                Emit(right, previous);
-                Emit(nextRight, color);
-                Emit(nextLeft, color);
-            }
-            left = nextLeft;
-            right = nextRight;
-            previous = color;
-        }
-    }
-
-    private void DrawParticles(ParticleSystem system, Camera camera, in Lighting lighting)
-    {
-        var particles = system.Particles;
-        if (particles.Length == 0) return;
-        var eye = camera.Transform.Position;
-        var cameraRight = camera.Transform.Right;
-        var cameraUp = camera.Transform.Up;
-        float tumble = system.Tumble;
-        for (int i = 0; i < particles.Length; i++)
-        {
-            ref readonly var p = ref particles[i];
-            float half = p.Size * 0.5f;
-            Vector3 r, u;
-            var c = p.Color;
-            if (tumble != 0f)
-            {
-                // A flat scrap turning about its own axis, lit from whichever side faces the camera.
-                var turn = Quaternion.CreateFromAxisAngle(p.SpinAxis, (p.SpinPhase + p.Age * tumble) * (MathF.PI / 180f));
-                r = Vector3.Transform(Vector3.UnitX, turn) * half;
-                u = Vector3.Transform(Vector3.UnitZ, turn) * half;
-                var normal = Vector3.Transform(Vector3.UnitY, turn);
-                if (Vector3.Dot(normal, eye - p.Position) < 0f) normal = -normal;
-                c = lighting.Shade(c, normal);
-            }
-            else
-            {
-                r = cameraRight * half;
-                u = cameraUp * half;
-            }
-            var color = ColorBytes.From(Fogged(camera, c, p.Position, eye));
-            var centre = p.Position;
-            Emit(centre - r - u, color);
-            Emit(centre + r - u, color);
-            Emit(centre + r + u, color);
-            Emit(centre - r - u, color);
-            Emit(centre + r + u, color);
-            Emit(centre - r + u, color);
-        }
-    }
-
-    private static Engine.Color Fogged(Camera camera, Engine.Color color, Vector3 at, Vector3 eye)
-    {
-        float fog = camera.FogAmount(Vector3.Distance(at, eye));
-        if (fog <= 0f) return color;
-        var mixed = Engine.Color.Lerp(color, camera.FogColor, fog);
-        return mixed with { A = color.A };
-    }
-
-    private void Emit(Vector3 position, RlColor color)
-    {
-        // Colour is sticky state in raylib's batch: only send it when it changes.
-        uint packed = (uint)(color.R | color.G << 8 | color.B << 16 | color.A << 24);
-        if (packed != _lastColor)
-        {
-            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-            _lastColor = packed;
-        }
-        Rlgl.Vertex3f(position.X, position.Y, position.Z);
-    }
-
     private static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);
 
     private static void Reserve<T>(ref T[] buffer, int count)
     {
         if (buffer.Length < count) Array.Resize(ref buffer, Math.Max(count, buffer.Length * 2));
-    }
-
-    // Uniform locations of the renderer's shaders, looked up once per load.
-    private readonly struct Locations
-    {
-        public readonly int LightDirection, LightColor, Ambient, Eye, FogColor, FogRange, ShadowMap, ShadowTexel, ShadowsOn, Ripple, Time, LightViewProjection;
-        public readonly int SkyClipToWorld, SkyResolution, SkyEye, SkyTop, SkyHorizon, SkyRise;
-        public readonly int SmoothResolution;
-
-        public Locations(Shader lit, Shader sky, Shader smooth)
-        {
-            LightDirection = Raylib.GetShaderLocation(lit, "lightDirection");
-            LightColor = Raylib.GetShaderLocation(lit, "lightColor");
-            Ambient = Raylib.GetShaderLocation(lit, "ambient");
-            Eye = Raylib.GetShaderLocation(lit, "eye");
-            FogColor = Raylib.GetShaderLocation(lit, "fogColor");
-            FogRange = Raylib.GetShaderLocation(lit, "fogRange");
-            ShadowMap = Raylib.GetShaderLocation(lit, "shadowMap");
-            ShadowTexel = Raylib.GetShaderLocation(lit, "shadowTexel");
-            ShadowsOn = Raylib.GetShaderLocation(lit, "shadowsOn");
-            Ripple = Raylib.GetShaderLocation(lit, "ripple");
-            Time = Raylib.GetShaderLocation(lit, "time");
-            LightViewProjection = Raylib.GetShaderLocation(lit, "lightViewProj");
-            SkyClipToWorld = Raylib.GetShaderLocation(sky, "clipToWorld");
-            SkyResolution = Raylib.GetShaderLocation(sky, "resolution");
-            SkyEye = Raylib.GetShaderLocation(sky, "eye");
-            SkyTop = Raylib.GetShaderLocation(sky, "skyTop");
-            SkyHorizon = Raylib.GetShaderLocation(sky, "skyHorizon");
-            SkyRise = Raylib.GetShaderLocation(sky, "skyRise");
-            SmoothResolution = Raylib.GetShaderLocation(smooth, "resolution");
-        }
     }
 }

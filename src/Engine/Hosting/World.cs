@@ -12,6 +12,7 @@ namespace Glidecube.Engine;
 /// <item>tweens, then animators, then the audio mix;</item>
 /// <item>after-update callbacks;</item>
 /// <item>drawing (the desktop host only);</item>
+/// <item>the build of a scene that became ready to replace the loaded ones, so it is first drawn a frame later, after its objects' first update;</item>
 /// <item>deferred destruction.</item>
 /// </list>
 /// A component created during a frame gets its first-frame callback at the start of the next frame, so

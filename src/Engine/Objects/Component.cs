@@ -36,6 +36,13 @@ public abstract class Component : EngineObject
     /// <summary>The owner's name.</summary>
     public string Name => Owner.Name;
 
+    /// <summary>
+    /// A part the component was given when it was built, or, when it was given none, a failure that names the
+    /// component's class, its object and <paramref name="what"/> is missing.
+    /// </summary>
+    protected T Required<T>(T? part, string what) where T : class =>
+        part ?? throw new InvalidOperationException($"{GetType().Name} on '{Name}' has no {what}.");
+
     /// <summary>The component's own switch; a disabled component gets no per-frame callbacks.</summary>
     public bool Enabled
     {
@@ -58,9 +65,6 @@ public abstract class Component : EngineObject
 
     /// <summary>Stops one routine started on this component.</summary>
     public void StopRoutine(Routine? routine) => routine?.Stop();
-
-    /// <summary>Stops every routine started on this component.</summary>
-    public void StopAllRoutines() => Owner.World.Routines.StopAll(this);
 
     /// <summary>Called once when the component first comes to life.</summary>
     protected internal virtual void OnCreate() { }

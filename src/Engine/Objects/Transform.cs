@@ -124,10 +124,6 @@ public sealed class Transform
         else Rotation = delta * Rotation;
     }
 
-    /// <summary>Moves by an offset in local or world space.</summary>
-    public void Translate(Vector3 offset, Space space = Space.Self) =>
-        Position += space == Space.Self ? Vector3.Transform(offset, Rotation) : offset;
-
     /// <summary>A local point to world space.</summary>
     public Vector3 TransformPoint(Vector3 local)
     {
@@ -141,12 +137,6 @@ public sealed class Transform
         var p = Parent == null ? world : Parent.InverseTransformPoint(world);
         return Vector3.Transform(p - _localPosition, Quaternion.Inverse(_localRotation)) / SafeScale(_localScale);
     }
-
-    /// <summary>A local direction to world space (rotation only).</summary>
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
-
-    /// <summary>A world direction to local space (rotation only).</summary>
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
     /// <summary>The local-to-world matrix (row-vector convention: world = local * matrix).</summary>
     public Matrix4x4 LocalToWorld
@@ -207,9 +197,6 @@ public sealed class Transform
         Parent._children.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
     }
-
-    /// <summary>Moves this transform to the end of its siblings (drawn last in UI).</summary>
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     /// <summary>Moves this transform to the start of its siblings.</summary>
     public void SetAsFirstSibling() => SetSiblingIndex(0);

@@ -112,21 +112,21 @@ public sealed class PhysicsWorld
         switch (a, b)
         {
             case (SphereCollider sa, SphereCollider sb):
-            {
-                var (c1, r1) = sa.WorldSphere();
-                var (c2, r2) = sb.WorldSphere();
-                return Overlap.Spheres(c1, r1, c2, r2);
-            }
+                {
+                    var (c1, r1) = sa.WorldSphere();
+                    var (c2, r2) = sb.WorldSphere();
+                    return Overlap.Spheres(c1, r1, c2, r2);
+                }
             case (SphereCollider s, BoxCollider box):
-            {
-                var (c, r) = s.WorldSphere();
-                return Overlap.SphereBox(c, r, box.WorldBox());
-            }
+                {
+                    var (c, r) = s.WorldSphere();
+                    return Overlap.SphereBox(c, r, box.WorldBox());
+                }
             case (BoxCollider box, SphereCollider s):
-            {
-                var (c, r) = s.WorldSphere();
-                return Overlap.SphereBox(c, r, box.WorldBox());
-            }
+                {
+                    var (c, r) = s.WorldSphere();
+                    return Overlap.SphereBox(c, r, box.WorldBox());
+                }
             case (BoxCollider ba, BoxCollider bb):
                 return Overlap.Boxes(ba.WorldBox(), bb.WorldBox());
             default:

@@ -29,17 +29,17 @@ internal readonly struct TriggerVolume
             case BoxCollider box:
                 return new TriggerVolume(box.WorldBox(), default, 0, isSphere: false, isLive: true);
             case SphereCollider sphere:
-            {
-                var (center, radius) = sphere.WorldSphere();
-                return new TriggerVolume(default, center, radius, isSphere: true, isLive: true);
-            }
+                {
+                    var (center, radius) = sphere.WorldSphere();
+                    return new TriggerVolume(default, center, radius, isSphere: true, isLive: true);
+                }
             default:
-            {
-                // Any other shape is taken by its world bounds.
-                var (min, max) = collider.WorldBounds();
-                var box = new OrientedBox((min + max) * 0.5f, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, (max - min) * 0.5f);
-                return new TriggerVolume(box, default, 0, isSphere: false, isLive: true);
-            }
+                {
+                    // Any other shape is taken by its world bounds.
+                    var (min, max) = collider.WorldBounds();
+                    var box = new OrientedBox((min + max) * 0.5f, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, (max - min) * 0.5f);
+                    return new TriggerVolume(box, default, 0, isSphere: false, isLive: true);
+                }
         }
     }
 

@@ -36,12 +36,6 @@ public sealed class RoutineRunner
             if (ReferenceEquals(r.Owner, owner)) r.Stop();
     }
 
-    /// <summary>Stops every routine.</summary>
-    public void StopEverything()
-    {
-        foreach (var r in _routines) r.Stop();
-    }
-
     /// <summary>Resumes the routines whose waits are over; routines started during the step wait for the next frame.</summary>
     internal void Step()
     {

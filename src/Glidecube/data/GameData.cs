@@ -18,6 +18,10 @@ public static class GameData
         if (cube == null) Log.Warning($"The player cube uses its built-in speeds and smoothing instead of '{store.FileOf("data/player-cube")}'.");
         Add(assets, cube ?? new PlayerCubeSettings());
         Add(assets, DataAsset.Load<SkinsCollection>(store, "data/skins"));
+        // Prices and rewards have their defaults in the asset: without a file, or with a refused one, those hold.
+        var economy = DataAsset.Load<EconomySettings>(store, "data/economy");
+        if (economy == null) Log.Warning($"The game's prices and rewards are the built-in ones instead of '{store.FileOf("data/economy")}'.");
+        assets.Add(economy ?? new EconomySettings());
         return assets;
     }
 

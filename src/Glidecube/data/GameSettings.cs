@@ -1,13 +1,13 @@
+using DataCore;
 using Glidecube.Engine;
 
 /// <summary>
 /// Tuning values of the game scene that the tuning panel writes; no gameplay code reads them. At creation it
-/// copies the "Coins" preference into <see cref="NumberOfCoins"/> and then sets that preference to 1000.
+/// copies the "Coins" preference into <see cref="NumberOfCoins"/> and then sets that preference to the economy's
+/// start coins (1000 unless the economy file says otherwise).
 /// </summary>
 public sealed class GameSettings : Component
 {
-    private const int CoinsGranted = 1000;
-
     private static WorldLocal<GameSettings> _data;
 
     private float _basicSpeed;
@@ -60,6 +60,6 @@ public sealed class GameSettings : Component
         if (existing != null && existing != this) Destroy(Owner);
         else _data.Value = this;
         NumberOfCoins = Preferences.GetInt("Coins", 0);
-        Preferences.SetInt("Coins", CoinsGranted);
+        Preferences.SetInt("Coins", Scriptables.Require<EconomySettings>().StartCoins);
     }
 }

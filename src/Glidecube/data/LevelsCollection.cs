@@ -12,9 +12,9 @@ public sealed class LevelsCollection : DataAsset
     /// <summary>The most level files the list may name.</summary>
     public const int MaxLevels = 1000;
 
-    #pragma warning disable IDE0044 // filled by name from the authored file
+#pragma warning disable IDE0044 // filled by name from the authored file
     private string[] _levels = [];
-    #pragma warning restore IDE0044
+#pragma warning restore IDE0044
 
     [NonSerialized] private Template[] _templates = [];
     [NonSerialized] private LevelDescription[] _descriptions = [];

@@ -1,5 +1,5 @@
-using Glidecube.Engine;
 using Gameplay.GdPanel.Attributes;
+using Glidecube.Engine;
 
 namespace DataCore;
 

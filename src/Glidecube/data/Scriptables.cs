@@ -8,10 +8,15 @@ namespace DataCore;
 /// </summary>
 public sealed class Scriptables : Component
 {
+#pragma warning disable IDE1006 // named as the framework's design names it
     private static WorldLocal<Dictionary<Type, DataAsset>> scriptablesDictionary;
+#pragma warning restore IDE1006
     private static WorldLocal<Scriptables> _instance;
 
     private readonly List<DataAsset> _scriptablesList = new();
+
+    /// <summary>The registry of the game scene that is running, or null when there is none.</summary>
+    public static Scriptables? Current => _instance.Value;
 
     /// <summary>A copy of the registered assets, in authored order.</summary>
     public List<DataAsset> ScriptablesList => new(_scriptablesList);
@@ -50,5 +55,14 @@ public sealed class Scriptables : Component
                 return;
             }
         }
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        // The assets die with their scene: a registry left behind must not answer for the next scene.
+        if (_instance.Value != this) return;
+        _instance.Value = null;
+        scriptablesDictionary.Value = null;
     }
 }

@@ -5,12 +5,12 @@ namespace DataCore;
 /// <summary>One skin of the player's cube, identified by its index in the skins collection.</summary>
 public sealed class Skin
 {
-    #pragma warning disable IDE0044 // filled by name from the authored file
+#pragma warning disable IDE0044 // filled by name from the authored file
     private string _name = "";
     private SkinIcon _skinIcon = new();
     private int _skinMenuIndex = 0;
     private SkinLook _look = new();
-    #pragma warning restore IDE0044
+#pragma warning restore IDE0044
 
     [NonSerialized] private Template? _skinTemplate;
 

@@ -17,9 +17,9 @@ public sealed class SkinsCollection : DataAsset
     /// <summary>The longest skin name, in characters.</summary>
     public const int MaxNameLength = 40;
 
-    #pragma warning disable IDE0044 // filled by name from the authored file
+#pragma warning disable IDE0044 // filled by name from the authored file
     private Skin[] _skins = [];
-    #pragma warning restore IDE0044
+#pragma warning restore IDE0044
     private readonly SavedValue<int> _selectedSkin = new("Selected Skin", 0);
 
     /// <summary>Raised with the skin's index after a new unlock.</summary>

@@ -90,7 +90,7 @@ public sealed class Level : Component
 
     private void PlaceChest()
     {
-        var chest = Required(_chestTemplate, "chest").Instantiate(Transform);
+        var chest = Required(_chestTemplate, "chest template").Instantiate(Transform);
         float length = Curve.Length;
         var p = Curve.PointAtDistance(length - 0.01f, EndOfPathMode.Loop);
         var q = Curve.PointAtDistance(length - 0.02f, EndOfPathMode.Loop);
@@ -100,7 +100,7 @@ public sealed class Level : Component
 
     private void PlaceConfetti()
     {
-        var template = Required(_confettiTemplate, "confetti");
+        var template = Required(_confettiTemplate, "confetti template");
         float levelEnd = Path.LevelEnd;
         float step = (Curve.Length - levelEnd) * 0.25f;
         var right = Rotations.AngleAxis(90f, Vector3.UnitY);
@@ -130,7 +130,7 @@ public sealed class Level : Component
 
     private void PlaceFinish()
     {
-        var finish = Required(_finishTemplate, "finish").Instantiate(Transform);
+        var finish = Required(_finishTemplate, "finish template").Instantiate(Transform);
         var p = Curve.PointAtDistance(Path.LevelEnd, EndOfPathMode.Stop);
         var q = Curve.PointAtDistance(Path.LevelEnd + 0.1f, EndOfPathMode.Stop);
         finish.Transform.SetPositionAndRotation(p, Rotations.LookRotation(q - p, Vector3.UnitY));
@@ -146,7 +146,4 @@ public sealed class Level : Component
         Array.Reverse(points);
         _safePoints = points;
     }
-
-    private Template Required(Template? template, string what) =>
-        template ?? throw new InvalidOperationException($"Level '{Name}' has no {what} template.");
 }

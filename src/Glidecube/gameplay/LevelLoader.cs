@@ -7,7 +7,10 @@ namespace GameCore;
 /// <summary>
 /// Owns the one running level: creates it from the level collection, destroys the previous one, advances
 /// "Last Level" on a win at the frontier, reports the score and announces every load. Created on first
-/// access, which loads the stored level; one loader lives per world.
+/// access, which loads the stored level; one loader lives per world. The data assets it reads belong to the
+/// game scene and die with it, so the loader serves the registry of the scene that is running: when that
+/// scene is rebuilt it leaves the old scene's assets and takes up the new ones, loading the running level
+/// again from them.
 /// </summary>
 public sealed class LevelLoader
 {
@@ -15,15 +18,17 @@ public sealed class LevelLoader
     private static WorldLocal<Action> _onLevelLoaded;
     private static WorldLocal<Action> _onNeedInterstitial;
 
-    private readonly LevelsCollection _levels;
+    private readonly Action _reloadInNewSkin;
+    private Scriptables? _served;
+    private LevelsCollection _levels = null!;
+    private SkinsCollection? _skins;
     private SceneObject? _levelRoot;
     private Level? _loadedLevel;
 
     private LevelLoader()
     {
-        _levels = Scriptables.Require<LevelsCollection>();
-        var skins = Scriptables.Require<SkinsCollection>();
-        skins.OnSkinChanged += () => ReloadLevel(false);
+        _reloadInNewSkin = () => ReloadLevel(false);
+        Serve(Scriptables.Current);
     }
 
     /// <summary>Raised after each level instance is created and registered.</summary>
@@ -46,7 +51,16 @@ public sealed class LevelLoader
         get
         {
             var loader = _instance.Value;
-            if (loader != null) return loader;
+            if (loader != null)
+            {
+                var registry = Scriptables.Current;
+                if (registry != null && registry != loader._served)
+                {
+                    loader.Serve(registry);
+                    loader.ReloadLevel(false);
+                }
+                return loader;
+            }
             loader = new LevelLoader();
             _instance.Value = loader;
             loader.LoadLastLevel();
@@ -88,6 +102,16 @@ public sealed class LevelLoader
     {
         if (withInterstitial) _onNeedInterstitial.Value?.Invoke();
         LoadLevel(SavedNumbers.Add(LoadedLevelIndex, 1, int.MinValue, LevelsCollection.MaxLevelIndex, "The level index"));
+    }
+
+    // Listens to the skins of the scene it serves and no longer to those of the scene before.
+    private void Serve(Scriptables? registry)
+    {
+        if (_skins != null) _skins.OnSkinChanged -= _reloadInNewSkin;
+        _served = registry;
+        _levels = Scriptables.Require<LevelsCollection>();
+        _skins = Scriptables.Require<SkinsCollection>();
+        _skins.OnSkinChanged += _reloadInNewSkin;
     }
 
     private void SetWin()

@@ -6,8 +6,8 @@ namespace GameCore;
 /// <summary>Pays the coin reward for a won level.</summary>
 public static class RewardController
 {
-    /// <summary>Coins per reward unit.</summary>
-    public static int GetDefaultReward => 150;
+    /// <summary>Coins per reward unit, as the economy file sets them.</summary>
+    public static int GetDefaultReward => Scriptables.Require<EconomySettings>().LevelReward;
 
     /// <summary>Adds <paramref name="multiplier"/> reward units to the saved money.</summary>
     public static void SetReward(int multiplier)

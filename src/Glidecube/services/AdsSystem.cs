@@ -43,7 +43,6 @@ public sealed class AdsSystem : Component
     public new const string Name = "name";
 
     private const int FirstPlainSkinPage = 2;
-    private const float RandomSkinValue = 1000f;
     private const float PlainSkinValue = 0f;
 
     private static WorldLocal<Action> _action;
@@ -110,8 +109,9 @@ public sealed class AdsSystem : Component
     /// <summary>Sends "skinPurchased" to the tracker and, with the value 0, to the social logger.</summary>
     public static void LogSkinPurchase(string skinName) => LogSkin(SkinPurchased, PlainSkinValue, skinName);
 
-    /// <summary>Sends "skinRandomPurchased" to the tracker and, with the value 1000, to the social logger.</summary>
-    public static void LogRandomSkinPurchase(string skinName) => LogSkin(SkinRandomPurchased, RandomSkinValue, skinName);
+    /// <summary>Sends "skinRandomPurchased" to the tracker and, with the random skin's price as its value, to the social logger.</summary>
+    public static void LogRandomSkinPurchase(string skinName) =>
+        LogSkin(SkinRandomPurchased, Scriptables.GetScriptable<EconomySettings>()?.RandomSkinPrice ?? 0, skinName);
 
     /// <inheritdoc />
     protected override void OnCreate()

@@ -1,6 +1,5 @@
 using Glidecube.Engine;
 using Glidecube.Platform;
-using Utility;
 
 namespace Miscellaneous;
 

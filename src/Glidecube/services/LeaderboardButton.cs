@@ -1,5 +1,4 @@
 using Glidecube.Engine;
-using Miscellaneous;
 
 /// <summary>Shows the games service's leaderboard screen, signing the player in first when needed; a failed sign-in shows nothing, and each tap tries again.</summary>
 public sealed class LeaderboardButton : Component

@@ -13,7 +13,7 @@ public sealed class TrackerInitializer : Component
     /// <summary>The content asset with authored tracker settings.</summary>
     public const string AuthoredSettingsPath = "Settings/tracker";
 
-    #pragma warning disable IDE0044 // filled by name from the authored file
+#pragma warning disable IDE0044 // filled by name from the authored file
     private bool _isTrackingLaunchEnabled = true;
     private int _launchTimeout = 30;
     private int _bufferingPeriod = 900;
@@ -21,7 +21,7 @@ public sealed class TrackerInitializer : Component
     private bool _isTrackingLocationEnabled = true;
     private bool _changeRegion = false;
     private TrackerRegion _region = TrackerRegion.RU;
-    #pragma warning restore IDE0044
+#pragma warning restore IDE0044
 
     /// <summary>The tracker's SDK key, supplied with the build.</summary>
     public static string SdkKey => PlatformServices.Current.Settings.TrackerSdkKey;

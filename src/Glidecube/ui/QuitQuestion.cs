@@ -1,6 +1,6 @@
 using AdsAndAnalytics;
-using Miscellaneous;
 using Glidecube.Engine;
+using Miscellaneous;
 
 namespace UI;
 

@@ -17,7 +17,7 @@ public sealed class ServiceSettings
     /// <summary>The longest a stand-in video may run, in seconds.</summary>
     public const float MaxRewardedVideoSeconds = 600f;
 
-    #pragma warning disable IDE0044 // filled by name from the authored file
+#pragma warning disable IDE0044 // filled by name from the authored file
     private string _adNetworkAppKey = "";
     private string _trackerSdkKey = "";
     private bool _rewardedVideoAvailable = true;
@@ -25,7 +25,7 @@ public sealed class ServiceSettings
     private float _rewardedVideoSeconds = DefaultRewardedVideoSeconds;
     private bool _interstitialAvailable = true;
     private string _privacyPolicyUrl = "";
-    #pragma warning restore IDE0044
+#pragma warning restore IDE0044
 
     [NonSerialized] private string _file = "";
 

@@ -1,4 +1,3 @@
-using Glidecube.Showcase;
 namespace Glidecube.Desktop.Tests.Support;
 
 /// <summary>The demo's screenshot run with the font lookup turned off, as on a machine without fontconfig.</summary>

@@ -1,4 +1,3 @@
-using Glidecube.Showcase;
 namespace Glidecube.Desktop.Tests.Support;
 
 /// <summary>Runs the showcase once for a test class: 30 frames into a screenshot, in a private data folder.</summary>

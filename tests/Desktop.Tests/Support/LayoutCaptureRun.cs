@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Glidecube.Engine;
 
 namespace Glidecube.Desktop.Tests.Support;
 
@@ -84,31 +83,31 @@ public sealed class LayoutCaptureRun : IDisposable
             case "hud":
                 return (HoldIntoTheBar, 60);
             case "lose":
-            {
-                using var probe = new MenuReplica(Arguments(width, height, HoldIntoTheBar));
-                if (!probe.RunUntil(() => probe.DeathFrame > 0, LastFrame)) throw new InvalidOperationException("The held finger never drove the cube into the bar.");
-                string script = $"{HoldIntoTheBar},{probe.DeathFrame + 4}:up";
-                using var shown = new MenuReplica(Arguments(width, height, script));
-                if (!shown.RunUntil(() => Shown(shown, "Try Again Button"), LastFrame)) throw new InvalidOperationException("The lose panel never showed its retry.");
-                return (script, shown.Frame + Settled);
-            }
+                {
+                    using var probe = new MenuReplica(Arguments(width, height, HoldIntoTheBar));
+                    if (!probe.RunUntil(() => probe.DeathFrame > 0, LastFrame)) throw new InvalidOperationException("The held finger never drove the cube into the bar.");
+                    string script = $"{HoldIntoTheBar},{probe.DeathFrame + 4}:up";
+                    using var shown = new MenuReplica(Arguments(width, height, script));
+                    if (!shown.RunUntil(() => Shown(shown, "Try Again Button"), LastFrame)) throw new InvalidOperationException("The lose panel never showed its retry.");
+                    return (script, shown.Frame + Settled);
+                }
             case "win":
-            {
-                using var probe = new MenuReplica(Arguments(width, height, Win));
-                if (!probe.RunUntil(() => Shown(probe, "Next Level Button"), LastFrame)) throw new InvalidOperationException("The winning script never reached the win panel's claim.");
-                return (Win, probe.Frame + Settled);
-            }
+                {
+                    using var probe = new MenuReplica(Arguments(width, height, Win));
+                    if (!probe.RunUntil(() => Shown(probe, "Next Level Button"), LastFrame)) throw new InvalidOperationException("The winning script never reached the win panel's claim.");
+                    return (Win, probe.Frame + Settled);
+                }
             default:
-            {
-                int page = int.Parse(screen["shop ".Length..], CultureInfo.InvariantCulture);
-                using var probe = new MenuReplica(Arguments(width, height, null));
-                probe.RunTo(2);
-                string script = $"30:down@{Pixel(probe.CentreOf("Shop Button"))},32:up";
-                if (page == 0) return (script, 70);
-                using var open = new MenuReplica(Arguments(width, height, script));
-                open.RunTo(40);
-                return ($"{script},60:down@{Pixel(open.CentreOf("Page Dot " + page))},62:up", 110);
-            }
+                {
+                    int page = int.Parse(screen["shop ".Length..], CultureInfo.InvariantCulture);
+                    using var probe = new MenuReplica(Arguments(width, height, null));
+                    probe.RunTo(2);
+                    string script = $"30:down@{Pixel(probe.CentreOf("Shop Button"))},32:up";
+                    if (page == 0) return (script, 70);
+                    using var open = new MenuReplica(Arguments(width, height, script));
+                    open.RunTo(40);
+                    return ($"{script},60:down@{Pixel(open.CentreOf("Page Dot " + page))},62:up", 110);
+                }
         }
     }
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Glidecube.Engine;
 
 namespace Glidecube.Desktop.Tests.Support;
 
@@ -39,46 +38,46 @@ public sealed class MenuCaptureRun() : ScriptedCaptureRun("glidecube-menus-")
         {
             case "lose":
             case "video":
-            {
-                using var probe = new MenuReplica(Arguments(HoldIntoTheBar));
-                if (!probe.RunUntil(() => probe.DeathFrame > 0, LastFrame)) throw new InvalidOperationException("The held finger never drove the cube into the bar.");
-                int death = probe.DeathFrame;
-                if (!probe.RunUntil(() => Shown(probe, "Try Again Button"), LastFrame)) throw new InvalidOperationException("The lose panel never showed its retry.");
-                int shown = probe.Frame + Settled;
-                probe.RunTo(shown);
-                string revive = Pixel(probe.CentreOf("Revive Button"));
-                string script = $"{HoldIntoTheBar},{death + 4}:up,{shown + 2}:down@{revive},{shown + 4}:up";
-                return (script, capture == "lose" ? shown : shown + 4 + VideoShown);
-            }
+                {
+                    using var probe = new MenuReplica(Arguments(HoldIntoTheBar));
+                    if (!probe.RunUntil(() => probe.DeathFrame > 0, LastFrame)) throw new InvalidOperationException("The held finger never drove the cube into the bar.");
+                    int death = probe.DeathFrame;
+                    if (!probe.RunUntil(() => Shown(probe, "Try Again Button"), LastFrame)) throw new InvalidOperationException("The lose panel never showed its retry.");
+                    int shown = probe.Frame + Settled;
+                    probe.RunTo(shown);
+                    string revive = Pixel(probe.CentreOf("Revive Button"));
+                    string script = $"{HoldIntoTheBar},{death + 4}:up,{shown + 2}:down@{revive},{shown + 4}:up";
+                    return (script, capture == "lose" ? shown : shown + 4 + VideoShown);
+                }
             case "win":
-            {
-                using var probe = new MenuReplica(Arguments(GameCaptureRun.Script));
-                if (!probe.RunUntil(() => Shown(probe, "Next Level Button"), LastFrame)) throw new InvalidOperationException("The winning script never reached the win panel's claim.");
-                return (GameCaptureRun.Script, probe.Frame + Settled);
-            }
+                {
+                    using var probe = new MenuReplica(Arguments(GameCaptureRun.Script));
+                    if (!probe.RunUntil(() => Shown(probe, "Next Level Button"), LastFrame)) throw new InvalidOperationException("The winning script never reached the win panel's claim.");
+                    return (GameCaptureRun.Script, probe.Frame + Settled);
+                }
             case "shop":
-            {
-                using var probe = new MenuReplica(Arguments(null));
-                probe.RunTo(2);
-                return ($"{ShopTap}:down@{Pixel(probe.CentreOf("Shop Button"))},{ShopTap + 2}:up", ShopShown);
-            }
+                {
+                    using var probe = new MenuReplica(Arguments(null));
+                    probe.RunTo(2);
+                    return ($"{ShopTap}:down@{Pixel(probe.CentreOf("Shop Button"))},{ShopTap + 2}:up", ShopShown);
+                }
             case "settings":
-            {
-                using var probe = new MenuReplica(Arguments(null));
-                probe.RunTo(2);
-                return ($"{ShopTap}:down@{Pixel(probe.CentreOf("Settings Button"))},{ShopTap + 2}:up", SettingsShown);
-            }
+                {
+                    using var probe = new MenuReplica(Arguments(null));
+                    probe.RunTo(2);
+                    return ($"{ShopTap}:down@{Pixel(probe.CentreOf("Settings Button"))},{ShopTap + 2}:up", SettingsShown);
+                }
             case "customise draw":
             case "customise after":
-            {
-                using var probe = new MenuReplica(Arguments(null));
-                probe.RunTo(2);
-                string open = $"{ShopTap}:down@{Pixel(probe.CentreOf("Customise Button"))},{ShopTap + 2}:up";
-                using var opened = new MenuReplica(Arguments(open));
-                opened.RunTo(BuyTap - 2);
-                string script = $"{open},{BuyTap}:down@{Pixel(opened.CentreOf("Buy Button"))},{BuyTap + 2}:up";
-                return (script, BuyTap + 2 + (capture == "customise draw" ? MidDraw : DrawDone));
-            }
+                {
+                    using var probe = new MenuReplica(Arguments(null));
+                    probe.RunTo(2);
+                    string open = $"{ShopTap}:down@{Pixel(probe.CentreOf("Customise Button"))},{ShopTap + 2}:up";
+                    using var opened = new MenuReplica(Arguments(open));
+                    opened.RunTo(BuyTap - 2);
+                    string script = $"{open},{BuyTap}:down@{Pixel(opened.CentreOf("Buy Button"))},{BuyTap + 2}:up";
+                    return (script, BuyTap + 2 + (capture == "customise draw" ? MidDraw : DrawDone));
+                }
             default:
                 throw new ArgumentOutOfRangeException(nameof(capture), capture, "No such capture.");
         }

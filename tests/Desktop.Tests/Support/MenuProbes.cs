@@ -1,6 +1,5 @@
 using System.Numerics;
 using Glidecube.Engine;
-using Glidecube.Engine.Desktop;
 
 namespace Glidecube.Desktop.Tests.Support;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Colorer;
 using GameCore;
 using Glidecube.Engine;
 using Glidecube.Tools.Tapes;

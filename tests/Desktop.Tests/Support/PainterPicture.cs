@@ -1,8 +1,8 @@
-using UI;
 using System.Numerics;
 using Glidecube.Engine;
 using Glidecube.Engine.Desktop;
 using Raylib_cs;
+using UI;
 using Color = Glidecube.Engine.Color;
 using Image = Glidecube.Engine.Image;
 

@@ -1,4 +1,3 @@
-using Glidecube.Engine;
 using Raylib_cs;
 using Color = Glidecube.Engine.Color;
 using Image = Raylib_cs.Image;

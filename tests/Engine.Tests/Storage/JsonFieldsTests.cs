@@ -14,9 +14,9 @@ public sealed class JsonFieldsTests
     public class Base
     {
         public int baseValue = 1;
-        #pragma warning disable IDE0044 // filled by name from the JSON under test
+#pragma warning disable IDE0044 // filled by name from the JSON under test
         [Serialized] private int _basePrivate = 2;
-        #pragma warning restore IDE0044
+#pragma warning restore IDE0044
         public int BasePrivate => _basePrivate;
     }
 

@@ -1,7 +1,7 @@
+using Controllers;
 using DataCore;
 using GameCore;
 using Glidecube.Engine;
-using Controllers;
 
 namespace Glidecube.Tests.Data;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using GameCore;
 using GameCore.Binders;
 using Glidecube.Engine;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using DataCore;
-using GameCore;
 using Glidecube.Engine;
 
 namespace Glidecube.Tests.Gameplay;

@@ -1,7 +1,5 @@
 using DataCore;
-using GameCore;
 using Glidecube.Engine;
-using Zigrun.Gameplay;
 
 namespace Glidecube.Tests.Gameplay;
 

@@ -76,9 +76,9 @@ public sealed class Buttons : Component
 
 public class MarkedBase : Component
 {
-    #pragma warning disable IDE0044 // the panel must not see it, so it must not write it either
+#pragma warning disable IDE0044 // the panel must not see it, so it must not write it either
     [GDPanelExpose] private int _hidden = 1;
-    #pragma warning restore IDE0044
+#pragma warning restore IDE0044
     [GDPanelExpose] protected int seen = 2;
 
     public int Hidden => _hidden;

@@ -1,9 +1,9 @@
 using DataCore;
-using Gameplay.GdPanel.Static;
-using Gameplay.GdPanel.UiGdPanel.Elements;
 using GameCore;
 using GameCore.GD;
+using Gameplay.GdPanel.Static;
 using Gameplay.GdPanel.UiGdPanel;
+using Gameplay.GdPanel.UiGdPanel.Elements;
 using Glidecube.Engine;
 using Glidecube.Tests.Ui;
 
@@ -111,6 +111,36 @@ public class PanelInGameTests
         Assert.Equal(1, controller.level);
         controller.LoadLevel();
         Assert.Equal((1, 2), (LevelLoader.Instance.LoadedLevelIndex, game.Loads));
+    }
+
+    [Fact]
+    public void A_price_typed_into_the_economy_is_what_the_shop_asks_and_save_writes_it_into_the_economy_file()
+    {
+        using var game = new MenuGame(editor: true);
+        var economy = GameSession.Asset<EconomySettings>();
+        string file = System.IO.Path.Combine(game.ContentRoot, "data", "economy.json");
+        string before = File.ReadAllText(file);
+        // The shop has been open once before the edit: it shows the new price the next time it opens.
+        game.Tap("Shop Button");
+        Assert.Equal("1000", game.TextOf("Random Unlock Button"));
+        game.Host.World.Input.Keyboard.Press(Key.Escape);
+        game.Host.RunSeconds(1f);
+        Assert.False(game.Shows("Skin Shop"));
+        game.Tap("GD Button");
+        game.Tap(Panel.PathToCategory["Game Design Panel/Economy"]);
+        var element = ElementOf<GDPanelElementInt>(economy, "_randomSkinPrice");
+        Assert.Contains(Panel.GroupsList, g => g.GetComponent<GDPanelGroup>()!.Title.Contains("EconomySettings", StringComparison.Ordinal));
+        Type(game, element, "400");
+        Assert.Equal(400, economy.RandomSkinPrice);
+        game.Tap(Panel.BackButton!.Owner);
+        game.Tap(Panel.CloseButton!.Owner);
+        game.Tap("Shop Button");
+        Assert.Equal("400", game.TextOf("Random Unlock Button"));
+
+        game.Tap("GD Button");
+        game.Tap("Save Button");
+        Assert.Equal(before.Replace("\"_randomSkinPrice\": 1000", "\"_randomSkinPrice\": 400"), File.ReadAllText(file));
+        Assert.Equal(400, DataAsset.Load<EconomySettings>(new ResourceStore(game.ContentRoot), "data/economy")!.RandomSkinPrice);
     }
 
     [Fact]

@@ -29,8 +29,11 @@ public class FolderStackTests
             if (IsGenerated(owner) || !folders.TryGetValue(Key(owner), out var userFolder)) continue;
             foreach (var (used, where) in TypeReferences.Of(type))
             {
-                if (Array.IndexOf(FolderStack.WindowAssemblies, used.Assembly.GetName().Name) >= 0 && Array.IndexOf(FolderStack.WindowUsers, userFolder) < 0)
+                string? usedAssembly = used.Assembly.GetName().Name;
+                if (Array.IndexOf(FolderStack.WindowAssemblies, usedAssembly) >= 0 && Array.IndexOf(FolderStack.WindowUsers, userFolder) < 0)
                     found.Add($"{userFolder} -> the window: {Key(owner)} uses {used.FullName} (in {where})");
+                if (usedAssembly == FolderStack.PlatformAssembly && Array.IndexOf(FolderStack.PlatformUsers, FolderStack.TopOf(userFolder)) < 0)
+                    found.Add($"{userFolder} -> the platform: {Key(owner)} uses {used.FullName} (in {where})");
                 if (used.Assembly != assembly) continue;
                 var usedOwner = Outermost(used);
                 if (!folders.TryGetValue(Key(usedOwner), out var usedFolder) || FolderStack.Allows(userFolder, usedFolder)) continue;
@@ -48,17 +51,22 @@ public class FolderStackTests
     }
 
     [Fact]
+    public void No_constant_or_nameof_in_the_sources_reaches_a_folder_it_may_not_use()
+    {
+        var violations = SourceReferences.Violations(SourceFolders.GameSource);
+        Assert.True(violations.Count == 0, "The folder stack is broken in the sources:\n" + string.Join("\n", violations));
+    }
+
+    [Fact]
     public void Every_type_of_the_game_is_found_in_a_folder_of_the_stack()
     {
         var folders = SourceFolders.Map(SourceFolders.GameSource);
-        var known = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var (folder, _) in FolderStack.Rules) known.Add(folder);
         var unplaced = new List<string>();
         foreach (var type in Game.GetTypes())
         {
             if (type.DeclaringType != null || IsGenerated(type)) continue;
             if (!folders.TryGetValue(Key(type), out var folder)) unplaced.Add($"{Key(type)}: no source file declares it");
-            else if (!known.Contains(folder)) unplaced.Add($"{Key(type)}: folder '{folder}' is not in the stack");
+            else if (!FolderStack.Knows(folder)) unplaced.Add($"{Key(type)}: folder '{folder}' is not in the stack");
         }
         Assert.True(unplaced.Count == 0, string.Join("\n", unplaced));
     }
@@ -100,6 +108,89 @@ public class FolderStackTests
 
         folders[Key(typeof(LowerFixture))] = "ui";
         Assert.Empty(Violations(typeof(FolderStackTests).Assembly, folders));
+
+        // Inside a top folder: the running level may not use the looks, the templates that build it may.
+        folders[Key(typeof(LowerFixture))] = "gameplay";
+        folders[Key(typeof(HigherFixture))] = "gameplay/looks";
+        Assert.StartsWith("gameplay -> gameplay/looks: ", Assert.Single(Violations(typeof(FolderStackTests).Assembly, folders)));
+        folders[Key(typeof(LowerFixture))] = "gameplay/templates";
+        Assert.Empty(Violations(typeof(FolderStackTests).Assembly, folders));
+    }
+
+    [Fact]
+    public void A_constant_or_a_nameof_reaching_up_is_found_in_the_sources_though_the_compiled_code_keeps_no_trace_of_it()
+    {
+        using var sources = new TempSources(
+            ("gameplay/Higher.cs", "namespace GameCore;\npublic static class Higher\n{\n    public const int Limit = 3;\n}\n"),
+            ("gameplay/looks/Look.cs", "namespace GameCore.Looks;\npublic static class Look\n{\n    public const string Name = \"look\";\n}\n"),
+            ("data/Lower.cs", "using GameCore;\nnamespace DataCore;\npublic static class Lower\n{\n    // Higher.Limit in a comment is no use\n    public const string Text = \"Higher.Limit in a text is none either\";\n    public static int Reach() => Higher.Limit;\n    public static string Named => $\"{nameof(Higher)}\";\n}\n"),
+            ("gameplay/Piece.cs", "namespace GameCore;\npublic static class Piece\n{\n    public static string Reach() => Looks.Look.Name;\n}\n"),
+            ("gameplay/templates/Builder.cs", "using GameCore.Looks;\nnamespace GameCore;\npublic static class Builder\n{\n    public static string Reach() => Look.Name + Higher.Limit;\n}\n"));
+
+        Assert.Equal(
+        [
+            "data -> gameplay: data/Lower.cs names GameCore.Higher (Higher.L)",
+            "data -> gameplay: data/Lower.cs names GameCore.Higher (nameof(Higher)",
+            "gameplay -> gameplay/looks: gameplay/Piece.cs names GameCore.Looks.Look (Looks.Look.N)",
+        ], SourceReferences.Violations(sources.Root));
+    }
+
+    [Fact]
+    public void The_inner_stacks_name_only_folders_listed_below_them_and_cover_every_top_folder()
+    {
+        var problems = new List<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (folder, mayUse) in FolderStack.Inner)
+        {
+            foreach (var used in mayUse)
+            {
+                if (!seen.Contains(used)) problems.Add($"{folder} names {used}, which is not listed before it");
+                if (FolderStack.TopOf(used) != FolderStack.TopOf(folder)) problems.Add($"{folder} names {used} of another top folder");
+            }
+            if (!seen.Add(folder)) problems.Add($"{folder} is listed twice");
+        }
+        foreach (var (top, _) in FolderStack.Rules)
+            if (!seen.Any(folder => FolderStack.TopOf(folder) == top)) problems.Add($"the top folder {top} has no inner stack");
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void The_programs_beside_the_game_use_only_what_they_may()
+    {
+        var folders = SourceFolders.Map(SourceFolders.GameSource);
+        var problems = new List<string>();
+        foreach (var (folder, assemblyName, mayUse) in FolderStack.Programs)
+        {
+            var file = ProgramOutput(folder, assemblyName);
+            Assert.True(File.Exists(file), $"{file} is not built; the test project builds it, so build the solution.");
+            var assembly = Assembly.LoadFrom(file);
+            foreach (var type in assembly.GetTypes())
+            {
+                if (IsGenerated(Outermost(type))) continue;
+                foreach (var (used, where) in TypeReferences.Of(type))
+                {
+                    string name = used.Assembly.GetName().Name!;
+                    if (used.Assembly == assembly || name.StartsWith("System", StringComparison.Ordinal) || name == "netstandard") continue;
+                    string what = name;
+                    if (used.Assembly == Game)
+                    {
+                        if (!folders.TryGetValue(Key(Outermost(used)), out var usedFolder)) continue;
+                        if (Array.IndexOf(mayUse, usedFolder) >= 0 || Array.IndexOf(mayUse, FolderStack.TopOf(usedFolder)) >= 0) continue;
+                        what = "the game's " + usedFolder;
+                    }
+                    else if (Array.IndexOf(mayUse, name) >= 0) continue;
+                    problems.Add($"{folder} -> {what}: {Key(Outermost(type))} uses {Key(Outermost(used))} (in {where})");
+                }
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
+    }
+
+    // Built beside its project in the configuration the tests run in.
+    private static string ProgramOutput(string folder, string assemblyName)
+    {
+        var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        return Path.Combine(SourceFolders.RepositoryRoot, folder, "bin", output.Parent!.Name, output.Name, assemblyName + ".dll");
     }
 
     [Theory]

@@ -14,27 +14,49 @@ public static partial class SourceFolders
     /// <summary>The game's source folder.</summary>
     public static string GameSource => Path.Combine(RepositoryRoot, "src", "Glidecube");
 
-    /// <summary>Full type name (with generic arity, as reflection writes it) to the top folder that declares it.</summary>
+    /// <summary>Full type name (with generic arity, as reflection writes it) to the folder that declares it ("gameplay/looks"; the program's files as <see cref="FolderStack.Program"/>).</summary>
     public static Dictionary<string, string> Map(string sourceRoot)
     {
         var map = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var file in Directory.EnumerateFiles(sourceRoot, "*.cs", SearchOption.AllDirectories))
+        foreach (var (relative, file) in Files(sourceRoot))
         {
-            var relative = Path.GetRelativePath(sourceRoot, file).Replace('\\', '/');
-            if (relative.StartsWith("obj/", StringComparison.Ordinal) || relative.StartsWith("bin/", StringComparison.Ordinal)) continue;
-            int slash = relative.IndexOf('/');
-            string folder = slash < 0 ? FolderStack.Program : relative[..slash];
+            string folder = FolderOf(relative);
             foreach (var name in DeclaredTypes(File.ReadAllText(file)))
                 map[name] = folder;
         }
         return map;
     }
 
+    /// <summary>The folder of a file given by its path under the game's source folder.</summary>
+    public static string FolderOf(string relative)
+    {
+        int slash = relative.LastIndexOf('/');
+        return slash < 0 ? FolderStack.Program : relative[..slash];
+    }
+
+    /// <summary>The game's source files by their path under <paramref name="sourceRoot"/>, build output left out.</summary>
+    public static IEnumerable<(string Relative, string Path)> Files(string sourceRoot)
+    {
+        foreach (var file in Directory.EnumerateFiles(sourceRoot, "*.cs", SearchOption.AllDirectories))
+        {
+            var relative = System.IO.Path.GetRelativePath(sourceRoot, file).Replace('\\', '/');
+            if (relative.StartsWith("obj/", StringComparison.Ordinal) || relative.StartsWith("bin/", StringComparison.Ordinal)) continue;
+            yield return (relative, file);
+        }
+    }
+
+    /// <summary>The namespace a source text declares, or "" for the global one.</summary>
+    public static string NamespaceOf(string text)
+    {
+        var ns = Namespace().Match(text);
+        return ns.Success ? ns.Groups[1].Value : "";
+    }
+
     /// <summary>The full names of the top-level types a source text declares.</summary>
     public static IEnumerable<string> DeclaredTypes(string text)
     {
-        var ns = Namespace().Match(text);
-        string prefix = ns.Success ? ns.Groups[1].Value + "." : "";
+        string ns = NamespaceOf(text);
+        string prefix = ns.Length > 0 ? ns + "." : "";
         if (TopLevelStatements().IsMatch(text)) yield return "Program";
         foreach (Match m in Declaration().Matches(text))
         {

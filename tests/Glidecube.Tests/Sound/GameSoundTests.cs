@@ -1,7 +1,6 @@
 using AdsAndAnalytics;
 using Controllers;
 using GameCore;
-using Glidecube.Engine;
 using Glidecube.Tests.Ui;
 using Hearth.Systems.Sound;
 

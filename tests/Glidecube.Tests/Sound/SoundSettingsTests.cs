@@ -1,7 +1,5 @@
 using DataCore.Sounds;
 using Glidecube.Engine;
-using Glidecube.Tools;
-using Hearth.Miscellaneous;
 using Hearth.Systems.Sound;
 
 namespace Glidecube.Tests.Sounds;

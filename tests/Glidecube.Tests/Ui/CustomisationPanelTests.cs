@@ -17,7 +17,11 @@ public class CustomisationPanelTests
     {
         private readonly TempPreferences _preferences;
 
-        public Panel(int coins, params GameItemsData[] items)
+        public Panel(int coins, params GameItemsData[] items) : this(coins, new EconomySettings(), items)
+        {
+        }
+
+        public Panel(int coins, EconomySettings economy, params GameItemsData[] items)
         {
             Host = new HeadlessHost();
             _preferences = new TempPreferences();
@@ -25,6 +29,8 @@ public class CustomisationPanelTests
             ShowPanel? show = null;
             Host.World.Scenes.Register("Panel", _ =>
             {
+                // The price check reads the game scene's economy, here at its defaults.
+                new SceneObject("Scriptables").AddComponent<Scriptables>().Author([economy]);
                 new SceneObject("Event System").AddComponent<EventSystem>();
                 var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
                 canvas.ReferenceResolution = new Vector2(1080, 1920);
@@ -127,6 +133,28 @@ public class CustomisationPanelTests
         Assert.True(panel.Buy.ActiveSelf);
         Assert.False(panel.Controller.IsDrawing);
         Assert.False(panel.Controller.Items[1].IsSold);
+    }
+
+    [Theory]
+    [InlineData(300, true)]
+    [InlineData(299, false)]
+    public void The_buy_button_shows_the_price_of_the_economy_file_and_the_draw_sells_only_with_that_many_coins(int coins, bool sold)
+    {
+        var content = Directory.CreateTempSubdirectory("glidecube-economy-").FullName;
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.Combine(content, "data"));
+            File.WriteAllText(System.IO.Path.Combine(content, "data", "economy.json"), """{ "_customisationPrice": 300 }""");
+            var economy = DataAsset.Load<EconomySettings>(new ResourceStore(content), "data/economy")!;
+            using var panel = new Panel(coins, economy, GameItemsData.Make(0, 1, CubeShape.Ball, Green));
+            Assert.Equal("300", panel.Buy.GetComponentInChildren<Label>(includeInactive: true)!.Text);
+            panel.Controller.UnlockRandom();
+            Assert.Equal(sold, panel.Controller.Items[0].IsSold);
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using Controllers;
 using Glidecube.Engine;
 
 namespace Glidecube.Tests.Ui;

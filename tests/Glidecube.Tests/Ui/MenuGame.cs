@@ -1,5 +1,4 @@
 using System.Numerics;
-using Controllers;
 using DataCore;
 using GameCore;
 using Glidecube.Engine;
@@ -22,11 +21,13 @@ internal sealed class MenuGame : IDisposable
     private readonly TempContent _content;
     private readonly TempServices _services;
 
-    public MenuGame(float videoSeconds = 0.5f, bool editor = false, string safePoints = SafePoints, TempPreferences? preferences = null)
+    // economy: the text of data/economy.json, when a test authors its own prices and rewards.
+    public MenuGame(float videoSeconds = 0.5f, bool editor = false, string safePoints = SafePoints, TempPreferences? preferences = null, string? economy = null)
     {
         _content = new TempContent(
             TempContent.StraightLevel(TrackLength, LevelEnd, "One", safePoints: safePoints),
             TempContent.StraightLevel(TrackLength, LevelEnd, "Two", safePoints: safePoints));
+        if (economy != null) File.WriteAllText(System.IO.Path.Combine(_content.Root, "data", "economy.json"), economy);
         _services = new TempServices(seconds: videoSeconds);
         Session = new GameSession(preferences, _content.Store, _services.Store, editor);
         LevelLoader.OnLevelLoaded += () => Loads++;

@@ -62,9 +62,6 @@ public sealed class Canvas : Component
     /// <summary>The canvas size in units: the window size divided by <see cref="ScaleFactor"/>.</summary>
     public Vector2 Size => new Vector2(Screen.Width, Screen.Height) / ScaleFactor;
 
-    /// <summary>A rectangle in canvas units (y up) as window pixels (y down).</summary>
-    public Rect ToScreen(in Rect canvasRect) => CanvasToScreen(canvasRect, ScaleFactor);
-
     /// <summary>A point in window pixels as canvas units.</summary>
     public Vector2 ScreenToCanvas(Vector2 screenPoint)
     {

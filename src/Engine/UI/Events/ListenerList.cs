@@ -34,9 +34,6 @@ public abstract class ListenerList<TListener> where TListener : Delegate
         _listeners = next;
     }
 
-    /// <summary>Removes every listener.</summary>
-    public void RemoveAllListeners() => _listeners = [];
-
     /// <summary>The listeners as they are now, for invoking.</summary>
     private protected TListener[] Snapshot => _listeners;
 

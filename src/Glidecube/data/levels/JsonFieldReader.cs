@@ -29,8 +29,6 @@ internal sealed class JsonFieldReader
 
     public string FieldPath(string name) => Path.Length == 0 ? name : Path + "." + name;
 
-    public bool Has(string name) => _object.TryGetProperty(name, out _);
-
     public JsonElement Required(string name)
     {
         _known.Add(name);

@@ -24,14 +24,20 @@ public static class LevelFile
 
     private static readonly Dictionary<string, SceneryKind> SceneryKinds = new()
     {
-        ["tree"] = SceneryKind.Tree, ["rock"] = SceneryKind.Rock, ["bush"] = SceneryKind.Bush, ["pillar"] = SceneryKind.Pillar,
+        ["tree"] = SceneryKind.Tree,
+        ["rock"] = SceneryKind.Rock,
+        ["bush"] = SceneryKind.Bush,
+        ["pillar"] = SceneryKind.Pillar,
     };
 
     private enum HazardKind { Bar, Circle, Line, TwoSided }
 
     private static readonly Dictionary<string, HazardKind> HazardKinds = new()
     {
-        ["bar"] = HazardKind.Bar, ["circle"] = HazardKind.Circle, ["line"] = HazardKind.Line, ["twoSided"] = HazardKind.TwoSided,
+        ["bar"] = HazardKind.Bar,
+        ["circle"] = HazardKind.Circle,
+        ["line"] = HazardKind.Line,
+        ["twoSided"] = HazardKind.TwoSided,
     };
 
     /// <summary>Reads and checks the level file at <paramref name="file"/>.</summary>

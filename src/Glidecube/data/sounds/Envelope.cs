@@ -8,21 +8,10 @@ namespace DataCore.Sounds;
 /// </summary>
 internal readonly record struct Envelope(double Attack, double Decay, double Length, double Release = 0.005)
 {
-    /// <summary>The gain, 0 to 1, <paramref name="time"/> seconds into the note.</summary>
-    public double GainAt(double time)
-    {
-        if (time < 0 || time >= Length) return 0;
-        double gain = Attack > 0 && time < Attack ? time / Attack : 1;
-        if (!double.IsPositiveInfinity(Decay)) gain *= Math.Exp(-Math.Max(0, time - Attack) / Decay);
-        double untilEnd = Length - time;
-        if (Release > 0 && untilEnd < Release) gain *= untilEnd / Release;
-        return gain;
-    }
-
     /// <summary>Samples in the note at <paramref name="rate"/>.</summary>
     public int SampleCount(int rate) => (int)Math.Round(Length * rate);
 
-    /// <summary>Writes the gain of every sample of the note, as <see cref="GainAt"/> gives it, stepping the fall by one multiplication a sample.</summary>
+    /// <summary>Writes the gain of every sample of the note (rise over the attack, exponential fall, linear release), stepping the fall by one multiplication a sample.</summary>
     public void Fill(Span<float> gains, int rate)
     {
         int attack = (int)Math.Ceiling(Attack * rate);

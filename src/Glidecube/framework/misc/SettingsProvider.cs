@@ -8,9 +8,11 @@ public abstract class SettingsProvider : Component
     private static WorldLocal<SettingsProvider> _instance;
 
     /// <summary>The registered provider of the running world.</summary>
+#pragma warning disable IDE1006 // named as the framework's design names it
     public static SettingsProvider? instance
     {
         get => _instance.Value;
+#pragma warning restore IDE1006
         set => _instance.Value = value;
     }
 

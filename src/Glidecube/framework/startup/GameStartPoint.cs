@@ -9,7 +9,9 @@ namespace Hearth.Miscellaneous;
 /// </summary>
 public sealed class GameStartPoint : Component
 {
+#pragma warning disable IDE1006 // named as the framework's design names it
     private string GoToSceneName = "";
+#pragma warning restore IDE1006
 
     /// <summary>True once a start point has run in this world; later start points and detours do nothing.</summary>
     public static bool IsInitialized

@@ -31,14 +31,18 @@ public sealed class InitializationSequence : Component
 
     private const string ErrorText = " - Выключены необходимые модули для запуска данной системы. Подробнее о связях систем в документации на сайте или в комментарии в инспекторе объекта Hearth.";
 
+#pragma warning disable IDE1006 // named as the framework's design names it
     private SceneObject? FXSource;
     private SceneObject? comboSource;
     private SceneObject? musicSource;
     private SceneObject? projectSystems;
     private GameStartPoint? gameStartPoint;
+#pragma warning restore IDE1006
 
+#pragma warning disable IDE1006 // named as the framework's design names it
     private static LoadingSceneProgressor progressor =>
         Singleton<LoadingSceneProgressor>.Instance ?? throw new InvalidOperationException("InitializationSequence - no loading progressor is registered; it must be in the initialisation scene.");
+#pragma warning restore IDE1006
 
     /// <summary>The framework part of the start-up, from the first system to the start of the hand-over; it ends faulted when the start-up stopped.</summary>
     public Task? StartUp { get; private set; }

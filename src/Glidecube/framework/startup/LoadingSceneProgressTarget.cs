@@ -12,7 +12,9 @@ public sealed class LoadingSceneProgressTarget : Component
     /// <summary>Length of the fade-out.</summary>
     public float durationFade = 0.25f;
 
+#pragma warning disable IDE1006 // named as the framework's design names it
     private CanvasGroup? canvasGroup;
+#pragma warning restore IDE1006
     private ProgressBar[] _segments = [];
 
     /// <summary>The progress last told.</summary>

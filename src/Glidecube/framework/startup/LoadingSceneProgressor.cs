@@ -8,7 +8,9 @@ public sealed class LoadingSceneProgressor : Singleton<LoadingSceneProgressor>
     /// <summary>Called with the progress after every write.</summary>
     public Action<float>? OnProgressChanged;
 
+#pragma warning disable IDE1006 // named as the framework's design names it
     private float progress;
+#pragma warning restore IDE1006
 
     private float Progress
     {

@@ -11,6 +11,9 @@ namespace GameCore.Looks;
 /// </summary>
 public sealed class LevelMeshes
 {
+    /// <summary>Height and thickness of a spinning bar: its bands are built around it and its collider matches it.</summary>
+    public static readonly Vector2 BarSection = new(0.6f, 0.4f);
+
     /// <summary>How far the kerb shows beyond each edge of the road.</summary>
     public const float KerbWidth = 0.25f;
 
@@ -145,7 +148,7 @@ public sealed class LevelMeshes
     private static Mesh Bands(float length)
     {
         var builder = new MeshBuilder($"Bar bands {length}");
-        var section = LevelPieces.BarSection;
+        var section = BarSection;
         var size = new Vector3(BandWidth, section.X + 0.04f, section.Y + 0.04f);
         for (float x = BandSpacing * 0.5f; x + BandWidth * 0.5f < length * 0.5f - 0.1f; x += BandSpacing)
         {

@@ -36,7 +36,9 @@ public sealed class CubeTrapCircle : Component
         /// <summary>The track.</summary>
         public CurvePath? curvePath;
 
+#pragma warning disable IDE1006 // named as the framework's design names it
         private float distance;
+#pragma warning restore IDE1006
 
         /// <inheritdoc />
         protected override void OnUpdate()

@@ -13,8 +13,8 @@ public sealed class GDPanelTestDataAsset : DataAsset
     [GDPanelExpose("Test Data Asset")]
     public float factor = 2.4f;
 
-    #pragma warning disable IDE0051 // invoked by the design panel's button
+#pragma warning disable IDE0051 // invoked by the design panel's button
     [GDPanelExpose("Test Data Asset")]
     private void LogFactor() => Log.Info("GDPanelTestDataAsset factor is " + factor);
-    #pragma warning restore IDE0051
+#pragma warning restore IDE0051
 }

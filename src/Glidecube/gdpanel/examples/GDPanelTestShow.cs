@@ -25,7 +25,7 @@ public sealed class GDPanelTestShow : Component
     [GDPanelExpose]
     public bool publicSwitch;
 
-    #pragma warning disable IDE0044 // written by the design panel
+#pragma warning disable IDE0044 // written by the design panel
     [GDPanelExpose]
     private bool _privateSwitch = true;
 
@@ -43,7 +43,7 @@ public sealed class GDPanelTestShow : Component
 
     [GDPanelExpose]
     private long _longValue = 1990412;
-    #pragma warning restore IDE0044
+#pragma warning restore IDE0044
 
     // Not marked: the asset is examined because a live component holds it.
     private GDPanelTestDataAsset? _dataAsset;
@@ -61,7 +61,7 @@ public sealed class GDPanelTestShow : Component
     /// <summary>The private numbers, for checks.</summary>
     public (double Double, float Float, uint UInt, int Int, long Long) Numbers => (_doubleValue, _floatValue, _unsignedValue, _intValue, _longValue);
 
-    #pragma warning disable IDE0051 // invoked by the design panel's buttons
+#pragma warning disable IDE0051 // invoked by the design panel's buttons
     [GDPanelExpose("Player Settings/Stats")]
     private void ResetStats() => Log.Info("ResetStats has been invoked!");
 
@@ -70,5 +70,5 @@ public sealed class GDPanelTestShow : Component
 
     [GDPanelExpose]
     private void TestMethod() => Log.Info("TestMethod has been invoked!");
-    #pragma warning restore IDE0051
+#pragma warning restore IDE0051
 }

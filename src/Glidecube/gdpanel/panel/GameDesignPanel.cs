@@ -1,8 +1,6 @@
 using DataCore;
 using Gameplay.GdPanel.Attributes;
-using Gameplay.GdPanel.UiGdPanel.Categories;
 using Glidecube.Engine;
-using Utility;
 
 namespace Gameplay.GdPanel.Static;
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Glidecube.Engine;
 using СustomizationPanel;
@@ -72,7 +71,7 @@ public static class CustomisationPanelBuilder
         second.OnValueChanged.AddListener(on => window2.Owner.SetActive(on));
 
         var buy = PillButton(Placed("Buy Button", t, Bottom, new Vector2(560, 190), new Vector2(0, 100)),
-            ButtonStyle.Primary, SkinIconsInitialization.Price.ToString(CultureInfo.InvariantCulture), 76, MenuIcons.Coin);
+            ButtonStyle.Primary, "", 76, MenuIcons.Coin);
 
         var controller = panel.Owner.AddComponent<SkinIconsInitialization>();
         var list = new GameItemsData[items.Count];
@@ -87,9 +86,6 @@ public static class CustomisationPanelBuilder
         close.OnClick.AddListener(show.Close);
         return show;
     }
-
-    /// <summary>The panel's hover effect watches the scene's event system once both exist.</summary>
-    public static void WatchEvents(SceneObject panel, EventSystem events) => panel.GetComponent<HoverEffect>()!.eventSystem = events;
 
     /// <summary>One item's icon: child 0 its background, which takes presses, child 1 the item's picture.</summary>
     private static readonly Template IconTemplate = new("Skin", root =>

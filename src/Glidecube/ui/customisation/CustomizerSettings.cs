@@ -1,5 +1,4 @@
 using Glidecube.Engine;
-using Utility;
 
 namespace СustomizationPanel;
 

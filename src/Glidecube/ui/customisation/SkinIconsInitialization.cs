@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Globalization;
+using DataCore;
 using Glidecube.Engine;
 using UI;
 
@@ -10,15 +12,12 @@ namespace СustomizationPanel;
 /// draw: every unsold item of the active window is lit yellow in a shuffled order for 0.2 s, the drawn one
 /// last, which flashes four times, turns white, shows its real icon and goes on the preview and the cube;
 /// one second later the buy button comes back. The drawn item is marked sold when the "Coins" preference
-/// holds at least 1000; no coins are taken.
+/// holds at least the economy's customisation price; no coins are taken.
 /// </summary>
 public sealed class SkinIconsInitialization : Component
 {
     /// <summary>The error logged when the active window has no unsold item.</summary>
     public const string NoItemsMessage = "Количество предметов равно 0";
-
-    /// <summary>Coins the price check asks for.</summary>
-    public const int Price = 1000;
 
     /// <summary>How long the draw lights each item it passes.</summary>
     public const float StepSeconds = 0.2f;
@@ -103,6 +102,9 @@ public sealed class SkinIconsInitialization : Component
     protected override void OnCreate()
     {
         Random ??= WorldRandom.Current;
+        // The price is the economy file's, so the button is captioned here rather than when it is built.
+        var caption = _buyButton?.GetComponentInChildren<Label>(includeInactive: true);
+        if (caption != null) caption.Text = Scriptables.Require<EconomySettings>().CustomisationPrice.ToString(CultureInfo.InvariantCulture);
         StartInitialize();
     }
 
@@ -170,7 +172,7 @@ public sealed class SkinIconsInitialization : Component
         IsDrawing = true;
         StartRoutine(Selection(drawn));
         foreach (var item in _itemData)
-            if (item.Id == drawn && Preferences.GetInt("Coins", 0) >= Price) item.IsSold = true;
+            if (item.Id == drawn && Preferences.GetInt("Coins", 0) >= Scriptables.Require<EconomySettings>().CustomisationPrice) item.IsSold = true;
         _buyButton?.SetActive(false);
     }
 

@@ -85,7 +85,4 @@ public sealed class LevelProgress : Component
         Required(_text, "label").Text = LevelText(loader.LoadedLevelIndex);
         _cubeMovement = loader.LoadedLevel.CubePlayer;
     }
-
-    private T Required<T>(T? part, string what) where T : class =>
-        part ?? throw new InvalidOperationException($"LevelProgress on '{Name}' has no {what}.");
 }

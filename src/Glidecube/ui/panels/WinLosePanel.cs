@@ -1,5 +1,6 @@
 using System.Globalization;
 using AdsAndAnalytics;
+using DataCore;
 using GameCore;
 using Glidecube.Engine;
 using Hearth.Systems.Sound;
@@ -34,12 +35,6 @@ public sealed class WinLosePanel : Component
 
     /// <summary>Seconds between taking a reward and the next level's load.</summary>
     public const float NextLevelDelay = 1f;
-
-    /// <summary>Reward units paid by the next-level button.</summary>
-    public const int ClaimMultiplier = 1;
-
-    /// <summary>Reward units paid after the multiply button's video.</summary>
-    public const int VideoMultiplier = 5;
 
     /// <summary>Real seconds from reaching the end of the track to the win panel: the chest opens and the coins fly meanwhile.</summary>
     public const float WinBeatSeconds = 1.4f;
@@ -163,9 +158,9 @@ public sealed class WinLosePanel : Component
         _winPanel!.SetActive(true);
     }
 
-    private void OnClaimClick() => TakeReward(ClaimMultiplier, withInterstitial: true);
+    private void OnClaimClick() => TakeReward(Scriptables.Require<EconomySettings>().ClaimMultiplier, withInterstitial: true);
 
-    private void OnMultiplyReward() => AdsSystem.ShowRewarded(() => TakeReward(VideoMultiplier, withInterstitial: false));
+    private void OnMultiplyReward() => AdsSystem.ShowRewarded(() => TakeReward(Scriptables.Require<EconomySettings>().VideoMultiplier, withInterstitial: false));
 
     private void OnRevive() => AdsSystem.ShowRewarded(Revive);
 
@@ -176,7 +171,7 @@ public sealed class WinLosePanel : Component
         Show(_nextLevel, false);
         RewardController.SetReward(multiplier);
         GameAudio.Play(Sound.Reward);
-        // The panel stays up until the next level: it shows what was paid, five times as much after the video.
+        // The panel stays up until the next level: it shows what was paid, the multiplied reward after the video.
         _rewardText!.Text = WinPrefix + (RewardController.GetDefaultReward * multiplier).ToString(CultureInfo.InvariantCulture);
         Delayed.Do(() => LevelLoader.Instance.LoadNextLevel(withInterstitial), NextLevelDelay);
     }
@@ -201,7 +196,4 @@ public sealed class WinLosePanel : Component
             if (entry == _entry && IsAlive(this)) Show(button, show);
         }, delay);
     }
-
-    private T Required<T>(T? part, string what) where T : class =>
-        part ?? throw new InvalidOperationException($"WinLosePanel on '{Name}' has no {what}.");
 }

@@ -59,7 +59,4 @@ public sealed class ShopEntrance : Component
         if (_shop!.GetComponent<PanelMotion>() is { } motion) motion.Hide();
         else _shop.SetActive(false);
     }
-
-    private T Required<T>(T? part, string what) where T : class =>
-        part ?? throw new InvalidOperationException($"ShopEntrance on '{Name}' has no {what}.");
 }

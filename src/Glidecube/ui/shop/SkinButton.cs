@@ -71,7 +71,4 @@ public sealed class SkinButton : Component
     private void ShowSelection() => Required(_selectedRing, "selection ring").SetActive(Skins.SelectedSkin == _skinIndex);
 
     private void SetSkin() => Skins.SelectedSkin = _skinIndex;
-
-    private T Required<T>(T? part, string what) where T : class =>
-        part ?? throw new InvalidOperationException($"SkinButton on '{Name}' has no {what}.");
 }

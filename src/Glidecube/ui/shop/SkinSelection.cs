@@ -1,3 +1,4 @@
+using System.Globalization;
 using AdsAndAnalytics;
 using DataCore;
 using Glidecube.Engine;
@@ -7,18 +8,12 @@ namespace UI;
 /// <summary>
 /// The skin shop: one page per shop page index in a swipeable list, a button per skin on its page, the
 /// selected skin's icon, and the current page's unlock controls. Coin pages sell a random locked skin of
-/// the page for 1000 coins (the button can be pressed only with a locked skin left and the coins in hand)
-/// and give 1000 coins for a video; video pages unlock a random locked skin for a video; the last page's
+/// the page for the economy's price (the button can be pressed only with a locked skin left and the coins
+/// in hand) and give the economy's video coins for a video; video pages unlock a random locked skin for a video; the last page's
 /// skins are free. It builds its skin buttons on its first frame.
 /// </summary>
 public sealed partial class SkinSelection : Component
 {
-    /// <summary>Coins a random unlock costs.</summary>
-    public const int RandomUnlockPrice = 1000;
-
-    /// <summary>Coins the free-coins video pays.</summary>
-    public const int VideoCoins = 1000;
-
     private Template? _skinButtonTemplate;
     private Label? _headerText;
     private Button? _randomUnlock;
@@ -34,6 +29,7 @@ public sealed partial class SkinSelection : Component
     private Celebration? _celebration;
     private SkinsCollection? _skins;
     private SavedValue<int>? _money;
+    private EconomySettings? _economy;
 
     /// <summary>The skin buttons, entry i showing skin i; empty before the first frame.</summary>
     public IReadOnlyList<SkinButton> SkinButtons => _skinButtons;
@@ -61,6 +57,8 @@ public sealed partial class SkinSelection : Component
     {
         _skins = Scriptables.Require<SkinsCollection>();
         _money = Scriptables.Require<MoneyCollection>().Money;
+        _economy = Scriptables.Require<EconomySettings>();
+        ShowPrices();
         _skins.OnSkinUnlocked += OnSkinUnlocked;
         _skins.OnSkinChanged += ShowSelectedSkin;
         ShowSelectedSkin();
@@ -113,12 +111,33 @@ public sealed partial class SkinSelection : Component
         }
     }
 
+    /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        // A designer may have changed a price while the shop was closed.
+        if (_economy != null) ShowPrices();
+    }
+
+    // The prices are the economy's, so the buttons are captioned when the shop starts and each time it opens, not when it is built.
+    private void ShowPrices()
+    {
+        Caption(Required(_randomUnlock, "random-unlock button"), _economy!.RandomSkinPrice.ToString(CultureInfo.InvariantCulture));
+        Caption(Required(_watchVideo, "free-coins button"), "+" + _economy.VideoCoins.ToString(CultureInfo.InvariantCulture));
+        CheckButtonInteraction();
+    }
+
+    private static void Caption(Button button, string text)
+    {
+        var label = button.Owner.GetComponentInChildren<Label>(includeInactive: true);
+        if (label != null) label.Text = text;
+    }
+
     private SkinsCollection Skins => _skins ?? throw new InvalidOperationException($"SkinSelection on '{Name}' has not started yet.");
 
     private void CheckButtonInteraction()
     {
         CurrentSkinMenuIndex = _pageScroller!.CurrentPage;
-        _randomUnlock!.Interactable = LockedSkins().Count > 0 && _money!.Value >= RandomUnlockPrice;
+        _randomUnlock!.Interactable = LockedSkins().Count > 0 && _money!.Value >= _economy!.RandomSkinPrice;
     }
 
     /// <summary>The locked skins of the current page, in ascending index order.</summary>
@@ -134,26 +153,26 @@ public sealed partial class SkinSelection : Component
     }
 
     /// <summary>
-    /// Sells a random locked skin of the page for <see cref="RandomUnlockPrice"/> coins: false, changing
+    /// Sells a random locked skin of the page for <paramref name="price"/> coins: false, changing
     /// nothing, without a locked skin or the coins. The unlock and the payment are saved in one write, so a
     /// crash between them cannot leave a skin unpaid or coins taken for nothing. Unlocked first and paid
     /// after, so the unlock's handlers still see the coins.
     /// </summary>
-    public static bool BuyRandomSkin(SkinsCollection skins, SavedValue<int> money, int page, Random random)
+    public static bool BuyRandomSkin(SkinsCollection skins, SavedValue<int> money, int page, int price, Random random)
     {
-        return BuyRandomSkin(skins, money, page, random, out _);
+        return BuyRandomSkin(skins, money, page, price, random, out _);
     }
 
-    /// <summary>As <see cref="BuyRandomSkin(SkinsCollection, SavedValue{int}, int, Random)"/>, handing back the skin won (-1 with none).</summary>
-    public static bool BuyRandomSkin(SkinsCollection skins, SavedValue<int> money, int page, Random random, out int won)
+    /// <summary>As <see cref="BuyRandomSkin(SkinsCollection, SavedValue{int}, int, int, Random)"/>, handing back the skin won (-1 with none).</summary>
+    public static bool BuyRandomSkin(SkinsCollection skins, SavedValue<int> money, int page, int price, Random random, out int won)
     {
         won = -1;
         var locked = LockedSkins(skins, page);
-        if (locked.Count == 0 || money.Value < RandomUnlockPrice) return false;
+        if (locked.Count == 0 || money.Value < price) return false;
         using var batch = Preferences.Batch();
         won = locked[random.Next(0, locked.Count)];
         skins.UnlockSkin(won);
-        money.Value -= RandomUnlockPrice;
+        money.Value -= price;
         return true;
     }
 
@@ -162,7 +181,7 @@ public sealed partial class SkinSelection : Component
     {
         // The purchase and putting the skin on reach the disk in one write.
         using var batch = Preferences.Batch();
-        if (BuyRandomSkin(Skins, _money!, CurrentSkinMenuIndex, WorldRandom.Current, out int won)) PutOn(won);
+        if (BuyRandomSkin(Skins, _money!, CurrentSkinMenuIndex, _economy!.RandomSkinPrice, WorldRandom.Current, out int won)) PutOn(won);
     }
 
     private void UnlockVideo() => AdsSystem.ShowRewarded(() =>
@@ -191,7 +210,7 @@ public sealed partial class SkinSelection : Component
         _celebration?.Play();
     }
 
-    private void OnWatchVideo() => AdsSystem.ShowRewarded(() => _money!.Value = MoneyCollection.Plus(_money.Value, VideoCoins));
+    private void OnWatchVideo() => AdsSystem.ShowRewarded(() => _money!.Value = MoneyCollection.Plus(_money.Value, _economy!.VideoCoins));
 
     /// <summary>Sets the burst played over the selected skin when a skin is won; part of building the scene.</summary>
     public void AuthorCelebration(Celebration celebration) => _celebration = celebration;
@@ -203,7 +222,4 @@ public sealed partial class SkinSelection : Component
     private void OnMoneyChanged(int money) => CheckButtonInteraction();
 
     private void OnPageChanged(int page) => CheckButtonInteraction();
-
-    private T Required<T>(T? part, string what) where T : class =>
-        part ?? throw new InvalidOperationException($"SkinSelection on '{Name}' has no {what}.");
 }

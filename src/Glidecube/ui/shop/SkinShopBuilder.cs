@@ -86,9 +86,9 @@ public static class SkinShopBuilder
         var freeSpace = Placed("Free Space", c, Top, new Vector2(1000, 70));
         Text(freeSpace.Owner, VideoUnlockCaption, SmallestText, Caption);
         var randomUnlock = PillButton(Placed("Random Unlock Button", c, Bottom, new Vector2(560, 190), new Vector2(-220, 20)),
-            ButtonStyle.Primary, SkinSelection.RandomUnlockPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 76, MenuIcons.Coin);
+            ButtonStyle.Primary, "", 76, MenuIcons.Coin);
         var watchVideo = PillButton(Placed("Watch Video Button", c, Bottom, new Vector2(400, 190), new Vector2(300, 20)),
-            ButtonStyle.Video, "+" + SkinSelection.VideoCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), 64, MenuIcons.Play);
+            ButtonStyle.Video, "", 64, MenuIcons.Play);
         var watchToUnlock = PillButton(Placed("Watch To Unlock Button", c, Bottom, new Vector2(640, 190), new Vector2(0, 20)),
             ButtonStyle.Video, "UNLOCK", 72, MenuIcons.Play);
 

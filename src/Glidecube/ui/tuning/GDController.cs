@@ -6,13 +6,10 @@ namespace GameCore.GD;
 
 /// <summary>
 /// Two testers' actions in the design panel's root category: load the level whose 0-based index <see cref="level"/>
-/// holds (it follows every level load until someone edits it) and add 1000 coins.
+/// holds (it follows every level load until someone edits it) and add the economy's tuning coins (1000 unless the file says otherwise).
 /// </summary>
 public sealed class GDController : Component
 {
-    /// <summary>Coins one press of <see cref="AddCoins"/> adds.</summary>
-    public const int CoinsAdded = 1000;
-
     /// <summary>The 0-based index of the level to load; the loaded level's until edited.</summary>
     [GDPanelExpose]
     public int level;
@@ -23,12 +20,13 @@ public sealed class GDController : Component
     [GDPanelExpose]
     public void LoadLevel() => LevelLoader.Instance.LoadLevel(level);
 
-    /// <summary>Adds 1000 coins to the saved balance, which every balance subscriber sees at once.</summary>
+    /// <summary>Adds the economy's tuning coins to the saved balance, which every balance subscriber sees at once.</summary>
     [GDPanelExpose]
     public void AddCoins()
     {
         var money = Scriptables.GetScriptable<MoneyCollection>();
-        if (money != null) money.Money.Value += CoinsAdded;
+        var economy = Scriptables.GetScriptable<EconomySettings>();
+        if (money != null && economy != null) money.Money.Value = MoneyCollection.Plus(money.Money.Value, economy.TuningCoins);
     }
 
     /// <inheritdoc />

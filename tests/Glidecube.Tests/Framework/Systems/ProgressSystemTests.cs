@@ -1,5 +1,4 @@
 using Glidecube.Engine;
-using Hearth.Systems.GlobalEvents;
 using Hearth.Systems.Progress;
 
 namespace Glidecube.Tests.Framework.Systems;

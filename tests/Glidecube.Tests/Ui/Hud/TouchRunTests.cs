@@ -1,4 +1,3 @@
-using System.Numerics;
 using Glidecube.Engine;
 using Traps;
 

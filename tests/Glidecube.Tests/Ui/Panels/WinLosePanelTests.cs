@@ -181,6 +181,23 @@ public class WinLosePanelTests
         Assert.Equal(150, game.Money);
     }
 
+    [Theory]
+    [InlineData(false, 40)]
+    [InlineData(true, 120)]
+    public void The_reward_and_the_video_multiplier_come_from_the_economy_file(bool video, int paid)
+    {
+        using var game = new MenuGame(economy: """{ "_levelReward": 40, "_videoMultiplier": 3 }""");
+        game.DriveToTheEnd();
+        Assert.Equal("+40", game.TextOf("Reward Text"));
+        game.Host.RunSeconds(WinLosePanel.SecondButtonDelay + Early);
+
+        game.Tap(video ? "Multiply Reward Button" : "Next Level Button");
+        game.Host.RunUntil(() => !game.Services.Ads.IsShowing, 300);
+
+        Assert.Equal(paid, game.Money);
+        Assert.Equal("+" + paid, game.TextOf("Reward Text"));
+    }
+
     [Fact]
     public void The_multiply_video_pays_750_when_its_reward_arrives_and_loads_the_next_level_1_s_later_without_the_interstitial()
     {

@@ -53,6 +53,42 @@ public class SkinShopTests
     }
 
     [Fact]
+    public void A_price_and_the_video_coins_changed_in_the_economy_file_are_what_the_shop_shows_charges_and_pays()
+    {
+        using var game = new MenuGame(economy: """{ "_randomSkinPrice": 250, "_videoCoins": 40 }""");
+        game.Money = 260;
+        OpenShop(game);
+
+        Assert.Equal("250", game.TextOf("Random Unlock Button"));
+        Assert.Equal("+40", game.TextOf("Watch Video Button"));
+        Assert.True(RandomUnlock(game).IsInteractable());
+        game.Tap("Random Unlock Button");
+        Assert.Equal(10, game.Money);
+        Assert.Equal(2, game.Skins.GetUnlockedSkins.Count);
+
+        game.Tap("Watch Video Button");
+        game.Host.RunSeconds(PastTheVideo);
+        Assert.Equal(50, game.Money);
+    }
+
+    [Theory]
+    [InlineData("""{ "_randomSkinPrice": -1 }""", "_randomSkinPrice: expected a whole number from 0 to 1000000, got -1")]
+    [InlineData("""{ "_videoMultiplier": 0, "_levelReward": 2000000 }""", "_levelReward: expected a whole number from 0 to 1000000, got 2000000; _videoMultiplier: expected a whole number from 1 to 100, got 0")]
+    [InlineData("""{ "_randomSkinPrice": "cheap" }""", "_randomSkinPrice")]
+    public void A_bad_economy_file_is_refused_naming_the_file_and_the_field_and_the_shop_keeps_the_built_in_prices(string economy, string problem)
+    {
+        using var log = Log.Capture();
+        using var game = new MenuGame(economy: economy);
+        var error = Assert.Single(log.Messages(LogLevel.Error), m => m.Contains("economy.json", StringComparison.Ordinal));
+        Assert.Contains(problem, error);
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("built-in", StringComparison.Ordinal) && m.Contains("economy.json", StringComparison.Ordinal));
+        game.Money = 999;
+        OpenShop(game);
+        Assert.Equal("1000", game.TextOf("Random Unlock Button"));
+        Assert.False(RandomUnlock(game).IsInteractable());
+    }
+
+    [Fact]
     public void A_purchase_announces_the_unlock_before_the_payment_and_reaches_the_disk_in_one_write()
     {
         using var game = new MenuGame();

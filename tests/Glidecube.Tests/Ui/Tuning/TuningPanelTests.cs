@@ -1,6 +1,5 @@
 using System.Globalization;
 using Glidecube.Engine;
-using Glidecube.Tests.Ui;
 using Zigrun.UIControllers;
 
 namespace Glidecube.Tests.Ui.Tuning;
@@ -91,6 +90,29 @@ public class TuningPanelTests
         Assert.Equal("Level2", game.Host.World.Scenes.ActiveScene.Name);
         Assert.Equal(1, GameCore.LevelLoader.Instance.LoadedLevelIndex);
         Assert.Equal("Two", GameCore.LevelLoader.Instance.LoadedLevel.Owner.Name.Replace("Level ", ""));
+    }
+
+    [Fact]
+    public void After_the_drop_down_rebuilds_the_game_scene_choosing_a_skin_reloads_the_level_in_it()
+    {
+        using var game = new MenuGame(editor: true);
+        var firstSkins = game.Skins;
+        PanelOf(game).Parts.Dropdown!.Value = 1;
+        game.Host.Run(10);
+        Assert.Equal("Level2", game.Host.World.Scenes.ActiveScene.Name);
+        var skins = game.Skins;
+        Assert.NotSame(firstSkins, skins);
+        int shadow = skins.AllSkins().Find(i => skins.GetSkin(i).Name == "shadow");
+        var before = game.Cube;
+        int loads = game.Loads;
+
+        skins.SelectedSkin = shadow;
+
+        Assert.Equal(loads + 1, game.Loads);
+        Assert.True(before == null, "The level was not reloaded.");
+        Assert.Equal("shadow", game.Cube.Name);
+        Assert.Equal(1, GameCore.LevelLoader.Instance.LoadedLevelIndex);
+        Assert.Equal("Two", GameCore.LevelLoader.Instance.LoadedLevel.Owner.Name);
     }
 
     [Fact]

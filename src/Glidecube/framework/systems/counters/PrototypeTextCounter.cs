@@ -28,10 +28,12 @@ public sealed class PrototypeTextCounter : Component
     /// <summary>Text after the number.</summary>
     public string suffix = "";
 
+#pragma warning disable IDE1006 // named as the framework's design names it
     private bool isSubscribed;
     private int currentCount;
     private bool isFirstTextChange = true;
     private readonly StringBuilder stringBuilder = new();
+#pragma warning restore IDE1006
     private Label? _label;
     private Action<int>? _update;
     private readonly Func<int> _readCount;

@@ -8,7 +8,9 @@ namespace Hearth.Interface;
 /// </summary>
 public sealed class TextCounter : Component
 {
+#pragma warning disable IDE1006 // named as the framework's design names it
     private TextProgressor? textProgressor;
+#pragma warning restore IDE1006
     private Action<int>? _handler;
 
     /// <summary>Reads the owner's count.</summary>

@@ -21,7 +21,9 @@ public sealed class ProgressSystem : HearthSystem<ProgressSystem>
 
     private bool _checkingLevels;
 
+#pragma warning disable IDE1006 // named as the framework's design names it
     private static ProgressSettings settings => ProgressSettings.Instance ?? EmptySettings;
+#pragma warning restore IDE1006
 
     // Without its asset (reported once) the progression has nothing configured: no XP, no levels, no features.
     private static readonly ProgressSettings EmptySettings = new();

@@ -11,7 +11,9 @@ namespace Hearth.Systems.Resources;
 /// </summary>
 public sealed class ResourcesSystem : HearthSystem<ResourcesSystem>
 {
+#pragma warning disable IDE1006 // named as the framework's design names it
     private List<Resource>? resources;
+#pragma warning restore IDE1006
 
     /// <summary>The resources found, in the order their classes were listed; null before initialisation.</summary>
     public IReadOnlyList<Resource>? Resources => resources;

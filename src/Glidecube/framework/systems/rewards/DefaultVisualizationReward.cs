@@ -15,6 +15,7 @@ public sealed class DefaultVisualizationReward : IRewardVisualization
     /// <summary>Length of each fade.</summary>
     public const float FadeSeconds = 0.2f;
 
+#pragma warning disable IDE1006 // named as the framework's design names it
     private readonly Sprite? sprite;
     private readonly Transform parent;
     private readonly float duration;
@@ -22,6 +23,7 @@ public sealed class DefaultVisualizationReward : IRewardVisualization
     private readonly float scale;
     private SceneObject? imageObject;
     private Image? image;
+#pragma warning restore IDE1006
 
     /// <summary>
     /// A display of <paramref name="rewardType"/>'s icon under <paramref name="parent"/>, rising for

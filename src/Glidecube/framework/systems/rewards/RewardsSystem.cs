@@ -11,7 +11,9 @@ namespace Hearth.Systems.Rewards;
 /// </summary>
 public sealed class RewardsSystem : HearthSystem<RewardsSystem>
 {
+#pragma warning disable IDE1006 // named as the framework's design names it
     private static RewardsSystemSettings? settings => RewardsSystemSettings.Instance;
+#pragma warning restore IDE1006
 
     /// <summary>Grants <paramref name="rewards"/>; the first step runs before this returns.</summary>
     public void GiveReward(List<RewardStruct> rewards, Action? onComplete = null, IRewardVisualization? visualization = null) =>

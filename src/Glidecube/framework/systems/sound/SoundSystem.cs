@@ -35,7 +35,9 @@ public sealed class SoundSystem : HearthSystem<SoundSystem>
     private const string FxGroupName = "FX";
     private const string MusicGroupName = "Music";
 
+#pragma warning disable IDE1006 // named as the framework's design names it
     private readonly Queue<SoundWithTime> soundsQueue = new(16);
+#pragma warning restore IDE1006
     private readonly WaitForRealSeconds _fadeStep = new(FadeStepSeconds);
     private readonly List<AudioSource> _musicSources = new(2);
 
@@ -48,12 +50,14 @@ public sealed class SoundSystem : HearthSystem<SoundSystem>
     /// <summary>The primary music player.</summary>
     public AudioSource? musicSource;
 
+#pragma warning disable IDE1006 // named as the framework's design names it
     private bool soundOn;
     private bool musicOn;
     private SoundWithTime workingSound;
     private float timer;
     private Music playingMusic = Music.None;
     private bool isFade;
+#pragma warning restore IDE1006
 
     /// <summary>The sound switch: off, effects are neither played nor queued and the effects' mixer group is silent.</summary>
     public bool SoundOn
@@ -93,7 +97,9 @@ public sealed class SoundSystem : HearthSystem<SoundSystem>
     /// <summary>True while a fade runs.</summary>
     public bool IsFading => isFade;
 
+#pragma warning disable IDE1006 // named as the framework's design names it
     private static SoundSettings? settings => SoundSettings.Instance;
+#pragma warning restore IDE1006
 
     /// <summary>
     /// Sets the three players, each on an object of its own that the start-up switches on after initialisation.

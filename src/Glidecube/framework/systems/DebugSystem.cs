@@ -1,4 +1,3 @@
-using Glidecube.Engine;
 
 namespace Hearth.Systems.Debugging;
 
@@ -14,7 +13,9 @@ public sealed class DebugSystem : HearthSystem<DebugSystem>
 
     private const string Fallback = "DebugSystem : settings are null! Using standart " + nameof(Glidecube) + "." + nameof(Glidecube.Engine) + "." + nameof(Glidecube.Engine.Log);
 
+#pragma warning disable IDE1006 // named as the framework's design names it
     private static DebugSettings? settings => DebugSettings.Instance;
+#pragma warning restore IDE1006
 
     /// <summary>Whether the systems should write their informational lines; false when the settings are missing (their loss is reported once).</summary>
     public static bool EnableHearthMessages => settings?.enableHearthMessages ?? false;

@@ -8,9 +8,6 @@ namespace GameCore;
 /// <summary>The shared parts every level template uses: chest, confetti emitter, finish marker, hazard cubes and bars.</summary>
 public static class LevelPieces
 {
-    /// <summary>Height and thickness of a spinning bar.</summary>
-    public static readonly Vector2 BarSection = new(0.6f, 0.4f);
-
     // The lid swings open about its hinge over half a second when the trigger is set, then stays open.
     private static readonly AnimatorController ChestController = new AnimatorController("Chest")
         .AddTrigger(Binders.Chest.OpenTrigger)
@@ -54,8 +51,8 @@ public static class LevelPieces
         var arm = new SceneObject("Arm", pivot) { Tag = CubeExplosion.TrapsTag };
         arm.Transform.LocalRotation = Rotations.Euler(0, yaw, 0);
         var collider = arm.AddComponent<BoxCollider>();
-        collider.Size = new Vector3(length, BarSection.X, BarSection.Y);
-        collider.Center = new Vector3(0, BarSection.X / 2, 0);
+        collider.Size = new Vector3(length, LevelMeshes.BarSection.X, LevelMeshes.BarSection.Y);
+        collider.Center = new Vector3(0, LevelMeshes.BarSection.X / 2, 0);
         HazardLooks.Arm(arm, collider.Size, collider.Center.Y, bands);
         return arm;
     }

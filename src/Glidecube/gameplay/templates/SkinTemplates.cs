@@ -1,5 +1,5 @@
-using Colorer;
 using System.Numerics;
+using Colorer;
 using DataCore;
 using GameCore.Binders;
 using GameCore.Looks;

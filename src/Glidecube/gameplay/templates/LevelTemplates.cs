@@ -47,16 +47,16 @@ public static class LevelTemplates
         switch (hazard)
         {
             case BarHazard bar:
-            {
-                var pivot = new SceneObject("Bar Trap", parent);
-                pivot.Transform.LocalPosition = bar.Position;
-                pivot.Transform.LocalRotation = Rotations.Euler(0, bar.Yaw, 0);
-                var bands = meshes.BarBands(index) ?? throw new InvalidOperationException($"Hazard {index} has no bands made for its bar.");
-                for (int arm = 0; arm < bar.Arms; arm++) LevelPieces.AddBarArm(pivot.Transform, bar.Length, 180f * arm / bar.Arms, bands);
-                HazardLooks.Post(pivot, LevelPieces.BarSection.X + 0.1f);
-                pivot.AddComponent<Trap>().RotationSpeed = bar.RotationSpeed;
-                break;
-            }
+                {
+                    var pivot = new SceneObject("Bar Trap", parent);
+                    pivot.Transform.LocalPosition = bar.Position;
+                    pivot.Transform.LocalRotation = Rotations.Euler(0, bar.Yaw, 0);
+                    var bands = meshes.BarBands(index) ?? throw new InvalidOperationException($"Hazard {index} has no bands made for its bar.");
+                    for (int arm = 0; arm < bar.Arms; arm++) LevelPieces.AddBarArm(pivot.Transform, bar.Length, 180f * arm / bar.Arms, bands);
+                    HazardLooks.Post(pivot, LevelMeshes.BarSection.X + 0.1f);
+                    pivot.AddComponent<Trap>().RotationSpeed = bar.RotationSpeed;
+                    break;
+                }
             case CircleHazard circle:
                 Tracked(parent, "Circle Trap", circle.Track, meshes, index, Palette.CircleCube).AddComponent<CubeTrapCircle>()
                     .Author(LevelPieces.HazardCube(circle.CubeSize, Palette.CircleCube), circle.Speed);
