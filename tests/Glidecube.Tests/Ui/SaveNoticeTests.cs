@@ -1,5 +1,4 @@
 using DataCore;
-using Glidecube.Engine;
 using UI;
 
 namespace Glidecube.Tests.Ui;
