@@ -1,5 +1,10 @@
 using DataCore;
 using Glidecube.Engine;
+using Gameplay.GdPanel;
+using Hearth.Miscellaneous;
+using Hearth.Systems.Debugging;
+using Hearth.Systems.Progress;
+using Hearth.Systems.Sound;
 
 namespace Glidecube;
 
@@ -16,11 +21,12 @@ public static class StartChecks
     public const int ExitSavesFailed = 5;
 
     /// <summary>
-    /// Reads the game's data assets once, as the game scene will: false, with one line naming the fault on
-    /// stderr after the loader's own lines, when the game cannot start without them. Every scene of the
-    /// program leads to the game, so it is checked whatever the first scene.
+    /// Reads the game's data assets once, as the game scene will, and the framework's settings
+    /// (<see cref="SettingsProblem"/>): false, with one line on stderr after the loader's own lines, when the
+    /// game cannot start without them. Every scene of the program leads to the game, so it is checked
+    /// whatever the first scene.
     /// </summary>
-    public static bool ContentLoads()
+    public static bool ContentLoads(SceneManager scenes)
     {
         var content = ResourceStore.Default;
         if (!Directory.Exists(content.Root))
@@ -34,7 +40,44 @@ public static class StartChecks
             Console.Error.WriteLine($"Glidecube: {LogText.Escape(problem)}.");
             return false;
         }
+        if (SettingsProblem(scenes) != null)
+        {
+            Console.Error.WriteLine("Glidecube: the game cannot start without its framework settings (the fault is told above).");
+            return false;
+        }
         return true;
+    }
+
+    /// <summary>
+    /// Reads the framework's settings files, each needed by the start-up or one of its systems (none has a
+    /// fallback of its own): the first missing or damaged one, named with its field, or a start-up scene that
+    /// <paramref name="scenes"/> does not have; null when all are usable. The loader logs each fault as it
+    /// reads the file; the design panel's templates and the services' settings have built-in defaults and
+    /// are reported where they are read.
+    /// </summary>
+    public static string? SettingsProblem(SceneManager scenes)
+    {
+        string? fault = Fault<DebugSettings>() ?? Fault<ScenesSettings>() ?? Fault<GlobalEventsSettings>()
+            ?? Fault<ProgressSettings>() ?? Fault<RewardsSystemSettings>() ?? Fault<SoundSettings>();
+        if (fault != null) return fault;
+        // Read now so that its fault is told at the start: the panel opens on its built-in templates without it.
+        _ = GameDesignPanelSettings.Instance;
+        var settings = ScenesSettings.Instance!;
+        return UnknownScene(scenes, nameof(ScenesSettings.InitializationScene), settings.InitializationScene)
+            ?? UnknownScene(scenes, nameof(ScenesSettings.FirstScene), settings.FirstScene);
+    }
+
+    private static string? Fault<T>() where T : StaticDataAsset<T>, new() =>
+        StaticDataAsset<T>.Instance != null ? null : SettingsAssets.FaultOf(typeof(T)) ?? $"Settings asset '{SettingsAssets.FileOf(typeof(T))}' cannot be used.";
+
+    private static string? UnknownScene(SceneManager scenes, string field, SceneField scene)
+    {
+        if (scenes.IndexOf(scene.sceneName) >= 0) return null;
+        var known = new List<string>();
+        for (int i = 0; i < scenes.Count; i++) known.Add(scenes.NameOf(i));
+        var problem = $"Settings asset '{SettingsAssets.FileOf(typeof(ScenesSettings))}': {field}.sceneName: no scene is named '{scene.sceneName}'; known scenes: {string.Join(", ", known)}.";
+        Log.Error(problem);
+        return problem;
     }
 
     /// <summary>

@@ -58,6 +58,55 @@ public class StartupFaultTests
         new Fault("data folder under a file", p => File.WriteAllText(Path.Combine(p.Root, "a-file"), "x"), ["--data-dir", "{root}/a-file/data"], NoDisplay, ["Preferences folder '", "a-file/data' cannot be made", "cannot save them"]),
     };
 
+    /// <summary>
+    /// Damaged framework settings: the systems' own settings have no fallback and stop the game before it
+    /// starts; the design panel's templates and the services' settings go on with their defaults. A null
+    /// where a value is needed counts as damage.
+    /// </summary>
+    public static TheoryData<Fault> SettingsFaults => new()
+    {
+        SettingsFault("ScenesSettings", null, BadContent, "is missing."),
+        SettingsFault("ScenesSettings", "{ \"FirstScene\": 5 }", BadContent, "Path: $.FirstScene"),
+        SettingsFault("ScenesSettings", "{ \"FirstScene\": { \"sceneName\": \"Nowhere\" }", BadContent, "LineNumber"),
+        SettingsFault("ScenesSettings", "{ \"InitializationScene\": { \"sceneName\": \"Initialization\" }, \"FirstScene\": { \"sceneName\": \"Nowhere\" } }", BadContent, "FirstScene.sceneName: no scene is named 'Nowhere'"),
+        SettingsFault("ScenesSettings", "{ \"FirstScene\": null }", BadContent, "Path: $.FirstScene", "expected a value, got null"),
+        SettingsFault("ScenesSettings", "{ \"loadFirstSceneMode\": \"Sideways\" }", BadContent, "Path: $.loadFirstSceneMode"),
+        SettingsFault("ScenesSettings", "[]", BadContent, "could not be loaded as ScenesSettings"),
+        SettingsFault("DebugSettings", null, BadContent, "is missing."),
+        SettingsFault("DebugSettings", "{ \"enableConsole\": \"yes\" }", BadContent, "Path: $.enableConsole"),
+        SettingsFault("DebugSettings", "{ \"keywords\": null }", BadContent, "Path: $.keywords", "got null"),
+        SettingsFault("GlobalEventsSettings", "{ \"events\": [ { \"nom\": 1 } ] }", BadContent, "nom"),
+        SettingsFault("ProgressSettings", null, BadContent, "is missing."),
+        SettingsFault("ProgressSettings", "{ \"levelSettings\": null }", BadContent, "Path: $.levelSettings", "got null"),
+        SettingsFault("RewardsSystemSettings", "{ \"rewards\": null }", BadContent, "Path: $.rewards", "got null"),
+        SettingsFault("RewardsSystemSettings", "{ \"rewards\": [ { \"name\": null, \"resourceType\": \"Hearth.Systems.Progress.XP\" } ] }", BadContent, "Path: $.rewards[0].name", "got null"),
+        SettingsFault("RewardsSystemSettings", "{ \"rewards\": [ { \"name\": \"XP\", \"resourceType\": \"\" } ] }", BadContent, "Path: $.rewards[0].resourceType"),
+        SettingsFault("SoundSettings", "{ \"sounds\": null }", BadContent, "Path: $.sounds", "got null"),
+        SettingsFault("SoundSettings", "{ \"sounds\": [ { \"name\": \"Press\", \"clips\": null } ] }", BadContent, "Path: $.sounds[0].clips", "got null"),
+        SettingsFault("SoundSettings", "{ \"music\": [ { \"name\": null, \"musicClip\": \"theme\" } ] }", BadContent, "Path: $.music[0].name", "got null"),
+        SettingsFault("SoundSettings", "{ \"minFXLatency\": \"soon\" ", BadContent, "SoundSettings.json"),
+        // Built-in defaults: the game goes on to the display check.
+        SettingsFault("GameDesignPanelSettings", "{ \"category\": null }", NoDisplay, "Path: $.category", "got null"),
+        SettingsFault("GameDesignPanelSettings", "{ \"group\": null, \"methodTemplate\": null }", NoDisplay, "Path: $.group", "got null"),
+        SettingsFault("games-service", "{ \"_leaderboards\": [ { \"id\": \"glidecube_progress\", \"title\": null } ] }", NoDisplay, "Path: $._leaderboards[0].title", "got null"),
+        SettingsFault("services", "{ \"_adNetworkAppKey\": null }", NoDisplay, "Path: $._adNetworkAppKey", "got null"),
+    };
+
+    private static Fault SettingsFault(string asset, string? json, int exitCode, params string[] message)
+    {
+        string file = $"Settings/{asset}.json";
+        return new Fault(
+            $"{asset}: {json ?? "missing"}",
+            p =>
+            {
+                if (json == null) File.Delete(p.ContentFile(file));
+                else File.WriteAllText(p.ContentFile(file), json);
+            },
+            [],
+            exitCode,
+            [$"{asset}.json", .. message]);
+    }
+
     // The checker plays every listed level: its cases list only the first, to stay quick.
     private static void OnlyLevel1(ProgramCopy program, string? level = null)
     {
@@ -67,6 +116,7 @@ public class StartupFaultTests
 
     [Theory]
     [MemberData(nameof(Faults))]
+    [MemberData(nameof(SettingsFaults))]
     public void A_damaged_start_ends_in_its_exit_code_and_one_message_naming_the_file_without_a_stack_trace(Fault fault)
     {
         using var program = new ProgramCopy();
