@@ -37,7 +37,7 @@ try
 }
 catch (InputTapeException e)
 {
-    Console.Error.WriteLine($"Glidecube: --replay: {e.Message}");
+    Console.Error.WriteLine($"Glidecube: --replay: {LogText.Escape(e.Message)}");
     return ExitBadArguments;
 }
 // Saves, the log and screenshots live in the data folder: --data-dir, then the environment, then XDG.
@@ -45,6 +45,7 @@ catch (InputTapeException e)
 // told on screen that progress is not saved.
 string dataFolder = DataFolder.Find(options.DataDirectory);
 options = options with { DataDirectory = dataFolder };
+if (!StartChecks.OutputsUsable(options, dataFolder)) return ExitBadArguments;
 Log.OpenFile(Path.Combine(dataFolder, "glidecube.log"));
 AppDomain.CurrentDomain.UnhandledException += (_, e) =>
 {
@@ -104,7 +105,7 @@ tapes?.Install(host.World, scene, !options.SkipStartup, options.Width, options.H
 if (options.FromFirstLevel)
     host.World.InputTape = new LevelCountedRun(host.World, options.PressScript?.ToPointerScript(options.Width, options.Height), options.Frames, _ => host.LastFrame = host.FramesRun + 1);
 host.World.Scenes.Load(scene);
-int exitCode = host.Run();
+int exitCode = StartChecks.AfterSoundFile(host.Run(), soundFile);
 exitCode = tapes?.Finish(exitCode) ?? exitCode;
 // A run that ends by itself is a script: one whose saves failed has not done what it was asked.
 return options.Frames != null ? StartChecks.AfterScriptedRun(exitCode, preferences) : exitCode;

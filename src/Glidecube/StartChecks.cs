@@ -17,7 +17,7 @@ public static class StartChecks
     /// <summary>Exit code when the content folder, the levels or the skins cannot be loaded.</summary>
     public const int ExitBadContent = 4;
 
-    /// <summary>Exit code of a scripted run whose saves failed.</summary>
+    /// <summary>Exit code of a scripted run whose saves failed, or whose sound or run recording could not be written.</summary>
     public const int ExitSavesFailed = 5;
 
     /// <summary>
@@ -31,7 +31,7 @@ public static class StartChecks
         var content = ResourceStore.Default;
         if (!Directory.Exists(content.Root))
         {
-            Console.Error.WriteLine($"Glidecube: the content folder '{content.Root}' is missing; the game cannot start without it.");
+            Console.Error.WriteLine($"Glidecube: the content folder '{LogText.Escape(content.Root)}' is missing; the game cannot start without it.");
             return false;
         }
         var loaded = GameData.Load(content);
@@ -81,6 +81,22 @@ public static class StartChecks
     }
 
     /// <summary>
+    /// Checks the files the run is to write (--audio-out, --record) before anything runs: false, with one
+    /// line naming the option and the fault on stderr, for a path that is not a regular file, that is in the
+    /// data folder, or whose folder is missing or cannot be written (a bad option: the program exits 2).
+    /// </summary>
+    public static bool OutputsUsable(CommandLine options, string dataFolder)
+    {
+        foreach (var (option, path) in new[] { ("--audio-out", options.AudioOut), ("--record", options.Record) })
+        {
+            if (path == null || OutputFile.Problem(path, dataFolder) is not string problem) continue;
+            Console.Error.WriteLine($"Glidecube: {option}: {LogText.Escape(problem)}.");
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>
     /// Opens the WAV file --audio-out names; false, with one line naming it on stderr, when it cannot be
     /// written (a bad option: the program exits 2).
     /// </summary>
@@ -94,9 +110,20 @@ public static class StartChecks
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Glidecube: --audio-out: '{path}' cannot be written: {e.Message}");
+            Console.Error.WriteLine($"Glidecube: --audio-out: '{LogText.Escape(path)}' cannot be written: {LogText.Escape(e.Message)}");
             return false;
         }
+    }
+
+    /// <summary>
+    /// The exit code of a run once its sound recording is closed: <see cref="ExitSavesFailed"/>, with a line
+    /// on stderr, if the run went well but the recording could not be finished.
+    /// </summary>
+    public static int AfterSoundFile(int exitCode, WavFileAudioOutput? soundFile)
+    {
+        if (soundFile?.Problem is not string problem) return exitCode;
+        Console.Error.WriteLine($"Glidecube: --audio-out: '{LogText.Escape(soundFile.FilePath)}' was not written: {LogText.Escape(problem)}.");
+        return exitCode == 0 ? ExitSavesFailed : exitCode;
     }
 
     /// <summary>The exit code of a run that ended by itself: <see cref="ExitSavesFailed"/> if it ran well but saves failed.</summary>

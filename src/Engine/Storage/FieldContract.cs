@@ -12,7 +12,8 @@ namespace Glidecube.Engine;
 /// first, by their exact names) instead of its properties, and loads JSON into an existing object.
 /// Readonly fields, compiler-generated backing fields and fields marked [NonSerialized] never take part;
 /// which of the remaining fields do is up to the caller's rule. Members the JSON names but the type does
-/// not have are errors, so a misspelt field name is reported instead of silently ignored. With
+/// not have are errors, so a misspelt field name is reported instead of silently ignored, and so is a
+/// field named twice in one object. With
 /// <c>refuseNulls</c>, a JSON null for a field whose type is not marked nullable is an error naming the
 /// field: code that reads the object relies on that field holding a value.
 /// </summary>
@@ -35,6 +36,8 @@ internal static class FieldContract
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
             ReadCommentHandling = lenientSyntax ? JsonCommentHandling.Skip : JsonCommentHandling.Disallow,
             AllowTrailingCommas = lenientSyntax,
+            // A field named twice holds two values, and which one wins is no one's decision: the text is damaged.
+            AllowDuplicateProperties = false,
         };
         options.Converters.Add(new Vector3JsonConverter());
         options.Converters.Add(new ColorJsonConverter());
