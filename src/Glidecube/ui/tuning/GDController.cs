@@ -23,12 +23,12 @@ public sealed class GDController : Component
     [GDPanelExpose]
     public void LoadLevel() => LevelLoader.Instance.LoadLevel(level);
 
-    /// <summary>Adds 1000 coins to the saved balance, which every balance subscriber sees at once.</summary>
+    /// <summary>Adds 1000 coins to the saved balance (stopping at the largest balance), which every balance subscriber sees at once.</summary>
     [GDPanelExpose]
     public void AddCoins()
     {
         var money = Scriptables.GetScriptable<MoneyCollection>();
-        if (money != null) money.Money.Value += CoinsAdded;
+        if (money != null) money.Money.Value = MoneyCollection.Plus(money.Money.Value, CoinsAdded);
     }
 
     /// <inheritdoc />
