@@ -120,7 +120,7 @@ public class PanelInGameTests
 
         Assert.Equal(9f, game.Session.CubeSettings.MaxSpeed);
         Assert.True(element.IsEditingNow);
-        Assert.Equal("must be above 0, at most 100", element.InputField!.Text);
+        Assert.Equal("0 < x <= 100", element.InputField!.Text);
         Assert.Equal("9", element.ValueLabel!.Text);
         game.Tap("Save Button");
         Assert.Equal("Nothing changed to save", game.TextOf("Status"));

@@ -31,6 +31,11 @@ public sealed class ValueRangeAttribute : Attribute
         ? FormattableString.Invariant($"above {Min}, at most {Max}")
         : FormattableString.Invariant($"from {Min} to {Max}");
 
+    /// <summary>The range as a short formula for a narrow field, such as "0 &lt; x &lt;= 100".</summary>
+    public string Formula => AboveMin
+        ? FormattableString.Invariant($"{Min} < x <= {Max}")
+        : FormattableString.Invariant($"{Min} <= x <= {Max}");
+
     /// <summary>True for a finite value inside the range.</summary>
     public bool Contains(double value) => double.IsFinite(value) && (AboveMin ? value > Min : value >= Min) && value <= Max;
 
