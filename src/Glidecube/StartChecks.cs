@@ -1,5 +1,7 @@
 using DataCore;
 using Glidecube.Engine;
+using Glidecube.Engine.Desktop;
+using Glidecube.Scenes;
 using Gameplay.GdPanel;
 using Hearth.Miscellaneous;
 using Hearth.Systems.Debugging;
@@ -10,7 +12,7 @@ namespace Glidecube;
 
 /// <summary>
 /// What the program checks around a run, in the window or headless: the game's content before it starts
-/// (exit 4 without it), and the saves after a run that ended by itself (exit 5 when any failed).
+/// (exit 4 without it, the fault shown in the window), and the saves after a run that ended by itself (exit 5 when any failed).
 /// </summary>
 public static class StartChecks
 {
@@ -22,30 +24,45 @@ public static class StartChecks
 
     /// <summary>
     /// Reads the game's data assets once, as the game scene will, and the framework's settings
-    /// (<see cref="SettingsProblem"/>): false, with one line on stderr after the loader's own lines, when the
-    /// game cannot start without them. Every scene of the program leads to the game, so it is checked
-    /// whatever the first scene.
+    /// (<see cref="SettingsProblem"/>): the fault, also told on stderr after the loader's own lines, when the
+    /// game cannot start without them; null when it can. Every scene of the program leads to the game, so it
+    /// is checked whatever the first scene.
     /// </summary>
-    public static bool ContentLoads(SceneManager scenes)
+    public static string? ContentFault(SceneManager scenes)
     {
         var content = ResourceStore.Default;
         if (!Directory.Exists(content.Root))
         {
-            Console.Error.WriteLine($"Glidecube: the content folder '{LogText.Escape(content.Root)}' is missing; the game cannot start without it.");
-            return false;
+            string missing = $"the content folder '{content.Root}' is missing; the game cannot start without it";
+            Console.Error.WriteLine($"Glidecube: {LogText.Escape(missing)}.");
+            return missing;
         }
         var loaded = GameData.Load(content);
         if (GameData.Unplayable(loaded, content) is string problem)
         {
             Console.Error.WriteLine($"Glidecube: {LogText.Escape(problem)}.");
-            return false;
+            return problem;
         }
-        if (SettingsProblem(scenes) != null)
+        if (SettingsProblem(scenes) is string fault)
         {
             Console.Error.WriteLine("Glidecube: the game cannot start without its framework settings (the fault is told above).");
-            return false;
+            return fault;
         }
-        return true;
+        return null;
+    }
+
+    /// <summary>
+    /// Shows <paramref name="fault"/> in the window, in the loading screen's place, until the window is
+    /// closed (or the run's frames are done); without a display the line on stderr is all there is. The
+    /// exit code is always <see cref="ExitBadContent"/>.
+    /// </summary>
+    public static int ShowContentFault(DesktopHost host, string fault)
+    {
+        if (!DesktopHost.HasDisplay()) return ExitBadContent;
+        ContentFaultScene.Register(host.World.Scenes, fault);
+        host.World.Scenes.Load(ContentFaultScene.Name);
+        host.Run();
+        return ExitBadContent;
     }
 
     /// <summary>
