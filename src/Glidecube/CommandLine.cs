@@ -35,6 +35,9 @@ public sealed record CommandLine
                              (with --press-script, --record); nothing is drawn
           --data-dir DIR     where saves, logs and F12 screenshots go
           --audio-out FILE   write the game's sound to a WAV file instead of a sound device
+                             (--audio-out and --record refuse the data folder's files, anything but a
+                             regular file, a missing folder and one file given twice; a file there is
+                             replaced only by a finished output)
           --editor           development mode: outside services answer at once (rewarded videos pay
                              without showing) and the scene's name shows at the left edge, above the GD and TUNE buttons
           --offline          play without the games service: every sign-in fails
