@@ -16,7 +16,7 @@ namespace Glidecube;
 /// </summary>
 public static class StartChecks
 {
-    /// <summary>Exit code when the content folder, the levels or the skins cannot be loaded.</summary>
+    /// <summary>Exit code when the content folder, the levels, the skins or the framework settings cannot be loaded.</summary>
     public const int ExitBadContent = 4;
 
     /// <summary>Exit code of a scripted run whose saves failed, or whose sound or run recording could not be written.</summary>
