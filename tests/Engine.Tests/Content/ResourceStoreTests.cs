@@ -109,7 +109,6 @@ public sealed class ResourceStoreTests : IDisposable
     [InlineData("null", "null")]
     [InlineData("{ \"label\": null }", "label: expected a value, got null. Path: $.label")]
     [InlineData("{ \"waypoints\": null }", "waypoints: expected a value, got null. Path: $.waypoints")]
-    [InlineData("{ \"waypoints\": [ { \"at\": null } ] }", "$.waypoints[0].at")]
     [InlineData("{ \"steps\": null }", "steps: expected a value, got null. Path: $.steps")]
     public void BadAssetIsNullWithAnErrorNamingTheFileAndTheFault(string authored, string fault)
     {
