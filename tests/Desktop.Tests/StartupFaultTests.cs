@@ -72,9 +72,9 @@ public class StartupFaultTests
         new Fault("recording is the log", _ => { }, ["--headless", "--frames", "5", "--record", "{root}/data/glidecube.log"], BadArguments, ["--record: '", "glidecube.log' is in the data folder"]),
         new Fault("sound file in a folder linked to the data folder", p => Directory.CreateSymbolicLink(Path.Combine(p.Root, "saves"), p.DataFolder), ["--audio-out", "{root}/saves/preferences.json"], BadArguments, ["--audio-out: '", "saves/preferences.json' is in the data folder"]),
         new Fault("recording through a link to the save", p => File.CreateSymbolicLink(Path.Combine(p.Root, "run.json"), Path.Combine(p.DataFolder, "preferences.json")), ["--headless", "--frames", "5", "--record", "{root}/run.json"], BadArguments, ["--record: '", "run.json' is a symbolic link, not a regular file"]),
-        new Fault("sound file on a device", _ => { }, ["--audio-out", "/dev/full"], BadArguments, ["--audio-out: '/dev/full' is a device, a named pipe or a socket, not a regular file"]),
-        new Fault("headless sound file on a device", _ => { }, ["--headless", "--frames", "5", "--audio-out", "/dev/full"], BadArguments, ["--audio-out: '/dev/full' is a device"]),
-        new Fault("recording on a device", _ => { }, ["--headless", "--frames", "5", "--record", "/dev/full"], BadArguments, ["--record: '/dev/full' is a device"]),
+        new Fault("sound file on a device", _ => { }, ["--audio-out", "{full}"], BadArguments, ["--audio-out: '", "full' is a device, a named pipe or a socket, not a regular file"]),
+        new Fault("headless sound file on a device", _ => { }, ["--headless", "--frames", "5", "--audio-out", "{full}"], BadArguments, ["--audio-out: '", "full' is a device"]),
+        new Fault("recording on a device", _ => { }, ["--headless", "--frames", "5", "--record", "{full}"], BadArguments, ["--record: '", "full' is a device"]),
         new Fault("recording on a named pipe", p => MakePipe(Path.Combine(p.Root, "pipe")), ["--headless", "--frames", "5", "--record", "{root}/pipe"], BadArguments, ["--record: '", "pipe' is a device, a named pipe or a socket"]),
         new Fault("recording is a folder", _ => { }, ["--headless", "--frames", "5", "--record", "{root}"], BadArguments, ["--record: '", "' is a folder, not a regular file"]),
         new Fault("recording into a missing folder", _ => { }, ["--headless", "--frames", "5", "--record", "{root}/nowhere/run.json"], BadArguments, ["--record: the folder '", "nowhere' does not exist"]),
@@ -102,11 +102,23 @@ public class StartupFaultTests
     private static Fault Tape(string name, string json, string[] message) =>
         new(name, p => File.WriteAllText(Path.Combine(p.Root, "tape.json"), json), ["--headless", "--replay", "{root}/tape.json"], BadArguments, message);
 
-    private static void MakePipe(string path)
+    private static void MakePipe(string path) => Make("mkfifo", path);
+
+    // A device that refuses every write as a full disk does. Run as root, a fault in the check would replace
+    // the system's own /dev/full with a file, so root gets a node of its own in the test's folder.
+    private static string FullDevice(ProgramCopy program)
     {
-        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
-        mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
+        if (Environment.UserName != "root") return "/dev/full";
+        string path = Path.Combine(program.Root, "full");
+        Make("mknod", path, "c", "1", "7");
+        return path;
+    }
+
+    private static void Make(string tool, params string[] args)
+    {
+        using var process = System.Diagnostics.Process.Start(tool, args);
+        process.WaitForExit();
+        Assert.Equal(0, process.ExitCode);
     }
 
     /// <summary>
@@ -175,7 +187,11 @@ public class StartupFaultTests
         File.WriteAllText(Path.Combine(program.DataFolder, "preferences.json"), Saved);
         fault.Damage(program);
         var args = new List<string>();
-        foreach (var arg in fault.Args) args.Add(Regex.Unescape(arg.Replace("{root}", program.Root, StringComparison.Ordinal)));
+        foreach (var arg in fault.Args)
+        {
+            string value = arg.Contains("{full}", StringComparison.Ordinal) ? arg.Replace("{full}", FullDevice(program), StringComparison.Ordinal) : arg;
+            args.Add(Regex.Unescape(value.Replace("{root}", program.Root, StringComparison.Ordinal)));
+        }
         // A replay runs in a data folder of its own.
         if (!args.Contains("--data-dir") && !args.Contains("--check-levels") && !args.Contains("--replay")) args.AddRange(["--data-dir", program.DataFolder]);
 
