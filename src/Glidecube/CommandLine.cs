@@ -1,4 +1,5 @@
 using System.Globalization;
+using Glidecube.Engine;
 using Glidecube.Engine.Desktop;
 
 namespace Glidecube;
@@ -34,6 +35,9 @@ public sealed record CommandLine
                              (with --press-script, --record); nothing is drawn
           --data-dir DIR     where saves, logs and F12 screenshots go
           --audio-out FILE   write the game's sound to a WAV file instead of a sound device
+                             (--audio-out and --record refuse the data folder's files, anything but a
+                             regular file, a missing folder and one file given twice; a file there is
+                             replaced only by a finished output)
           --editor           development mode: outside services answer at once (rewarded videos pay
                              without showing) and the scene's name shows at the left edge, above the GD and TUNE buttons
           --offline          play without the games service: every sign-in fails
@@ -125,6 +129,7 @@ public sealed record CommandLine
     {
         var result = new CommandLine();
         var seen = new HashSet<string>();
+        bool reportStartup = false;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -178,7 +183,7 @@ public sealed record CommandLine
                 case "--replay": result = result with { Replay = Path.GetFullPath(Value()) }; break;
                 case "--headless": NoValue(); result = result with { Headless = true }; break;
                 // Read by the program itself: the start-up benchmark's report.
-                case "--report-startup": NoValue(); break;
+                case "--report-startup": NoValue(); reportStartup = true; break;
                 case "--help" or "-h": result = result with { Help = true }; break;
                 default:
                     throw new CommandLineException(arg.StartsWith('-')
@@ -195,9 +200,22 @@ public sealed record CommandLine
             throw new CommandLineException("--from-first-level counts the frames as a recording does: it takes no --record or --replay.");
         if (result.FromFirstLevel && result.PressScript == null && result.Frames == null)
             throw new CommandLineException("--from-first-level needs --press-script or --frames: it says where their frames count from.");
+        if (reportStartup && result.Headless)
+            throw new CommandLineException("--report-startup measures the window's start-up: it takes no --headless.");
+        SamePathTwice(("--screenshot", result.Screenshot), ("--audio-out", result.AudioOut), ("--record", result.Record), ("--replay", result.Replay));
         if (result.Replay != null && (result.Record != null || result.PressScript != null || result.Seed != null || result.Scene != null))
             throw new CommandLineException("--replay plays the recording's own input, seed and scene: it takes no --record, --press-script, --seed or --scene.");
         return result;
+    }
+
+    // Two options writing one file, or one reading what another writes, would each spoil the other's file.
+    private static void SamePathTwice(params (string Option, string? Path)[] paths)
+    {
+        for (int i = 0; i < paths.Length; i++)
+            for (int j = i + 1; j < paths.Length; j++)
+                if (paths[i].Path is string first && paths[j].Path is string second
+                    && (string.Equals(first, second, StringComparison.Ordinal) || FileEntry.Same(first, second)))
+                    throw new CommandLineException($"{paths[i].Option} and {paths[j].Option} name the same file '{second}'.");
     }
 
     private static int WindowSide(string name, string text) => Integer(name, text, MinWindowSide, MaxWindowSide);
@@ -234,8 +252,21 @@ public sealed record CommandLine
     private static string FolderPath(string name, string text)
     {
         var path = FullPath(name, text, "a folder");
-        if (File.Exists(path)) throw new CommandLineException($"{name} needs a folder; '{path}' is a file.");
-        return path;
+        var kind = FileEntry.KindOf(path);
+        if (kind is FileKind.Missing or FileKind.Folder || Directory.Exists(path)) return path;
+        if (kind != FileKind.Link) throw new CommandLineException($"{name} needs a folder; '{path}' is {FileEntry.Describe(kind)}.");
+        FileSystemInfo? target = null;
+        try
+        {
+            target = File.ResolveLinkTarget(path, returnFinalTarget: true);
+        }
+        catch (IOException)
+        {
+            // A loop of links leads nowhere: the message names the first link's target.
+        }
+        throw new CommandLineException(target is { Exists: true }
+            ? $"{name} needs a folder; '{path}' is a symbolic link to the file '{target.FullName}'."
+            : $"{name} needs a folder; '{path}' is a symbolic link to '{target?.FullName ?? new FileInfo(path).LinkTarget}', which does not exist.");
     }
 
     private static string FilePath(string name, string text)

@@ -30,15 +30,16 @@ public static class HeadlessGame
         if (options.Seed is int seed) WorldRandom.UseSeed(seed);
         GameScenes.Register(host.World.Scenes, startUp: !options.SkipStartup);
         string scene = options.Scene ?? (options.SkipStartup ? GameScenes.Default : GameScenes.Boot);
-        if (!StartChecks.ContentLoads()) return StartChecks.ExitBadContent;
+        if (StartChecks.ContentFault(host.World.Scenes) != null) return StartChecks.ExitBadContent;
         if (host.World.Scenes.IndexOf(scene) < 0)
         {
-            Console.Error.WriteLine($"Glidecube: no scene is named '{scene}'.");
+            Console.Error.WriteLine($"Glidecube: no scene is named '{LogText.Escape(scene)}'.");
             return 2;
         }
+        WavFileAudioOutput? soundFile = null;
         if (options.AudioOut != null)
         {
-            if (!StartChecks.TryOpenSoundFile(options.AudioOut, out var soundFile)) return 2;
+            if (!StartChecks.TryOpenSoundFile(options.AudioOut, out soundFile)) return 2;
             host.World.Audio.UseOutput(soundFile!);
         }
         var script = options.PressScript?.ToPointerScript(options.Width, options.Height);
@@ -73,6 +74,8 @@ public static class HeadlessGame
         Preferences.FlushOnExit();
         // Closing the output writes the recording's final header.
         host.World.Audio.CloseOutput();
-        return StartChecks.AfterScriptedRun(tapes?.Finish(0) ?? 0, preferences);
+        int exitCode = StartChecks.AfterSoundFile(0, soundFile);
+        exitCode = tapes?.Finish(exitCode) ?? exitCode;
+        return StartChecks.AfterScriptedRun(exitCode, preferences);
     }
 }

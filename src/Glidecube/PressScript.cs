@@ -41,7 +41,8 @@ public sealed record PressScript(IReadOnlyList<PressScript.Entry> Entries)
             if (action.StartsWith("key=", StringComparison.Ordinal))
             {
                 string name = action[4..];
-                if (!Enum.TryParse(name, ignoreCase: false, out Key key) || key == Key.None || !Enum.IsDefined(key))
+                // By name only: a number would name whatever key has that value.
+                if (!Enum.TryParse(name, ignoreCase: false, out Key key) || key == Key.None || key.ToString() != name)
                     throw new CommandLineException($"{problem} names the key '{name}'; expected one of {string.Join(", ", KeyNames())}.");
                 entries.Add(new Entry(frame, false, null, key));
                 continue;

@@ -36,7 +36,7 @@ try
 }
 catch (InputTapeException e)
 {
-    Console.Error.WriteLine($"Glidecube: --replay: {e.Message}");
+    Console.Error.WriteLine($"Glidecube: --replay: {LogText.Escape(e.Message)}");
     return ExitBadArguments;
 }
 // Saves, the log and screenshots live in the data folder: --data-dir, then the environment, then XDG.
@@ -51,6 +51,7 @@ if (!DataFolderLock.TryTake(dataFolder, out var folderLock, out int? holder))
     return StartChecks.ExitFolderInUse;
 }
 using var heldFolder = folderLock;
+if (!StartChecks.OutputsUsable(options, dataFolder)) return ExitBadArguments;
 Log.OpenFile(Path.Combine(dataFolder, "glidecube.log"));
 AppDomain.CurrentDomain.UnhandledException += (_, e) =>
 {
@@ -78,8 +79,9 @@ Glidecube.Platform.PlatformServices.Of(host.World).Games.Offline = options.Offli
 if (options.Seed is int seed) WorldRandom.UseSeed(seed);
 GameScenes.Register(host.World.Scenes, startUp: !options.SkipStartup);
 string scene = options.Scene ?? (options.SkipStartup ? GameScenes.Default : GameScenes.Boot);
-// The game's content is read before any window opens: without its levels or skins there is no game.
-if (!StartChecks.ContentLoads()) return StartChecks.ExitBadContent;
+// The game's content is read before the game starts: without its levels, skins or framework settings there is
+// no game, and the window says why in the loading screen's place.
+if (StartChecks.ContentFault(host.World.Scenes) is string fault) return StartChecks.ShowContentFault(host, fault);
 if (host.World.Scenes.IndexOf(scene) < 0)
 {
     var known = new List<string>();
@@ -110,7 +112,7 @@ tapes?.Install(host.World, scene, !options.SkipStartup, options.Width, options.H
 if (options.FromFirstLevel)
     host.World.InputTape = new LevelCountedRun(host.World, options.PressScript?.ToPointerScript(options.Width, options.Height), options.Frames, _ => host.LastFrame = host.FramesRun + 1);
 host.World.Scenes.Load(scene);
-int exitCode = host.Run();
+int exitCode = StartChecks.AfterSoundFile(host.Run(), soundFile);
 exitCode = tapes?.Finish(exitCode) ?? exitCode;
 // A run that ends by itself is a script: one whose saves failed has not done what it was asked.
 return options.Frames != null ? StartChecks.AfterScriptedRun(exitCode, preferences) : exitCode;

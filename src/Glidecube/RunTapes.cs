@@ -100,8 +100,16 @@ public sealed class RunTapes
         string end = PlainFile.Exists(file) ? PlainFile.ReadAllText(file, noFollow: true) : "";
         if (_recorder != null && _recordPath != null)
         {
-            _recorder.Save(_recordPath, end);
-            Console.WriteLine($"Recording saved: {_recordPath}");
+            try
+            {
+                _recorder.Save(_recordPath, end);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Glidecube: --record: '{LogText.Escape(_recordPath)}' could not be written: {LogText.Escape(e.Message)}");
+                return exitCode == 0 ? StartChecks.ExitSavesFailed : exitCode;
+            }
+            Console.WriteLine($"Recording saved: {LogText.Escape(_recordPath)}");
             return exitCode;
         }
         if (_replayer == null) return exitCode;
@@ -111,7 +119,7 @@ public sealed class RunTapes
             Console.WriteLine($"Replay matches the recording over its {_replayer.FrameCount} frames.");
             return exitCode;
         }
-        Console.Error.WriteLine($"Glidecube: the replay went another way: {difference}.");
+        Console.Error.WriteLine($"Glidecube: the replay went another way: {LogText.Escape(difference)}.");
         return exitCode == 0 ? ExitReplayDiffers : exitCode;
     }
 

@@ -1,4 +1,6 @@
 using System.Text;
+using System.Text.RegularExpressions;
+using Glidecube.Tools.Tapes;
 using Glidecube.Desktop.Tests.Support;
 
 namespace Glidecube.Desktop.Tests;
@@ -43,7 +45,7 @@ public class StartupFaultTests
         new Fault("checker on a huge bar", p => OnlyLevel1(p, File.ReadAllText(p.ContentFile("levels/level01.json")).Replace("\"length\": 7", "\"length\": 1e30")), ["--check-levels"], CheckFailed, ["level01.json", "hazards[0].length", "at most 50"]),
         new Fault("checker on a forged title", p => { OnlyLevel1(p); File.WriteAllText(p.ContentFile("levels/level01.json"), File.ReadAllText(p.ContentFile("levels/level01.json")).Replace("\"title\": \"First Bend\"", "\"title\": \"A\\nAll 99 levels are valid and winnable.\\u001b[2J\"")); }, ["--check-levels"], 0, ["A\\nAll 99 levels are valid and winnable.\\e[2J"]),
         new Fault("headless run without skins", p => File.Delete(p.ContentFile("data/skins.json")), ["--headless", "--frames", "5"], BadContent, ["skins.json' is missing"]),
-        new Fault("levels file is a FIFO", p => { File.Delete(p.ContentFile("data/levels.json")); MakeFifo(p.ContentFile("data/levels.json")); }, [], BadContent, ["levels.json' is a FIFO, not a regular file"]),
+        new Fault("levels file is a FIFO", p => { File.Delete(p.ContentFile("data/levels.json")); MakePipe(p.ContentFile("data/levels.json")); }, [], BadContent, ["levels.json' is a FIFO, not a regular file"]),
         new Fault("skins file links to /dev/zero", p => { File.Delete(p.ContentFile("data/skins.json")); File.CreateSymbolicLink(p.ContentFile("data/skins.json"), "/dev/zero"); }, [], BadContent, ["skins.json' is a device, not a regular file"]),
         // One level refused: the game goes on with the others.
         new Fault("level file is too large", p => File.WriteAllText(p.ContentFile("levels/level01.json"), new string(' ', 17 * 1024 * 1024)), [], NoDisplay, ["level01.json' is larger than 16 MB"]),
@@ -52,8 +54,8 @@ public class StartupFaultTests
         new Fault("empty data folder name", _ => { }, ["--data-dir", ""], BadArguments, ["--data-dir needs a folder; got an empty name."]),
         new Fault("data folder is a file", p => File.WriteAllText(Path.Combine(p.Root, "a-file"), "x"), ["--data-dir", "{root}/a-file"], BadArguments, ["--data-dir needs a folder;", "a-file' is a file."]),
         new Fault("sound file is a folder", _ => { }, ["--audio-out", "{root}"], BadArguments, ["--audio-out needs a file;", "is a folder."]),
-        new Fault("headless sound file under a file", p => File.WriteAllText(Path.Combine(p.Root, "a-file"), "x"), ["--headless", "--frames", "5", "--audio-out", "{root}/a-file/sound.wav"], BadArguments, ["--audio-out: '", "a-file/sound.wav' cannot be written"]),
-        new Fault("sound file under a file", p => File.WriteAllText(Path.Combine(p.Root, "a-file"), "x"), ["--audio-out", "{root}/a-file/sound.wav"], BadArguments, ["--audio-out: '", "a-file/sound.wav' cannot be written"]),
+        new Fault("headless sound file under a file", p => File.WriteAllText(Path.Combine(p.Root, "a-file"), "x"), ["--headless", "--frames", "5", "--audio-out", "{root}/a-file/sound.wav"], BadArguments, ["--audio-out: '", "a-file' is a file, not a folder"]),
+        new Fault("sound file under a file", p => File.WriteAllText(Path.Combine(p.Root, "a-file"), "x"), ["--audio-out", "{root}/a-file/sound.wav"], BadArguments, ["--audio-out: '", "a-file' is a file, not a folder"]),
         // The game goes on: the log stays on the console.
         new Fault("log file is a folder", p => Directory.CreateDirectory(Path.Combine(p.DataFolder, "glidecube.log")), [], NoDisplay, ["The log file '", "glidecube.log' cannot be opened", "the log goes to the console only"]),
         // A link is never appended through, not even to a device.
@@ -63,11 +65,114 @@ public class StartupFaultTests
         new Fault("data folder under a file", p => File.WriteAllText(Path.Combine(p.Root, "a-file"), "x"), ["--data-dir", "{root}/a-file/data"], NoDisplay, ["Preferences folder '", "a-file/data' cannot be made", "cannot save them"]),
     };
 
-    private static void MakeFifo(string path)
+    /// <summary>
+    /// Options refused before anything runs: outputs that would write over the data folder's files, over
+    /// something that is not a regular file, into a folder that cannot take them, or twice over one file;
+    /// recordings with a null where a value is needed; arguments a tool does not take; and outside text
+    /// (a scene's name, a recording's game) that reaches the terminal escaped.
+    /// </summary>
+    public static TheoryData<Fault> OptionFaults => new()
     {
-        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
-        mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
+        new Fault("sound file is the save", _ => { }, ["--audio-out", "{root}/data/preferences.json"], BadArguments, ["--audio-out: '", "preferences.json' is in the data folder"]),
+        new Fault("recording is the log", _ => { }, ["--headless", "--frames", "5", "--record", "{root}/data/glidecube.log"], BadArguments, ["--record: '", "glidecube.log' is in the data folder"]),
+        new Fault("sound file in a folder linked to the data folder", p => Directory.CreateSymbolicLink(Path.Combine(p.Root, "saves"), p.DataFolder), ["--audio-out", "{root}/saves/preferences.json"], BadArguments, ["--audio-out: '", "saves/preferences.json' is in the data folder"]),
+        new Fault("recording through a link to the save", p => File.CreateSymbolicLink(Path.Combine(p.Root, "run.json"), Path.Combine(p.DataFolder, "preferences.json")), ["--headless", "--frames", "5", "--record", "{root}/run.json"], BadArguments, ["--record: '", "run.json' is a symbolic link, not a regular file"]),
+        new Fault("sound file on a device", _ => { }, ["--audio-out", "{full}"], BadArguments, ["--audio-out: '", "full' is a device, a named pipe or a socket, not a regular file"]),
+        new Fault("headless sound file on a device", _ => { }, ["--headless", "--frames", "5", "--audio-out", "{full}"], BadArguments, ["--audio-out: '", "full' is a device"]),
+        new Fault("recording on a device", _ => { }, ["--headless", "--frames", "5", "--record", "{full}"], BadArguments, ["--record: '", "full' is a device"]),
+        new Fault("recording on a named pipe", p => MakePipe(Path.Combine(p.Root, "pipe")), ["--headless", "--frames", "5", "--record", "{root}/pipe"], BadArguments, ["--record: '", "pipe' is a device, a named pipe or a socket"]),
+        new Fault("recording is a folder", _ => { }, ["--headless", "--frames", "5", "--record", "{root}"], BadArguments, ["--record: '", "' is a folder, not a regular file"]),
+        new Fault("recording into a missing folder", _ => { }, ["--headless", "--frames", "5", "--record", "{root}/nowhere/run.json"], BadArguments, ["--record: the folder '", "nowhere' does not exist"]),
+        new Fault("recording into a read-only folder", _ => { }, ["--headless", "--frames", "5", "--record", "/sys/kernel/run.json"], BadArguments, ["--record: the folder '/sys/kernel' cannot be written"]),
+        new Fault("sound file into a missing folder", _ => { }, ["--audio-out", "{root}/nowhere/sound.wav"], BadArguments, ["--audio-out: the folder '", "nowhere' does not exist"]),
+        new Fault("one file for sound and recording", _ => { }, ["--headless", "--frames", "5", "--audio-out", "{root}/out", "--record", "{root}/out"], BadArguments, ["--audio-out and --record name the same file '"]),
+        new Fault("one file for sound and recording through a link", p => { File.WriteAllText(Path.Combine(p.Root, "out"), "x"); File.CreateSymbolicLink(Path.Combine(p.Root, "other"), Path.Combine(p.Root, "out")); }, ["--headless", "--frames", "5", "--audio-out", "{root}/out", "--record", "{root}/other"], BadArguments, ["--audio-out and --record name the same file '"]),
+        new Fault("data folder is a dangling link", p => Directory.CreateSymbolicLink(Path.Combine(p.Root, "gone"), Path.Combine(p.Root, "nowhere")), ["--data-dir", "{root}/gone"], BadArguments, ["--data-dir needs a folder; '", "gone' is a symbolic link to '", "nowhere', which does not exist."]),
+        new Fault("data folder is a device", _ => { }, ["--data-dir", "/dev/null"], BadArguments, ["--data-dir needs a folder; '/dev/null' is a device, a named pipe or a socket."]),
+        new Fault("checker with another argument", _ => { }, ["--check-levels", "--bogus"], BadArguments, ["--check-levels takes only --threads N; got '--bogus'."]),
+        new Fault("tuner with another argument", _ => { }, ["--tune-level", "1", "--bogus"], BadArguments, ["--tune-level N takes no other argument; got '--bogus'."]),
+        new Fault("key by number in a press script", _ => { }, ["--press-script", "5:key=3"], BadArguments, ["entry '5:key=3' names the key '3'"]),
+        new Fault("start-up report without a window", _ => { }, ["--report-startup", "--headless", "--frames", "5"], BadArguments, ["--report-startup measures the window's start-up: it takes no --headless."]),
+        new Fault("headless scene with terminal escapes", _ => { }, ["--headless", "--frames", "5", "--scene", "\u001b[2JNowhere\nGlidecube: ok"], BadArguments, ["no scene is named '\\e[2JNowhere\\nGlidecube: ok'"]),
+        Tape("recording of another game with terminal escapes", "{ \"format\": 1, \"game\": \"\\u001b[31mv9\\nGlidecube: ok\" }", ["game: the recording was made by version '\\e[31mv9\\nGlidecube: ok'"]),
+        Tape("recording of a scene with terminal escapes", $$"""{ "format": 1, "game": "{{InputTapeFile.GameVersion}}", "scene": "\u001b[2JNowhere", "width": 540, "height": 960, "deltas": [0.016] }""", ["no scene is named '\\e[2JNowhere'"]),
+        Tape("recording with a null scene", "{ \"format\": 1, \"scene\": null }", ["--replay: ", "Path: $.scene"]),
+        Tape("recording with null deltas", "{ \"format\": 1, \"deltas\": null }", ["--replay: ", "Path: $.deltas"]),
+        Tape("recording with a null pointer list", "{ \"format\": 1, \"pointer\": null }", ["--replay: ", "Path: $.pointer"]),
+        Tape("recording with null start preferences", "{ \"format\": 1, \"startPreferences\": null }", ["--replay: ", "Path: $.startPreferences"]),
+        Tape("recording with null outcomes", "{ \"format\": 1, \"outcomes\": null }", ["--replay: ", "Path: $.outcomes"]),
+        Tape("recording with a null pointer event", $$"""{ "format": 1, "game": "{{InputTapeFile.GameVersion}}", "scene": "Level1", "width": 540, "height": 960, "deltas": [0.016], "pointer": [null] }""", ["--replay: ", "pointer[0]: expected a value, found null."]),
+    };
+
+    private static Fault Tape(string name, string json, string[] message) =>
+        new(name, p => File.WriteAllText(Path.Combine(p.Root, "tape.json"), json), ["--headless", "--replay", "{root}/tape.json"], BadArguments, message);
+
+    private static void MakePipe(string path) => Make("mkfifo", path);
+
+    // A device that refuses every write as a full disk does. Run as root, a fault in the check would replace
+    // the system's own /dev/full with a file, so root gets a node of its own in the test's folder.
+    private static string FullDevice(ProgramCopy program)
+    {
+        if (Environment.UserName != "root") return "/dev/full";
+        string path = Path.Combine(program.Root, "full");
+        Make("mknod", path, "c", "1", "7");
+        return path;
+    }
+
+    private static void Make(string tool, params string[] args)
+    {
+        using var process = System.Diagnostics.Process.Start(tool, args);
+        process.WaitForExit();
+        Assert.Equal(0, process.ExitCode);
+    }
+
+    /// <summary>
+    /// Damaged framework settings: the systems' own settings have no fallback and stop the game before it
+    /// starts; the design panel's templates and the services' settings go on with their defaults. A null
+    /// where a value is needed counts as damage.
+    /// </summary>
+    public static TheoryData<Fault> SettingsFaults => new()
+    {
+        SettingsFault("ScenesSettings", null, BadContent, "is missing."),
+        SettingsFault("ScenesSettings", "{ \"FirstScene\": 5 }", BadContent, "Path: $.FirstScene"),
+        SettingsFault("ScenesSettings", "{ \"FirstScene\": { \"sceneName\": \"Nowhere\" }", BadContent, "LineNumber"),
+        SettingsFault("ScenesSettings", "{ \"InitializationScene\": { \"sceneName\": \"Initialization\" }, \"FirstScene\": { \"sceneName\": \"Nowhere\" } }", BadContent, "FirstScene.sceneName: no scene is named 'Nowhere'"),
+        SettingsFault("ScenesSettings", "{ \"FirstScene\": null }", BadContent, "Path: $.FirstScene", "expected a value, got null"),
+        SettingsFault("ScenesSettings", "{ \"loadFirstSceneMode\": \"Sideways\" }", BadContent, "Path: $.loadFirstSceneMode"),
+        SettingsFault("ScenesSettings", "[]", BadContent, "could not be loaded as ScenesSettings"),
+        SettingsFault("DebugSettings", null, BadContent, "is missing."),
+        SettingsFault("DebugSettings", "{ \"enableConsole\": \"yes\" }", BadContent, "Path: $.enableConsole"),
+        SettingsFault("DebugSettings", "{ \"keywords\": null }", BadContent, "Path: $.keywords", "got null"),
+        SettingsFault("GlobalEventsSettings", "{ \"events\": [ { \"nom\": 1 } ] }", BadContent, "nom"),
+        SettingsFault("ProgressSettings", null, BadContent, "is missing."),
+        SettingsFault("ProgressSettings", "{ \"levelSettings\": null }", BadContent, "Path: $.levelSettings", "got null"),
+        SettingsFault("RewardsSystemSettings", "{ \"rewards\": null }", BadContent, "Path: $.rewards", "got null"),
+        SettingsFault("RewardsSystemSettings", "{ \"rewards\": [ { \"name\": null, \"resourceType\": \"Hearth.Systems.Progress.XP\" } ] }", BadContent, "Path: $.rewards[0].name", "got null"),
+        SettingsFault("RewardsSystemSettings", "{ \"rewards\": [ { \"name\": \"XP\", \"resourceType\": \"\" } ] }", BadContent, "Path: $.rewards[0].resourceType"),
+        SettingsFault("SoundSettings", "{ \"sounds\": null }", BadContent, "Path: $.sounds", "got null"),
+        SettingsFault("SoundSettings", "{ \"sounds\": [ { \"name\": \"Press\", \"clips\": null } ] }", BadContent, "Path: $.sounds[0].clips", "got null"),
+        SettingsFault("SoundSettings", "{ \"music\": [ { \"name\": null, \"musicClip\": \"theme\" } ] }", BadContent, "Path: $.music[0].name", "got null"),
+        SettingsFault("SoundSettings", "{ \"minFXLatency\": \"soon\" ", BadContent, "SoundSettings.json"),
+        // Built-in defaults: the game goes on to the display check.
+        SettingsFault("GameDesignPanelSettings", "{ \"category\": null }", NoDisplay, "Path: $.category", "got null"),
+        SettingsFault("GameDesignPanelSettings", "{ \"group\": null, \"methodTemplate\": null }", NoDisplay, "Path: $.group", "got null"),
+        SettingsFault("games-service", "{ \"_leaderboards\": [ { \"id\": \"glidecube_progress\", \"title\": null } ] }", NoDisplay, "Path: $._leaderboards[0].title", "got null"),
+        SettingsFault("services", "{ \"_adNetworkAppKey\": null }", NoDisplay, "Path: $._adNetworkAppKey", "got null"),
+    };
+
+    private static Fault SettingsFault(string asset, string? json, int exitCode, params string[] message)
+    {
+        string file = $"Settings/{asset}.json";
+        return new Fault(
+            $"{asset}: {json ?? "missing"}",
+            p =>
+            {
+                if (json == null) File.Delete(p.ContentFile(file));
+                else File.WriteAllText(p.ContentFile(file), json);
+            },
+            [],
+            exitCode,
+            [$"{asset}.json", .. message]);
     }
 
     [Fact]
@@ -94,14 +199,21 @@ public class StartupFaultTests
 
     [Theory]
     [MemberData(nameof(Faults))]
+    [MemberData(nameof(SettingsFaults))]
+    [MemberData(nameof(OptionFaults))]
     public void A_damaged_start_ends_in_its_exit_code_and_one_message_naming_the_file_without_a_stack_trace(Fault fault)
     {
         using var program = new ProgramCopy();
         File.WriteAllText(Path.Combine(program.DataFolder, "preferences.json"), Saved);
         fault.Damage(program);
         var args = new List<string>();
-        foreach (var arg in fault.Args) args.Add(arg.Replace("{root}", program.Root, StringComparison.Ordinal));
-        if (!args.Contains("--data-dir") && !args.Contains("--check-levels")) args.AddRange(["--data-dir", program.DataFolder]);
+        foreach (var arg in fault.Args)
+        {
+            string value = arg.Contains("{full}", StringComparison.Ordinal) ? arg.Replace("{full}", FullDevice(program), StringComparison.Ordinal) : arg;
+            args.Add(Regex.Unescape(value.Replace("{root}", program.Root, StringComparison.Ordinal)));
+        }
+        // A replay runs in a data folder of its own.
+        if (!args.Contains("--data-dir") && !args.Contains("--check-levels") && !args.Contains("--replay")) args.AddRange(["--data-dir", program.DataFolder]);
 
         var result = GameProcess.Run(args, WithoutDisplay, program.Program);
 
@@ -111,6 +223,7 @@ public class StartupFaultTests
         Assert.True(lines.Count == 1, $"{fault.Name}: expected one line saying {string.Join(" ... ", fault.Message)}, got {lines.Count}:\n{said}");
         Assert.DoesNotContain("   at ", said);
         Assert.DoesNotContain("Unhandled exception", said);
+        Assert.DoesNotContain('\u001b', said);
         Assert.Equal(Saved, File.ReadAllText(Path.Combine(program.DataFolder, "preferences.json"), Encoding.UTF8));
         Assert.Empty(Directory.GetFiles(program.DataFolder, "*.damaged-*"));
     }

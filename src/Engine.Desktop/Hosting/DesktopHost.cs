@@ -80,6 +80,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Raised once when the window is about to close, while the world still exists: flush what must survive here.</summary>
     public event Action? Closing;
 
+    /// <summary>True when a window can open here (an X server answers), saying nothing either way.</summary>
+    public static bool HasDisplay() => DisplayCheck.Problem(Environment.GetEnvironmentVariable, DisplayCheck.Answers) == null;
+
     /// <summary>True when a window can open here (an X server answers); otherwise prints why and how to run without a display.</summary>
     public static bool CheckDisplay()
     {

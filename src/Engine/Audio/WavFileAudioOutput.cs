@@ -4,29 +4,43 @@ namespace Glidecube.Engine;
 
 /// <summary>
 /// Records the mix to a 16-bit stereo WAV file, as many frames as the frames' real time covers (the frame
-/// delta in the headless host). The header gets its final sizes when the output is disposed.
+/// delta in the headless host). The header gets its final sizes when the output is disposed, and only then
+/// does the recording take the file's place (<see cref="OutputFile"/>): a recording whose writes failed
+/// leaves what was there before, and says why in <see cref="Problem"/>.
 /// </summary>
 public sealed class WavFileAudioOutput : PacedAudioOutput
 {
     private const long MaxDataBytes = uint.MaxValue - WavFormat.HeaderBytes;
 
     private readonly FileStream _file;
+    private readonly string _temporary;
     private readonly byte[] _bytes = new byte[MaxChunkFrames * SoftwareMixer.Channels * sizeof(short)];
     private long _dataBytes;
     private bool _full;
     private bool _closed;
 
-    /// <summary>Creates (or replaces) the file, making its folder if needed.</summary>
+    /// <summary>Starts a recording that replaces the file when disposed; its folder must exist.</summary>
     public WavFileAudioOutput(string path)
     {
         FilePath = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        _file = new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.Read);
-        WriteHeader();
+        _file = OutputFile.CreateTemporary(FilePath, out _temporary);
+        try
+        {
+            WriteHeader();
+        }
+        catch
+        {
+            _file.Dispose();
+            OutputFile.Discard(_temporary);
+            throw;
+        }
     }
 
     /// <summary>The full path of the file being written.</summary>
     public string FilePath { get; }
+
+    /// <summary>Why the recording is not complete (a write failed, or it could not take the file's place), or null.</summary>
+    public string? Problem { get; private set; }
 
     /// <inheritdoc />
     protected override void Consume(ReadOnlySpan<float> stereo)
@@ -49,6 +63,7 @@ public sealed class WavFileAudioOutput : PacedAudioOutput
         {
             // A full disk stops the recording, not the game.
             Log.Error($"Audio recording '{FilePath}' cannot be written ({e.Message}); later sound is not recorded.");
+            Problem ??= $"a write failed: {e.Message}";
             _full = true;
             return;
         }
@@ -63,11 +78,22 @@ public sealed class WavFileAudioOutput : PacedAudioOutput
         try
         {
             WriteHeader();
+            _file.Flush(flushToDisk: true);
             _file.Dispose();
+            if (Problem == null) OutputFile.Finish(_temporary, FilePath);
         }
         catch (IOException e)
         {
-            Log.Error($"Audio recording '{FilePath}' could not be finished ({e.Message}).");
+            Problem ??= e.Message;
+        }
+        finally
+        {
+            _file.Dispose();
+        }
+        if (Problem != null)
+        {
+            OutputFile.Discard(_temporary);
+            Log.Error($"Audio recording '{FilePath}' could not be finished ({Problem}); the file is left as it was.");
         }
         base.Dispose();
     }

@@ -6,12 +6,12 @@ namespace Glidecube.Engine;
 /// Loads authored JSON assets, like "Settings/DebugSettings" (the file Settings/DebugSettings.json under the
 /// content root), into objects. Unlike <see cref="JsonFields"/>, every instance field is filled by its exact
 /// name, public or private, of base classes too, since authored assets set private tuning fields; readonly
-/// and [NonSerialized] fields and properties are not. Comments and trailing commas are allowed. A file that
+/// and [NonSerialized] fields and properties are not. A null for a field not marked nullable is refused. Comments and trailing commas are allowed. A file that
 /// does not parse or does not fit the type is reported with its path and the position of the fault.
 /// </summary>
 public sealed class ResourceStore
 {
-    private static readonly JsonSerializerOptions Options = FieldContract.CreateOptions(_ => true, indented: false, lenientSyntax: true);
+    private static readonly JsonSerializerOptions Options = FieldContract.CreateOptions(_ => true, indented: false, lenientSyntax: true, refuseNulls: true);
 
     /// <summary>Creates a store reading from the given content root folder.</summary>
     public ResourceStore(string root) => Root = Path.GetFullPath(root);
@@ -51,15 +51,33 @@ public sealed class ResourceStore
     /// <summary>A new object read from the asset; null if the file is absent, or bad (the fault is logged).</summary>
     public T? Load<T>(string path) where T : class, new()
     {
+        if (!File.Exists(FileOf(path))) return null;
+        var asset = Load<T>(path, out var fault);
+        if (fault != null) Log.Error(fault);
+        return asset;
+    }
+
+    /// <summary>
+    /// A new object read from the asset, or null with <paramref name="fault"/> saying why: the file is
+    /// missing, cannot be read, or is bad (with the field and the position of the fault). Nothing is logged.
+    /// </summary>
+    public T? Load<T>(string path, out string? fault) where T : class, new()
+    {
         var file = FileOf(path);
-        if (!TryRead(file, out var bytes)) return null;
+        fault = null;
+        if (!File.Exists(file))
+        {
+            fault = $"Content asset '{file}' is missing.";
+            return null;
+        }
+        if (!TryRead(file, out var bytes, out fault)) return null;
         try
         {
             return JsonSerializer.Deserialize<T>(bytes, Options) ?? throw new JsonException("The JSON value is null; expected an object.");
         }
         catch (JsonException e)
         {
-            LogFault(file, typeof(T), e);
+            fault = Fault(file, typeof(T), e);
             return null;
         }
     }
@@ -68,7 +86,12 @@ public sealed class ResourceStore
     public bool LoadInto(string path, object target)
     {
         var file = FileOf(path);
-        if (!TryRead(file, out var bytes)) return false;
+        if (!File.Exists(file)) return false;
+        if (!TryRead(file, out var bytes, out var problem))
+        {
+            Log.Error(problem!);
+            return false;
+        }
         try
         {
             FieldContract.Populate(bytes, target, Options);
@@ -76,15 +99,15 @@ public sealed class ResourceStore
         }
         catch (JsonException e)
         {
-            LogFault(file, target.GetType(), e);
+            Log.Error(Fault(file, target.GetType(), e));
             return false;
         }
     }
 
-    private static bool TryRead(string file, out byte[] bytes)
+    private static bool TryRead(string file, out byte[] bytes, out string? problem)
     {
         bytes = [];
-        if (!File.Exists(file)) return false;
+        problem = null;
         try
         {
             bytes = PlainFile.ReadUtf8(file).ToArray();
@@ -92,18 +115,18 @@ public sealed class ResourceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Content asset '{file}' could not be read: {e.Message}");
+            problem = $"Content asset '{file}' could not be read: {e.Message}";
             return false;
         }
     }
 
     // The serializer appends path and line to its own messages only; faults raised by converters carry them
     // in properties.
-    private static void LogFault(string file, Type type, JsonException e)
+    private static string Fault(string file, Type type, JsonException e)
     {
         var message = e.Message;
         if (e.Path != null && !message.Contains("Path: ", StringComparison.Ordinal))
             message += $" Path: {e.Path} | LineNumber: {e.LineNumber} | BytePositionInLine: {e.BytePositionInLine}.";
-        Log.Error($"Content asset '{file}' could not be loaded as {type.Name}: {message}");
+        return $"Content asset '{file}' could not be loaded as {type.Name}: {message}";
     }
 }

@@ -12,7 +12,10 @@ namespace Glidecube.Engine;
 /// first, by their exact names) instead of its properties, and loads JSON into an existing object.
 /// Readonly fields, compiler-generated backing fields and fields marked [NonSerialized] never take part;
 /// which of the remaining fields do is up to the caller's rule. Members the JSON names but the type does
-/// not have are errors, so a misspelt field name is reported instead of silently ignored.
+/// not have are errors, so a misspelt field name is reported instead of silently ignored, and so is a
+/// field named twice in one object. With
+/// <c>refuseNulls</c>, a JSON null for a field whose type is not marked nullable is an error naming the
+/// field: code that reads the object relies on that field holding a value.
 /// </summary>
 internal static class FieldContract
 {
@@ -20,10 +23,10 @@ internal static class FieldContract
     [ThreadStatic] private static object? _populateTarget;
 
     /// <summary>Options for the given field rule; build them once and keep them, they cache every contract.</summary>
-    public static JsonSerializerOptions CreateOptions(Func<FieldInfo, bool> include, bool indented, bool lenientSyntax)
+    public static JsonSerializerOptions CreateOptions(Func<FieldInfo, bool> include, bool indented, bool lenientSyntax, bool refuseNulls = false)
     {
         var resolver = new DefaultJsonTypeInfoResolver();
-        resolver.Modifiers.Add(typeInfo => ListFields(typeInfo, include));
+        resolver.Modifiers.Add(typeInfo => ListFields(typeInfo, include, refuseNulls));
         var options = new JsonSerializerOptions
         {
             TypeInfoResolver = resolver,
@@ -33,6 +36,8 @@ internal static class FieldContract
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
             ReadCommentHandling = lenientSyntax ? JsonCommentHandling.Skip : JsonCommentHandling.Disallow,
             AllowTrailingCommas = lenientSyntax,
+            // A field named twice holds two values, and which one wins is no one's decision: the text is damaged.
+            AllowDuplicateProperties = false,
         };
         options.Converters.Add(new Vector3JsonConverter());
         options.Converters.Add(new ColorJsonConverter());
@@ -62,15 +67,23 @@ internal static class FieldContract
         }
     }
 
-    private static void ListFields(JsonTypeInfo typeInfo, Func<FieldInfo, bool> include)
+    private static void ListFields(JsonTypeInfo typeInfo, Func<FieldInfo, bool> include, bool refuseNulls)
     {
         if (typeInfo.Kind != JsonTypeInfoKind.Object) return;
         typeInfo.Properties.Clear();
+        var nullability = refuseNulls ? new NullabilityInfoContext() : null;
         foreach (var field in SerializedFields(typeInfo.Type, include))
         {
             var property = typeInfo.CreateJsonPropertyInfo(field.FieldType, field.Name);
             property.Get = field.GetValue;
             property.Set = field.SetValue;
+            if (nullability != null && !field.FieldType.IsValueType)
+            {
+                string name = field.Name;
+                bool allowsNull = nullability.Create(field).WriteState != NullabilityState.NotNull;
+                if (!allowsNull)
+                    property.Set = (owner, value) => field.SetValue(owner, value ?? throw new JsonException($"{name}: expected a value, got null."));
+            }
             typeInfo.Properties.Add(property);
         }
         var create = typeInfo.CreateObject;

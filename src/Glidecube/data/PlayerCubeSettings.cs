@@ -1,5 +1,6 @@
 using Gameplay.GdPanel.Attributes;
 using Glidecube.Engine;
+using Hearth.Miscellaneous;
 
 namespace DataCore;
 
@@ -10,12 +11,16 @@ public sealed class PlayerCubeSettings : DataAsset
     public const float MaxValue = 100f;
 
     [GDPanelExpose]
+    [ValueRange(0, MaxValue, AboveMin = true)]
     private float _maxSpeed = 9f;
     [GDPanelExpose]
+    [ValueRange(0, MaxValue, AboveMin = true)]
     private float _maxFinishSpeed = 14f;
     [GDPanelExpose]
+    [ValueRange(0, MaxValue, AboveMin = true)]
     private float _acceleration = 2f;
     [GDPanelExpose]
+    [ValueRange(0, MaxValue, AboveMin = true)]
     private float _deacceleration = 2.5f;
 
     /// <summary>Speed cap and look-ahead while driving, units per second.</summary>
@@ -42,19 +47,9 @@ public sealed class PlayerCubeSettings : DataAsset
     /// <inheritdoc />
     protected override bool Prepare(ResourceStore store, string file)
     {
-        var problems = new List<string>();
-        Check(problems, "_maxSpeed", _maxSpeed);
-        Check(problems, "_maxFinishSpeed", _maxFinishSpeed);
-        Check(problems, "_acceleration", _acceleration);
-        Check(problems, "_deacceleration", _deacceleration);
+        var problems = ValueRangeAttribute.Problems(this);
         if (problems.Count == 0) return true;
         Log.Error($"Player cube file '{file}' is refused: {string.Join("; ", problems)}.");
         return false;
-    }
-
-    private static void Check(List<string> problems, string field, float value)
-    {
-        if (!(value > 0 && value <= MaxValue))
-            problems.Add(FormattableString.Invariant($"{field}: expected a number above 0, at most {MaxValue}, got {value}"));
     }
 }

@@ -32,9 +32,14 @@ public static class LevelChecker
     /// <summary>The option that sets how many threads the checker uses (all cores by default).</summary>
     public const string ThreadsOption = "--threads";
 
-    /// <summary>Runs the checker on the shipped content; 0 when every level passes, 2 for a bad thread count.</summary>
+    /// <summary>Runs the checker on the shipped content; 0 when every level passes, 2 for a bad argument or thread count.</summary>
     public static int Run(string[] args)
     {
+        if (ToolArguments.FirstUnexpected(args, [Option], [ThreadsOption]) is string unexpected)
+        {
+            Console.Error.WriteLine($"Glidecube: {Option} takes only {ThreadsOption} N; got '{LogText.Escape(unexpected)}'.");
+            return 2;
+        }
         int threads = 0;
         int at = Array.IndexOf(args, ThreadsOption);
         if (at >= 0 && (at + 1 >= args.Length || !int.TryParse(args[at + 1], NumberStyles.None, CultureInfo.InvariantCulture, out threads) || threads < 1 || threads > 1024))

@@ -20,6 +20,11 @@ internal static class LevelTuner
 
     public static int Run(string[] args)
     {
+        if (ToolArguments.FirstUnexpected(args, [], [Option]) is string unexpected)
+        {
+            Console.Error.WriteLine($"Glidecube: {Option} N takes no other argument; got '{LogText.Escape(unexpected)}'.");
+            return 2;
+        }
         int at = Array.IndexOf(args, Option);
         if (at + 1 >= args.Length || !int.TryParse(args[at + 1], CultureInfo.InvariantCulture, out int number) || number < 1)
         {

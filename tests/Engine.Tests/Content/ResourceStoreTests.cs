@@ -30,6 +30,7 @@ public sealed class ResourceStoreTests : IDisposable
         public List<Waypoint> waypoints = [];
         public int[] steps = [];
         public string label = "unnamed";
+        public string? note = "none";
 
         public Vector3 Offset => _offset;
         public Color Tint => _tint;
@@ -106,6 +107,9 @@ public sealed class ResourceStoreTests : IDisposable
     [InlineData("{ \"_lane\": \"Up\" }", "$._lane")]
     [InlineData("[ 1, 2 ]", "Path: $")]
     [InlineData("null", "null")]
+    [InlineData("{ \"label\": null }", "label: expected a value, got null. Path: $.label")]
+    [InlineData("{ \"waypoints\": null }", "waypoints: expected a value, got null. Path: $.waypoints")]
+    [InlineData("{ \"steps\": null }", "steps: expected a value, got null. Path: $.steps")]
     public void BadAssetIsNullWithAnErrorNamingTheFileAndTheFault(string authored, string fault)
     {
         var file = _content.Write("Settings/Bad.json", authored);
@@ -117,6 +121,14 @@ public sealed class ResourceStoreTests : IDisposable
         var errors = ErrorsAbout(log, file);
         Assert.Equal(2, errors.Count);
         Assert.All(errors, e => Assert.Contains(fault, e));
+    }
+
+    [Fact]
+    public void A_null_is_taken_where_the_field_is_marked_nullable()
+    {
+        _content.Write("Settings/Noted.json", "{ \"note\": null }");
+
+        Assert.Null(_store.Load<Mover>("Settings/Noted")!.note);
     }
 
     [Fact]

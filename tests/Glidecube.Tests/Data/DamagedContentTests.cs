@@ -18,12 +18,12 @@ public class DamagedContentTests
         { "data/player-cube.json", """{ "_acceleration": 1e30 }""", "_acceleration: expected a number above 0, at most 100, got 1E+30" },
         { "data/player-cube.json", """{ "_maxSpeed": "fast" }""", "_maxSpeed" },
         { "data/skins.json", """{ "_skins": [{ "_name": "default", "_look": { "bodyColor": { "r": 7, "g": 0, "b": 0 } } }] }""", "_skins[0]._look.bodyColor: expected r, g, b and a from 0 to 1" },
-        { "data/skins.json", """{ "_skins": [{ "_name": "default", "_skinIcon": null }] }""", "_skins[0]._skinIcon: expected an object, got null" },
+        { "data/skins.json", """{ "_skins": [{ "_name": "default", "_skinIcon": null }] }""", "_skinIcon: expected a value, got null. Path: $._skins[0]._skinIcon" },
         { "data/skins.json", """{ "_skins": [""" + string.Join(", ", Enumerable.Repeat(Skin, 101)) + "] }", "_skins: expected at most 100 skins, got 101" },
         { "data/skins.json", """{ "_skins": [{ "_name": "default" }, null] }""", "_skins[1]: expected a skin, got null" },
         { "data/levels.json", """{ "_levels": ["../../outside"] }""", "_levels[0] is left out: Asset path '../../outside' leads out of the content folder" },
         { "data/levels.json", """{ "_levels": ["/etc/passwd"] }""", "_levels[0] is left out: Asset path '/etc/passwd' must be relative to the content root" },
-        { "data/levels.json", """{ "_levels": null }""", "_levels: expected a list of 1 to 1000 level files, got null" },
+        { "data/levels.json", """{ "_levels": null }""", "_levels: expected a value, got null. Path: $._levels" },
     };
 
     [Theory]

@@ -101,6 +101,7 @@ public class SavedValueTests
     [InlineData("{\"value\":\"three\"}")]
     [InlineData("{\"amount\":3}")]
     [InlineData("3")]
+    [InlineData("{\"value\":5,\"value\":999999}")]
     public void Damaged_text_is_kept_aside_under_its_own_key_and_the_default_takes_over(string damaged)
     {
         using var prefs = new TempPreferences();

@@ -91,6 +91,43 @@ public class PanelInGameTests
     }
 
     [Fact]
+    public void The_coin_button_stops_at_the_largest_balance()
+    {
+        using var game = new MenuGame();
+        game.Money = 2_147_483_000;
+        PressF1(game);
+        var controller = game.Host.World.FindFirst<GDController>()!;
+
+        game.Tap(ElementOf<GDPanelElementMethod>(controller, nameof(GDController.AddCoins)).Owner);
+
+        Assert.Equal(int.MaxValue, game.Money);
+    }
+
+    [Theory]
+    [InlineData("1e30")]
+    [InlineData("-5")]
+    [InlineData("0")]
+    [InlineData("100.5")]
+    public void A_speed_outside_the_loaders_range_is_refused_in_the_field_with_the_range_shown_and_never_saved(string typed)
+    {
+        using var game = new MenuGame(editor: true);
+        string file = System.IO.Path.Combine(game.ContentRoot, "data", "player-cube.json");
+        string before = File.ReadAllText(file);
+        game.Tap("GD Button");
+        var element = ElementOf<GDPanelElementFloat>(game.Session.CubeSettings, "_maxSpeed");
+
+        Type(game, element, typed);
+
+        Assert.Equal(9f, game.Session.CubeSettings.MaxSpeed);
+        Assert.True(element.IsEditingNow);
+        Assert.Equal("0 < x <= 100", element.InputField!.Text);
+        Assert.Equal("9", element.ValueLabel!.Text);
+        game.Tap("Save Button");
+        Assert.Equal("Nothing changed to save", game.TextOf("Status"));
+        Assert.Equal(before, File.ReadAllText(file));
+    }
+
+    [Fact]
     public void The_level_field_follows_the_loaded_level_and_its_button_jumps_to_the_typed_one()
     {
         using var game = new MenuGame();

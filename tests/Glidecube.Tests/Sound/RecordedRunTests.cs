@@ -47,6 +47,26 @@ public class RecordedRunTests
         }
     }
 
+    [Fact]
+    public void A_run_whose_sound_file_could_not_be_finished_does_not_exit_as_a_success()
+    {
+        var folder = Directory.CreateTempSubdirectory("glidecube-unfinished-sound-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, "run.wav");
+            var wav = new WavFileAudioOutput(path);
+            Directory.CreateDirectory(Path.Combine(path, "in-the-way"));
+            using (Log.MuteConsole()) wav.Dispose();
+
+            Assert.Equal(StartChecks.ExitSavesFailed, StartChecks.AfterSoundFile(0, wav));
+            Assert.Equal(0, StartChecks.AfterSoundFile(0, null));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static float Peak(AudioClip clip, int fromFrame, int toFrame)
     {
         var samples = clip.Samples;

@@ -13,7 +13,10 @@ public static class SettingsAssets
     public const string Folder = "Settings/";
 
     private static WorldLocal<ResourceStore> _store;
-    private static WorldLocal<HashSet<string>> _reported;
+    // The fault of each settings file told in this world: a damaged file is not read again, so it is told once.
+    private static WorldLocal<Dictionary<string, Fault>> _faults;
+
+    private readonly record struct Fault(string Text, bool Missing);
 
     /// <summary>The store the settings are read from in the running world; the default content unless replaced.</summary>
     public static ResourceStore Store
@@ -37,15 +40,21 @@ public static class SettingsAssets
         var store = Store;
         var path = PathOf(typeof(T));
         var file = store.FileOf(path);
-        var reported = _reported.Value ??= new HashSet<string>(StringComparer.Ordinal);
-        if (!File.Exists(file))
+        var faults = _faults.Value ??= new Dictionary<string, Fault>(StringComparer.Ordinal);
+        bool missing = !File.Exists(file);
+        faults.TryGetValue(file, out var told);
+        if (!missing && told is { Missing: false, Text: not null }) return null;
+        var asset = store.Load<T>(path, out var fault);
+        if (fault == null) faults.Remove(file);
+        else if (told.Text != fault)
         {
-            if (reported.Add(file)) Log.Error($"Settings asset '{file}' is missing: {typeof(T).Name} falls back to what its system does without settings.");
-            return null;
+            faults[file] = new Fault(fault, missing);
+            Log.Error(fault);
         }
-        if (reported.Contains(file + "\n damaged")) return null;
-        var asset = store.Load<T>(path);
-        if (asset == null) reported.Add(file + "\n damaged");
         return asset;
     }
+
+    /// <summary>Why the asset of <paramref name="type"/> could not be used in this world (missing or damaged, naming the file and the field), or null.</summary>
+    public static string? FaultOf(Type type) =>
+        _faults.Value is { } faults && faults.TryGetValue(Store.FileOf(PathOf(type)), out var fault) ? fault.Text : null;
 }

@@ -22,10 +22,20 @@ public sealed class TypeReference
     public static TypeReference Of<T>() => new(typeof(T));
 
     /// <summary>The loaded class with this full name, or null.</summary>
-    public static Type? Find(string fullName) => Resolved.GetOrAdd(fullName, static name =>
+    public static Type? Find(string fullName) => string.IsNullOrWhiteSpace(fullName) ? null : Resolved.GetOrAdd(fullName, static name =>
     {
         foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
-            if (assembly.GetType(name, throwOnError: false) is Type type) return type;
+        {
+            try
+            {
+                if (assembly.GetType(name, throwOnError: false) is Type type) return type;
+            }
+            catch (ArgumentException)
+            {
+                // A name no type can have, such as one naming a generic argument that is not a type: no class.
+                return null;
+            }
+        }
         return null;
     });
 

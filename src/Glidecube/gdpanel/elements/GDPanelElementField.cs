@@ -1,5 +1,6 @@
 using System.Reflection;
 using Glidecube.Engine;
+using Hearth.Miscellaneous;
 
 namespace Gameplay.GdPanel.UiGdPanel.Elements;
 
@@ -25,6 +26,9 @@ public abstract class GDPanelElementField : GDPanelElement
         var field = Field();
         return field == null ? fallback : field.GetValue(field.IsStatic ? null : _originObj);
     }
+
+    /// <summary>The range the field must hold, or null when it has none.</summary>
+    private protected ValueRangeAttribute? Range() => Field()?.GetCustomAttribute<ValueRangeAttribute>();
 
     // The field named by the element on its object's class, looked up once for the object it was tied to.
     private FieldInfo? Field()

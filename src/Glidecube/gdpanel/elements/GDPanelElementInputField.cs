@@ -60,6 +60,14 @@ public abstract class GDPanelElementInputField : GDPanelElementField
         if (_valueLabel != null) _valueLabel.Text = text;
     }
 
+    /// <summary>Puts <paramref name="message"/> in the open editor in place of a value it refused.</summary>
+    private protected void ShowRefusal(string message)
+    {
+        if (_inputField == null) return;
+        _inputField.Text = message;
+        _inputField.CaretPosition = message.Length;
+    }
+
     /// <summary>Opens or closes the editor.</summary>
     internal void SwitchEditing() => ShowEditPanel(!_isEditingNow);
 

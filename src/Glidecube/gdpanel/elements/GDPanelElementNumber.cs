@@ -1,10 +1,13 @@
 using System.Globalization;
+using Glidecube.Engine;
 
 namespace Gameplay.GdPanel.UiGdPanel.Elements;
 
 /// <summary>
 /// A number field of one type <typeparamref name="T"/>: it shows only values of exactly that type and stores
 /// a typed text that its parser reads in the current culture, closing the editor; any other text stores nothing.
+/// A value outside the field's range (the one its content loader enforces) is not written either: the editor
+/// stays open and shows the range instead, as a formula that fits the field.
 /// </summary>
 public abstract class GDPanelElementNumber<T> : GDPanelElementInputField where T : struct
 {
@@ -21,6 +24,12 @@ public abstract class GDPanelElementNumber<T> : GDPanelElementInputField where T
     protected override void SaveValue(string text)
     {
         if (!TryParse(text, CultureInfo.CurrentCulture, out T parsed)) return;
+        if (Range() is { } range && !range.Contains(Convert.ToDouble(parsed, CultureInfo.InvariantCulture)))
+        {
+            Log.Warning($"The design panel does not write {text} into {Origin?.GetType().Name}.{Source}: it must be {range.Bound}.");
+            ShowRefusal(range.Formula);
+            return;
+        }
         SetValue(parsed);
         ShowEditPanel(false);
     }

@@ -14,6 +14,8 @@ public static class InputTapeFile
     {
         Converters = { new JsonStringEnumConverter() },
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        // A null where the recording needs a value is damage, named by its field, not a crash later on.
+        RespectNullableAnnotations = true,
     };
 
     /// <summary>This build's version, as a recording names it.</summary>
@@ -23,13 +25,22 @@ public static class InputTapeFile
     /// <summary>Writes <paramref name="tape"/> to <paramref name="path"/> in one piece.</summary>
     public static void Write(string path, InputTape tape)
     {
-        string temporary = path + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        string temporary;
+        using (var stream = OutputFile.CreateTemporary(path, out temporary))
         {
-            JsonSerializer.Serialize(stream, tape, Json);
-            stream.Flush(flushToDisk: true);
+            try
+            {
+                JsonSerializer.Serialize(stream, tape, Json);
+                stream.Flush(flushToDisk: true);
+            }
+            catch
+            {
+                stream.Dispose();
+                OutputFile.Discard(temporary);
+                throw;
+            }
         }
-        File.Move(temporary, path, overwrite: true);
+        OutputFile.Finish(temporary, path);
     }
 
     /// <summary>Reads the recording at <paramref name="path"/>; throws <see cref="InputTapeException"/> naming the file and what is wrong.</summary>
@@ -66,6 +77,9 @@ public static class InputTapeFile
         if (tape.Width is < 1 or > 16384 || tape.Height is < 1 or > 16384) throw new InputTapeException($"{path}: width, height: expected 1 to 16384 pixels, found {tape.Width}x{tape.Height}.");
         if (!(tape.FixedStepPhase >= 0 && tape.FixedStepPhase <= 1)) throw new InputTapeException($"{path}: fixedStepPhase: expected seconds from 0 to 1, found {tape.FixedStepPhase}.");
         if (tape.Scene.Length == 0) throw new InputTapeException($"{path}: scene: missing.");
+        NoNullEntries(path, "pointer", tape.Pointer);
+        NoNullEntries(path, "keys", tape.Keys);
+        NoNullEntries(path, "outcomes", tape.Outcomes);
         int previous = 0;
         foreach (var e in tape.Pointer)
         {
@@ -80,5 +94,11 @@ public static class InputTapeFile
             if (!Enum.IsDefined(e.Key) || e.Character is < 0 or > char.MaxValue) throw new InputTapeException($"{path}: keys: the event at frame {e.Frame} is damaged.");
             previous = e.Frame;
         }
+    }
+
+    private static void NoNullEntries<T>(string path, string field, List<T> entries) where T : class
+    {
+        int index = entries.IndexOf(null!);
+        if (index >= 0) throw new InputTapeException($"{path}: {field}[{index}]: expected a value, found null.");
     }
 }

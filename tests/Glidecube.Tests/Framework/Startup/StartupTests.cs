@@ -150,7 +150,7 @@ public class StartupTests
         world.Host.RunSeconds(1);
         Assert.Equal(
         [
-            $"Settings asset '{world.Settings.FileOf("ScenesSettings")}' is missing: ScenesSettings falls back to what its system does without settings.",
+            $"Content asset '{world.Settings.FileOf("ScenesSettings")}' is missing.",
             "InitializationSceneLoader - no scenes settings: the start-up stops on the loading screen.",
         ], log.Messages(LogLevel.Error));
         Assert.Equal("Loading", world.Host.World.Scenes.ActiveScene.Name);
