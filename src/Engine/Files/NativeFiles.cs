@@ -11,7 +11,7 @@ namespace Glidecube.Engine;
 internal static class NativeFiles
 {
     private const int ReadOnly = 0, ReadWrite = 2, Create = 0x40, Append = 0x400, NonBlocking = 0x800, CloseOnExec = 0x80000;
-    private const int EmptyPath = 0x1000, StatxType = 0x1, StatxSize = 0x200;
+    private const int EmptyPath = 0x1000, NoFollowAt = 0x100, CurrentFolder = -100, StatxType = 0x1, StatxInode = 0x100, StatxSize = 0x200;
     private const int LockExclusive = 2, LockNonBlocking = 4;
     private const int NoSuchFile = 2, WouldBlock = 11, TooManyLinks = 40;
 
@@ -41,6 +41,22 @@ internal static class NativeFiles
         int mode = BitConverter.ToUInt16(buffer, 28);
         long size = BitConverter.ToInt64(buffer, 40);
         return (KindOf(mode), size);
+    }
+
+    /// <summary>
+    /// The kind and identity (device and inode) of the entry at a path, the last step's link followed or not;
+    /// false when nothing is there or it cannot be asked.
+    /// </summary>
+    public static bool TryDescribe(string path, bool followLink, out Kind kind, out (ulong Device, ulong Inode) identity)
+    {
+        var buffer = new byte[256];
+        kind = Kind.Other;
+        identity = default;
+        if (statx(CurrentFolder, path, followLink ? 0 : NoFollowAt, StatxType | StatxInode, buffer) != 0) return false;
+        kind = KindOf(BitConverter.ToUInt16(buffer, 28));
+        ulong device = ((ulong)BitConverter.ToUInt32(buffer, 136) << 32) | BitConverter.ToUInt32(buffer, 140);
+        identity = (device, BitConverter.ToUInt64(buffer, 32));
+        return true;
     }
 
     /// <summary>Takes the process's exclusive lock on the open file; false when another process holds it.</summary>

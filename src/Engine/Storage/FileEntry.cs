@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Glidecube.Engine;
 
 /// <summary>
@@ -9,22 +7,19 @@ namespace Glidecube.Engine;
 /// </summary>
 public static class FileEntry
 {
-    // The file-type bits of a mode, as the runtime's own native layer reports them on every Unix.
-    private const int TypeMask = 0xF000, TypeFolder = 0x4000, TypeRegular = 0x8000, TypeLink = 0xA000;
-
     /// <summary>The kind of entry at <paramref name="path"/>; a link is reported as a link, not followed.</summary>
     public static FileKind KindOf(string path)
     {
-        if (!TryStatus(path, followLink: false, out var status))
+        if (!TryDescribe(path, followLink: false, out var kind, out _))
         {
             if (Directory.Exists(path)) return FileKind.Folder;
             return File.Exists(path) ? (new FileInfo(path).LinkTarget != null ? FileKind.Link : FileKind.Regular) : FileKind.Missing;
         }
-        return (status.Mode & TypeMask) switch
+        return kind switch
         {
-            TypeRegular => FileKind.Regular,
-            TypeFolder => FileKind.Folder,
-            TypeLink => FileKind.Link,
+            NativeFiles.Kind.Regular => FileKind.Regular,
+            NativeFiles.Kind.Directory => FileKind.Folder,
+            NativeFiles.Kind.Link => FileKind.Link,
             _ => FileKind.Special,
         };
     }
@@ -42,8 +37,8 @@ public static class FileEntry
     /// <summary>True when both paths exist and name the same file or folder, links followed.</summary>
     public static bool Same(string first, string second)
     {
-        if (TryStatus(first, followLink: true, out var a) && TryStatus(second, followLink: true, out var b))
-            return a.Device == b.Device && a.Inode == b.Inode;
+        if (TryDescribe(first, followLink: true, out _, out var a) && TryDescribe(second, followLink: true, out _, out var b))
+            return a == b;
         return string.Equals(Path.GetFullPath(first), Path.GetFullPath(second), StringComparison.Ordinal)
             && (File.Exists(first) || Directory.Exists(first));
     }
@@ -57,40 +52,11 @@ public static class FileEntry
         return false;
     }
 
-    private static bool TryStatus(string path, bool followLink, out Status status)
+    // Where the system's own calls are missing, the callers fall back to what .NET's file classes can tell.
+    private static bool TryDescribe(string path, bool followLink, out NativeFiles.Kind kind, out (ulong Device, ulong Inode) identity)
     {
-        status = default;
-        if (OperatingSystem.IsWindows()) return false;
-        try
-        {
-            return (followLink ? Stat(path, out status) : LinkStat(path, out status)) == 0;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return false;
-        }
+        kind = NativeFiles.Kind.Other;
+        identity = default;
+        return NativeFiles.Available && NativeFiles.TryDescribe(path, followLink, out kind, out identity);
     }
-
-    // The status record of the runtime's native layer; only its leading fields are read, and the tail
-    // leaves room for fields a later runtime adds.
-    [StructLayout(LayoutKind.Sequential, Size = 256)]
-    private struct Status
-    {
-        public int Flags;
-        public int Mode;
-        public uint Uid;
-        public uint Gid;
-        public long Size;
-        public long ATime, ATimeNsec, MTime, MTimeNsec, CTime, CTimeNsec, BirthTime, BirthTimeNsec;
-        public long Device;
-        public long RDevice;
-        public long Inode;
-        public uint UserFlags;
-    }
-
-    [DllImport("libSystem.Native", EntryPoint = "SystemNative_Stat", SetLastError = true)]
-    private static extern int Stat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, out Status status);
-
-    [DllImport("libSystem.Native", EntryPoint = "SystemNative_LStat", SetLastError = true)]
-    private static extern int LinkStat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, out Status status);
 }
