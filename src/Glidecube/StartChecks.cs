@@ -1,8 +1,8 @@
 using DataCore;
+using Gameplay.GdPanel;
 using Glidecube.Engine;
 using Glidecube.Engine.Desktop;
 using Glidecube.Scenes;
-using Gameplay.GdPanel;
 using Hearth.Miscellaneous;
 using Hearth.Systems.Debugging;
 using Hearth.Systems.Progress;

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.RegularExpressions;
-using Glidecube.Tools.Tapes;
 using Glidecube.Desktop.Tests.Support;
+using Glidecube.Tools.Tapes;
 
 namespace Glidecube.Desktop.Tests;
 
