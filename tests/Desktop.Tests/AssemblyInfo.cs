@@ -1,2 +1,3 @@
-// The window tests start real windows and a virtual display; the rest share one world at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// The window tests run in groups side by side, each on its own display (see the collections in Support);
+// within a group, one test at a time.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -274,7 +274,7 @@ public sealed class DesktopHost : IDisposable
     {
         RemoveStaleScratch();
         _raylibScratch = Directory.CreateTempSubdirectory($"{ScratchPrefix}{Environment.ProcessId}-");
-        string workingDirectory = Directory.GetCurrentDirectory();
+        string? workingDirectory = WorkingDirectoryIfItExists();
         Directory.SetCurrentDirectory(_raylibScratch.FullName);
         try
         {
@@ -282,7 +282,20 @@ public sealed class DesktopHost : IDisposable
         }
         finally
         {
-            Directory.SetCurrentDirectory(workingDirectory);
+            // Started from a folder removed since, the game stays in the scratch folder, which goes with the window.
+            if (workingDirectory != null) Directory.SetCurrentDirectory(workingDirectory);
+        }
+    }
+
+    private static string? WorkingDirectoryIfItExists()
+    {
+        try
+        {
+            return Directory.GetCurrentDirectory();
+        }
+        catch (IOException)
+        {
+            return null;
         }
     }
 

@@ -42,6 +42,9 @@ public static class GameProcess
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
+            // Not this process's working directory of the moment: a window opened here meanwhile moves it to a
+            // scratch folder that is gone by the time the program looks.
+            WorkingDirectory = AppContext.BaseDirectory,
         };
         info.ArgumentList.Add(game);
         foreach (string arg in args) info.ArgumentList.Add(arg);
