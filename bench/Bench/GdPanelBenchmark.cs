@@ -11,8 +11,9 @@ namespace Glidecube.Bench;
 /// <summary>
 /// The design panel over a scene of 2,000 of the game's components, half of them marked (with one number
 /// each, the target's scene, and with three members each, for scale): the time to open it
-/// (discovery, every element built, the root shown and laid out) against a bare reflective scan of the same
-/// components for their marks, and the steady frames while it stays open against the same frames closed.
+/// (discovery, every element built, the root shown and laid out) against what a hand-written panel would do
+/// to find the same members (marked members looked up once per type and kept, each component's values read),
+/// and the steady frames while it stays open against the same frames closed.
 /// </summary>
 internal static class GdPanelBenchmark
 {
@@ -72,7 +73,7 @@ internal static class GdPanelBenchmark
 
         bool met = (!target || opening < MaxOpeningMilliseconds) && open.BytesPerOperation == 0 && panel.IsOpen && groups == Components / 2;
         string goal = target ? $" (target under {MaxOpeningMilliseconds:F0})" : "";
-        Console.WriteLine($"gdpanel: {Components} components, {groups} of them marked with {what}: opening {opening:F1} ms median{goal}, {cpu / Openings:F1} ms of processor time on average; a bare scan for marks {scan:F2} ms ({opening / scan:F1}x); load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
+        Console.WriteLine($"gdpanel: {Components} components, {groups} of them marked with {what}: opening {opening:F1} ms median{goal}, {cpu / Openings:F1} ms of processor time on average; a kept scan for the marked members {scan:F2} ms ({opening / scan:F1}x); load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
         Console.WriteLine($"gdpanel:   steady frame with the panel open {open.NanosecondsPerOperation / 1000:F0} µs, {open.BytesPerOperation:F2} bytes/frame; closed {closed.NanosecondsPerOperation / 1000:F0} µs ({open.NanosecondsPerOperation / closed.NanosecondsPerOperation:F1}x)");
         return met;
     }
@@ -106,23 +107,38 @@ internal static class GdPanelBenchmark
         return panel!;
     }
 
-    // What discovery does without building anything: every game component's fields and methods, asked for marks.
+    // What a competent hand-written panel does to find its members: each component type's marked fields and
+    // methods looked up by reflection once and kept, then for every component its marked fields' values read.
+    private static readonly Dictionary<Type, (FieldInfo[] Fields, MethodInfo[] Methods)> MarkedMembers = new();
+
     private static double Scan(World world)
     {
-        const BindingFlags all = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
         var engine = typeof(Component).Assembly;
-        int marks = 0;
+        double sum = 0;
         foreach (var o in world.FindAllActiveObjects())
             foreach (var c in o.Components)
             {
                 var type = c.GetType();
                 if (type.Assembly == engine) continue;
-                foreach (var f in type.GetFields(all))
-                    if (f.IsDefined(typeof(GDPanelExposeAttribute), true)) marks++;
-                foreach (var m in type.GetMethods(all))
-                    if (m.IsDefined(typeof(GDPanelExposeAttribute), true)) marks++;
+                var (fields, methods) = Marked(type);
+                foreach (var f in fields)
+                    if (f.GetValue(c) is float value) sum += value;
+                sum += methods.Length;
             }
-        return marks;
+        return sum;
+    }
+
+    private static (FieldInfo[] Fields, MethodInfo[] Methods) Marked(Type type)
+    {
+        if (MarkedMembers.TryGetValue(type, out var known)) return known;
+        const BindingFlags all = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+        var fields = new List<FieldInfo>();
+        foreach (var f in type.GetFields(all))
+            if (f.IsDefined(typeof(GDPanelExposeAttribute), true)) fields.Add(f);
+        var methods = new List<MethodInfo>();
+        foreach (var m in type.GetMethods(all))
+            if (m.IsDefined(typeof(GDPanelExposeAttribute), true)) methods.Add(m);
+        return MarkedMembers[type] = (fields.ToArray(), methods.ToArray());
     }
 
     private sealed class BenchTuned : Component

@@ -16,6 +16,8 @@ using LevelLoader = GameCore.LevelLoader;
 const int Width = 540, Height = 960;
 const int DriveFrames = 90, SettleFrames = 30, BlockFrames = 30, Blocks = 30, PacedFrames = 300;
 const double TargetRatio = 1.10;
+// The engine's own work on the main thread beside the bare program's, on the eightfold level.
+const double TargetCpuRatio = 1.03;
 
 string? screenshots = args.Length == 2 && args[0] == "--screenshots" ? Path.GetFullPath(args[1]) : null;
 if (args.Length != 0 && screenshots == null)
@@ -62,8 +64,10 @@ foreach (var (name, index) in scenarios)
     long engineBytes = 0;
     var allocating = new List<int>();
     int uploadsBefore = host.Renderer.MeshUploads;
+    double engineCpu = 0, bareCpu = 0;
     for (int block = 0; block < Blocks; block++)
     {
+        double cpuStart = ThreadClock.Seconds();
         for (int i = 0; i < BlockFrames; i++)
         {
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -74,20 +78,27 @@ foreach (var (name, index) in scenarios)
             if (bytes > 0 && allocating.Count < 8) allocating.Add(host.FramesRun);
             engineBytes += bytes;
         }
+        double cpuMiddle = ThreadClock.Seconds();
         for (int i = 0; i < BlockFrames; i++)
         {
             long start = Stopwatch.GetTimestamp();
             bare.Frame();
             bareTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
+        engineCpu += cpuMiddle - cpuStart;
+        bareCpu += ThreadClock.Seconds() - cpuMiddle;
     }
     double engineMedian = Median(engineTimes), bareMedian = Median(bareTimes), ratio = engineMedian / bareMedian;
-    bool ok = ratio <= TargetRatio && engineBytes == 0;
+    double cpuRatio = engineCpu / bareCpu;
+    bool dense = index == content.DenseIndex;
+    bool ok = ratio <= TargetRatio && engineBytes == 0 && (!dense || cpuRatio <= TargetCpuRatio);
     met &= ok;
     Console.WriteLine(string.Format(culture,
         "window: {0,-12} {1,4} meshes ({2} drawn, {3} out of view): game {4:F2} ms/frame, bare {5:F2} ms/frame, ratio {6:F3} (target at most {7:F2}), {8:F1} bytes/frame ({11} in all), {9} uploads, {10}",
         name, copy.Meshes.Length, host.Renderer.MeshesDrawn, host.Renderer.MeshesCulled, engineMedian, bareMedian, ratio, TargetRatio,
         (double)engineBytes / engineTimes.Count, host.Renderer.MeshUploads - uploadsBefore, ok ? "met" : "MISSED", engineBytes));
+    Console.WriteLine(string.Format(culture, "window: {0,-12} main thread's processor time: game {1:F2} ms/frame, bare {2:F2} ms/frame, ratio {3:F3}{4}",
+        name, engineCpu * 1000 / engineTimes.Count, bareCpu * 1000 / bareTimes.Count, cpuRatio, dense ? string.Format(culture, " (target at most {0:F2})", TargetCpuRatio) : ""));
     if (allocating.Count > 0) Console.WriteLine($"window: {name}: frames that allocated, counted from the window's opening: {string.Join(", ", allocating)}");
 }
 

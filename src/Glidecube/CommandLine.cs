@@ -122,6 +122,7 @@ public sealed record CommandLine
         DataDirectory = DataDirectory,
         FixedFrameTime = FixedStep || PressScript != null ? FixedStepSeconds : null,
         PointerScript = FromFirstLevel ? null : PressScript?.ToPointerScript(Width, Height),
+        IconPath = Path.Combine(AppContext.BaseDirectory, "glidecube.png"),
     };
 
     /// <summary>Reads the arguments; throws <see cref="CommandLineException"/> naming the first bad one.</summary>

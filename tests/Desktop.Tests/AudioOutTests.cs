@@ -10,7 +10,7 @@ namespace Glidecube.Desktop.Tests;
 /// with the music switched off, the music loop all along with it on. The switches come from the data
 /// folder, as a player's saved choice would; the headless run's recordings are tested beside the game's.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(LevelCaptureCollection.Name)]
 public class AudioOutTests
 {
     // Late enough that the start-up is over and the game scene takes the press on a busy machine too.

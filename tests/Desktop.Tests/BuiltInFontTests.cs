@@ -4,7 +4,7 @@ using Glidecube.Showcase;
 namespace Glidecube.Desktop.Tests;
 
 /// <summary>Without fontconfig (the lookup turned off) the game still starts and draws its text with raylib's built-in font.</summary>
-[Collection(WindowCollection.Name)]
+[Collection(BootCaptureCollection.Name)]
 public class BuiltInFontTests : IClassFixture<BuiltInFontRun>
 {
     private readonly WindowDisplay _display;

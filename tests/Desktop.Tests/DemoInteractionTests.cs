@@ -20,7 +20,7 @@ public class DemoInteractionTests : IDisposable
 
     private DesktopHost OpenDemo()
     {
-        _display.Require();
+        _display.RequireHere();
         _ = DemoModel.Instance;
         var host = new DesktopHost(new DesktopOptions { DataDirectory = _folder, TargetFps = 0 });
         host.World.Scenes.Register(DemoScene.Name, DemoScene.Build);

@@ -9,7 +9,7 @@ namespace Glidecube.Desktop.Tests;
 /// The real program draws the demo in a real window; its screenshot shows what the scene puts where. The
 /// UI's rectangles come from the same scene built headless (<see cref="DemoModel"/>).
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(BootCaptureCollection.Name)]
 public class DemoWindowTests : IClassFixture<DemoScreenshotRun>
 {
     private readonly WindowDisplay _display;

@@ -9,7 +9,7 @@ namespace Glidecube.Desktop.Tests;
 /// side, shadows where the scene's boxes block the sun, fog on the far ground and the trail in the accent
 /// colour. Where to look comes from the headless run of the same frames.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(LookCaptureCollection.Name)]
 public class GameLookWindowTests : IClassFixture<GameCaptureRun>
 {
     private readonly WindowDisplay _display;

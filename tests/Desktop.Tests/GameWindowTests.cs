@@ -7,7 +7,7 @@ namespace Glidecube.Desktop.Tests;
 /// The real program plays level 1 in a window under a scripted finger; its captures show the cube, the road
 /// and the bar in their own colours where the same frames, run headless, put them.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(LevelCaptureCollection.Name)]
 public class GameWindowTests : IClassFixture<GameCaptureRun>
 {
     private readonly WindowDisplay _display;

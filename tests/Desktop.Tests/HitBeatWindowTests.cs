@@ -11,7 +11,7 @@ namespace Glidecube.Desktop.Tests;
 /// The real program, a finger held into level 1's bar: in the first frames after the hit the burst of the
 /// cube is on screen and the lose panel is not; once the beat is over the panel dims the scene.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(LookCaptureCollection.Name)]
 public sealed class HitBeatWindowTests : IDisposable
 {
     private static readonly string[] Hold = ["--skip-startup", "--seed", "11", "--press-script", "5:down"];

@@ -9,7 +9,7 @@ namespace Glidecube.Desktop.Tests;
 /// the UI model of the same frame puts it, and the model has no button or text past the window's edges,
 /// none over another and no text under 14 px.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(LayoutCaptureCollection.Name)]
 public class LayoutWindowTests : IClassFixture<LayoutCaptureRun>
 {
     private const float Tolerance = 0.08f;

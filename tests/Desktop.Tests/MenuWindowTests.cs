@@ -10,7 +10,7 @@ namespace Glidecube.Desktop.Tests;
 /// The real program shows the menus on level 1 under a scripted finger: each capture holds the colours and
 /// the letters the UI model of the same frame, run headless, puts in its rectangles.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(MenuCaptureCollection.Name)]
 public class MenuWindowTests : IClassFixture<MenuCaptureRun>
 {
     private readonly WindowDisplay _display;

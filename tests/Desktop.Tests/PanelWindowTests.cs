@@ -10,7 +10,7 @@ namespace Glidecube.Desktop.Tests;
 /// The real program shows the design panel over level 1, opened with F1 and after an edit typed into it:
 /// each capture holds the colours and letters the UI model of the same frame, run headless, puts in its rectangles.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(MenuCaptureCollection.Name)]
 public class PanelWindowTests : IClassFixture<PanelCaptureRun>
 {
     private const float InkTolerance = 0.25f;

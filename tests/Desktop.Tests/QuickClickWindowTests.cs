@@ -25,7 +25,7 @@ public class QuickClickWindowTests : IDisposable
     [InlineData(3, 0)]
     public void A_click_on_a_button_acts_once_however_short(int framesHeld, int heldMilliseconds)
     {
-        _display.Require();
+        _display.RequireHere();
         using var host = new DesktopHost(new DesktopOptions { DataDirectory = Path.Combine(_folder, "data"), TargetFps = 0 });
         new SceneObject("Camera").AddComponent<Camera>();
         new SceneObject("Event System").AddComponent<EventSystem>();

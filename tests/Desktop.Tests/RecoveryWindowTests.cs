@@ -9,7 +9,7 @@ namespace Glidecube.Desktop.Tests;
 /// save can be written the game plays on, the toast tells the player, and the scripted run exits 5 with one
 /// line counting the failed saves; a scratch folder of a killed run is removed at the next start.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(BootCaptureCollection.Name)]
 public class RecoveryWindowTests(WindowDisplay display) : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("glidecube-save-failure-").FullName;
@@ -61,6 +61,7 @@ public class RecoveryWindowTests(WindowDisplay display) : IDisposable
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
+            WorkingDirectory = AppContext.BaseDirectory,
         };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Glidecube.dll"));
         info.ArgumentList.Add("--data-dir");
@@ -89,6 +90,28 @@ public class RecoveryWindowTests(WindowDisplay display) : IDisposable
         // Closing ran: the window's scratch folder went with it.
         Assert.Empty(Directory.GetDirectories(Path.GetTempPath(), $"glidecube-raylib-{game.Id}-*"));
         Assert.DoesNotContain("   at ", errors.Result + output.Result);
+    }
+
+    [SkippableFact]
+    public void A_game_started_from_a_folder_removed_since_opens_its_window_and_closes_cleanly()
+    {
+        display.Require();
+        var gone = Directory.CreateDirectory(Path.Combine(_folder, "gone")).FullName;
+        var info = new ProcessStartInfo("/bin/sh")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        // The shell steps into the folder and removes it before the game starts there.
+        foreach (string arg in new[] { "-c", "cd \"$1\" && rmdir \"$1\" && exec \"$2\" \"$3\" --data-dir \"$4\" --frames 3", "sh", gone,
+                     Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", Path.Combine(AppContext.BaseDirectory, "Glidecube.dll"), Path.Combine(_folder, "data") })
+            info.ArgumentList.Add(arg);
+        info.Environment["DISPLAY"] = display.Name;
+        using var game = Process.Start(info)!;
+        var errors = game.StandardError.ReadToEndAsync();
+        Assert.True(game.WaitForExit(60_000), "the game did not exit");
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {errors.Result}");
     }
 
     private const int SignalHangUp = 1;

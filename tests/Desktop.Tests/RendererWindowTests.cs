@@ -27,7 +27,7 @@ public class RendererWindowTests : IDisposable
     [SkippableFact]
     public void A_shape_is_uploaded_once_however_often_it_is_drawn_and_only_what_is_in_view_is_drawn()
     {
-        _display.Require();
+        _display.RequireHere();
         using var host = new DesktopHost(new DesktopOptions { DataDirectory = _folder, TargetFps = 0 });
         Assert.True(host.Open());
         new SceneObject("Camera").AddComponent<Camera>();

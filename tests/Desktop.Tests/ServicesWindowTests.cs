@@ -13,7 +13,7 @@ namespace Glidecube.Desktop.Tests;
 /// says the sign-in failed. Headless runs check the flow; window captures are checked against the UI model
 /// of the same frame, and the window's own log against the road it took.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(BootCaptureCollection.Name)]
 public class ServicesWindowTests : IClassFixture<OnlineCaptureRun>, IClassFixture<OfflineCaptureRun>
 {
     private readonly WindowDisplay _display;

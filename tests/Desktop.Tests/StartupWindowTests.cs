@@ -8,7 +8,7 @@ namespace Glidecube.Desktop.Tests;
 /// The real program boots behind its loading screen: the captures show the bar's three parts filled as far
 /// as the UI model of the same frame says, the title over them, and then the game with its XP pill.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(BootCaptureCollection.Name)]
 public class StartupWindowTests : IClassFixture<StartupCaptureRun>
 {
     private const float Tolerance = 0.08f;

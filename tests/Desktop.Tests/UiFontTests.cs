@@ -17,7 +17,7 @@ public class UiFontTests : IDisposable
 
     private DesktopHost OpenHost()
     {
-        _display.Require();
+        _display.RequireHere();
         var host = new DesktopHost(new DesktopOptions { DataDirectory = _folder, TargetFps = 0 });
         Assert.True(host.Open());
         return host;

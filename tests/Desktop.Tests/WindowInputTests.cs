@@ -22,7 +22,7 @@ public class WindowInputTests : IDisposable
 
     private DesktopHost OpenHost()
     {
-        _display.Require();
+        _display.RequireHere();
         var host = new DesktopHost(new DesktopOptions { DataDirectory = Path.Combine(_folder, "data"), TargetFps = 0 });
         var camera = new SceneObject("Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0, 0, -5);

@@ -158,6 +158,7 @@ public sealed class DesktopHost : IDisposable
         var fontSearch = Task.Run(() => PreparedFont.Prepare(FontLocator.Find(out string problem), problem));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         OpenWindowAwayFromWorkingDirectory();
+        SetIcon();
         _lastPresent = Stopwatch.GetTimestamp();
         LastFrameSeconds = 0;
         if (Options.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -277,7 +278,7 @@ public sealed class DesktopHost : IDisposable
     {
         RemoveStaleScratch();
         _raylibScratch = Directory.CreateTempSubdirectory($"{ScratchPrefix}{Environment.ProcessId}-");
-        string workingDirectory = Directory.GetCurrentDirectory();
+        string? workingDirectory = WorkingDirectoryIfItExists();
         Directory.SetCurrentDirectory(_raylibScratch.FullName);
         try
         {
@@ -285,7 +286,40 @@ public sealed class DesktopHost : IDisposable
         }
         finally
         {
-            Directory.SetCurrentDirectory(workingDirectory);
+            // Started from a folder removed since, the game stays in the scratch folder, which goes with the window.
+            if (workingDirectory != null) Directory.SetCurrentDirectory(workingDirectory);
+        }
+    }
+
+    // Without its icon file the window keeps the system's icon: a missing picture is no reason to stop.
+    private void SetIcon()
+    {
+        if (Options.IconPath is not { } path) return;
+        if (!File.Exists(path))
+        {
+            Log.Warning($"Window icon '{path}' is missing; the window keeps the system's icon.");
+            return;
+        }
+        var icon = Raylib.LoadImage(path);
+        if (icon.Width == 0)
+        {
+            Log.Warning($"Window icon '{path}' is not a readable PNG; the window keeps the system's icon.");
+            return;
+        }
+        Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+    }
+
+    private static string? WorkingDirectoryIfItExists()
+    {
+        try
+        {
+            return Directory.GetCurrentDirectory();
+        }
+        catch (IOException)
+        {
+            return null;
         }
     }
 

@@ -32,4 +32,7 @@ public sealed record DesktopOptions
 
     /// <summary>The window's title.</summary>
     public string Title { get; init; } = "Glidecube";
+
+    /// <summary>A PNG file for the window's icon, or null for the system's default icon.</summary>
+    public string? IconPath { get; init; }
 }

@@ -45,7 +45,14 @@ internal static class FontLocator
 
     private static string? AskFontconfig(out string problem)
     {
-        var info = new ProcessStartInfo("fc-match")
+        // Looked up on PATH only: given a bare name, starting a process tries the working directory first,
+        // which would run whatever fc-match lies there (and fails outright when that folder is gone).
+        if (OnPath("fc-match") is not { } fcMatch)
+        {
+            problem = "fontconfig is not installed (no fc-match on the PATH)";
+            return null;
+        }
+        var info = new ProcessStartInfo(fcMatch)
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
@@ -71,10 +78,22 @@ internal static class FontLocator
             problem = "";
             return output.Result;
         }
-        catch (Win32Exception)
+        catch (Win32Exception e)
         {
-            problem = "fontconfig is not installed (no fc-match on the PATH)";
+            problem = $"fc-match could not be started ({e.Message})";
             return null;
         }
+    }
+
+    private static string? OnPath(string program)
+    {
+        foreach (string folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            // An empty or relative entry names the working directory: not a place to take a program from.
+            if (!Path.IsPathRooted(folder)) continue;
+            string candidate = Path.Combine(folder, program);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
     }
 }

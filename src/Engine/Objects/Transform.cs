@@ -4,7 +4,9 @@ namespace Glidecube.Engine;
 
 /// <summary>
 /// Placement of a scene object: local position, rotation and scale relative to its parent, and the
-/// derived world placement. World values are computed on demand from the parent chain.
+/// derived world placement. World values are computed on demand from the parent chain; the world matrix
+/// is kept and rebuilt only when this transform's local values, its parent or the parent's own world
+/// matrix changed, since the renderer asks for it several times a frame for every mesh.
 /// </summary>
 public sealed class Transform
 {
@@ -12,6 +14,13 @@ public sealed class Transform
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _localToWorld;
+    private bool _localChanged = true;
+    // Which parent, at which of its world versions, the kept matrix was built from.
+    private Transform? _builtUnder;
+    private int _builtUnderVersion;
+    // Counts the rebuilds of the kept matrix, so children see when theirs is out of date.
+    private int _worldVersion;
 
     internal Transform(SceneObject owner) => Owner = owner;
 
@@ -34,21 +43,33 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            _localChanged = true;
+        }
     }
 
     /// <summary>Rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            _localChanged = true;
+        }
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            _localChanged = true;
+        }
     }
 
     /// <summary>Local rotation as Euler angles in degrees.</summary>
@@ -62,7 +83,7 @@ public sealed class Transform
     public Vector3 Position
     {
         get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
     /// <summary>World rotation.</summary>
@@ -143,10 +164,23 @@ public sealed class Transform
     {
         get
         {
-            var m = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
-                    Matrix4x4.CreateTranslation(_localPosition);
-            return Parent == null ? m : m * Parent.LocalToWorld;
+            Refresh();
+            return _localToWorld;
         }
+    }
+
+    private void Refresh()
+    {
+        var parent = Parent;
+        parent?.Refresh();
+        if (!_localChanged && parent == _builtUnder && (parent == null || parent._worldVersion == _builtUnderVersion)) return;
+        var m = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
+                Matrix4x4.CreateTranslation(_localPosition);
+        _localToWorld = parent == null ? m : m * parent._localToWorld;
+        _localChanged = false;
+        _builtUnder = parent;
+        _builtUnderVersion = parent?._worldVersion ?? 0;
+        _worldVersion++;
     }
 
     /// <summary>
@@ -182,7 +216,7 @@ public sealed class Transform
             Position = position;
             Rotation = rotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            _localScale = scale / SafeScale(parentScale);
+            LocalScale = scale / SafeScale(parentScale);
         }
         Owner.RefreshActiveInHierarchy();
     }

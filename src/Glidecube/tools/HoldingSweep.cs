@@ -13,11 +13,13 @@ public static class HoldingSweep
     public static List<int> Run(ResourceStore store, int index, int starts, int framesAfterStart, ParallelOptions parallel)
     {
         var won = new bool[starts + 1];
-        Parallel.For(1, starts + 1, parallel, start =>
+        // One world for each worker, its level started again for every player.
+        Parallel.For(1, starts + 1, parallel, () => new HeadlessLevel(store, index), (start, _, level) =>
         {
             int frames = start + framesAfterStart;
-            won[start] = LevelPlayer.Play(store, index, HoldFrom(start, frames), frames).Won;
-        });
+            won[start] = LevelPlayer.Play(level, HoldFrom(start, frames), frames).Won;
+            return level;
+        }, static level => level.Dispose());
         var wins = new List<int>();
         for (int start = 1; start <= starts; start++)
             if (won[start]) wins.Add(start);

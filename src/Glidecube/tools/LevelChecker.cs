@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using DataCore;
 using Glidecube.Engine;
@@ -32,6 +33,13 @@ public static class LevelChecker
     /// <summary>The option that sets how many threads the checker uses (all cores by default).</summary>
     public const string ThreadsOption = "--threads";
 
+    // The checker is a batch of thousands of short headless plays on every core. The runtime's profiling
+    // tier counts in tables all threads share, and the workstation collector stops every thread for each
+    // young collection: on all cores the two took more than half the time. The game keeps the runtime's
+    // defaults; a checker started without these starts itself again with them.
+    private static readonly (string Name, string Value)[] BatchRuntime = [("DOTNET_TieredPGO", "0"), ("DOTNET_gcServer", "1")];
+    private const string BatchRuntimeMark = "GLIDECUBE_CHECKER_BATCH_RUNTIME";
+
     /// <summary>Runs the checker on the shipped content; 0 when every level passes, 2 for a bad argument or thread count.</summary>
     public static int Run(string[] args)
     {
@@ -47,7 +55,9 @@ public static class LevelChecker
             Console.Error.WriteLine($"{ThreadsOption} needs a whole number of threads from 1 to 1024.");
             return 2;
         }
-        var checks = Check(ResourceStore.Default, parallelism: threads);
+        if (RunWithBatchRuntime(args) is int code) return code;
+        using var progress = CheckProgressLine.OnTerminal();
+        var checks = Check(ResourceStore.Default, parallelism: threads, progress: progress);
         var report = Report(checks);
         Console.Out.Write(report);
         return checks.Count > 0 && checks.TrueForAll(c => c.Passed) ? 0 : 1;
@@ -57,11 +67,35 @@ public static class LevelChecker
     /// Checks every level of the content in <paramref name="store"/>, searching runs of up to
     /// <paramref name="maxSeconds"/>, on up to <paramref name="parallelism"/> threads (all cores when 0).
     /// </summary>
-    public static List<LevelCheck> Check(ResourceStore store, int maxSeconds = MaxSeconds, int parallelism = 0)
+    public static List<LevelCheck> Check(ResourceStore store, int maxSeconds = MaxSeconds, int parallelism = 0, CheckProgressLine? progress = null)
     {
         using var quiet = Log.MuteConsole();
         var parallel = new ParallelOptions { MaxDegreeOfParallelism = parallelism > 0 ? parallelism : Environment.ProcessorCount };
-        return RankDifficulty(CheckAll(store, maxSeconds, parallel));
+        return RankDifficulty(CheckAll(store, maxSeconds, parallel, progress));
+    }
+
+    // The exit code of the same command run again with the batch settings; null to run here (already run
+    // so, or the program cannot be started again).
+    private static int? RunWithBatchRuntime(string[] args)
+    {
+        if (Environment.GetEnvironmentVariable(BatchRuntimeMark) == "1" || Environment.ProcessPath is not { } host) return null;
+        var info = new ProcessStartInfo(host) { UseShellExecute = false };
+        // Started through the dotnet host, the program is the assembly it was given.
+        if (System.IO.Path.GetFileNameWithoutExtension(host) == "dotnet") info.ArgumentList.Add(Environment.GetCommandLineArgs()[0]);
+        foreach (string arg in args) info.ArgumentList.Add(arg);
+        foreach (var (name, value) in BatchRuntime) info.Environment[name] = value;
+        info.Environment[BatchRuntimeMark] = "1";
+        try
+        {
+            using var again = Process.Start(info);
+            if (again == null) return null;
+            again.WaitForExit();
+            return again.ExitCode;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
     }
 
     /// <summary>The checker's report: one line per level and a verdict.</summary>
@@ -98,7 +132,7 @@ public static class LevelChecker
         : string.Create(CultureInfo.InvariantCulture,
             $"TOO EASY  holding all the way wins from {check.HoldingWins} of {check.Starts} start frames (the first is frame {check.FirstHoldingWin}); a level must need a release whenever it is started");
 
-    private static List<LevelCheck> CheckAll(ResourceStore store, int maxSeconds, ParallelOptions parallel)
+    private static List<LevelCheck> CheckAll(ResourceStore store, int maxSeconds, ParallelOptions parallel, CheckProgressLine? progress)
     {
         var checks = new List<LevelCheck>();
         if (!ContentLoads(store, checks)) return checks;
@@ -125,7 +159,14 @@ public static class LevelChecker
             }
         }
         var results = new LevelCheck[valid.Count];
-        Parallel.For(0, valid.Count, parallel, i => results[i] = CheckLevel(store, valid[i].Index, valid[i].Description, checks[valid[i].Slot], maxSeconds * 60, parallel));
+        progress?.Begin(valid.Count);
+        Parallel.For(0, valid.Count, parallel, i =>
+        {
+            var (_, index, description) = valid[i];
+            progress?.Started(index, description.Title);
+            results[i] = CheckLevel(store, index, description, checks[valid[i].Slot], maxSeconds * 60, parallel);
+            progress?.Finished(index);
+        });
         for (int i = 0; i < valid.Count; i++) checks[valid[i].Slot] = results[i];
         return checks;
     }

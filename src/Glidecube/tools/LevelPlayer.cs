@@ -11,12 +11,20 @@ public static class LevelPlayer
     public static LevelRun Play(ResourceStore store, int index, LevelPlan plan, int maxFrames)
     {
         using var run = new HeadlessLevel(store, index);
+        return Play(run, plan, maxFrames);
+    }
+
+    /// <summary>Plays <paramref name="run"/>'s level from its start (restarted if it ran before) with <paramref name="plan"/>.</summary>
+    public static LevelRun Play(HeadlessLevel run, LevelPlan plan, int maxFrames)
+    {
+        run.Restart();
         var clock = run.Host.World.Clock;
+        int loaded = run.LoadFrame;
         var cube = run.Level.CubePlayer;
         int win = 0, end = 0, death = 0;
-        cube.OnWin += () => win = clock.FrameCount;
-        cube.OnEndOfPath += () => end = clock.FrameCount;
-        cube.OnDead += () => death = clock.FrameCount;
+        cube.OnWin += () => win = clock.FrameCount - loaded;
+        cube.OnEndOfPath += () => end = clock.FrameCount - loaded;
+        cube.OnDead += () => death = clock.FrameCount - loaded;
         for (int frame = 1; frame <= maxFrames && death == 0 && (end == 0 || frame <= end + FramesAfterEnd); frame++)
         {
             cube.Move(plan.HoldsAt(frame));

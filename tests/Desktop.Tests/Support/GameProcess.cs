@@ -5,7 +5,9 @@ namespace Glidecube.Desktop.Tests.Support;
 /// <summary>Runs the built game (or the showcase) as a child process and collects what it printed.</summary>
 public static class GameProcess
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    // A hang's limit, not a measure: on a machine shared with other builds a capture of 800 frames at
+    // 1920x1080 has taken over 90 s.
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(240);
 
     public sealed record Result(int ExitCode, string Output, string Errors);
 
@@ -42,11 +44,17 @@ public static class GameProcess
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
+            // Not this process's working directory of the moment: a window opened here meanwhile moves it to a
+            // scratch folder that is gone by the time the program looks.
+            WorkingDirectory = AppContext.BaseDirectory,
         };
         info.ArgumentList.Add(game);
         foreach (string arg in args) info.ArgumentList.Add(arg);
         info.Environment["GLIDECUBE_DATA_DIR"] = Path.Combine(fallback, "data");
         info.Environment["XDG_DATA_HOME"] = Path.Combine(fallback, "xdg");
+        // The software renderer starts a thread for every core in every program, and the window tests run
+        // several programs at once: two each rasterise the same pictures with far less contention.
+        if (!info.Environment.ContainsKey("LP_NUM_THREADS")) info.Environment["LP_NUM_THREADS"] = "2";
         foreach (var (name, value) in environment)
         {
             if (value == null) info.Environment.Remove(name);

@@ -23,26 +23,41 @@ public sealed class LayoutCaptureRun : IDisposable
     private const int Settled = 20;
 
     private readonly string _folder = Directory.CreateTempSubdirectory("glidecube-layout-").FullName;
-    private readonly Dictionary<string, GameProcess.Result> _results = new();
     private readonly Dictionary<string, (string? Script, int Frame)> _plans = new();
+    private CaptureBatch<GameProcess.Result>? _batch;
 
     private static string Key(int width, int height, string screen) => $"{width}x{height} {screen}";
 
     public string ScreenshotPath(int width, int height, string screen) => Path.Combine(_folder, Key(width, height, screen).Replace(' ', '-') + ".png");
 
-    /// <summary>Runs the program for a capture on the display the first time it is asked for.</summary>
+    /// <summary>The program's run for a capture on the display; the first call starts every capture.</summary>
     public GameProcess.Result Capture(WindowDisplay display, int width, int height, string screen)
     {
         display.Require();
-        string key = Key(width, height, screen);
-        if (_results.TryGetValue(key, out var done)) return done;
+        lock (_plans) _batch ??= new CaptureBatch<GameProcess.Result>(AllKeys(), key => Run(display, key));
+        return _batch.Get(Key(width, height, screen));
+    }
+
+    private static List<string> AllKeys()
+    {
+        var keys = new List<string>();
+        foreach (var (width, height) in Sizes)
+            foreach (string screen in Screens) keys.Add(Key(width, height, screen));
+        return keys;
+    }
+
+    private GameProcess.Result Run(WindowDisplay display, string key)
+    {
+        int cross = key.IndexOf('x'), space = key.IndexOf(' ');
+        int width = int.Parse(key[..cross], CultureInfo.InvariantCulture), height = int.Parse(key[(cross + 1)..space], CultureInfo.InvariantCulture);
+        string screen = key[(space + 1)..];
         var (script, frame) = Plan(width, height, screen);
         var args = new List<string>(Arguments(width, height, script))
         {
             "--frames", frame.ToString(CultureInfo.InvariantCulture), "--screenshot", ScreenshotPath(width, height, screen),
             "--data-dir", Path.Combine(_folder, "data-" + key.Replace(' ', '-')),
         };
-        return _results[key] = GameProcess.Run(args, new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
+        return GameProcess.Run(args, new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
     }
 
     /// <summary>The capture's frame played headless at its size, for its UI model.</summary>
@@ -59,7 +74,11 @@ public sealed class LayoutCaptureRun : IDisposable
     private (string? Script, int Frame) Plan(int width, int height, string screen)
     {
         string key = Key(width, height, screen);
-        if (!_plans.TryGetValue(key, out var plan)) _plans[key] = plan = MakePlan(width, height, screen);
+        lock (_plans)
+            if (_plans.TryGetValue(key, out var known)) return known;
+        // Planned outside the lock: the captures plan side by side, and planning the same one twice gives the same plan.
+        var plan = MakePlan(width, height, screen);
+        lock (_plans) _plans[key] = plan;
         return plan;
     }
 

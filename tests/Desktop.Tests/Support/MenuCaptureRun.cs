@@ -29,6 +29,8 @@ public sealed class MenuCaptureRun() : ScriptedCaptureRun("glidecube-menus-")
     private const int DrawDone = 200;
     private const int LastFrame = 1200;
 
+    protected override IReadOnlyList<string> Captures => Names;
+
     protected override IReadOnlyList<string> Arguments(string? script) =>
         script == null ? ["--skip-startup", "--seed", Seed, "--fixed-step"] : ["--skip-startup", "--seed", Seed, "--press-script", script];
 

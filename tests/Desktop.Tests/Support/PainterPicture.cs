@@ -35,7 +35,7 @@ public sealed class PainterPicture : IDisposable
 
     public void Make(WindowDisplay display)
     {
-        display.Require();
+        display.RequireHere();
         if (_made) return;
         _made = true;
         string texture = Path.Combine(_folder, "orange.png");

@@ -34,6 +34,8 @@ public sealed class PanelCaptureRun() : ScriptedCaptureRun("glidecube-panel-")
 
     public static GameDesignPanel Panel => GameDesignPanel.Instance!;
 
+    protected override IReadOnlyList<string> Captures => Names;
+
     protected override IReadOnlyList<string> Arguments(string? script) => ["--skip-startup", "--seed", "11", "--press-script", script!];
 
     protected override (string? Script, int Frame) MakePlan(string capture)

@@ -14,7 +14,7 @@ public sealed class ProgramCopy : IDisposable
         foreach (var file in Directory.GetFiles(built))
         {
             var name = Path.GetFileName(file);
-            if (name.StartsWith("Glidecube", StringComparison.Ordinal) || name.StartsWith("Raylib", StringComparison.Ordinal))
+            if (name.StartsWith("Glidecube", StringComparison.OrdinalIgnoreCase) || name.StartsWith("Raylib", StringComparison.Ordinal))
                 File.Copy(file, Path.Combine(Root, name));
         }
         Directory.CreateSymbolicLink(Path.Combine(Root, "runtimes"), Path.Combine(built, "runtimes"));

@@ -10,8 +10,8 @@ namespace Glidecube.Desktop.Tests.Support;
 public abstract class ScriptedCaptureRun : IDisposable
 {
     private readonly string _folder;
-    private readonly Dictionary<string, GameProcess.Result> _results = new();
     private readonly Dictionary<string, (string? Script, int Frame)> _plans = new();
+    private CaptureBatch<GameProcess.Result>? _batch;
 
     protected ScriptedCaptureRun(string folderPrefix) => _folder = Directory.CreateTempSubdirectory(folderPrefix).FullName;
 
@@ -25,21 +25,31 @@ public abstract class ScriptedCaptureRun : IDisposable
     /// <summary>The capture's arguments (less the output options) and the frame it stops at.</summary>
     public (IReadOnlyList<string> Args, int Frame) Plan(string capture)
     {
-        if (!_plans.TryGetValue(capture, out var plan)) _plans[capture] = plan = MakePlan(capture);
+        (string? Script, int Frame) plan;
+        lock (_plans)
+            if (_plans.TryGetValue(capture, out plan)) return (Arguments(plan.Script), plan.Frame);
+        // Planned outside the lock: the captures plan side by side, and planning the same one twice gives the same plan.
+        plan = MakePlan(capture);
+        lock (_plans) _plans[capture] = plan;
         return (Arguments(plan.Script), plan.Frame);
     }
 
-    /// <summary>Runs the program for a capture on the display the first time it is asked for.</summary>
+    /// <summary>The program's run for a capture on the display; the first call starts every capture.</summary>
     public GameProcess.Result Capture(WindowDisplay display, string capture)
     {
         display.Require();
-        if (_results.TryGetValue(capture, out var done)) return done;
+        lock (_plans) _batch ??= new CaptureBatch<GameProcess.Result>(Captures, each => Run(display, each));
+        return _batch.Get(capture);
+    }
+
+    private GameProcess.Result Run(WindowDisplay display, string capture)
+    {
         var (args, frame) = Plan(capture);
         var all = new List<string>(args)
         {
             "--frames", frame.ToString(CultureInfo.InvariantCulture), "--screenshot", ScreenshotPath(capture), "--data-dir", DataFolderOf(capture),
         };
-        return _results[capture] = GameProcess.Run(all, new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
+        return GameProcess.Run(all, new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
     }
 
     /// <summary>The capture's frame played headless, for its UI model.</summary>
@@ -52,6 +62,9 @@ public abstract class ScriptedCaptureRun : IDisposable
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    /// <summary>Every capture the fixture's tests ask for.</summary>
+    protected abstract IReadOnlyList<string> Captures { get; }
 
     /// <summary>The program's arguments for a script (null for none).</summary>
     protected abstract IReadOnlyList<string> Arguments(string? script);

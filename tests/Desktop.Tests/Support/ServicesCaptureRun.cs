@@ -49,6 +49,8 @@ public abstract class ServicesCaptureRun : ScriptedCaptureRun
 
     public static bool IsOffline(string capture) => capture == "offline";
 
+    protected override IReadOnlyList<string> Captures => _offline ? ["offline"] : OnlineNames;
+
     protected override IReadOnlyList<string> Arguments(string? script) => Arguments(script, _offline);
 
     protected override (string? Script, int Frame) MakePlan(string capture)

@@ -1,6 +1,9 @@
 namespace Glidecube.Desktop.Tests.Support;
 
-/// <summary>Window tests share one display and run one at a time.</summary>
+/// <summary>
+/// The window tests that open their window in this process, one at a time on their own display (raylib
+/// keeps one window per process), with a few program runs beside them.
+/// </summary>
 [CollectionDefinition(Name)]
 public sealed class WindowCollection : ICollectionFixture<WindowDisplay>
 {

@@ -4,33 +4,31 @@ using System.Runtime.InteropServices;
 namespace Glidecube.Desktop.Tests.Support;
 
 /// <summary>
-/// An X display for window tests: the one in DISPLAY, else a private Xvfb started here (and stopped on
-/// dispose), else none with the reason. Without one the tests are skipped, unless
-/// GLIDECUBE_REQUIRE_WINDOW=1 (as CI sets it), which makes them fail instead.
+/// An X display for one group of window tests: a private Xvfb started here (and stopped on dispose) when
+/// Xvfb is installed, so groups run side by side without sharing a screen; else the one in DISPLAY; else
+/// none with the reason. Without one the tests are skipped, unless GLIDECUBE_REQUIRE_WINDOW=1 (as CI sets
+/// it), which makes them fail instead.
 /// </summary>
 public sealed class WindowDisplay : IDisposable
 {
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(15);
+    // Read before any group points this process at its own display.
+    private static readonly string? OutsideDisplay = Environment.GetEnvironmentVariable("DISPLAY");
     private readonly Process? _xvfb;
+    private bool _shared;
 
     public WindowDisplay()
     {
-        string? existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing))
-        {
-            Name = existing;
-            return;
-        }
         string? xvfb = FindOnPath("Xvfb");
         if (xvfb == null)
         {
-            Unavailable = "no DISPLAY is set and Xvfb is not installed (apt-get install xvfb xauth)";
+            if (!string.IsNullOrEmpty(OutsideDisplay)) Name = OutsideDisplay;
+            else Unavailable = "no DISPLAY is set and Xvfb is not installed (apt-get install xvfb xauth)";
             return;
         }
         _xvfb = StartXvfb(xvfb, out string? display, out string? failure);
         Name = display;
         Unavailable = failure;
-        if (display != null) ShareWithThisProcess(display);
     }
 
     /// <summary>The display name, such as ":93", or null.</summary>
@@ -46,6 +44,18 @@ public sealed class WindowDisplay : IDisposable
         if (Environment.GetEnvironmentVariable("GLIDECUBE_REQUIRE_WINDOW") == "1")
             Assert.Fail($"GLIDECUBE_REQUIRE_WINDOW=1 but the window tests cannot run: {Unavailable}.");
         Skip.If(true, $"Window test skipped: {Unavailable}.");
+    }
+
+    /// <summary>
+    /// <see cref="Require"/> for a test that opens its window in this process, which looks the display up in
+    /// its own environment: only one group of tests may do so.
+    /// </summary>
+    public void RequireHere()
+    {
+        Require();
+        if (_shared) return;
+        ShareWithThisProcess(Name!);
+        _shared = true;
     }
 
     public void Dispose()

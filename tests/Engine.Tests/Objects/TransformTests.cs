@@ -35,6 +35,42 @@ public sealed class TransformTests : IDisposable
         Near(new Vector3(2, 2, 2), child.Transform.LocalScale);
     }
 
+    // Each step changes one link of a three-deep chain after the world matrices were read once.
+    public static TheoryData<string> ChainChanges => new() { "root moved", "root turned", "middle scaled", "leaf moved", "leaf re-parented to the root", "middle detached", "world position set" };
+
+    [Theory]
+    [MemberData(nameof(ChainChanges))]
+    public void A_kept_world_matrix_follows_every_change_up_its_parent_chain(string change)
+    {
+        var root = new SceneObject("root");
+        var middle = new SceneObject("middle", root.Transform);
+        var leaf = new SceneObject("leaf", middle.Transform);
+        root.Transform.LocalPosition = new Vector3(1, 2, 3);
+        middle.Transform.LocalRotation = Rotations.Euler(0, 30, 0);
+        leaf.Transform.LocalPosition = new Vector3(0, 0, 2);
+        _ = leaf.Transform.LocalToWorld;
+
+        switch (change)
+        {
+            case "root moved": root.Transform.LocalPosition = new Vector3(-4, 0, 1); break;
+            case "root turned": root.Transform.Rotate(Vector3.UnitX, 40f); break;
+            case "middle scaled": middle.Transform.LocalScale = new Vector3(2, 1, 3); break;
+            case "leaf moved": leaf.Transform.LocalPosition = new Vector3(5, 0, 0); break;
+            case "leaf re-parented to the root": leaf.Transform.SetParent(root.Transform, keepWorldPlacement: false); break;
+            case "middle detached": middle.Transform.SetParent(null, keepWorldPlacement: false); break;
+            case "world position set": leaf.Transform.Position = new Vector3(7, 7, 7); break;
+        }
+
+        Assert.Equal(Composed(leaf.Transform), leaf.Transform.LocalToWorld);
+        Near(leaf.Transform.Position, Vector3.Transform(Vector3.Zero, leaf.Transform.LocalToWorld));
+    }
+
+    private static Matrix4x4 Composed(Transform t)
+    {
+        var m = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        return t.Parent == null ? m : m * Composed(t.Parent);
+    }
+
     public static TheoryData<Vector3, Vector3> LookCases => new()
     {
         { Vector3.UnitX, Vector3.UnitY },

@@ -9,9 +9,10 @@ namespace Glidecube.Tests.Sounds;
 /// </summary>
 public class RecordedRunTests
 {
-    // Well after the start-up, which headless frames pace at the window's rate until the first level is up.
-    private const int PressFrame = 150;
-    private const int Frames = 200;
+    // Counted from the first level (--from-first-level): the start-up before it takes as many frames as the
+    // machine's load makes its worker threads take, and a press before the level is up finds no cube.
+    private const int PressFrame = 70;
+    private const int Frames = 120;
     private const int SamplesPerFrame = SoftwareMixer.SampleRate / 60;
 
     [Theory]
@@ -27,19 +28,22 @@ public class RecordedRunTests
             Directory.CreateDirectory(data);
             File.WriteAllText(Path.Combine(data, "preferences.json"), $$"""{ "version": 1, "values": { "SoundOn": {{soundOn}}, "MusicOn": {{musicOn}} } }""");
             var wav = Path.Combine(folder, "run.wav");
-            var options = CommandLine.Parse(["--headless", "--frames", $"{Frames}", "--press-script", $"{PressFrame}:down", "--audio-out", wav])
-                with
-            { DataDirectory = data };
+            var options = CommandLine.Parse(["--headless", "--from-first-level", "--frames", $"{Frames}", "--press-script", $"{PressFrame}:down", "--audio-out", wav])
+                with { DataDirectory = data };
 
             using (Log.MuteConsole()) Assert.Equal(0, HeadlessGame.Run(options, tapes: null));
 
             var clip = AudioClip.FromWav(wav);
-            Assert.Equal(Frames * SamplesPerFrame, clip.FrameCount);
-            float before = Peak(clip, PressFrame - 61, PressFrame - 1);
-            float press = Peak(clip, PressFrame - 1, PressFrame + 1);
+            // The recording holds the start-up's frames too, then the level's.
+            Assert.Equal(0, clip.FrameCount % SamplesPerFrame);
+            int boot = clip.FrameCount / SamplesPerFrame - Frames;
+            Assert.True(boot > 0, $"The recording has {clip.FrameCount / SamplesPerFrame} frames, fewer than the level's {Frames}.");
+            int pressed = boot + PressFrame;
+            float before = Peak(clip, pressed - 61, pressed - 1);
+            float press = Peak(clip, pressed - 1, pressed + 1);
             Assert.True(musicOn == 1 ? before > 0.01f : before == 0, $"The second before the press peaks at {before}.");
             if (soundOn == 1) Assert.True(press > 0.1f, $"The press peaks at {press}.");
-            else if (musicOn == 0) Assert.True(Peak(clip, 0, Frames) == 0, "A run with both switches off is not silent.");
+            else if (musicOn == 0) Assert.True(Peak(clip, 0, boot + Frames) == 0, "A run with both switches off is not silent.");
         }
         finally
         {

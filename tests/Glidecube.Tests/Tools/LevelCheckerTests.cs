@@ -99,4 +99,29 @@ public class LevelCheckerTests
         Assert.False(run.Won);
         Assert.True(run.DeathFrame > 0 && (run.WinFrame == 0 || run.DeathFrame < run.WinFrame), $"Level {index + 1}: {run}.");
     }
+
+    // The checker plays hundreds of starts of a level in one world, each after the last one's death, win or
+    // end: every one must play as it does in a world built for it alone.
+    [Theory]
+    [MemberData(nameof(ShippedContent.Levels), MemberType = typeof(ShippedContent))]
+    public void A_level_started_again_in_its_world_plays_as_in_a_world_of_its_own(int index)
+    {
+        const int frames = 60 * 60;
+        var store = ResourceStore.Default;
+        var winning = LevelPlanner.Plan(store, index, 0.15f, frames, 4_000_000);
+        Assert.NotNull(winning);
+        // A win in the middle, so that starts follow a death, a win and a start that never ran.
+        var plans = new List<LevelPlan> { LevelChecker.HoldThroughout(frames), HoldingSweep.HoldFrom(40, frames), winning, HoldingSweep.HoldFrom(97, frames), winning };
+
+        using var reused = new HeadlessLevel(store, index);
+        var runs = new List<LevelRun>();
+        foreach (var plan in plans)
+        {
+            var run = LevelPlayer.Play(reused, plan, frames);
+            Assert.Equal(LevelPlayer.Play(store, index, plan, frames), run);
+            runs.Add(run);
+        }
+        Assert.Contains(runs, r => r.Won);
+        Assert.Contains(runs, r => r.DeathFrame > 0);
+    }
 }
