@@ -29,7 +29,8 @@ public class RecordedRunTests
             File.WriteAllText(Path.Combine(data, "preferences.json"), $$"""{ "version": 1, "values": { "SoundOn": {{soundOn}}, "MusicOn": {{musicOn}} } }""");
             var wav = Path.Combine(folder, "run.wav");
             var options = CommandLine.Parse(["--headless", "--from-first-level", "--frames", $"{Frames}", "--press-script", $"{PressFrame}:down", "--audio-out", wav])
-                with { DataDirectory = data };
+                with
+            { DataDirectory = data };
 
             using (Log.MuteConsole()) Assert.Equal(0, HeadlessGame.Run(options, tapes: null));
 
