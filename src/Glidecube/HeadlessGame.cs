@@ -28,9 +28,9 @@ public static class HeadlessGame
         tapes?.BeforePreferences(dataFolder);
         var preferences = Preferences.Open(dataFolder);
         if (options.Seed is int seed) WorldRandom.UseSeed(seed);
-        GameScenes.Register(host.World.Scenes, startUp: !options.SkipStartup);
         string scene = options.Scene ?? (options.SkipStartup ? GameScenes.Default : GameScenes.Boot);
-        if (!StartChecks.ContentLoads()) return StartChecks.ExitBadContent;
+        if (!StartChecks.ContentLoads(out int levels)) return StartChecks.ExitBadContent;
+        GameScenes.Register(host.World.Scenes, startUp: !options.SkipStartup, levels);
         if (host.World.Scenes.IndexOf(scene) < 0)
         {
             Console.Error.WriteLine($"Glidecube: no scene is named '{scene}'.");

@@ -70,10 +70,10 @@ host.Closing += () =>
 host.World.IsEditor = options.Editor;
 Glidecube.Platform.PlatformServices.Of(host.World).Games.Offline = options.Offline;
 if (options.Seed is int seed) WorldRandom.UseSeed(seed);
-GameScenes.Register(host.World.Scenes, startUp: !options.SkipStartup);
 string scene = options.Scene ?? (options.SkipStartup ? GameScenes.Default : GameScenes.Boot);
 // The game's content is read before any window opens: without its levels or skins there is no game.
-if (!StartChecks.ContentLoads()) return StartChecks.ExitBadContent;
+if (!StartChecks.ContentLoads(out int levels)) return StartChecks.ExitBadContent;
+GameScenes.Register(host.World.Scenes, startUp: !options.SkipStartup, levels);
 if (host.World.Scenes.IndexOf(scene) < 0)
 {
     var known = new List<string>();

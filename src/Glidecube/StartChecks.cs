@@ -18,10 +18,12 @@ public static class StartChecks
     /// <summary>
     /// Reads the game's data assets once, as the game scene will: false, with one line naming the fault on
     /// stderr after the loader's own lines, when the game cannot start without them. Every scene of the
-    /// program leads to the game, so it is checked whatever the first scene.
+    /// program leads to the game, so it is checked whatever the first scene. <paramref name="levels"/> is
+    /// the number of levels, each of which a scene can start on.
     /// </summary>
-    public static bool ContentLoads()
+    public static bool ContentLoads(out int levels)
     {
+        levels = 0;
         var content = ResourceStore.Default;
         if (!Directory.Exists(content.Root))
         {
@@ -34,6 +36,8 @@ public static class StartChecks
             Console.Error.WriteLine($"Glidecube: {LogText.Escape(problem)}.");
             return false;
         }
+        foreach (var asset in loaded)
+            if (asset is LevelsCollection collection) levels = collection.Count;
         return true;
     }
 

@@ -22,11 +22,14 @@ public static class GameData
     }
 
     /// <summary>
-    /// Why the game cannot be played on these assets (no levels or no skins: their files' faults are logged
-    /// already when they were loaded), or null when it can.
+    /// Why the game cannot be played on these assets (no levels, a level file that cannot be read, or no
+    /// skins: their files' faults are logged already when they were loaded), or null when it can.
     /// </summary>
     public static string? Unplayable(IReadOnlyList<DataAsset> assets, ResourceStore store)
     {
+        foreach (var asset in assets)
+            if (asset is LevelsCollection { UnreadableFiles.Count: > 0 } levels)
+                return $"the game cannot start with a level file it cannot read ({string.Join(", ", levels.UnreadableFiles)}): the levels after it would take other numbers";
         var missing = new List<string>();
         if (!Has<LevelsCollection>(assets)) missing.Add($"the levels ('{store.FileOf("data/levels")}')");
         if (!Has<SkinsCollection>(assets)) missing.Add($"the skins ('{store.FileOf("data/skins")}')");

@@ -29,7 +29,7 @@ public static class GameCoreScene
     /// <summary>How far above the cube the camera stays.</summary>
     public const float CameraHeight = 4.5f;
 
-    /// <summary>How many "Level N" scenes the tuning panel's drop-down can jump to.</summary>
+    /// <summary>How many "Level N" scenes are registered for a caller that has not read the levels: the first ten.</summary>
     public const int LevelScenes = 10;
 
     /// <summary>Registers the scene, and the "Level1" to "Level10" scenes that start it on those levels, with the world's scene manager, loading its data from <paramref name="store"/>.</summary>
@@ -37,18 +37,22 @@ public static class GameCoreScene
     {
         GameClips.Register();
         int index = world.Scenes.Register(Name, _ => Build(store, world.IsEditor));
-        RegisterLevelScenes(world.Scenes, () => store, () => world.IsEditor);
+        RegisterLevelScenes(world.Scenes, () => store, () => world.IsEditor, LevelScenes);
         return index;
     }
 
-    /// <summary>Registers "Level1" to "Level10": the game scene, then a jump to that level.</summary>
-    public static void RegisterLevelScenes(SceneManager scenes, Func<ResourceStore> store, Func<bool> editor)
+    /// <summary>
+    /// Registers "Level1" to "Level<paramref name="levels"/>": the game scene, then a jump to that level;
+    /// <paramref name="beforeBuild"/>, when given, runs first in each (the detour through the start-up).
+    /// </summary>
+    public static void RegisterLevelScenes(SceneManager scenes, Func<ResourceStore> store, Func<bool> editor, int levels, Action? beforeBuild = null)
     {
-        for (int n = 1; n <= LevelScenes; n++)
+        for (int n = 1; n <= levels; n++)
         {
             int index = n - 1;
-            scenes.Register("Level" + n, _ =>
+            scenes.Register(GDPanel.LevelScene(index), _ =>
             {
+                beforeBuild?.Invoke();
                 Build(store(), editor());
                 new SceneObject("Level Jump").AddComponent<LevelJump>().Author(index);
             });
@@ -59,7 +63,8 @@ public static class GameCoreScene
     public static void Build(ResourceStore store, bool editor = false)
     {
         var data = new SceneObject("Scriptables");
-        data.AddComponent<Scriptables>().Author(Assemble(GameData.Load(store)));
+        var assets = Assemble(GameData.Load(store));
+        data.AddComponent<Scriptables>().Author(assets);
         new SceneObject("Game Settings").AddComponent<GameSettings>();
         new SceneObject("Physics").AddComponent<PhysicsAtScene>().Author(enablePhysics: true);
         // Before the level starter: the analytics wiring must be in place when the first level loads.
@@ -93,7 +98,14 @@ public static class GameCoreScene
         GameHud.Build(showSceneName: editor);
         GameMenus.Build(store);
         GameDesignPanelBuilder.Build(store, data.GetComponent<Scriptables>(), editor);
-        TuningPanelBuilder.Build(editor);
+        TuningPanelBuilder.Build(editor, LevelCount(assets));
+    }
+
+    private static int LevelCount(List<DataAsset> assets)
+    {
+        foreach (var asset in assets)
+            if (asset is LevelsCollection levels) return levels.Count;
+        return 0;
     }
 
     /// <summary>Gives the loaded data assets the gameplay builders of what they describe: the levels and the skinned cubes.</summary>
