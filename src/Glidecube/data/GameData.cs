@@ -5,7 +5,7 @@ namespace DataCore;
 /// <summary>The data assets the game scene registers, loaded from their files under content/data.</summary>
 public static class GameData
 {
-    /// <summary>Loads every asset; one that is missing or bad is logged and left out, except the player cube's settings, which fall back to their defaults.</summary>
+    /// <summary>Loads every asset; one that is missing or bad is logged and left out, except the player cube's and the camera's settings, which fall back to their defaults.</summary>
     public static List<DataAsset> Load(ResourceStore store)
     {
         var assets = new List<DataAsset>();
@@ -17,6 +17,9 @@ public static class GameData
         var cube = DataAsset.Load<PlayerCubeSettings>(store, "data/player-cube");
         if (cube == null) Log.Warning($"The player cube uses its built-in speeds and smoothing instead of '{store.FileOf("data/player-cube")}'.");
         Add(assets, cube ?? new PlayerCubeSettings());
+        var camera = DataAsset.Load<CameraSettings>(store, "data/camera");
+        if (camera == null) Log.Warning($"The camera uses its built-in framing instead of '{store.FileOf("data/camera")}'.");
+        assets.Add(camera ?? new CameraSettings());
         Add(assets, DataAsset.Load<SkinsCollection>(store, "data/skins"));
         return assets;
     }

@@ -23,12 +23,6 @@ public static class GameCoreScene
     /// <summary>The scene's registered name.</summary>
     public const string Name = "CoreGameplay";
 
-    /// <summary>How far behind the cube (towards −z) the camera stays.</summary>
-    public const float CameraDistance = 9f;
-
-    /// <summary>How far above the cube the camera stays.</summary>
-    public const float CameraHeight = 4.5f;
-
     /// <summary>How many "Level N" scenes are registered for a caller that has not read the levels: the first ten.</summary>
     public const int LevelScenes = 10;
 
@@ -79,7 +73,7 @@ public static class GameCoreScene
         sun.Ambient = 0.45f;
 
         var rig = new SceneObject("Main Camera");
-        rig.AddComponent<LerpCameraController>().Author(CameraDistance, CameraHeight);
+        rig.AddComponent<LerpCameraController>().Author(Find<CameraSettings>(assets) ?? new CameraSettings());
         var framing = new SceneObject("Framing", rig.Transform);
         var lens = new SceneObject("Lens", framing.Transform);
         var camera = lens.AddComponent<Camera>();
@@ -101,11 +95,13 @@ public static class GameCoreScene
         TuningPanelBuilder.Build(editor, LevelCount(assets));
     }
 
-    private static int LevelCount(List<DataAsset> assets)
+    private static int LevelCount(List<DataAsset> assets) => Find<LevelsCollection>(assets)?.Count ?? 0;
+
+    private static T? Find<T>(List<DataAsset> assets) where T : DataAsset
     {
         foreach (var asset in assets)
-            if (asset is LevelsCollection levels) return levels.Count;
-        return 0;
+            if (asset is T found) return found;
+        return null;
     }
 
     /// <summary>Gives the loaded data assets the gameplay builders of what they describe: the levels and the skinned cubes.</summary>

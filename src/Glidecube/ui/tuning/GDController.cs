@@ -5,8 +5,9 @@ using Glidecube.Engine;
 namespace GameCore.GD;
 
 /// <summary>
-/// Two testers' actions in the design panel's root category: load the level whose 0-based index <see cref="level"/>
-/// holds (it follows every level load until someone edits it) and add 1000 coins.
+/// Testers' actions in the design panel, each in the category a designer looks in: under Levels, load the
+/// level whose 0-based index <see cref="level"/> holds (it follows every level load until someone edits it);
+/// under Economy, add 1000 coins; under Sound, turn the sound and the music switches, as the settings panel does.
 /// </summary>
 public sealed class GDController : Component
 {
@@ -14,22 +15,30 @@ public sealed class GDController : Component
     public const int CoinsAdded = 1000;
 
     /// <summary>The 0-based index of the level to load; the loaded level's until edited.</summary>
-    [GDPanelExpose]
+    [GDPanelExpose("Levels")]
     public int level;
 
     private Action? _follow;
 
     /// <summary>Loads the level at <see cref="level"/>, with no interstitial.</summary>
-    [GDPanelExpose]
+    [GDPanelExpose("Levels")]
     public void LoadLevel() => LevelLoader.Instance.LoadLevel(level);
 
     /// <summary>Adds 1000 coins to the saved balance, which every balance subscriber sees at once.</summary>
-    [GDPanelExpose]
+    [GDPanelExpose("Economy")]
     public void AddCoins()
     {
         var money = Scriptables.GetScriptable<MoneyCollection>();
         if (money != null) money.Money.Value += CoinsAdded;
     }
+
+    /// <summary>Turns the sound effects on or off, stored at once.</summary>
+    [GDPanelExpose("Sound")]
+    public void SwitchSound() => UI.SoundSwitches.SoundOn = !UI.SoundSwitches.SoundOn;
+
+    /// <summary>Turns the music on or off, stored at once.</summary>
+    [GDPanelExpose("Sound")]
+    public void SwitchMusic() => UI.SoundSwitches.MusicOn = !UI.SoundSwitches.MusicOn;
 
     /// <inheritdoc />
     protected override void OnStart()
