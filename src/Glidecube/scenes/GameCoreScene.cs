@@ -89,8 +89,10 @@ public static class GameCoreScene
         new SceneObject("Level Starter").AddComponent<LevelStarter>();
         new SceneObject("Hit Beat").AddComponent<HitBeat>();
         new SceneObject("Music").AddComponent<GameMusic>();
-        GameHud.Build(showSceneName: editor);
-        GameMenus.Build(store);
+        var hud = GameHud.Build(showSceneName: editor);
+        var menus = GameMenus.Build(store);
+        hud.Owner.GetComponent<UIEventManager>()!.SetLosePanel(menus.Transform.Find("Safe Area/Lose Panel")?.Owner
+            ?? throw new InvalidOperationException("The menus have no lose panel for the HUD's event manager."));
         GameDesignPanelBuilder.Build(store, data.GetComponent<Scriptables>(), editor);
         TuningPanelBuilder.Build(editor, LevelCount(assets));
     }
