@@ -68,7 +68,7 @@ public class XpRewardTests
         var videoPage = SkinShopBuilder.Pages[1];
         var freePage = SkinShopBuilder.Pages[2];
         Assert.False(videoPage.IsOpen);
-        Assert.Equal("REACH LEVEL 1 TO OPEN", videoPage.ClosedHeaderText);
+        Assert.Equal("OPENS AT PLAYER LEVEL 1", videoPage.ClosedHeaderText);
         var amount = host.World.FindFirst<PrototypeTextCounter>()!;
 
         // 100 XP open level 1 and 250 level 2, at 25 a win.
@@ -90,7 +90,7 @@ public class XpRewardTests
             Assert.False(banner.IsShowing);
         }
 
-        Assert.Equal([(4, "LEVEL 1!", "Opens THE SHOP'S SECOND PAGE: SKINS FOR A VIDEO"), (10, "LEVEL 2!", "Opens THE SHOP'S THIRD PAGE: FREE SKINS")], levelUps);
+        Assert.Equal([(4, "PLAYER LEVEL 1!", "New: video skins in the shop"), (10, "PLAYER LEVEL 2!", "New: free skins in the shop")], levelUps);
         var expected = new List<GlobalEventType>();
         for (int win = 1; win <= 10; win++)
         {

@@ -44,10 +44,11 @@ public sealed class LevelUpBanner : Component
     /// <summary>Builds the banner, hidden, under <paramref name="parent"/>.</summary>
     public static LevelUpBanner Build(Transform parent)
     {
-        var panel = MenuKit.Placed("Level Up", parent, new Vector2(0.5f, 1f), new Vector2(960, 300), new Vector2(0, -420));
+        // Just under the top bar, clear of the win panel's card and ribbon below it.
+        var panel = MenuKit.Placed("Level Up", parent, new Vector2(0.5f, 1f), new Vector2(900, 250), new Vector2(0, -200));
         MenuKit.Rounded(panel.Owner, new Color(0.08f, 0.1f, 0.2f, 0.92f), 60);
-        var title = MenuKit.TextAt("Level Up Title", panel.Transform, new Vector2(0.5f, 1f), new Vector2(900, 130), new Vector2(0, -20), "", 104, MenuColors.Gold);
-        var opens = MenuKit.TextAt("Level Up Opens", panel.Transform, new Vector2(0.5f, 1f), new Vector2(900, 120), new Vector2(0, -160), "", MenuKit.SmallestText, Color.White);
+        var title = MenuKit.TextAt("Level Up Title", panel.Transform, new Vector2(0.5f, 1f), new Vector2(860, 120), new Vector2(0, -16), "", 88, MenuColors.Gold);
+        var opens = MenuKit.TextAt("Level Up Opens", panel.Transform, new Vector2(0.5f, 1f), new Vector2(860, 90), new Vector2(0, -144), "", MenuKit.SmallestText, Color.White);
         var banner = parent.Owner.AddComponent<LevelUpBanner>();
         banner.Author(panel.Owner, title, opens);
         panel.Owner.SetActive(false);
@@ -85,9 +86,10 @@ public sealed class LevelUpBanner : Component
         bool rise = level > ShownLevel;
         ShownLevel = level;
         if (!rise) return;
-        _title.Text = $"LEVEL {level}!";
+        // "Player level": the HUD's own "LEVEL n" is the track's.
+        _title.Text = $"PLAYER LEVEL {level}!";
         var opened = ProgressSystem.FeaturesOpenedAt(level);
-        _opens.Text = opened.Count == 0 ? "Keep winning for more." : "Opens " + opened[0].Description.ToUpperInvariant() + (opened.Count > 1 ? " and more" : "");
+        _opens.Text = opened.Count == 0 ? "Keep winning for more." : "New: " + opened[0].Description + (opened.Count > 1 ? " and more" : "");
         _banner.SetActive(true);
         _banner.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         _banner.Transform.ScaleTo(Vector3.One, 0.3f).WithEase(Ease.OutQuad).OwnedBy(_banner.Transform);

@@ -29,7 +29,7 @@ public sealed partial class SkinSelection
 
         /// <summary>The title of the page while it is closed: the progress level that opens it.</summary>
         public string ClosedHeaderText => ProgressSettings.Instance?.GetFeatureSetting(Feature) is { } setting
-            ? $"REACH LEVEL {setting.ProgressLevelRequired} TO OPEN"
+            ? $"OPENS AT PLAYER LEVEL {setting.ProgressLevelRequired}"
             : _headerText;
 
         /// <summary>How the page unlocks its skins.</summary>
