@@ -15,7 +15,8 @@ public sealed record CommandLine
           --height N         window height in pixels (default 960)
           --fullscreen       fill the screen
           --scene NAME       start in this scene, after the start-up (default: the start-up
-                             into the game)
+                             into the game); CoreGameplay is the game on the stored level,
+                             Level1, Level2 ... the game on that level, one for every level
           --skip-startup     start the scene (default the game) directly, without the start-up
                              and the framework's systems
           --screenshot FILE  save the last frame as a PNG after --frames frames, then exit
@@ -44,6 +45,9 @@ public sealed record CommandLine
           --report-startup   say when the game was first interactive and its longest start-up
                              frame, then exit (the start-up benchmark)
           --check-levels     validate and play every level headlessly, report, exit
+          --threads N        with --check-levels: check on N threads (default all cores)
+          --tune-level N     find bar angles that leave holding through level N no free start, exit
+          --write-settings-enums  rewrite the enumerations made from the settings' names, exit
           --help             show this text
         """;
 

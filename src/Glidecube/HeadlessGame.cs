@@ -28,9 +28,8 @@ public static class HeadlessGame
         tapes?.BeforePreferences(dataFolder);
         var preferences = Preferences.Open(dataFolder);
         if (options.Seed is int seed) WorldRandom.UseSeed(seed);
-        GameScenes.Register(host.World.Scenes, startUp: !options.SkipStartup);
         string scene = options.Scene ?? (options.SkipStartup ? GameScenes.Default : GameScenes.Boot);
-        if (StartChecks.ContentFault(host.World.Scenes) != null) return StartChecks.ExitBadContent;
+        if (StartChecks.ContentFault(host.World.Scenes, startUp: !options.SkipStartup) != null) return StartChecks.ExitBadContent;
         if (host.World.Scenes.IndexOf(scene) < 0)
         {
             Console.Error.WriteLine($"Glidecube: no scene is named '{LogText.Escape(scene)}'.");

@@ -77,11 +77,10 @@ host.Closing += () =>
 host.World.IsEditor = options.Editor;
 Glidecube.Platform.PlatformServices.Of(host.World).Games.Offline = options.Offline;
 if (options.Seed is int seed) WorldRandom.UseSeed(seed);
-GameScenes.Register(host.World.Scenes, startUp: !options.SkipStartup);
 string scene = options.Scene ?? (options.SkipStartup ? GameScenes.Default : GameScenes.Boot);
 // The game's content is read before the game starts: without its levels, skins or framework settings there is
 // no game, and the window says why in the loading screen's place.
-if (StartChecks.ContentFault(host.World.Scenes) is string fault) return StartChecks.ShowContentFault(host, fault);
+if (StartChecks.ContentFault(host.World.Scenes, startUp: !options.SkipStartup) is string fault) return StartChecks.ShowContentFault(host, fault);
 if (host.World.Scenes.IndexOf(scene) < 0)
 {
     var known = new List<string>();

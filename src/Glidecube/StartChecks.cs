@@ -26,12 +26,13 @@ public static class StartChecks
     public const int ExitFolderInUse = 6;
 
     /// <summary>
-    /// Reads the game's data assets once, as the game scene will, and the framework's settings
+    /// Reads the game's data assets once, as the game scene will, registers the game's scenes (one for each
+    /// level, so a scene can start on any of them), then checks the framework's settings against them
     /// (<see cref="SettingsProblem"/>): the fault, also told on stderr after the loader's own lines, when the
     /// game cannot start without them; null when it can. Every scene of the program leads to the game, so it
     /// is checked whatever the first scene.
     /// </summary>
-    public static string? ContentFault(SceneManager scenes)
+    public static string? ContentFault(SceneManager scenes, bool startUp)
     {
         var content = ResourceStore.Default;
         if (!Directory.Exists(content.Root))
@@ -46,6 +47,10 @@ public static class StartChecks
             Console.Error.WriteLine($"Glidecube: {LogText.Escape(problem)}.");
             return problem;
         }
+        int levels = 0;
+        foreach (var asset in loaded)
+            if (asset is LevelsCollection collection) levels = collection.Count;
+        GameScenes.Register(scenes, startUp, levels);
         if (SettingsProblem(scenes) is string fault)
         {
             Console.Error.WriteLine("Glidecube: the game cannot start without its framework settings (the fault is told above).");

@@ -30,6 +30,15 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Tuning_a_level_past_the_last_says_which_levels_exist()
+    {
+        var result = Support.GameProcess.Run(["--tune-level", "99"], new Dictionary<string, string?>());
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Equal("No such level: --tune-level takes a level from 1 to 12, got 99.", result.Errors.Trim());
+    }
+
+    [Fact]
     public void Every_option_is_read_in_either_spelling()
     {
         var options = CommandLine.Parse([

@@ -32,7 +32,8 @@ public class PanelWindowTests : IClassFixture<PanelCaptureRun>
         var panel = PanelCaptureRun.Panel;
         probes.Fill("card", replica.Find("Design Panel/Safe Area/Panel/Card").GetComponent<Image>()!, 0.5f, 0.985f)
             .Label("title", panel.CurrentCatalogLabel!.Owner)
-            .Label("close button", panel.CloseButton!.Owner);
+            // Both captures are inside the Cube category, where BACK stands in CLOSE's place.
+            .Label("back button", panel.BackButton!.Owner);
         // What the panel's scroll view clips away is not on screen to be looked for.
         var viewport = replica.Find("Design Panel/Safe Area/Panel/Card/Viewport").GetComponent<UiRect>()!.ScreenRect;
         bool Shown(SceneObject part)
@@ -70,6 +71,7 @@ public class PanelWindowTests : IClassFixture<PanelCaptureRun>
         using var replica = _run.Replay(capture);
         var spots = ProbesOf(replica).Spots;
         Assert.Contains(spots, s => s.What == "player-cube -> PlayerCubeSettings box");
+        Assert.Equal("Cube", PanelCaptureRun.Panel.CurrentCatalogLabel!.Text);
         CaptureChecks.Spots(shot, spots, capture);
     }
 

@@ -18,6 +18,7 @@ public sealed class LevelsCollection : DataAsset
 
     [NonSerialized] private Template[] _templates = [];
     [NonSerialized] private LevelDescription[] _descriptions = [];
+    [NonSerialized] private string[] _unreadable = [];
 
     /// <summary>The highest level index: the level number shown and the score reported (index + 1) still fit 32 bits.</summary>
     public const int MaxLevelIndex = int.MaxValue - 1;
@@ -30,6 +31,12 @@ public sealed class LevelsCollection : DataAsset
 
     /// <summary>The level files the asset lists, as content paths ("levels/level01").</summary>
     public IReadOnlyList<string> LevelFiles => _levels;
+
+    /// <summary>
+    /// The listed level files that could not be read, each as its file and fault. The game does not start
+    /// with any: the levels after one would take other numbers, and a stored "Last Level" other content.
+    /// </summary>
+    public IReadOnlyList<string> UnreadableFiles => _unreadable;
 
     /// <summary>The level descriptions in play order.</summary>
     public IReadOnlyList<LevelDescription> Descriptions => _descriptions;
@@ -54,6 +61,7 @@ public sealed class LevelsCollection : DataAsset
     protected override bool Prepare(ResourceStore store, string file)
     {
         var descriptions = new List<LevelDescription>();
+        var unreadable = new List<string>();
         if (_levels == null || _levels.Length > MaxLevels)
         {
             Log.Error($"Levels file '{file}' is refused: _levels: expected a list of 1 to {MaxLevels} level files, got {(_levels == null ? "null" : _levels.Length + " entries")}.");
@@ -68,13 +76,16 @@ public sealed class LevelsCollection : DataAsset
             catch (LevelFormatException e)
             {
                 Log.Error(e.Message);
+                unreadable.Add($"'{e.File}'");
             }
             catch (ArgumentException e)
             {
-                // A path out of content/ (or none at all) names no level; the others still play.
+                // A path out of content/ (or none at all) names no level.
                 Log.Error($"Levels file '{file}': _levels[{i}] is left out: {e.Message}");
+                unreadable.Add($"_levels[{i}] of '{file}'");
             }
         }
+        _unreadable = unreadable.ToArray();
         if (descriptions.Count == 0)
         {
             Log.Error($"Levels file '{file}' is refused: _levels: expected at least one readable level file.");

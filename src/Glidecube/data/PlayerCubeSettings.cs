@@ -10,16 +10,16 @@ public sealed class PlayerCubeSettings : DataAsset
     /// <summary>The largest value of each of the four settings; each must also be above 0.</summary>
     public const float MaxValue = 100f;
 
-    [GDPanelExpose]
+    [GDPanelExpose("Cube")]
     [ValueRange(0, MaxValue, AboveMin = true)]
     private float _maxSpeed = 9f;
-    [GDPanelExpose]
+    [GDPanelExpose("Cube")]
     [ValueRange(0, MaxValue, AboveMin = true)]
     private float _maxFinishSpeed = 14f;
-    [GDPanelExpose]
+    [GDPanelExpose("Cube")]
     [ValueRange(0, MaxValue, AboveMin = true)]
     private float _acceleration = 2f;
-    [GDPanelExpose]
+    [GDPanelExpose("Cube")]
     [ValueRange(0, MaxValue, AboveMin = true)]
     private float _deacceleration = 2.5f;
 

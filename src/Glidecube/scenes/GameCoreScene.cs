@@ -23,13 +23,7 @@ public static class GameCoreScene
     /// <summary>The scene's registered name.</summary>
     public const string Name = "CoreGameplay";
 
-    /// <summary>How far behind the cube (towards −z) the camera stays.</summary>
-    public const float CameraDistance = 9f;
-
-    /// <summary>How far above the cube the camera stays.</summary>
-    public const float CameraHeight = 4.5f;
-
-    /// <summary>How many "Level N" scenes the tuning panel's drop-down can jump to.</summary>
+    /// <summary>How many "Level N" scenes are registered for a caller that has not read the levels: the first ten.</summary>
     public const int LevelScenes = 10;
 
     /// <summary>Registers the scene, and the "Level1" to "Level10" scenes that start it on those levels, with the world's scene manager, loading its data from <paramref name="store"/>.</summary>
@@ -37,18 +31,22 @@ public static class GameCoreScene
     {
         GameClips.Register();
         int index = world.Scenes.Register(Name, _ => Build(store, world.IsEditor));
-        RegisterLevelScenes(world.Scenes, () => store, () => world.IsEditor);
+        RegisterLevelScenes(world.Scenes, () => store, () => world.IsEditor, LevelScenes);
         return index;
     }
 
-    /// <summary>Registers "Level1" to "Level10": the game scene, then a jump to that level.</summary>
-    public static void RegisterLevelScenes(SceneManager scenes, Func<ResourceStore> store, Func<bool> editor)
+    /// <summary>
+    /// Registers "Level1" to "Level<paramref name="levels"/>": the game scene, then a jump to that level;
+    /// <paramref name="beforeBuild"/>, when given, runs first in each (the detour through the start-up).
+    /// </summary>
+    public static void RegisterLevelScenes(SceneManager scenes, Func<ResourceStore> store, Func<bool> editor, int levels, Action? beforeBuild = null)
     {
-        for (int n = 1; n <= LevelScenes; n++)
+        for (int n = 1; n <= levels; n++)
         {
             int index = n - 1;
-            scenes.Register("Level" + n, _ =>
+            scenes.Register(GDPanel.LevelScene(index), _ =>
             {
+                beforeBuild?.Invoke();
                 Build(store(), editor());
                 new SceneObject("Level Jump").AddComponent<LevelJump>().Author(index);
             });
@@ -59,7 +57,8 @@ public static class GameCoreScene
     public static void Build(ResourceStore store, bool editor = false)
     {
         var data = new SceneObject("Scriptables");
-        data.AddComponent<Scriptables>().Author(Assemble(GameData.Load(store)));
+        var assets = Assemble(GameData.Load(store));
+        data.AddComponent<Scriptables>().Author(assets);
         new SceneObject("Game Settings").AddComponent<GameSettings>();
         new SceneObject("Physics").AddComponent<PhysicsAtScene>().Author(enablePhysics: true);
         // Before the level starter: the analytics wiring must be in place when the first level loads.
@@ -74,7 +73,7 @@ public static class GameCoreScene
         sun.Ambient = 0.45f;
 
         var rig = new SceneObject("Main Camera");
-        rig.AddComponent<LerpCameraController>().Author(CameraDistance, CameraHeight);
+        rig.AddComponent<LerpCameraController>().Author(Find<CameraSettings>(assets) ?? new CameraSettings());
         var framing = new SceneObject("Framing", rig.Transform);
         var lens = new SceneObject("Lens", framing.Transform);
         var camera = lens.AddComponent<Camera>();
@@ -90,10 +89,21 @@ public static class GameCoreScene
         new SceneObject("Level Starter").AddComponent<LevelStarter>();
         new SceneObject("Hit Beat").AddComponent<HitBeat>();
         new SceneObject("Music").AddComponent<GameMusic>();
-        GameHud.Build(showSceneName: editor);
-        GameMenus.Build(store);
+        var hud = GameHud.Build(showSceneName: editor);
+        var menus = GameMenus.Build(store);
+        hud.Owner.GetComponent<UIEventManager>()!.SetLosePanel(menus.Transform.Find("Safe Area/Lose Panel")?.Owner
+            ?? throw new InvalidOperationException("The menus have no lose panel for the HUD's event manager."));
         GameDesignPanelBuilder.Build(store, data.GetComponent<Scriptables>(), editor);
-        TuningPanelBuilder.Build(editor);
+        TuningPanelBuilder.Build(editor, LevelCount(assets));
+    }
+
+    private static int LevelCount(List<DataAsset> assets) => Find<LevelsCollection>(assets)?.Count ?? 0;
+
+    private static T? Find<T>(List<DataAsset> assets) where T : DataAsset
+    {
+        foreach (var asset in assets)
+            if (asset is T found) return found;
+        return null;
     }
 
     /// <summary>Gives the loaded data assets the gameplay builders of what they describe: the levels and the skinned cubes.</summary>

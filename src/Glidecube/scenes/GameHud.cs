@@ -82,6 +82,7 @@ public static class GameHud
         }
 
         CoinFlight.Build(canvas, coins);
+        // The lose panel is the menus' canvas's, built after the HUD: the scene sets it once both stand (SetLosePanel).
         root.AddComponent<UIEventManager>().Author(mainScreen.Owner, null, hint, coinCounter);
         SaveNotice.Build(root.Transform);
         return canvas;
@@ -192,6 +193,8 @@ public static class GameHud
         MenuKit.Rounded(heading.Owner, Panel, 60);
         MenuKit.TextAt("Title", heading.Transform, Top, new Vector2(860, 150), new Vector2(0, -16), Title, 120, Color.White);
         var number = MenuKit.TextAt("Level Number", heading.Transform, Top, new Vector2(860, 70), new Vector2(0, -170), "", 60, MenuColors.Gold);
+        // The level's number takes the level's accent colour, as the progress bar's fill does.
+        number.Owner.AddComponent<TextColorer>();
         var title = MenuKit.TextAt("Level Title", heading.Transform, Top, new Vector2(860, 76), new Vector2(0, -244), "", 64, Color.White);
 
         var hint = MenuKit.Element("Hint", menu.Transform);

@@ -27,8 +27,11 @@ public static class GameLoadingScene
         camera.BackgroundColor = MenuColors.ShopBackdrop;
         var canvas = new SceneObject("Loading Screen").AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(1080, 1920);
-        var t = canvas.Transform;
-        Rounded(Filling("Backdrop", t).Owner, MenuColors.ShopBackdrop, 0);
+        Rounded(Filling("Backdrop", canvas.Transform).Owner, MenuColors.ShopBackdrop, 0);
+        // The screen lasts a few seconds: its content is fitted to the safe area once, as it opens; the backdrop fills the window.
+        var safe = Filling("Safe Area", canvas.Transform);
+        safe.Owner.AddComponent<SafeAreaFitter>();
+        var t = safe.Transform;
         var band = Placed("Band", t, Middle, new Vector2(0, 900), new Vector2(0, 200));
         band.AnchorMin = new Vector2(0, 0.5f);
         band.AnchorMax = new Vector2(1, 0.5f);

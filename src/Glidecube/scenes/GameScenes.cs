@@ -25,10 +25,11 @@ public static class GameScenes
     public const string Initialization = "Initialization";
 
     /// <summary>
-    /// Registers every scene with a world's scene manager. With <paramref name="startUp"/>, the game scene
-    /// started directly detours through the start-up first and then comes back to itself.
+    /// Registers every scene with a world's scene manager, with a "Level N" scene for each of the first
+    /// <paramref name="levels"/> levels. With <paramref name="startUp"/>, the game scene and the level scenes
+    /// started directly detour through the start-up first and then come back to themselves.
     /// </summary>
-    public static void Register(SceneManager scenes, bool startUp = false)
+    public static void Register(SceneManager scenes, bool startUp = false, int levels = GameCoreScene.LevelScenes)
     {
         GameClips.Register();
         scenes.Register(GameCoreScene.Name, _ =>
@@ -39,7 +40,7 @@ public static class GameScenes
         // Without the start-up nothing warms the scene up ahead, and an asynchronous load (the game's loading
         // screen's) would wait on a worker thread's real time: the frames of such a run would not repeat.
         startUp ? () => GameCoreWarmUp.Run(ResourceStore.Default) : null);
-        GameCoreScene.RegisterLevelScenes(scenes, static () => ResourceStore.Default, static () => World.Current.IsEditor);
+        GameCoreScene.RegisterLevelScenes(scenes, static () => ResourceStore.Default, static () => World.Current.IsEditor, levels, startUp ? Detour : null);
         scenes.Register(Loading, _ =>
         {
             // The sign-in's wait runs beside the whole start-up, so the game's loading screen rarely waits for it.

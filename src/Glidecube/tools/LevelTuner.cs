@@ -34,9 +34,14 @@ internal static class LevelTuner
         using var quiet = Log.MuteConsole();
         var store = ResourceStore.Default;
         var levels = DataAsset.Load<LevelsCollection>(store, "data/levels");
-        if (levels == null || number > levels.Descriptions.Count)
+        if (levels == null)
         {
-            Console.Error.WriteLine("No such level.");
+            Console.Error.WriteLine($"No such level: the levels ('{store.FileOf("data/levels")}') cannot be read.");
+            return 2;
+        }
+        if (number > levels.Descriptions.Count)
+        {
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"No such level: {Option} takes a level from 1 to {levels.Descriptions.Count}, got {number}."));
             return 2;
         }
         if (TuneBars(store, number - 1, levels.Descriptions[number - 1]) is not (int period, int free)) return 1;

@@ -2,15 +2,17 @@ using System.Globalization;
 using System.Numerics;
 using DataCore;
 using Gameplay.GdPanel.Static;
+using Gameplay.GdPanel.UiGdPanel.Categories;
 using Gameplay.GdPanel.UiGdPanel.Elements;
 using Glidecube.Engine;
 
 namespace Glidecube.Desktop.Tests.Support;
 
 /// <summary>
-/// The design panel captured from the real program on level 1: opened with F1 ("open"), and after a tap on
-/// the cube's maximum speed, its old text rubbed out and 12.5 typed and confirmed with Enter ("edited").
-/// The tap's pixel comes from a headless run of the same arguments; each capture runs on a fresh data folder.
+/// The design panel captured from the real program on level 1: opened with F1 and the Cube category tapped
+/// ("open"), and after a tap on the cube's maximum speed, its selected text rubbed out and 12.5 typed and
+/// confirmed with Enter ("edited"). The taps' pixels come from headless runs of the same arguments; each
+/// capture runs on a fresh data folder.
 /// </summary>
 public sealed class PanelCaptureRun() : ScriptedCaptureRun("glidecube-panel-")
 {
@@ -21,6 +23,7 @@ public sealed class PanelCaptureRun() : ScriptedCaptureRun("glidecube-panel-")
     public const string Typed = "12.5";
 
     private const int OpenFrame = 10;
+    private const int CategoryTap = 20;
     private const int Shown = 30;
     private const int EditTap = 40;
     private const int Edited = 70;
@@ -40,9 +43,17 @@ public sealed class PanelCaptureRun() : ScriptedCaptureRun("glidecube-panel-")
 
     protected override (string? Script, int Frame) MakePlan(string capture)
     {
-        string open = $"{OpenFrame}:key=F1";
+        if (capture != "open" && capture != "edited") throw new ArgumentOutOfRangeException(nameof(capture), capture, "No such capture.");
+        string f1 = $"{OpenFrame}:key=F1";
+        string open;
+        using (var atRoot = new MenuReplica(Arguments(f1)))
+        {
+            atRoot.RunTo(CategoryTap - 2);
+            UiSystem.Of(atRoot.World).Prepare();
+            var cube = atRoot.World.FindAll<BaseGDPanelCategory>().Single(c => c.Path == GameDesignPanel.ROOT_CATEGORY_PATH + "/Cube");
+            open = $"{f1},{CategoryTap}:down@{Pixel(cube.Owner.GetComponent<UiRect>()!.ScreenRect.Center)},{CategoryTap + 2}:up";
+        }
         if (capture == "open") return (open, Shown);
-        if (capture != "edited") throw new ArgumentOutOfRangeException(nameof(capture), capture, "No such capture.");
         using var probe = new MenuReplica(Arguments(open));
         probe.RunTo(Shown);
         UiSystem.Of(probe.World).Prepare();

@@ -6,7 +6,7 @@ namespace Glidecube.Tests.Data;
 
 /// <summary>
 /// Damaged data files, each refused at load with one error naming the file and the field; the game keeps
-/// what it can (the cube's built-in speeds, the other levels, the default video length).
+/// what it can (the cube's built-in speeds, the default video length), but not levels that would shift.
 /// </summary>
 public class DamagedContentTests
 {
@@ -47,15 +47,19 @@ public class DamagedContentTests
     }
 
     [Fact]
-    public void A_level_list_keeps_its_good_entries_when_one_leads_out_of_the_content_folder()
+    public void A_level_file_that_cannot_be_read_stops_the_start_naming_every_one()
     {
-        using var content = new TempContent(TempContent.StraightLevel(40, 5, "Kept"));
-        File.WriteAllText(Path.Combine(content.Root, "data", "levels.json"), """{ "_levels": ["../../../etc/hostname", "levels/test01"] }""");
+        using var content = new TempContent(TempContent.StraightLevel(40, 5, "Kept"), TempContent.StraightLevel(40, 45, "Broken"));
+        File.WriteAllText(Path.Combine(content.Root, "data", "levels.json"), """{ "_levels": ["../../../etc/hostname", "levels/test01", "levels/test02"] }""");
+        using var preferences = new TempPreferences();
         using var log = Log.Capture();
 
-        var levels = DataAsset.Load<LevelsCollection>(content.Store, "data/levels")!;
+        var problem = GameData.Unplayable(GameData.Load(content.Store), content.Store);
 
-        Assert.Equal(["Kept"], levels.Descriptions.Select(d => d.Title));
+        Assert.NotNull(problem);
+        Assert.Contains("_levels[0] of '" + Path.Combine(content.Root, "data", "levels.json") + "'", problem);
+        Assert.Contains("'" + Path.Combine(content.Root, "levels", "test02.json") + "'", problem);
+        Assert.DoesNotContain("test01", problem);
         Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("_levels[0] is left out", StringComparison.Ordinal));
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using GameCore.Binders;
 using Glidecube.Engine;
-using Glidecube.Scenes;
 
 namespace Glidecube.Tests.Gameplay;
 
@@ -12,8 +11,15 @@ public class CameraTests
         """;
 
     private static LerpCameraController Follow(float distance, float height) =>
-        new Template("Test Camera", o => o.AddComponent<LerpCameraController>().Author(distance, height)).Instantiate(null)
+        new Template("Test Camera", o => o.AddComponent<LerpCameraController>().Author(Framing(distance, height))).Instantiate(null)
             .GetComponent<LerpCameraController>()!;
+
+    private static DataCore.CameraSettings Framing(float distance, float height)
+    {
+        var framing = new DataCore.CameraSettings();
+        framing.Set(distance, height);
+        return framing;
+    }
 
     private static void AssertFollows(LerpCameraController camera, Transform cube, float height, float distance)
     {
@@ -72,7 +78,14 @@ public class CameraTests
         var camera = Camera.FindMain(session.Host.World)!;
         Assert.Equal(CameraBackground.SkyGradient, camera.Background);
         var rig = camera.Owner.GetComponentInParent<LerpCameraController>()!;
-        AssertFollows(rig, session.Cube.Transform, GameCoreScene.CameraHeight, GameCoreScene.CameraDistance);
+        AssertFollows(rig, session.Cube.Transform, 4.5f, 9f);
+        // The framing's settings are read every frame: the design panel's edit shows in the next one.
+        var settings = DataCore.Scriptables.Require<DataCore.CameraSettings>();
+        settings.Set(12f, 6f);
+        session.Host.Step();
+        AssertFollows(rig, session.Cube.Transform, 6f, 12f);
+        settings.Set(9f, 4.5f);
+        session.Host.Step();
         // At speed the lens pulls back along the rig's view and widens.
         var framing = rig.Owner.GetComponentInChildren<GameCore.Binders.CameraFraming>()!;
         var view = Vector3.Normalize(session.Cube.Transform.Position - rig.Transform.Position);

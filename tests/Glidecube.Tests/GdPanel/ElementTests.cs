@@ -65,6 +65,32 @@ public class ElementTests
     }
 
     [Fact]
+    public void Typing_into_a_focused_number_field_replaces_its_value_and_escape_brings_it_back()
+    {
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        try
+        {
+            using var world = Open();
+            var element = world.Element<GDPanelElementInputField>(_numbers!, "ratio");
+            world.TypeOver(element, "9");
+            Assert.Equal(9f, _numbers!.ratio);
+
+            world.TypeOver(element, "7.25");
+            Assert.Equal(7.25f, _numbers.ratio);
+            Assert.Equal("7.25", element.ValueLabel!.Text);
+
+            world.TypeOver(element, "123", Key.Escape);
+            Assert.Equal(7.25f, _numbers.ratio);
+            Assert.Equal("7.25", element.ValueLabel.Text);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    [Fact]
     public void Escape_restores_the_text_and_closes_the_editor_without_a_change()
     {
         using var world = Open();

@@ -3,6 +3,7 @@ using GameCore;
 using GameCore.GD;
 using Gameplay.GdPanel.Static;
 using Gameplay.GdPanel.UiGdPanel;
+using Gameplay.GdPanel.UiGdPanel.Categories;
 using Gameplay.GdPanel.UiGdPanel.Elements;
 using Glidecube.Engine;
 using Glidecube.Tests.Ui;
@@ -18,6 +19,17 @@ public class PanelInGameTests
     {
         game.Host.World.Input.Keyboard.Press(Key.F1);
         game.Host.Step();
+    }
+
+    /// <summary>Taps the button of the top-level category <paramref name="category"/>, as a designer looks for a member.</summary>
+    private static void Enter(MenuGame game, string category)
+    {
+        var buttons = new List<BaseGDPanelCategory>();
+        Panel.CategoriesRoot!.Owner.GetComponentsInChildren(buttons, includeInactive: true);
+        var button = buttons.Single(b => b.Path == GameDesignPanel.ROOT_CATEGORY_PATH + "/" + category);
+        Assert.True(button.Owner.ActiveInHierarchy, $"The category {category} is not listed where the panel is.");
+        game.Tap(button.Owner);
+        Assert.Equal(category, Panel.CurrentCatalogLabel!.Text);
     }
 
     private static T ElementOf<T>(object origin, string member) where T : GDPanelElement
@@ -53,6 +65,34 @@ public class PanelInGameTests
     }
 
     [Fact]
+    public void The_game_s_members_are_filed_under_categories_a_designer_looks_for_and_back_leads_to_the_root()
+    {
+        using var game = new MenuGame();
+        PressF1(game);
+        var listed = new List<BaseGDPanelCategory>();
+        Panel.CategoriesRoot!.Owner.GetComponentsInChildren(listed);
+        // The test's straight levels have no hazards, so no Hazards category.
+        string[] expected = ["Camera", "Cube", "Economy", "Levels", "Sound"];
+        Assert.Equal(expected, listed.Where(b => b.Owner.ActiveInHierarchy).Select(b => b.Description).Order(StringComparer.Ordinal));
+        // Nothing of the game is left at the root.
+        Assert.DoesNotContain(Panel.GroupsList, g => g.ActiveInHierarchy);
+        Assert.False(game.Shows("Back Button"));
+
+        Enter(game, "Camera");
+        var framing = GameSession.Asset<CameraSettings>();
+        Type(game, ElementOf<GDPanelElementFloat>(framing, "_height"), "6");
+        Assert.Equal(6f, framing.Height);
+        Assert.True(game.Shows("Back Button"));
+        game.Tap("Back Button");
+        Assert.Equal("Game Design Panel", Panel.CurrentCatalogLabel!.Text);
+
+        Enter(game, "Sound");
+        bool soundOn = UI.SoundSwitches.SoundOn;
+        game.Tap(ElementOf<GDPanelElementMethod>(game.Host.World.FindFirst<GDController>()!, nameof(GDController.SwitchSound)).Owner);
+        Assert.Equal(!soundOn, UI.SoundSwitches.SoundOn);
+    }
+
+    [Fact]
     public void A_new_maximum_speed_typed_into_the_panel_caps_the_cube_in_the_next_frames()
     {
         using var game = new MenuGame();
@@ -63,6 +103,7 @@ public class PanelInGameTests
         game.Host.Step();
 
         PressF1(game);
+        Enter(game, "Cube");
         Type(game, ElementOf<GDPanelElementFloat>(game.Session.CubeSettings, "_maxSpeed"), "3");
         Assert.Equal(3f, game.Session.CubeSettings.MaxSpeed);
         PressF1(game);
@@ -82,6 +123,7 @@ public class PanelInGameTests
 
         PressF1(game);
         var controller = game.Host.World.FindFirst<GDController>()!;
+        Enter(game, "Economy");
         game.Tap(ElementOf<GDPanelElementMethod>(controller, nameof(GDController.AddCoins)).Owner);
 
         Assert.Equal(1000, game.Money);
@@ -133,6 +175,7 @@ public class PanelInGameTests
         using var game = new MenuGame();
         PressF1(game);
         var controller = game.Host.World.FindFirst<GDController>()!;
+        Enter(game, "Levels");
         var levelField = ElementOf<GDPanelElementInt>(controller, "level");
         Assert.Equal("0", levelField.ValueLabel!.Text);
 
@@ -185,6 +228,7 @@ public class PanelInGameTests
     {
         using var game = new MenuGame();
         PressF1(game);
+        Enter(game, "Cube");
         var element = ElementOf<GDPanelElementFloat>(game.Session.CubeSettings, "_maxSpeed");
         game.Tap(element.EditButton!.Owner);
         Assert.True(element.InputField!.IsFocused);
@@ -203,6 +247,7 @@ public class PanelInGameTests
         string file = System.IO.Path.Combine(game.ContentRoot, "data", "player-cube.json");
         string before = File.ReadAllText(file);
         game.Tap("GD Button");
+        Enter(game, "Cube");
         Type(game, ElementOf<GDPanelElementFloat>(game.Session.CubeSettings, "_maxSpeed"), "11.5");
         game.Tap("Save Button");
 

@@ -110,6 +110,17 @@ internal sealed class PanelWorld : IDisposable
         Host.Step();
     }
 
+    /// <summary>As a designer types: a tap on the value, the characters, then <paramref name="end"/>; nothing cleared first.</summary>
+    public void TypeOver(GDPanelElementInputField element, string text, Key end = Key.Enter)
+    {
+        Tap(element.EditButton!.Owner);
+        Assert.True(element.IsEditingNow && element.InputField!.IsFocused, $"The editor of {element.Source} did not open focused.");
+        var keyboard = Host.World.Input.Keyboard;
+        keyboard.Type(text);
+        keyboard.Press(end);
+        Host.Step();
+    }
+
     public void Dispose()
     {
         Host.Dispose();

@@ -165,6 +165,29 @@ public class StartUpTests
         Assert.True(GamesServiceInitializer.Instance!.Authenticated);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(12)]
+    public void A_level_scene_started_directly_runs_the_start_up_and_lands_on_its_level(int number)
+    {
+        using var host = new HeadlessHost();
+        using var prefs = new TempPreferences();
+        DataFolder.Override = prefs.Folder;
+        int shipped = ShippedContent.Levels().Count;
+        GameScenes.Register(host.World.Scenes, startUp: true, shipped);
+        Assert.Equal(12, shipped);
+
+        // Loads before the start-up, if any, would find no framework: only those after it count.
+        bool loadedAfterStartUp = false;
+        LevelLoader.OnLevelLoaded += () => loadedAfterStartUp |= Hearth.Systems.Progress.ProgressSystem.Exists;
+        host.World.Scenes.Load("Level" + number);
+        FrameworkWorld.RunUntil(host, () => loadedAfterStartUp && LevelLoader.Instance.LoadedLevelIndex == number - 1, "The level scene after the start-up");
+
+        Assert.Equal("Level" + number, host.World.Scenes.ActiveScene.Name);
+        Assert.True(Hearth.Systems.Sound.SoundSystem.Exists);
+        Assert.True(UI.XpForWin.FrameworkRunning);
+    }
+
     [Fact]
     public void With_the_sound_system_running_the_settings_switches_are_its_switches_and_are_stored_at_once()
     {

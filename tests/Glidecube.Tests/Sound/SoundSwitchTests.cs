@@ -77,6 +77,17 @@ public class SoundSwitchTests
     }
 
     [Fact]
+    public void Both_switches_set_on_the_system_itself_are_on_disk_at_once()
+    {
+        using var world = new SoundWorld();
+        world.System.SoundOn = false;
+        world.System.MusicOn = false;
+        var disk = world.ReopenSaved();
+        Assert.Equal(0, disk.GetInt(SoundSystem.SoundOnKey, -1));
+        Assert.Equal(0, disk.GetInt(SoundSystem.MusicOnKey, -1));
+    }
+
+    [Fact]
     public void The_three_players_play_through_the_exposed_groups()
     {
         using var world = new SoundWorld();

@@ -54,6 +54,9 @@ public sealed class SoundWorld : IDisposable
 
     public PreferenceStore Saved => _preferences.Store;
 
+    /// <summary>The preferences as the next start would read them from disk.</summary>
+    public PreferenceStore ReopenSaved() => _preferences.Reopen();
+
     public AudioMixer Mixer => Host.World.Audio.Mixer;
 
     /// <summary>The track "Other" of the test settings.</summary>

@@ -83,6 +83,15 @@ public sealed class TextInput : Selectable, IKeyHandler
     /// <summary>Width of the caret in canvas units.</summary>
     public float CaretWidth { get; set; } = 4f;
 
+    /// <summary>
+    /// When true, focusing the field selects its whole text: the first character typed replaces it, Backspace
+    /// or Delete clears it, and a caret key ends the selection where it moves. Escape still restores it.
+    /// </summary>
+    public bool SelectAllOnFocus { get; set; }
+
+    /// <summary>True while the whole text is selected, from a focus with <see cref="SelectAllOnFocus"/> to the next key.</summary>
+    public bool AllSelected { get; private set; }
+
     /// <summary>Focuses the field, making it the selection of the event system.</summary>
     public void Focus()
     {
@@ -95,6 +104,13 @@ public sealed class TextInput : Selectable, IKeyHandler
     public void HandleKey(in KeyEvent keyEvent)
     {
         if (!IsFocused) return;
+        bool replace = AllSelected;
+        AllSelected = false;
+        if (replace && (keyEvent.IsCharacter && !char.IsControl(keyEvent.Character) || keyEvent.Key is Key.Backspace or Key.Delete))
+        {
+            SetText("", 0);
+            if (!keyEvent.IsCharacter) return;
+        }
         if (keyEvent.IsCharacter)
         {
             if (char.IsControl(keyEvent.Character) || (_characterLimit > 0 && _text.Length >= _characterLimit)) return;
@@ -134,6 +150,7 @@ public sealed class TextInput : Selectable, IKeyHandler
     internal override void OnSelected()
     {
         IsFocused = true;
+        AllSelected = SelectAllOnFocus && _text.Length > 0;
         _textAtFocus = _text;
         _caret = _text.Length;
         _focusTime = Owner.World.Clock.RealTime;
@@ -143,6 +160,7 @@ public sealed class TextInput : Selectable, IKeyHandler
     {
         if (!IsFocused) return;
         IsFocused = false;
+        AllSelected = false;
         if (Caret != null) Caret.Enabled = false;
         OnEndEdit.Invoke(_text);
     }

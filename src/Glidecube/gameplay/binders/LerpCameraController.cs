@@ -1,4 +1,5 @@
 using System.Numerics;
+using DataCore;
 using Glidecube.Engine;
 
 namespace GameCore.Binders;
@@ -6,29 +7,25 @@ namespace GameCore.Binders;
 /// <summary>
 /// Keeps the camera at a fixed offset from the loaded level's cube, <see cref="Height"/> above it and
 /// <see cref="Distance"/> towards −z in world axes whatever the cube's heading, looking at it. It follows
-/// after the frame's updates, so it sees where the cube ended up, and retargets on every level load.
+/// after the frame's updates, so it sees where the cube ended up, and retargets on every level load. The
+/// two numbers are read from its settings every frame, so the design panel's edits of them show at once.
 /// </summary>
 public sealed class LerpCameraController : Component
 {
     private Transform? _target;
-    private float _distance = 10f;
-    private float _height = 5f;
+    private CameraSettings _framing = new();
 
     /// <summary>How far towards −z from the cube the camera stays.</summary>
-    public float Distance => _distance;
+    public float Distance => _framing.Distance;
 
     /// <summary>How far above the cube the camera stays.</summary>
-    public float Height => _height;
+    public float Height => _framing.Height;
 
     /// <summary>The offset from the cube to the camera.</summary>
-    public Vector3 Offset => new(0f, _height, -_distance);
+    public Vector3 Offset => new(0f, _framing.Height, -_framing.Distance);
 
-    /// <summary>Sets the authored offset; part of building the scene.</summary>
-    public void Author(float distance, float height)
-    {
-        _distance = distance;
-        _height = height;
-    }
+    /// <summary>Sets the settings it follows; part of building the scene.</summary>
+    public void Author(CameraSettings framing) => _framing = framing;
 
     /// <inheritdoc />
     protected override void OnCreate()

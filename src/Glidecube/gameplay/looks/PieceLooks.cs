@@ -3,6 +3,7 @@ using Colorer;
 using DataCore;
 using GameCore.Binders;
 using Glidecube.Engine;
+using Miscellaneous;
 
 namespace GameCore.Looks;
 
@@ -90,9 +91,15 @@ public static class PieceLooks
     /// </summary>
     public static void DeathBurst(SceneObject root, SkinLook look)
     {
-        AddPieces(root.Transform, "Body Pieces", BodyPieces, look.bodyColor, 11);
-        AddPieces(root.Transform, "Accent Pieces", AccentPieces, look.accentColor, 23);
+        var body = AddPieces(root.Transform, "Body Pieces", BodyPieces, look.bodyColor, 11);
+        var accent = AddPieces(root.Transform, "Accent Pieces", AccentPieces, look.accentColor, 23);
         AddPieces(root.Transform, "Sparks", Sparks, Color.White, 37).Owner.AddComponent<ParticleColorer>();
+        // Over a lagoon the pieces splash into the water and are gone there, instead of falling on under its surface.
+        if (EngineObject.IsAlive(Water.Instance))
+        {
+            body.Owner.AddComponent<TriggerSetter>();
+            accent.Owner.AddComponent<TriggerSetter>();
+        }
         root.AddComponent<EffectLifetime>();
     }
 

@@ -36,15 +36,15 @@ public sealed class CubeTrapLine : Component
     public sealed class MovingCube : Component
     {
         /// <summary>Track length divided by the seconds of one crossing.</summary>
-        [GDPanelExpose]
+        [GDPanelExpose("Hazards")]
         public float speed = 15f;
 
         /// <summary>Pause after arriving at the far end.</summary>
-        [GDPanelExpose]
+        [GDPanelExpose("Hazards")]
         public float startWaitDelay;
 
         /// <summary>Pause after arriving back at the start.</summary>
-        [GDPanelExpose]
+        [GDPanelExpose("Hazards")]
         public float endWaitDelay;
 
         /// <summary>The track.</summary>

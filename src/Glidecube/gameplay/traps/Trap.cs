@@ -7,7 +7,7 @@ namespace Traps;
 /// <summary>A bar that spins in place about its own vertical axis.</summary>
 public sealed class Trap : Component
 {
-    [GDPanelExpose]
+    [GDPanelExpose("Hazards")]
     private float _rotationSpeed;
 
     /// <summary>Spin rate in degrees per 1/60 s; negative turns the other way.</summary>

@@ -99,6 +99,8 @@ public abstract class GDPanelElementInputField : GDPanelElementField
     {
         if (_inputField != null || _makeInputField == null) return;
         _inputField = _makeInputField(Owner);
+        // Typing a number replaces the one shown rather than adding digits to it.
+        _inputField.SelectAllOnFocus = true;
         _inputField.Text = _valueLabel?.Text ?? "";
         if (IsActiveAndEnabled && _saveValue != null) _inputField.OnEndEdit.AddListener(_saveValue);
     }

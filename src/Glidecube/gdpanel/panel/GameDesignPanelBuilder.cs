@@ -1,5 +1,6 @@
 using System.Numerics;
 using DataCore;
+using Gameplay.GdPanel.Examples;
 using Gameplay.GdPanel.Save;
 using Gameplay.GdPanel.Static;
 using Glidecube.Engine;
@@ -30,7 +31,7 @@ public static class GameDesignPanelBuilder
     private const float HeaderHeight = 144f;
     private const float FooterHeight = 136f;
 
-    /// <summary>Builds the panel in the scene being built; <paramref name="editor"/> adds the opening and saving buttons.</summary>
+    /// <summary>Builds the panel in the scene being built; <paramref name="editor"/> adds the opening and saving buttons and the mark's examples.</summary>
     public static GameDesignPanel Build(ResourceStore store, Scriptables? scriptables, bool editor)
     {
         var canvas = new SceneObject("Design Panel").AddComponent<Canvas>();
@@ -84,6 +85,9 @@ public static class GameDesignPanelBuilder
         {
             var save = HeaderButton(card.Owner, "Save Button", GDPanelSaveButton.Caption.ToUpperInvariant(), BottomRight, new Vector2(-24, 20), 340f);
             save.Owner.AddComponent<GDPanelSaveButton>().Author(statusLabel, ContentRoots.Of(store));
+            // The mark's two worked examples, a component and the data asset it holds, for a designer to read beside the game's own.
+            var examples = new SceneObject("Examples").AddComponent<GDPanelTestShow>();
+            examples.DataAsset = new GDPanelTestDataAsset();
         }
 
         // At the left edge, over the tuning button: the HUD's bar is along the top, the start screen's buttons along the bottom.

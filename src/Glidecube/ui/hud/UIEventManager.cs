@@ -25,4 +25,7 @@ public sealed class UIEventManager : Component
         TapText = tapText;
         CoinCounterActivity = coinCounterActivity;
     }
+
+    /// <summary>Sets the lose panel, which another canvas builds after this one; part of building the scene.</summary>
+    public void SetLosePanel(SceneObject losePanel) => LosePanel = losePanel;
 }

@@ -1,15 +1,16 @@
 using System.Numerics;
 using GameCore;
 using Glidecube.Engine;
+using Hearth.Systems.Progress;
 using Hearth.Systems.Resources;
 using Hearth.Systems.Rewards;
 
 namespace UI;
 
 /// <summary>
-/// Gives the player XP for every won level through the framework's rewards, shown as a star rising from
-/// the XP pill. The pill and the reward exist only while the framework runs: a scene started without its
-/// start-up hides the pill and gives nothing.
+/// Gives the player XP for every won level through the framework's progress, so the XP opens the progress
+/// levels it pays for, shown as the rewards' star rising from the XP pill. The pill and the reward exist only
+/// while the framework runs: a scene started without its start-up hides the pill and gives nothing.
 /// </summary>
 public sealed class XpForWin : Component
 {
@@ -33,7 +34,7 @@ public sealed class XpForWin : Component
     }
 
     /// <summary>True once the framework's resources are up, so XP can be counted and shown.</summary>
-    public static bool FrameworkRunning => ResourcesSystem.Exists && ResourcesSystem.Instance!.Resources != null && RewardsSystem.Exists;
+    public static bool FrameworkRunning => ResourcesSystem.Exists && ResourcesSystem.Instance!.Resources != null && RewardsSystem.Exists && ProgressSystem.Exists;
 
     /// <summary>Sets the pill and its star; part of building the scene.</summary>
     public void Author(SceneObject pill, UiRect star)
@@ -69,10 +70,10 @@ public sealed class XpForWin : Component
     private void GiveXp()
     {
         if (!FrameworkRunning || _pill == null || _star == null) return;
-        var rewards = RewardsSystem.Instance!;
+        // Not a reward of the rewards system, which would add to the resource past the progress levels' check.
+        ProgressSystem.Instance!.AddXP(XpPerWin);
         // The star starts over the pill's own star and rises its height above the pill.
         var start = _star.AnchoredPosition - new Vector2(125, 0);
-        rewards.GiveReward(new RewardStruct(RewardType.XP, XpPerWin), null,
-            new DefaultVisualizationReward(RewardType.XP, _pill.Transform, RiseSeconds, new Vector3(start.X, start.Y, 0), 1f));
+        StartRoutine(new DefaultVisualizationReward(RewardType.XP, _pill.Transform, RiseSeconds, new Vector3(start.X, start.Y, 0), 1f).Invoke());
     }
 }

@@ -7,8 +7,9 @@ using Hearth.Systems.Progress;
 namespace UI;
 
 /// <summary>
-/// Builds the XP balance under the coins: a pill with a star and the amount of the framework's XP,
-/// counted smoothly; and the reward of XP for each won level, which rises as a star from the pill.
+/// Builds the XP balance under the coins: a pill with a star, the amount of the framework's XP counted
+/// smoothly against the next progress level's, and a bar of the way there; the reward of XP for each won
+/// level, which rises as a star from the pill; and the banner of each progress level it opens.
 /// </summary>
 public static class XpPill
 {
@@ -52,8 +53,23 @@ public static class XpPill
         amount.SizeDelta = new Vector2(-86, 0);
         amount.AnchoredPosition = new Vector2(29, 0);
         MenuKit.Text(amount.Owner, "", MenuKit.SmallestText, Color.White, Alignment.Right);
-        amount.Owner.AddComponent<PrototypeTextCounter>().Author(TypeReference.Of<XP>(), suffix: " XP");
+        var counter = amount.Owner.AddComponent<PrototypeTextCounter>().Author(TypeReference.Of<XP>(), suffix: " XP");
+        var bar = MenuKit.Element("Next Level", pill.Transform);
+        bar.AnchorMin = new Vector2(0.25f, 0f);
+        bar.AnchorMax = new Vector2(0.9f, 0f);
+        bar.Pivot = new Vector2(0.5f, 0f);
+        bar.SizeDelta = new Vector2(0, 8);
+        bar.AnchoredPosition = new Vector2(0, 8);
+        MenuKit.Rounded(bar.Owner, Color.White.WithAlpha(0.25f), 4);
+        var fill = MenuKit.Element("Fill", bar.Transform);
+        fill.AnchorMin = Vector2.Zero;
+        fill.AnchorMax = new Vector2(0f, 1f);
+        fill.SizeDelta = Vector2.Zero;
+        fill.Pivot = Vector2.Zero;
+        MenuKit.Rounded(fill.Owner, new Color(1f, 0.8f, 0.16f), 4);
+        pill.Owner.AddComponent<XpProgress>().Author(counter, fill);
         holder.Owner.AddComponent<XpForWin>().Author(pill.Owner, star);
+        LevelUpBanner.Build(holder.Transform);
         return holder.Owner;
     }
 

@@ -70,6 +70,8 @@ internal static class MenuKit
     {
         var o = rect.Owner;
         float radius = MathF.Min(rect.SizeDelta.X, rect.SizeDelta.Y) * 0.5f;
+        // A video button stays shown whether a video is ready or not: the video's own screen says when none is.
+        if (style == ButtonStyle.Video) o.AddComponent<AdsAndAnalytics.RewardedElement>();
         var face = RaisedFace(o, style, radius, out var edge);
 
         // The icon sits at the left end of the pill, the text centred in the rest of it.

@@ -32,8 +32,11 @@ public static class SoundSwitches
         set
         {
             if (SoundSystem.Exists) SoundSystem.Instance!.SoundOn = value;
-            else Set(SoundKey, SoundParameter, value);
-            Preferences.Flush();
+            else
+            {
+                Set(SoundKey, SoundParameter, value);
+                Preferences.Flush();
+            }
         }
     }
 
@@ -44,8 +47,11 @@ public static class SoundSwitches
         set
         {
             if (SoundSystem.Exists) SoundSystem.Instance!.MusicOn = value;
-            else Set(MusicKey, MusicParameter, value);
-            Preferences.Flush();
+            else
+            {
+                Set(MusicKey, MusicParameter, value);
+                Preferences.Flush();
+            }
         }
     }
 

@@ -14,6 +14,7 @@ public sealed class SkinButton : Component
     private Button? _button;
     private SkinsCollection? _skins;
     private int _skinIndex;
+    private bool _pageClosed;
 
     /// <summary>The index of the skin shown; setting it shows that skin.</summary>
     public int SkinIndex
@@ -25,6 +26,17 @@ public sealed class SkinButton : Component
             Required(_skinImage, "icon").Show(Skins.GetSkin(value));
             CheckInteraction();
             ShowSelection();
+        }
+    }
+
+    /// <summary>True while the skin's shop page is not open yet: its skin cannot be put on, even when unlocked.</summary>
+    public bool PageClosed
+    {
+        get => _pageClosed;
+        set
+        {
+            _pageClosed = value;
+            CheckInteraction();
         }
     }
 
@@ -63,9 +75,9 @@ public sealed class SkinButton : Component
 
     private void CheckInteraction()
     {
-        bool unlocked = Skins.IsUnlocked(_skinIndex);
-        Required(_skinShadowing, "shading").SetActive(!unlocked);
-        _button!.Interactable = unlocked;
+        bool usable = Skins.IsUnlocked(_skinIndex) && !_pageClosed;
+        Required(_skinShadowing, "shading").SetActive(!usable);
+        _button!.Interactable = usable;
     }
 
     private void ShowSelection() => Required(_selectedRing, "selection ring").SetActive(Skins.SelectedSkin == _skinIndex);

@@ -103,11 +103,16 @@ public sealed partial class SkinSelection : Component
             var setting = _menuSettings[value];
             bool random = setting.ButtonUnlockType == UnlockType.Random;
             bool video = setting.ButtonUnlockType == UnlockType.Video;
+            // Read as the page is shown: a level opened a moment ago opens its page at once.
+            bool open = setting.IsOpen;
             _randomUnlock!.Owner.SetActive(random);
             _watchVideo!.Owner.SetActive(random);
             _watchToUnlock!.Owner.SetActive(video);
+            _watchToUnlock.Interactable = open;
             _freeSpace!.Owner.SetActive(video);
-            _headerText!.Text = setting.HeaderText;
+            _headerText!.Text = open ? setting.HeaderText : setting.ClosedHeaderText;
+            foreach (var button in _skinButtons)
+                if (Skins.GetSkin(button.SkinIndex).SkinMenuIndex == value) button.PageClosed = !open;
         }
     }
 

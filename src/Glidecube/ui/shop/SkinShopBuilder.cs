@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glidecube.Engine;
+using Hearth.Systems.Progress;
 using static UI.MenuKit;
 
 namespace UI;
@@ -11,12 +12,12 @@ namespace UI;
 /// </summary>
 public static class SkinShopBuilder
 {
-    /// <summary>The shop's pages in order: coins, videos, free.</summary>
+    /// <summary>The shop's pages in order: coins, videos, free; the last two open with the player's progress levels.</summary>
     public static readonly SkinSelection.MenuSetting[] Pages =
     [
         new(UnlockType.Random, "BUY A RANDOM SKIN"),
-        new(UnlockType.Video, "WATCH TO UNLOCK"),
-        new(UnlockType.None, "FREE SKINS"),
+        new(UnlockType.Video, "WATCH TO UNLOCK", GameFeatureType.VideoSkins),
+        new(UnlockType.None, "FREE SKINS", GameFeatureType.FreeSkins),
     ];
 
     /// <summary>The banner over the selected skin when a skin is won.</summary>

@@ -11,10 +11,7 @@ namespace Zigrun.UIControllers;
 /// </summary>
 public sealed class GDPanel : Component
 {
-    /// <summary>The scenes of the drop-down, by index; any index past the ten levels picks the game scene.</summary>
-    public static readonly string[] SceneNames = ["Level1", "Level2", "Level3", "Level4", "Level5", "Level6", "Level7", "Level8", "Level9", "Level10"];
-
-    /// <summary>The scene loaded for any index past the ten levels.</summary>
+    /// <summary>The scene loaded for any index past the levels.</summary>
     public const string CoreGameplay = "CoreGameplay";
 
     private Slider? _slider;
@@ -98,7 +95,7 @@ public sealed class GDPanel : Component
     {
         int index = dropdown.Value;
         Log.Info(index.ToString(CultureInfo.InvariantCulture));
-        string scene = SceneFor(index);
+        string scene = SceneFor(index, dropdown.Options.Count - 1);
         if (World.Current.Scenes.IndexOf(scene) < 0)
         {
             Log.Error($"The tuning panel's drop-down picks the scene '{scene}', which this build does not have.");
@@ -107,8 +104,20 @@ public sealed class GDPanel : Component
         World.Current.Scenes.LoadAsync(scene);
     }
 
-    /// <summary>The scene the drop-down loads for <paramref name="index"/>.</summary>
-    public static string SceneFor(int index) => index is >= 0 and <= 9 ? SceneNames[index] : CoreGameplay;
+    /// <summary>The scene the drop-down of <paramref name="levels"/> levels loads for <paramref name="index"/>: a level's, or the game scene past them.</summary>
+    public static string SceneFor(int index, int levels) => index >= 0 && index < levels ? LevelScene(index) : CoreGameplay;
+
+    /// <summary>The scene that starts the game on the level at <paramref name="index"/> (from 0): "Level1" for the first.</summary>
+    public static string LevelScene(int index) => "Level" + (index + 1).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The drop-down's entries: every level's scene, then the game scene.</summary>
+    public static List<string> Entries(int levels)
+    {
+        var entries = new List<string>(levels + 1);
+        for (int i = 0; i < levels; i++) entries.Add(LevelScene(i));
+        entries.Add(CoreGameplay);
+        return entries;
+    }
 
     /// <inheritdoc />
     protected override void OnStart()

@@ -36,8 +36,8 @@ public static class TuningPanelBuilder
     private static readonly Color Ink = Color.White;
     private static readonly Color DarkInk = new(0.08f, 0.1f, 0.18f);
 
-    /// <summary>Builds the panel and the controller in the scene being built.</summary>
-    public static GDPanel Build(bool editor)
+    /// <summary>Builds the panel and the controller in the scene being built; its drop-down reaches each of the <paramref name="levels"/> levels.</summary>
+    public static GDPanel Build(bool editor, int levels)
     {
         new SceneObject("GD Controller").AddComponent<GDController>();
 
@@ -83,7 +83,7 @@ public static class TuningPanelBuilder
         dropdown.CaptionLabel = MenuKit.Text(caption.Owner, "", 40, DarkInk, Alignment.Left);
         dropdown.ItemHeight = 64;
         dropdown.ItemTextColor = DarkInk;
-        var options = new List<string>(GDPanel.SceneNames) { GDPanel.CoreGameplay };
+        var options = GDPanel.Entries(levels);
         dropdown.SetOptions(options);
         dropdown.SetValueWithoutNotify(options.Count - 1);
 

@@ -75,11 +75,17 @@ public class TuningPanelTests
     [Theory]
     [InlineData(0, "Level1")]
     [InlineData(9, "Level10")]
-    [InlineData(10, "CoreGameplay")]
+    [InlineData(11, "Level12")]
+    [InlineData(12, "CoreGameplay")]
     [InlineData(25, "CoreGameplay")]
     [InlineData(-1, "CoreGameplay")]
-    public void The_drop_down_picks_a_level_scene_for_the_first_ten_entries_and_the_game_scene_otherwise(int index, string scene) =>
-        Assert.Equal(scene, GDPanel.SceneFor(index));
+    public void The_drop_down_of_twelve_levels_picks_a_level_scene_for_each_and_the_game_scene_otherwise(int index, string scene)
+    {
+        Assert.Equal(scene, GDPanel.SceneFor(index, 12));
+        var entries = GDPanel.Entries(12);
+        Assert.Equal(13, entries.Count);
+        Assert.Equal(scene, entries[index is >= 0 and < 12 ? index : 12]);
+    }
 
     [Fact]
     public void Picking_a_level_in_the_drop_down_starts_the_game_scene_on_that_level()
@@ -123,13 +129,17 @@ public class TuningPanelTests
         var first = game.Host.World.Scenes.ActiveScene;
         using var log = Log.Capture();
         panel.Parts.Dropdown!.SetValueWithoutNotify(0);
-        panel.Parts.Dropdown.Value = 10;
+        // The last entry, past every level of the content.
+        int last = panel.Parts.Dropdown.Options.Count - 1;
+        Assert.Equal(GDPanel.CoreGameplay, panel.Parts.Dropdown.Options[last]);
+        panel.Parts.Dropdown.Value = last;
         game.Host.Run(10);
         Assert.NotSame(first, game.Host.World.Scenes.ActiveScene);
         Assert.Equal("CoreGameplay", game.Host.World.Scenes.ActiveScene.Name);
         game.Host.Run(30);
         Assert.NotSame(panel, PanelOf(game));
-        Assert.Equal(["10"], log.Messages(LogLevel.Info).Where(m => m == "10").ToList());
+        string picked = last.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal([picked], log.Messages(LogLevel.Info).Where(m => m == picked).ToList());
         Assert.Empty(log.Messages(LogLevel.Error));
     }
 }

@@ -9,4 +9,10 @@ public enum GameFeatureType
 
     /// <summary>The entry "SkinShop".</summary>
     SkinShop = 400557019,
+
+    /// <summary>The entry "VideoSkins".</summary>
+    VideoSkins = -1280035459,
+
+    /// <summary>The entry "FreeSkins".</summary>
+    FreeSkins = -667462334,
 }

@@ -62,8 +62,50 @@ public sealed class ProgressSystem : HearthSystem<ProgressSystem>
         }
     }
 
-    /// <summary>Adds XP (opening the levels it pays for, when so configured).</summary>
-    public void AddXP(int count) => CurrentXP = CurrentXP + count;
+    /// <summary>Adds XP (opening the levels it pays for, when so configured); the XP and the levels it opens reach the disk in one write.</summary>
+    public void AddXP(int count)
+    {
+        using var batch = Preferences.Batch();
+        CurrentXP = CurrentXP + count;
+    }
+
+    /// <summary>The XP total that opens the next level, or null past the last configured level (or without XP).</summary>
+    public int? XPForNextLevel => settings.UseXP ? NextLevelSetting?.XpRequired : null;
+
+    /// <summary>The XP total that opened the current level: 0 at level 0, and past the configured levels the last one's.</summary>
+    public int XPOfCurrentLevel
+    {
+        get
+        {
+            var levels = settings.levelSettings;
+            int level = Math.Min(CurrentProgressLevel, levels.Count);
+            return level == 0 ? 0 : levels[level - 1].XpRequired;
+        }
+    }
+
+    /// <summary>The features whose required level is exactly <paramref name="level"/>, in the settings' order: what reaching it opens.</summary>
+    public static List<GameFeatureSetting> FeaturesOpenedAt(int level)
+    {
+        var opened = new List<GameFeatureSetting>();
+        foreach (var feature in settings.featureSettings)
+            if (feature.ProgressLevelRequired == level) opened.Add(feature);
+        return opened;
+    }
+
+    /// <summary>
+    /// After the base start, mends a save whose XP has passed thresholds its level has not (a level check
+    /// that never ran, or a run that ended between the two writes): the level is raised to what the XP
+    /// pays for, with one log line. A level above its XP (opened by other means) is kept.
+    /// </summary>
+    public override async Task InitializeAsync()
+    {
+        await base.InitializeAsync();
+        if (!settings.UseXP || !settings.OpenLevelsWithXP) return;
+        if (NextLevelSetting is not { } next || CurrentXP < next.XpRequired) return;
+        int saved = CurrentProgressLevel;
+        using (Preferences.Batch()) CheckLevels();
+        Log.Warning($"ProgressSystem - the saved XP {CurrentXP} had passed the threshold {next.XpRequired} of progress level {saved}: the level is mended to {CurrentProgressLevel}.");
+    }
 
     /// <summary>Raises the level by one.</summary>
     public void OpenNextLevel() => CurrentProgressLevel = CurrentProgressLevel + 1;

@@ -59,30 +59,45 @@ public sealed class SoundSystem : HearthSystem<SoundSystem>
     private bool isFade;
 #pragma warning restore IDE1006
 
-    /// <summary>The sound switch: off, effects are neither played nor queued and the effects' mixer group is silent.</summary>
+    /// <summary>
+    /// The sound switch: off, effects are neither played nor queued and the effects' mixer group is silent.
+    /// A player's choice reaches the disk as it is made, whoever sets it.
+    /// </summary>
     public bool SoundOn
     {
         get => soundOn;
         set
         {
-            soundOn = value;
-            MixerOf(FXSource).SetVolume(VolumeFX, value ? 1 : 0);
-            MixerOf(ComboSequenceFxSource).SetVolume(VolumeFX, value ? 1 : 0);
-            Preferences.SetInt(SoundOnKey, value ? 1 : 0);
+            ApplySound(value);
+            Preferences.Flush();
         }
     }
 
-    /// <summary>The music switch: off, the music plays on silently; a change rewinds the track to its start.</summary>
+    /// <summary>The music switch: off, the music plays on silently; a change rewinds the track to its start. Stored at once, as the sound switch.</summary>
     public bool MusicOn
     {
         get => musicOn;
         set
         {
-            if (value != musicOn && musicSource?.Clip != null) musicSource.Time = 0;
-            MixerOf(musicSource).SetVolume(VolumeMusic, value ? 1 : 0);
-            musicOn = value;
-            Preferences.SetInt(MusicOnKey, value ? 1 : 0);
+            ApplyMusic(value);
+            Preferences.Flush();
         }
+    }
+
+    private void ApplySound(bool value)
+    {
+        soundOn = value;
+        MixerOf(FXSource).SetVolume(VolumeFX, value ? 1 : 0);
+        MixerOf(ComboSequenceFxSource).SetVolume(VolumeFX, value ? 1 : 0);
+        Preferences.SetInt(SoundOnKey, value ? 1 : 0);
+    }
+
+    private void ApplyMusic(bool value)
+    {
+        if (value != musicOn && musicSource?.Clip != null) musicSource.Time = 0;
+        MixerOf(musicSource).SetVolume(VolumeMusic, value ? 1 : 0);
+        musicOn = value;
+        Preferences.SetInt(MusicOnKey, value ? 1 : 0);
     }
 
     /// <summary>The entry most recently taken from the queue.</summary>
@@ -122,8 +137,9 @@ public sealed class SoundSystem : HearthSystem<SoundSystem>
     /// <inheritdoc />
     public override async Task InitializeAsync()
     {
-        MusicOn = Preferences.GetInt(MusicOnKey, 1) == 1;
-        SoundOn = Preferences.GetInt(SoundOnKey, 1) == 1;
+        // Reading the saved switches back writes them as read, with nothing for the disk to learn: no flush on the start's main thread.
+        ApplyMusic(Preferences.GetInt(MusicOnKey, 1) == 1);
+        ApplySound(Preferences.GetInt(SoundOnKey, 1) == 1);
         _ = StartRoutine(QueueRoutine());
         await base.InitializeAsync();
     }

@@ -1,0 +1,80 @@
+using System.Numerics;
+using AdsAndAnalytics;
+using Colorer;
+using Glidecube.Engine;
+using Miscellaneous;
+using Zigrun.UIControllers;
+
+namespace Glidecube.Tests.Ui;
+
+/// <summary>The small scene utilities in the places a player meets them.</summary>
+public class SceneUtilityTests
+{
+    [Fact]
+    public void The_hud_s_event_manager_holds_all_four_screens_and_the_level_number_takes_the_level_s_colour()
+    {
+        using var game = new MenuGame();
+        var events = game.Host.World.FindFirst<UIEventManager>()!;
+        Assert.Equal("Main Screen", events.MainScreenPanel?.Name);
+        Assert.Equal("Lose Panel", events.LosePanel?.Name);
+        Assert.Equal("Hint", events.TapText?.Name);
+        Assert.NotNull(events.CoinCounterActivity);
+
+        var number = game.Part("Level Number");
+        Assert.NotNull(number.GetComponent<TextColorer>());
+        Assert.Equal(ColorCreator.Color, number.GetComponent<Label>()!.Color);
+    }
+
+    [Theory]
+    [InlineData("Revive Button")]
+    [InlineData("Multiply Reward Button")]
+    [InlineData("Watch Video Button")]
+    [InlineData("Watch To Unlock Button")]
+    public void Every_video_button_is_a_rewarded_element(string button)
+    {
+        using var game = new MenuGame();
+        Assert.NotNull(game.Part(button).GetComponent<RewardedElement>());
+    }
+
+    [Fact]
+    public void Over_the_lagoon_a_burst_s_pieces_splash_into_the_water_and_are_gone_there()
+    {
+        var level = TempContent.StraightLevel(60, 10).Replace("\"grass\"", "\"water\"");
+        using var content = new TempContent(level);
+        using var session = new GameSession(content: content.Store);
+        var cube = session.Cube;
+        cube.Move(true);
+        session.Host.RunSeconds(0.5f);
+        var wall = new SceneObject("Wall");
+        wall.Transform.Position = cube.Transform.Position + cube.Transform.Forward * 1.5f;
+        wall.AddComponent<BoxCollider>().Size = new Vector3(6, 3, 0.3f);
+        Assert.True(session.Host.RunUntil(() => !cube.Owner.ActiveSelf, 60));
+        session.Host.Step();
+
+        var burst = Assert.Single(session.Host.World.Scenes.ActiveScene.RootObjects, o => o.Name == "Cube Explosion");
+        var pieces = new[] { burst.Transform.Find("Body Pieces")!.Owner, burst.Transform.Find("Accent Pieces")!.Owner };
+        Assert.All(pieces, p => Assert.NotNull(p.GetComponent<TriggerSetter>()));
+        var water = Water.Instance!.GetComponent<BoxCollider>()!;
+        float volumeTop = water.WorldBounds().Max.Y;
+        int thrown = Count(pieces);
+        Assert.True(thrown > 0);
+        int leftBeforeTheirTime = 0;
+        // 0.9 s: short of the pieces' 1.1 s lifetime, long enough for them to fall a unit below the road.
+        for (int frame = 0; frame < 54; frame++)
+        {
+            session.Host.Step();
+            foreach (var p in pieces)
+                foreach (var particle in p.GetComponent<ParticleSystem>()!.Particles)
+                    Assert.True(particle.Position.Y > volumeTop - 0.5f, $"A piece is at {particle.Position.Y}, under the water's top {volumeTop}.");
+            leftBeforeTheirTime = Count(pieces);
+        }
+        Assert.True(leftBeforeTheirTime < thrown, $"All {thrown} pieces still fly after 0.9 s.");
+    }
+
+    private static int Count(SceneObject[] pieces)
+    {
+        int count = 0;
+        foreach (var p in pieces) count += p.GetComponent<ParticleSystem>()!.Particles.Length;
+        return count;
+    }
+}
