@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using GameCore;
+using Glidecube.Editor;
 using Glidecube.Engine;
 using Glidecube.Tools.Tapes;
 
@@ -24,11 +25,12 @@ public static class HeadlessGame
         string dataFolder = options.DataDirectory ?? throw new ArgumentException("The data folder is not resolved.", nameof(options));
         using var host = new HeadlessHost(editor: options.Editor);
         Screen.SetSize(options.Width, options.Height);
+        if (options.Content != null) ResourceStore.Default = new ResourceStore(options.Content);
         DataFolder.Override = dataFolder;
         tapes?.BeforePreferences(dataFolder);
         var preferences = Preferences.Open(dataFolder);
         if (options.Seed is int seed) WorldRandom.UseSeed(seed);
-        GameScenes.Register(host.World.Scenes, startUp: !options.SkipStartup);
+        GameScenes.Register(host.World.Scenes, startUp: !options.SkipStartup, editorTools: static () => LevelEditorBuilder.Build(ResourceStore.Default));
         string scene = options.Scene ?? (options.SkipStartup ? GameScenes.Default : GameScenes.Boot);
         if (!StartChecks.ContentLoads()) return StartChecks.ExitBadContent;
         if (host.World.Scenes.IndexOf(scene) < 0)

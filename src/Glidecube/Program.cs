@@ -1,6 +1,7 @@
 using Colorer;
 using DataCore.Sounds;
 using Glidecube;
+using Glidecube.Editor;
 using Glidecube.Engine;
 using Glidecube.Engine.Desktop;
 using Glidecube.Tools;
@@ -68,9 +69,10 @@ host.Closing += () =>
     host.World.Audio.CloseOutput();
 };
 host.World.IsEditor = options.Editor;
+if (options.Content != null) ResourceStore.Default = new ResourceStore(options.Content);
 Glidecube.Platform.PlatformServices.Of(host.World).Games.Offline = options.Offline;
 if (options.Seed is int seed) WorldRandom.UseSeed(seed);
-GameScenes.Register(host.World.Scenes, startUp: !options.SkipStartup);
+GameScenes.Register(host.World.Scenes, startUp: !options.SkipStartup, editorTools: static () => LevelEditorBuilder.Build(ResourceStore.Default));
 string scene = options.Scene ?? (options.SkipStartup ? GameScenes.Default : GameScenes.Boot);
 // The game's content is read before any window opens: without its levels or skins there is no game.
 if (!StartChecks.ContentLoads()) return StartChecks.ExitBadContent;

@@ -26,15 +26,17 @@ public static class GameScenes
 
     /// <summary>
     /// Registers every scene with a world's scene manager. With <paramref name="startUp"/>, the game scene
-    /// started directly detours through the start-up first and then comes back to itself.
+    /// started directly detours through the start-up first and then comes back to itself. In development mode
+    /// the game scene gets <paramref name="editorTools"/> too, built after the game's own objects.
     /// </summary>
-    public static void Register(SceneManager scenes, bool startUp = false)
+    public static void Register(SceneManager scenes, bool startUp = false, Action? editorTools = null)
     {
         GameClips.Register();
         scenes.Register(GameCoreScene.Name, _ =>
         {
             if (startUp) Detour();
             GameCoreScene.Build(ResourceStore.Default, World.Current.IsEditor);
+            if (World.Current.IsEditor) editorTools?.Invoke();
         },
         // Without the start-up nothing warms the scene up ahead, and an asynchronous load (the game's loading
         // screen's) would wait on a worker thread's real time: the frames of such a run would not repeat.

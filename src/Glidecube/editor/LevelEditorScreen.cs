@@ -1,0 +1,519 @@
+using System.Globalization;
+using System.Numerics;
+using DataCore;
+using GameCore;
+using GameCore.Binders;
+using GameCore.Looks;
+using Glidecube.Engine;
+using UI;
+
+namespace Glidecube.Editor;
+
+/// <summary>
+/// The level editor in the window. It edits a <see cref="LevelDocument"/> and shows it as the running level,
+/// rebuilt after every edit, from above or from the play camera; markers over it show the control points,
+/// hazards and safe points, a press picks and drags them or adds what the tool adds, and the field panel
+/// edits the picked hazard's numbers. It plays the level from the start or from the picked safe point and
+/// comes back as it was; a save writes the files and starts the checker on a worker thread, whose verdict
+/// shows when it comes. Keys: F2 opens and closes it, F3 switches the view, F5 plays and comes back,
+/// Ctrl+Z and Ctrl+Y undo and redo, Ctrl+S saves, Delete deletes the picked item, Escape drops the pick.
+/// </summary>
+public sealed class LevelEditorScreen : Component, IKeyHandler
+{
+    private const float PickRadius = 40f;
+    private const float MarkerSize = 34f;
+    private static readonly Color PointColour = Color.White;
+    private static readonly Color SafeColour = new(0.25f, 0.9f, 0.45f);
+    private static readonly Color PickColour = new(1f, 0.85f, 0.1f);
+    private static readonly Color[] HazardColours = [new(0.9f, 0.2f, 0.2f), new(0.6f, 0.3f, 0.9f), new(1f, 0.55f, 0.1f), new(0.95f, 0.85f, 0.15f)];
+
+    private readonly List<Image> _markers = [];
+    private ResourceStore _store = null!;
+    private EditorPanels _ui = null!;
+    private LevelDocument? _document;
+    private EditorTool _tool = EditorTool.Point;
+    private EditorItem _picked = EditorItem.None;
+    private Image? _pickRing;
+    private LevelVerdict? _verdict;
+    private bool _verdictShown;
+    private bool _above = true;
+    private bool _aboveWanted = true;
+    private bool _playing;
+    private bool _newAsked;
+    private int _gesture;
+    private float? _startDistance;
+    private string _message = "";
+    private (Vector3 Position, Quaternion Rotation) _aboveView;
+
+    /// <summary>True while the editor is open (and not playing its level).</summary>
+    public bool IsOpen => _ui.Root.ActiveSelf;
+
+    /// <summary>The document being edited, once the editor has opened.</summary>
+    public LevelDocument? Document => _document;
+
+    /// <summary>The checker's run on the last save, if any.</summary>
+    public LevelVerdict? Verdict => _verdict;
+
+    /// <summary>Sets the content the editor reads and saves, and its parts; part of building the scene.</summary>
+    public void Author(ResourceStore store, EditorPanels ui, Button open)
+    {
+        _store = store;
+        _ui = ui;
+        open.OnClick.AddListener(Toggle);
+        ui.Stage.Pressed += Press;
+        ui.Stage.Dragged += Drag;
+        ui.Stage.Released += Release;
+        foreach (var (caption, button) in ui.Buttons) button.OnClick.AddListener(() => Command(caption));
+        for (int i = 0; i < ui.FieldInputs.Length; i++)
+        {
+            int row = i;
+            ui.FieldInputs[i].OnEndEdit.AddListener(text => FieldEdited(row, text));
+        }
+    }
+
+    /// <summary>Opens the editor (on the level being played, the first time) or, when open or playing, closes it.</summary>
+    public void Toggle()
+    {
+        if (_playing) BackFromPlay();
+        else if (IsOpen) Close();
+        else Open();
+    }
+
+    /// <inheritdoc />
+    public void HandleKey(in KeyEvent keyEvent)
+    {
+        if (keyEvent.Key == Key.F2) Toggle();
+        else if (keyEvent.Key == Key.F5 && (IsOpen || _playing)) Command("PLAY");
+        if (!IsOpen || Typing()) return;
+        switch (keyEvent.Key)
+        {
+            case Key.F3: Command("VIEW"); break;
+            case Key.Undo: Command("UNDO"); break;
+            case Key.Redo: Command("REDO"); break;
+            case Key.Save: Command("SAVE"); break;
+            case Key.Delete: Command("DEL"); break;
+            case Key.Escape: Pick(EditorItem.None); break;
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnEnable() => World.Current.Input.Keyboard.AddHandler(this);
+
+    /// <inheritdoc />
+    protected override void OnDisable() => World.Current.Input.Keyboard.RemoveHandler(this);
+
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        if (_verdict is { IsDone: true } && !_verdictShown)
+        {
+            _verdictShown = true;
+            _ui.Verdict.Text = _verdict.Line;
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnLateUpdate()
+    {
+        if (_startDistance is { } start && LevelLoader.Instance.LoadedLevel.CubePlayer.Owner.ActiveSelf)
+        {
+            _startDistance = null;
+            LevelLoader.Instance.LoadedLevel.CubePlayer.SetDistance(start);
+        }
+        if (!IsOpen || _document == null) return;
+        var camera = Camera.Main;
+        if (camera == null) return;
+        if (_above)
+        {
+            var rig = RigOf(camera);
+            rig.SetPositionAndRotation(_aboveView.Position, _aboveView.Rotation);
+            camera.ClearFog();
+        }
+        PlaceMarkers(camera);
+    }
+
+    // The game's own menus and HUD would stand over the level being edited; they are hidden while it is, and
+    // show again to play it.
+    private void ShowGameScreens(bool show)
+    {
+        var roots = Owner.Scene?.RootObjects;
+        if (roots == null) return;
+        foreach (var root in roots)
+            if (root.Name is "Menus" or "HUD" && root.GetComponent<Canvas>() is { } canvas) canvas.Enabled = show;
+    }
+
+    private void Open()
+    {
+        if (_document == null)
+        {
+            var levels = Scriptables.Require<LevelsCollection>();
+            int index = Math.Clamp(LevelLoader.Instance.LoadedLevelIndex, 0, levels.LevelFiles.Count - 1);
+            try
+            {
+                _document = LevelDocument.Open(_store, levels.LevelFiles[index]);
+            }
+            catch (Exception e) when (e is LevelFormatException or ArgumentException)
+            {
+                _document = LevelDocument.New();
+                _message = "a new level: the level being played does not open: " + e.Message;
+            }
+        }
+        _ui.Root.SetActive(true);
+        ShowGameScreens(false);
+        ShowLevel();
+    }
+
+    private void Close()
+    {
+        _ui.Root.SetActive(false);
+        ShowGameScreens(true);
+        SetView(above: false);
+    }
+
+    private void Command(string caption)
+    {
+        if (_document == null) return;
+        if (caption != "NEW") _newAsked = false;
+        switch (caption)
+        {
+            case "PICK": _tool = EditorTool.Select; break;
+            case "POINT": _tool = EditorTool.Point; break;
+            case "BAR": _tool = EditorTool.Bar; break;
+            case "CIRCLE": _tool = EditorTool.Circle; break;
+            case "LINE": _tool = EditorTool.Line; break;
+            case "PAIR": _tool = EditorTool.TwoSided; break;
+            case "SAFE": _tool = EditorTool.SafePoint; break;
+            case "DEL": Delete(); break;
+            case "UNDO": After(_document.Undo() ? "undone" : "nothing to undo"); break;
+            case "REDO": After(_document.Redo() ? "redone" : "nothing to redo"); break;
+            case "VIEW": SetView(!_above); break;
+            case "PLAY": if (_playing) BackFromPlay(); else Play(); return;
+            case "SAVE": Save(); break;
+            case "NEW": New(); break;
+        }
+        ShowTexts();
+    }
+
+    private void New()
+    {
+        if (_document!.IsUnsaved && !_newAsked)
+        {
+            _newAsked = true;
+            _message = "this level has unsaved edits: press NEW again to drop them";
+            return;
+        }
+        _newAsked = false;
+        _document = LevelDocument.New();
+        _picked = EditorItem.None;
+        _verdict = null;
+        _ui.Verdict.Text = "";
+        After("a new level");
+    }
+
+    private void Play()
+    {
+        if (_document == null) return;
+        _playing = true;
+        _ui.Root.SetActive(false);
+        ShowGameScreens(true);
+        SetView(above: false);
+        LevelLoader.Instance.LoadLevel(_document.Level);
+        // From the picked safe point, once the cube has taken its first frame on the new track.
+        _startDistance = _picked.Kind == EditorItemKind.SafePoint && _picked.Index < _document.Level.SafePoints.Count
+            ? _document.Track.ClosestDistance(_document.Level.SafePoints[_picked.Index])
+            : null;
+    }
+
+    private void BackFromPlay()
+    {
+        _playing = false;
+        _startDistance = null;
+        _ui.Root.SetActive(true);
+        ShowGameScreens(false);
+        SetView(_aboveWanted);
+        ShowLevel();
+    }
+
+    private void SetView(bool above)
+    {
+        if (IsOpen) _aboveWanted = above;
+        _above = above && IsOpen;
+        var camera = Camera.Main;
+        if (camera == null) return;
+        var controller = RigOf(camera).Owner.GetComponent<LerpCameraController>();
+        if (controller != null) controller.Enabled = !_above;
+        // The framing aims the lens at the cube; from above the lens looks straight down its rig.
+        var framing = camera.Transform.Parent;
+        var aim = framing?.Owner.GetComponent<CameraFraming>();
+        if (aim != null) aim.Enabled = !_above;
+        if (_above && framing != null)
+        {
+            framing.LocalPosition = Vector3.Zero;
+            framing.LocalRotation = Quaternion.Identity;
+        }
+        if (!_above)
+        {
+            camera.SetFog(SkyLook.FogStart, SkyLook.FogEnd);
+            // The rig follows the cube again from where the cube stands.
+            var cube = LevelLoader.Instance.LoadedLevel.CubePlayer.Transform.Position;
+            if (controller != null) RigOf(camera).Position = cube + controller.Offset;
+        }
+        else if (_document != null) _aboveView = EditorCamera.Above(_document.Track, camera, (float)Screen.Width / Screen.Height);
+    }
+
+    private void Save()
+    {
+        var document = _document!;
+        try
+        {
+            var name = LevelSaver.Save(_store.Root, document.ContentName, document.Text);
+            document.MarkSaved(name, document.Text);
+            _message = $"saved as {name}.json";
+            _verdict = LevelVerdict.Start(_store.Root, document.Text, System.IO.Path.GetFileName(name) + ".json");
+            _verdictShown = false;
+            _ui.Verdict.Text = "checking ...";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or System.Text.Json.JsonException or KeyNotFoundException)
+        {
+            _message = "not saved: " + e.Message;
+        }
+    }
+
+    private void Delete()
+    {
+        var document = _document!;
+        var outcome = _picked.Kind switch
+        {
+            EditorItemKind.Point => document.DeletePoint(_picked.Index),
+            EditorItemKind.Hazard => document.DeleteHazard(_picked.Index),
+            EditorItemKind.SafePoint => document.DeleteSafePoint(_picked.Index),
+            _ => EditOutcome.Refused("pick something to delete"),
+        };
+        if (outcome.Applied) _picked = EditorItem.None;
+        After(outcome);
+    }
+
+    private void Press(Vector2 pixel)
+    {
+        var camera = Camera.Main;
+        if (_document == null || camera == null) return;
+        var hit = HitTest(camera, pixel);
+        _gesture++;
+        if (hit.Kind != EditorItemKind.None || _tool == EditorTool.Select)
+        {
+            Pick(hit);
+            return;
+        }
+        if (EditorCamera.Ground(camera, pixel, 0f) is not { } ground) return;
+        var document = _document;
+        var outcome = _tool switch
+        {
+            EditorTool.Point => document.AddPoint(ground),
+            EditorTool.SafePoint => document.AddSafePoint(ground),
+            EditorTool.Bar => document.AddHazard(HazardKindName.Bar, ground),
+            EditorTool.Circle => document.AddHazard(HazardKindName.Circle, ground),
+            EditorTool.Line => document.AddHazard(HazardKindName.Line, ground),
+            _ => document.AddHazard(HazardKindName.TwoSided, ground),
+        };
+        if (outcome.Applied)
+            _picked = _tool switch
+            {
+                EditorTool.Point => new EditorItem(EditorItemKind.Point, document.Level.Track.Points.Count - 1),
+                EditorTool.SafePoint => new EditorItem(EditorItemKind.SafePoint, document.Level.SafePoints.Count - 1),
+                _ => new EditorItem(EditorItemKind.Hazard, document.Level.Hazards.Count - 1),
+            };
+        After(outcome);
+    }
+
+    private void Drag(Vector2 pixel)
+    {
+        var camera = Camera.Main;
+        if (_document == null || camera == null || _picked.Kind == EditorItemKind.None) return;
+        var at = Position(_picked);
+        if (EditorCamera.Ground(camera, pixel, at.Y) is not { } ground) return;
+        var gesture = "drag " + _gesture.ToString(CultureInfo.InvariantCulture);
+        After(_picked.Kind switch
+        {
+            EditorItemKind.Point => _document.MovePoint(_picked.Index, ground, gesture),
+            EditorItemKind.Hazard => _document.MoveHazard(_picked.Index, ground, gesture),
+            _ => _document.MoveSafePoint(_picked.Index, ground, gesture),
+        });
+    }
+
+    private void Release() => _document?.EndGesture();
+
+    private void FieldEdited(int row, string text)
+    {
+        if (_document == null || _picked.Kind != EditorItemKind.Hazard) return;
+        var fields = HazardFields.Of(_document.Level.Hazards[_picked.Index]);
+        if (row >= fields.Length) return;
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value))
+        {
+            After(EditOutcome.Refused($"hazards[{_picked.Index}].{fields[row].Name}: expected a number, got '{text}'"));
+            return;
+        }
+        After(_document.SetHazardField(_picked.Index, fields[row].Name, value));
+    }
+
+    private void After(EditOutcome outcome) => After(outcome.Applied ? outcome.Message : "refused: " + outcome.Message, outcome.Applied);
+
+    private void After(string message, bool changed = true)
+    {
+        _message = message;
+        if (_document != null && !Exists(_picked)) _picked = EditorItem.None;
+        if (changed) ShowLevel();
+        else ShowTexts();
+    }
+
+    private void Pick(EditorItem item)
+    {
+        _picked = item;
+        ShowFields();
+        ShowTexts();
+    }
+
+    // The document's level becomes the running one, drawn as the game draws it.
+    private void ShowLevel()
+    {
+        if (_document == null) return;
+        LevelLoader.Instance.LoadLevel(_document.Level);
+        SetView(_aboveWanted);
+        ShowFields();
+        ShowTexts();
+    }
+
+    private void ShowTexts()
+    {
+        var document = _document!;
+        var name = document.ContentName ?? "new level";
+        _ui.Status.Text = $"{(document.IsUnsaved ? "* " : "")}{name}  \"{document.Level.Title}\"  {Tool(_tool)}  {(_above ? "above" : "play camera")}";
+        _ui.Message.Text = _message;
+        _ui.Faults.Text = document.Faults.Count == 0 ? "no faults" : $"{document.Faults.Count} fault{(document.Faults.Count == 1 ? "" : "s")}: {document.Faults[0]}";
+    }
+
+    private void ShowFields()
+    {
+        bool show = _document != null && _picked.Kind == EditorItemKind.Hazard && Exists(_picked);
+        _ui.FieldPanel.SetActive(show);
+        if (!show) return;
+        var hazard = _document!.Level.Hazards[_picked.Index];
+        var fields = HazardFields.Of(hazard);
+        _ui.FieldTitle.Text = $"hazards[{_picked.Index}]  {HazardFields.FileName(HazardFields.KindOf(hazard))}";
+        for (int i = 0; i < _ui.FieldNames.Length; i++)
+        {
+            bool used = i < fields.Length;
+            _ui.FieldNames[i].Owner.SetActive(used);
+            _ui.FieldInputs[i].Owner.SetActive(used);
+            if (!used) continue;
+            _ui.FieldNames[i].Text = fields[i].Name;
+            _ui.FieldInputs[i].Text = fields[i].Value.ToString("R", CultureInfo.InvariantCulture);
+        }
+    }
+
+    private static string Tool(EditorTool tool) => tool switch
+    {
+        EditorTool.Select => "tool PICK",
+        EditorTool.Point => "tool POINT",
+        EditorTool.Bar => "tool BAR",
+        EditorTool.Circle => "tool CIRCLE",
+        EditorTool.Line => "tool LINE",
+        EditorTool.TwoSided => "tool PAIR",
+        _ => "tool SAFE",
+    };
+
+    private bool Typing()
+    {
+        foreach (var input in _ui.FieldInputs)
+            if (input.IsFocused) return true;
+        return false;
+    }
+
+    private bool Exists(EditorItem item) => item.Kind switch
+    {
+        EditorItemKind.Point => item.Index < _document!.Level.Track.Points.Count,
+        EditorItemKind.Hazard => item.Index < _document!.Level.Hazards.Count,
+        EditorItemKind.SafePoint => item.Index < _document!.Level.SafePoints.Count,
+        _ => true,
+    };
+
+    private Vector3 Position(EditorItem item) => item.Kind switch
+    {
+        EditorItemKind.Point => _document!.Level.Track.Points[item.Index],
+        EditorItemKind.Hazard => HazardFields.Centre(_document!.Level.Hazards[item.Index]),
+        _ => _document!.Level.SafePoints[item.Index],
+    };
+
+    // The nearest marker within reach of the pixel; safe points and hazards before the track's points they sit on.
+    private EditorItem HitTest(Camera camera, Vector2 pixel)
+    {
+        var level = _document!.Level;
+        var best = EditorItem.None;
+        float bestDistance = PickRadius * _ui.Canvas.ScaleFactor;
+        void Try(EditorItemKind kind, int index, Vector3 at, float bias)
+        {
+            var screen = camera.WorldToScreen(at, Screen.Width, Screen.Height);
+            if (screen.Z <= 0) return;
+            float d = Vector2.Distance(new Vector2(screen.X, screen.Y), pixel) - bias;
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = new EditorItem(kind, index);
+            }
+        }
+        for (int i = 0; i < level.Track.Points.Count; i++) Try(EditorItemKind.Point, i, level.Track.Points[i], 0);
+        for (int i = 0; i < level.Hazards.Count; i++) Try(EditorItemKind.Hazard, i, HazardFields.Centre(level.Hazards[i]), 4);
+        for (int i = 0; i < level.SafePoints.Count; i++) Try(EditorItemKind.SafePoint, i, level.SafePoints[i], 4);
+        return best;
+    }
+
+    // One dot per item, from a pool that grows only when the level does; the picked item wears a ring.
+    private void PlaceMarkers(Camera camera)
+    {
+        var level = _document!.Level;
+        int count = level.Track.Points.Count + level.Hazards.Count + level.SafePoints.Count;
+        _pickRing ??= Marker("Pick Ring", PickColour, MarkerSize * 1.8f);
+        while (_markers.Count < count) _markers.Add(Marker("Marker", PointColour, MarkerSize));
+        int m = 0;
+        for (int i = 0; i < level.Track.Points.Count; i++) Place(_markers[m++], camera, level.Track.Points[i], PointColour);
+        for (int i = 0; i < level.Hazards.Count; i++)
+            Place(_markers[m++], camera, HazardFields.Centre(level.Hazards[i]), HazardColours[(int)HazardFields.KindOf(level.Hazards[i])]);
+        for (int i = 0; i < level.SafePoints.Count; i++) Place(_markers[m++], camera, level.SafePoints[i], SafeColour);
+        for (; m < _markers.Count; m++) _markers[m].Owner.SetActive(false);
+        if (_picked.Kind == EditorItemKind.None || !Exists(_picked)) _pickRing.Owner.SetActive(false);
+        else Place(_pickRing, camera, Position(_picked), PickColour);
+    }
+
+    private void Place(Image marker, Camera camera, Vector3 at, Color colour)
+    {
+        var screen = camera.WorldToScreen(at, Screen.Width, Screen.Height);
+        bool visible = screen.Z > 0;
+        if (marker.Owner.ActiveSelf != visible) marker.Owner.SetActive(visible);
+        if (!visible) return;
+        marker.Color = colour;
+        var rect = marker.Owner.GetComponent<UiRect>()!;
+        rect.AnchoredPosition = _ui.Canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y)) - SafeOrigin();
+    }
+
+    // The markers live in the safe area, whose corner need not be the window's.
+    private Vector2 SafeOrigin()
+    {
+        var safe = Screen.SafeArea;
+        return new Vector2(safe.X, Screen.Height - safe.Y - safe.Height) / _ui.Canvas.ScaleFactor;
+    }
+
+    private Image Marker(string name, Color colour, float size)
+    {
+        var rect = MenuKit.Placed(name, _ui.Markers, Vector2.Zero, new Vector2(size, size));
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        var image = MenuKit.Rounded(rect.Owner, colour, size / 2);
+        if (name == "Pick Ring") rect.Owner.Transform.SetAsFirstSibling();
+        return image;
+    }
+
+    private static Transform RigOf(Camera camera)
+    {
+        var t = camera.Transform;
+        while (t.Parent != null) t = t.Parent;
+        return t;
+    }
+}
