@@ -13,6 +13,8 @@ public static class EditorCamera
     private const float Margin = 8f;
     private const float LeastHeight = 20f;
     private const int Samples = 200;
+    // The editor's status card and tool bar cover about this share of the window's height between them.
+    private const float FreeHeightShare = 0.68f;
 
     /// <summary>Where the camera stands over <paramref name="track"/> seen through <paramref name="camera"/> in a window of the given aspect.</summary>
     public static (Vector3 Position, Quaternion Rotation) Above(CurveSpline track, Camera camera, float aspect)
@@ -27,9 +29,9 @@ public static class EditorCamera
         }
         var centre = (min + max) / 2;
         float halfTan = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        float halfHeight = (max.Z - min.Z) / 2 + Margin;
+        float halfHeight = ((max.Z - min.Z) / 2 + Margin) / FreeHeightShare;
         float halfWidth = (max.X - min.X) / 2 + Margin;
-        float height = MathF.Max(LeastHeight, MathF.Max(halfHeight, halfWidth / MathF.Max(aspect, 0.1f)) / halfTan);
+        float height = MathF.Max(LeastHeight, MathF.Max(halfHeight, halfWidth / MathF.Max(aspect, 0.1f) / FreeHeightShare) / halfTan);
         var position = new Vector3(centre.X, max.Y + height, centre.Z);
         return (position, Rotations.LookRotation(-Vector3.UnitY, Vector3.UnitZ));
     }

@@ -55,15 +55,16 @@ public static class LevelEditorBuilder
         var faults = Line(top, "Faults", 2, 32);
         var verdict = Line(top, "Verdict", 3, 30);
 
-        var field = MenuKit.Placed("Field Panel", root.Transform, new Vector2(1, 0.5f), new Vector2(480, 120 + MostFields * 100), new Vector2(-16, 0));
+        var field = MenuKit.Placed("Field Panel", root.Transform, MenuKit.Bottom, Vector2.One);
         MenuKit.Rounded(field.Owner, Card, 28, catchesPresses: true);
-        var fieldTitle = MenuKit.TextAt("Title", field.Transform, MenuKit.Top, new Vector2(440, 80), new Vector2(0, -16), "", 36, Ink);
+        var fieldTitle = MenuKit.TextAt("Title", field.Transform, MenuKit.TopLeft, new Vector2(400, 60), new Vector2(24, -10), "", 36, Ink);
+        fieldTitle.Alignment = Alignment.Left;
         var names = new Label[MostFields];
         var inputs = new TextInput[MostFields];
         for (int i = 0; i < MostFields; i++)
         {
-            var row = MenuKit.Placed("Row " + (i + 1), field.Transform, MenuKit.TopLeft, new Vector2(440, 84), new Vector2(20, -110 - i * 100));
-            names[i] = MenuKit.TextAt("Name", row.Transform, MenuKit.Left, new Vector2(230, 84), Vector2.Zero, "", 32, Ink);
+            var row = MenuKit.Placed("Field " + (i + 1), field.Transform, MenuKit.TopLeft, new Vector2(500, 80));
+            names[i] = MenuKit.TextAt("Name", row.Transform, MenuKit.Left, new Vector2(270, 80), Vector2.Zero, "", 32, Ink);
             names[i].Alignment = Alignment.Left;
             inputs[i] = NumberInput(row);
         }
@@ -85,6 +86,24 @@ public static class LevelEditorBuilder
         return screen;
     }
 
+    /// <summary>
+    /// Places the field panel for the window's shape: in a tall window above the tool bar, two fields a row, so
+    /// the level stays in view between it and the status card; in a wide one at the right edge, a field a row,
+    /// beside the level.
+    /// </summary>
+    public static void Arrange(EditorPanels ui, bool wide)
+    {
+        var panel = ui.FieldPanel.GetComponent<UiRect>()!;
+        if (wide) panel.Place(new Vector2(1, 0.5f), new Vector2(510, 90 + MostFields * 86), new Vector2(-16, 0));
+        else panel.Place(MenuKit.Bottom, new Vector2(1040, 250), new Vector2(0, 246));
+        panel.Pivot = wide ? new Vector2(1, 0.5f) : MenuKit.Bottom;
+        for (int i = 0; i < MostFields; i++)
+        {
+            var row = ui.FieldNames[i].Owner.Transform.Parent!.Owner.GetComponent<UiRect>()!;
+            row.AnchoredPosition = wide ? new Vector2(20, -76 - i * 86) : new Vector2(20 + i % 2 * 510, -76 - i / 2 * 86);
+        }
+    }
+
     private static Label Line(UiRect card, string name, int row, float size)
     {
         var label = MenuKit.TextAt(name, card.Transform, MenuKit.TopLeft, new Vector2(1000, 56), new Vector2(24, -14 - row * 58), "", size, Ink);
@@ -95,7 +114,7 @@ public static class LevelEditorBuilder
 
     private static TextInput NumberInput(UiRect row)
     {
-        var rect = MenuKit.Placed("Input", row.Transform, MenuKit.Left, new Vector2(200, 72), new Vector2(236, 0));
+        var rect = MenuKit.Placed("Input", row.Transform, MenuKit.Left, new Vector2(210, 72), new Vector2(276, 0));
         MenuKit.Rounded(rect.Owner, Input, 14, catchesPresses: true);
         var input = rect.Owner.AddComponent<TextInput>();
         input.CharacterLimit = 16;

@@ -20,7 +20,7 @@ namespace Glidecube.Editor;
 /// </summary>
 public sealed class LevelEditorScreen : Component, IKeyHandler
 {
-    private const float PickRadius = 40f;
+    private const float PickRadius = 56f;
     private const float MarkerSize = 34f;
     private static readonly Color PointColour = Color.White;
     private static readonly Color SafeColour = new(0.25f, 0.9f, 0.45f);
@@ -40,6 +40,7 @@ public sealed class LevelEditorScreen : Component, IKeyHandler
     private bool _aboveWanted = true;
     private bool _playing;
     private bool _newAsked;
+    private bool? _wide;
     private int _gesture;
     private float? _startDistance;
     private string _message = "";
@@ -121,6 +122,12 @@ public sealed class LevelEditorScreen : Component, IKeyHandler
             LevelLoader.Instance.LoadedLevel.CubePlayer.SetDistance(start);
         }
         if (!IsOpen || _document == null) return;
+        bool wide = _ui.Canvas.Size.X > _ui.Canvas.Size.Y;
+        if (wide != _wide)
+        {
+            _wide = wide;
+            LevelEditorBuilder.Arrange(_ui, wide);
+        }
         var camera = Camera.Main;
         if (camera == null) return;
         if (_above)
