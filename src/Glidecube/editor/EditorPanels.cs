@@ -16,4 +16,5 @@ public sealed record EditorPanels(
     Label FieldTitle,
     Label[] FieldNames,
     TextInput[] FieldInputs,
+    TextInput Title,
     IReadOnlyList<(string Caption, Button Button)> Buttons);

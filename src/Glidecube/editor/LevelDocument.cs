@@ -196,6 +196,8 @@ public sealed class LevelDocument
         {
             return EditOutcome.Refused($"{e.Field}: {e.Problem}");
         }
+        // An edit that changes nothing (a field left as it was) is no step to undo.
+        if (text == Text) return EditOutcome.Done(what);
         var track = new CurveSpline(read.Track.Points, read.Track.Closed);
         if (OffTrack(read, track) is { } fault) return EditOutcome.Refused(fault);
         if (gesture == null || gesture != _gesture)

@@ -23,7 +23,7 @@ public static class LevelEditorBuilder
     /// <summary>The tool buttons' captions, in two rows: the first picks what a press adds, the second acts.</summary>
     public static readonly string[][] Captions =
     [
-        ["PICK", "POINT", "BAR", "CIRCLE", "LINE", "PAIR", "SAFE"],
+        ["PICK", "POINT", "BAR", "CIRCLE", "LINE", "PAIR", "SAFE", "LOOK"],
         ["DEL", "UNDO", "REDO", "VIEW", "PLAY", "SAVE", "NEW"],
     ];
 
@@ -50,7 +50,11 @@ public static class LevelEditorBuilder
 
         var top = MenuKit.Placed("Status Card", root.Transform, MenuKit.Top, new Vector2(1040, 250), new Vector2(0, -16));
         MenuKit.Rounded(top.Owner, Card, 28, catchesPresses: true);
-        var status = Line(top, "Status", 0, 40);
+        var status = Line(top, "Status", 0, 36);
+        status.Owner.GetComponent<UiRect>()!.SizeDelta = new Vector2(640, 56);
+        var titleRect = MenuKit.Placed("Title Row", top.Transform, MenuKit.TopRight, new Vector2(360, 72), new Vector2(-20, -10));
+        var title = NumberInput(titleRect, 0, 360);
+        title.CharacterLimit = DataCore.LevelBounds.MaxTitleLength;
         var message = Line(top, "Message", 1, 32);
         var faults = Line(top, "Faults", 2, 32);
         var verdict = Line(top, "Verdict", 3, 30);
@@ -75,12 +79,12 @@ public static class LevelEditorBuilder
         var buttons = new List<(string, Button)>();
         for (int r = 0; r < Captions.Length; r++)
             for (int c = 0; c < Captions[r].Length; c++)
-                buttons.Add((Captions[r][c], Button(bar.Owner, Captions[r][c], MenuKit.TopLeft, new Vector2(16 + c * 146, -16 - r * 100), new Vector2(136, 88))));
+                buttons.Add((Captions[r][c], Button(bar.Owner, Captions[r][c], MenuKit.TopLeft, new Vector2(16 + c * 128, -16 - r * 100), new Vector2(120, 88))));
 
         var open = Button(safe, OpenCaption, new Vector2(0, 0.5f), new Vector2(24, -180), new Vector2(150, 90));
         var screen = canvas.Owner.AddComponent<LevelEditorScreen>();
         screen.Author(store, new EditorPanels(root.Owner, canvas, stage, markers.Transform, status, message, faults, verdict,
-            field.Owner, fieldTitle, names, inputs, buttons), open);
+            field.Owner, fieldTitle, names, inputs, title, buttons), open);
         // Hidden from the start, not only from the screen's first frame: a press in the very first frame must reach the game.
         root.Owner.SetActive(false);
         return screen;
@@ -112,9 +116,9 @@ public static class LevelEditorBuilder
         return label;
     }
 
-    private static TextInput NumberInput(UiRect row)
+    private static TextInput NumberInput(UiRect row, float at = 276, float width = 210)
     {
-        var rect = MenuKit.Placed("Input", row.Transform, MenuKit.Left, new Vector2(210, 72), new Vector2(276, 0));
+        var rect = MenuKit.Placed("Input", row.Transform, MenuKit.Left, new Vector2(width, 72), new Vector2(at, 0));
         MenuKit.Rounded(rect.Owner, Input, 14, catchesPresses: true);
         var input = rect.Owner.AddComponent<TextInput>();
         input.CharacterLimit = 16;

@@ -41,6 +41,7 @@ public sealed class LevelEditorScreen : Component, IKeyHandler
     private bool _playing;
     private bool _newAsked;
     private bool? _wide;
+    private bool _framed;
     private int _gesture;
     private float? _startDistance;
     private string _message = "";
@@ -65,6 +66,7 @@ public sealed class LevelEditorScreen : Component, IKeyHandler
         ui.Stage.Dragged += Drag;
         ui.Stage.Released += Release;
         foreach (var (caption, button) in ui.Buttons) button.OnClick.AddListener(() => Command(caption));
+        ui.Title.OnEndEdit.AddListener(text => After(_document?.SetTitle(text) ?? EditOutcome.Refused("no level")));
         for (int i = 0; i < ui.FieldInputs.Length; i++)
         {
             int row = i;
@@ -167,6 +169,7 @@ public sealed class LevelEditorScreen : Component, IKeyHandler
         }
         _ui.Root.SetActive(true);
         ShowGameScreens(false);
+        _framed = false;
         ShowLevel();
     }
 
@@ -190,6 +193,7 @@ public sealed class LevelEditorScreen : Component, IKeyHandler
             case "LINE": _tool = EditorTool.Line; break;
             case "PAIR": _tool = EditorTool.TwoSided; break;
             case "SAFE": _tool = EditorTool.SafePoint; break;
+            case "LOOK": After(_document.SetGround(_document.Level.Ground switch { GroundKind.Grass => GroundKind.Sand, GroundKind.Sand => GroundKind.Water, _ => GroundKind.Grass })); return;
             case "DEL": Delete(); break;
             case "UNDO": After(_document.Undo() ? "undone" : "nothing to undo"); break;
             case "REDO": After(_document.Redo() ? "redone" : "nothing to redo"); break;
@@ -214,6 +218,7 @@ public sealed class LevelEditorScreen : Component, IKeyHandler
         _picked = EditorItem.None;
         _verdict = null;
         _ui.Verdict.Text = "";
+        _framed = false;
         After("a new level");
     }
 
@@ -237,11 +242,13 @@ public sealed class LevelEditorScreen : Component, IKeyHandler
         _startDistance = null;
         _ui.Root.SetActive(true);
         ShowGameScreens(false);
-        SetView(_aboveWanted);
+        _framed = false;
         ShowLevel();
     }
 
-    private void SetView(bool above)
+    // The view from above is framed on the track when the editor opens, on a new level, on a switch of view
+    // and back from playing, and stays put while the designer edits, so what is under the pointer stays there.
+    private void SetView(bool above, bool reframe = true)
     {
         if (IsOpen) _aboveWanted = above;
         _above = above && IsOpen;
@@ -265,7 +272,11 @@ public sealed class LevelEditorScreen : Component, IKeyHandler
             var cube = LevelLoader.Instance.LoadedLevel.CubePlayer.Transform.Position;
             if (controller != null) RigOf(camera).Position = cube + controller.Offset;
         }
-        else if (_document != null) _aboveView = EditorCamera.Above(_document.Track, camera, (float)Screen.Width / Screen.Height);
+        else if (_document != null && (reframe || !_framed))
+        {
+            _aboveView = EditorCamera.Above(_document.Track, camera, (float)Screen.Width / Screen.Height);
+            _framed = true;
+        }
     }
 
     private void Save()
@@ -384,7 +395,7 @@ public sealed class LevelEditorScreen : Component, IKeyHandler
     {
         if (_document == null) return;
         LevelLoader.Instance.LoadLevel(_document.Level);
-        SetView(_aboveWanted);
+        SetView(_aboveWanted, reframe: false);
         ShowFields();
         ShowTexts();
     }
@@ -393,7 +404,8 @@ public sealed class LevelEditorScreen : Component, IKeyHandler
     {
         var document = _document!;
         var name = document.ContentName ?? "new level";
-        _ui.Status.Text = $"{(document.IsUnsaved ? "* " : "")}{name}  \"{document.Level.Title}\"  {Tool(_tool)}  {(_above ? "above" : "play camera")}";
+        _ui.Status.Text = $"{(document.IsUnsaved ? "* " : "")}{name}  {LevelWriter.GroundName(document.Level.Ground)}  {Tool(_tool)}  {(_above ? "above" : "play camera")}";
+        if (!_ui.Title.IsFocused) _ui.Title.Text = document.Level.Title;
         _ui.Message.Text = _message;
         _ui.Faults.Text = document.Faults.Count == 0 ? "no faults" : $"{document.Faults.Count} fault{(document.Faults.Count == 1 ? "" : "s")}: {document.Faults[0]}";
     }
@@ -432,7 +444,7 @@ public sealed class LevelEditorScreen : Component, IKeyHandler
     {
         foreach (var input in _ui.FieldInputs)
             if (input.IsFocused) return true;
-        return false;
+        return _ui.Title.IsFocused;
     }
 
     private bool Exists(EditorItem item) => item.Kind switch
