@@ -284,9 +284,11 @@ public sealed class LevelEditorScreen : Component, IKeyHandler
         var document = _document!;
         try
         {
-            var name = LevelSaver.Save(_store.Root, document.ContentName, document.Text);
+            var roots = EditorContent.Roots(_store);
+            var name = LevelSaver.Save(roots[0], document.ContentName, document.Text);
+            for (int i = 1; i < roots.Count; i++) LevelSaver.SaveAs(roots[i], name, document.Text);
             document.MarkSaved(name, document.Text);
-            _message = $"saved as {name}.json";
+            _message = roots.Count > 1 ? $"saved as {name}.json, in {roots[1]} too" : $"saved as {name}.json";
             _verdict = LevelVerdict.Start(_store.Root, document.Text, System.IO.Path.GetFileName(name) + ".json");
             _verdictShown = false;
             _ui.Verdict.Text = "checking ...";

@@ -25,16 +25,22 @@ public static class LevelSaver
     /// </summary>
     public static string Save(string root, string? contentName, string text)
     {
-        var list = ReadList(root);
-        bool isNew = contentName == null;
-        contentName ??= FreeName(root, list);
-        WriteWhole(LevelPath(root, contentName), text);
-        if (isNew)
-        {
-            list.Add(contentName);
-            WriteWhole(Path.Combine(root, ListPath), ListText(list));
-        }
+        contentName ??= FreeName(root, ReadList(root));
+        SaveAs(root, contentName, text);
         return contentName;
+    }
+
+    /// <summary>
+    /// Writes <paramref name="text"/> as the level saved under <paramref name="contentName"/> in the content
+    /// folder at <paramref name="root"/>, adding it to the end of the list when the list does not name it yet.
+    /// </summary>
+    public static void SaveAs(string root, string contentName, string text)
+    {
+        var list = ReadList(root);
+        WriteWhole(LevelPath(root, contentName), text);
+        if (list.Contains(contentName)) return;
+        list.Add(contentName);
+        WriteWhole(Path.Combine(root, ListPath), ListText(list));
     }
 
     /// <summary>The level files data/levels.json names, in play order.</summary>

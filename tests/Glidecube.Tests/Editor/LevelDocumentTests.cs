@@ -180,6 +180,22 @@ public class LevelDocumentTests
     }
 
     [Fact]
+    public void A_level_saved_into_a_second_content_folder_is_listed_there_once()
+    {
+        using var first = new TempContent(TempContent.StraightLevel(40, 5));
+        using var second = new TempContent(TempContent.StraightLevel(40, 5), TempContent.StraightLevel(50, 5));
+        var text = LevelDocument.New().Text;
+
+        var name = LevelSaver.Save(first.Root, null, text);
+        LevelSaver.SaveAs(second.Root, name, text);
+        LevelSaver.SaveAs(second.Root, name, text);
+
+        Assert.Equal("levels/level02", name);
+        Assert.Equal(["levels/test01", "levels/test02", "levels/level02"], LevelSaver.ReadList(second.Root));
+        Assert.Equal(text, File.ReadAllText(LevelSaver.LevelPath(second.Root, name)));
+    }
+
+    [Fact]
     public void A_level_saved_under_a_path_out_of_the_content_folder_is_refused()
     {
         using var content = new TempContent(TempContent.StraightLevel(40, 5));
