@@ -12,6 +12,7 @@ const int ExitBadArguments = 2;
 // The level checker runs headless, instead of the game.
 if (Array.IndexOf(args, LevelTuner.Option) >= 0) return LevelTuner.Run(args);
 if (Array.IndexOf(args, LevelChecker.Option) >= 0) return LevelChecker.Run(args);
+if (Array.IndexOf(args, LevelCurve.Option) >= 0) return LevelCurve.Run(args);
 // So does the writer of the enumerations that follow the settings' named entries.
 if (Array.IndexOf(args, SettingsEnums.Option) >= 0) return SettingsEnums.Run();
 
