@@ -1,4 +1,7 @@
 using System.Numerics;
+using GameCore;
+using GameCore.Binders;
+using GameCore.Looks;
 using Glidecube.Engine;
 
 namespace Glidecube.Editor;
@@ -44,5 +47,44 @@ public static class EditorCamera
         if (MathF.Abs(direction.Y) < 1e-4f) return null;
         float t = (height - from.Y) / direction.Y;
         return t > 0 ? from + direction * t : null;
+    }
+
+    /// <summary>
+    /// Hands the camera to the game's follow and framing (<paramref name="follow"/>, from where the cube stands,
+    /// under the level's fog) or takes it from them, for the view from above.
+    /// </summary>
+    public static void Follow(Camera camera, bool follow)
+    {
+        var rig = RigOf(camera);
+        var controller = rig.Owner.GetComponent<LerpCameraController>();
+        if (controller != null) controller.Enabled = follow;
+        // The framing aims the lens at the cube; from above the lens looks straight down its rig.
+        var framing = camera.Transform.Parent;
+        var aim = framing?.Owner.GetComponent<CameraFraming>();
+        if (aim != null) aim.Enabled = follow;
+        if (!follow)
+        {
+            if (framing == null) return;
+            framing.LocalPosition = Vector3.Zero;
+            framing.LocalRotation = Quaternion.Identity;
+            return;
+        }
+        camera.SetFog(SkyLook.FogStart, SkyLook.FogEnd);
+        var cube = LevelLoader.Instance.LoadedLevel.CubePlayer.Transform.Position;
+        if (controller != null) rig.Position = cube + controller.Offset;
+    }
+
+    /// <summary>Keeps the camera at <paramref name="view"/>, without the fog a level's sky sets on its first frame.</summary>
+    public static void Hold(Camera camera, (Vector3 Position, Quaternion Rotation) view)
+    {
+        RigOf(camera).SetPositionAndRotation(view.Position, view.Rotation);
+        camera.ClearFog();
+    }
+
+    private static Transform RigOf(Camera camera)
+    {
+        var t = camera.Transform;
+        while (t.Parent != null) t = t.Parent;
+        return t;
     }
 }

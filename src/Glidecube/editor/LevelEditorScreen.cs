@@ -2,10 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using DataCore;
 using GameCore;
-using GameCore.Binders;
-using GameCore.Looks;
 using Glidecube.Engine;
-using UI;
 
 namespace Glidecube.Editor;
 
@@ -20,20 +17,12 @@ namespace Glidecube.Editor;
 /// </summary>
 public sealed class LevelEditorScreen : Component, IKeyHandler
 {
-    private const float PickRadius = 56f;
-    private const float MarkerSize = 34f;
-    private static readonly Color PointColour = Color.White;
-    private static readonly Color SafeColour = new(0.25f, 0.9f, 0.45f);
-    private static readonly Color PickColour = new(1f, 0.85f, 0.1f);
-    private static readonly Color[] HazardColours = [new(0.9f, 0.2f, 0.2f), new(0.6f, 0.3f, 0.9f), new(1f, 0.55f, 0.1f), new(0.95f, 0.85f, 0.15f)];
-
-    private readonly List<Image> _markers = [];
     private ResourceStore _store = null!;
     private EditorPanels _ui = null!;
+    private EditorMarkers _markers = null!;
     private LevelDocument? _document;
     private EditorTool _tool = EditorTool.Point;
     private EditorItem _picked = EditorItem.None;
-    private Image? _pickRing;
     private LevelVerdict? _verdict;
     private bool _verdictShown;
     private bool _above = true;
@@ -61,6 +50,7 @@ public sealed class LevelEditorScreen : Component, IKeyHandler
     {
         _store = store;
         _ui = ui;
+        _markers = new EditorMarkers(ui.Canvas, ui.Markers);
         open.OnClick.AddListener(Toggle);
         ui.Stage.Pressed += Press;
         ui.Stage.Dragged += Drag;
@@ -132,13 +122,8 @@ public sealed class LevelEditorScreen : Component, IKeyHandler
         }
         var camera = Camera.Main;
         if (camera == null) return;
-        if (_above)
-        {
-            var rig = RigOf(camera);
-            rig.SetPositionAndRotation(_aboveView.Position, _aboveView.Rotation);
-            camera.ClearFog();
-        }
-        PlaceMarkers(camera);
+        if (_above) EditorCamera.Hold(camera, _aboveView);
+        _markers.Place(camera, _document.Level, _picked);
     }
 
     // The game's own menus and HUD would stand over the level being edited; they are hidden while it is, and
@@ -254,25 +239,9 @@ public sealed class LevelEditorScreen : Component, IKeyHandler
         _above = above && IsOpen;
         var camera = Camera.Main;
         if (camera == null) return;
-        var controller = RigOf(camera).Owner.GetComponent<LerpCameraController>();
-        if (controller != null) controller.Enabled = !_above;
-        // The framing aims the lens at the cube; from above the lens looks straight down its rig.
-        var framing = camera.Transform.Parent;
-        var aim = framing?.Owner.GetComponent<CameraFraming>();
-        if (aim != null) aim.Enabled = !_above;
-        if (_above && framing != null)
-        {
-            framing.LocalPosition = Vector3.Zero;
-            framing.LocalRotation = Quaternion.Identity;
-        }
-        if (!_above)
-        {
-            camera.SetFog(SkyLook.FogStart, SkyLook.FogEnd);
-            // The rig follows the cube again from where the cube stands.
-            var cube = LevelLoader.Instance.LoadedLevel.CubePlayer.Transform.Position;
-            if (controller != null) RigOf(camera).Position = cube + controller.Offset;
-        }
-        else if (_document != null && (reframe || !_framed))
+        EditorCamera.Follow(camera, follow: !_above);
+        if (!_above) return;
+        if (_document != null && (reframe || !_framed))
         {
             _aboveView = EditorCamera.Above(_document.Track, camera, (float)Screen.Width / Screen.Height);
             _framed = true;
@@ -317,7 +286,7 @@ public sealed class LevelEditorScreen : Component, IKeyHandler
     {
         var camera = Camera.Main;
         if (_document == null || camera == null) return;
-        var hit = HitTest(camera, pixel);
+        var hit = _markers.HitTest(camera, _document.Level, pixel);
         _gesture++;
         if (hit.Kind != EditorItemKind.None || _tool == EditorTool.Select)
         {
@@ -349,7 +318,7 @@ public sealed class LevelEditorScreen : Component, IKeyHandler
     {
         var camera = Camera.Main;
         if (_document == null || camera == null || _picked.Kind == EditorItemKind.None) return;
-        var at = Position(_picked);
+        var at = EditorMarkers.PositionOf(_document.Level, _picked);
         if (EditorCamera.Ground(camera, pixel, at.Y) is not { } ground) return;
         var gesture = "drag " + _gesture.ToString(CultureInfo.InvariantCulture);
         After(_picked.Kind switch
@@ -380,7 +349,7 @@ public sealed class LevelEditorScreen : Component, IKeyHandler
     private void After(string message, bool changed = true)
     {
         _message = message;
-        if (_document != null && !Exists(_picked)) _picked = EditorItem.None;
+        if (_document != null && !EditorMarkers.Exists(_document!.Level, _picked)) _picked = EditorItem.None;
         if (changed) ShowLevel();
         else ShowTexts();
     }
@@ -402,139 +371,15 @@ public sealed class LevelEditorScreen : Component, IKeyHandler
         ShowTexts();
     }
 
-    private void ShowTexts()
-    {
-        var document = _document!;
-        var name = document.ContentName ?? "new level";
-        _ui.Status.Text = $"{(document.IsUnsaved ? "* " : "")}{name}  {LevelWriter.GroundName(document.Level.Ground)}  {Tool(_tool)}  {(_above ? "above" : "play camera")}";
-        if (!_ui.Title.IsFocused) _ui.Title.Text = document.Level.Title;
-        _ui.Message.Text = _message;
-        _ui.Faults.Text = document.Faults.Count == 0 ? "no faults" : $"{document.Faults.Count} fault{(document.Faults.Count == 1 ? "" : "s")}: {document.Faults[0]}";
-    }
+    private void ShowTexts() => _ui.ShowStatus(_document!, _tool, _above, _message);
 
-    private void ShowFields()
-    {
-        bool show = _document != null && _picked.Kind == EditorItemKind.Hazard && Exists(_picked);
-        _ui.FieldPanel.SetActive(show);
-        if (!show) return;
-        var hazard = _document!.Level.Hazards[_picked.Index];
-        var fields = HazardFields.Of(hazard);
-        _ui.FieldTitle.Text = $"hazards[{_picked.Index}]  {HazardFields.FileName(HazardFields.KindOf(hazard))}";
-        for (int i = 0; i < _ui.FieldNames.Length; i++)
-        {
-            bool used = i < fields.Length;
-            _ui.FieldNames[i].Owner.SetActive(used);
-            _ui.FieldInputs[i].Owner.SetActive(used);
-            if (!used) continue;
-            _ui.FieldNames[i].Text = fields[i].Name;
-            _ui.FieldInputs[i].Text = fields[i].Value.ToString("R", CultureInfo.InvariantCulture);
-        }
-    }
-
-    private static string Tool(EditorTool tool) => tool switch
-    {
-        EditorTool.Select => "tool PICK",
-        EditorTool.Point => "tool POINT",
-        EditorTool.Bar => "tool BAR",
-        EditorTool.Circle => "tool CIRCLE",
-        EditorTool.Line => "tool LINE",
-        EditorTool.TwoSided => "tool PAIR",
-        _ => "tool SAFE",
-    };
+    private void ShowFields() =>
+        _ui.ShowFields(_document != null && _picked.Kind == EditorItemKind.Hazard && EditorMarkers.Exists(_document.Level, _picked) ? _document.Level : null, _picked.Index);
 
     private bool Typing()
     {
         foreach (var input in _ui.FieldInputs)
             if (input.IsFocused) return true;
         return _ui.Title.IsFocused;
-    }
-
-    private bool Exists(EditorItem item) => item.Kind switch
-    {
-        EditorItemKind.Point => item.Index < _document!.Level.Track.Points.Count,
-        EditorItemKind.Hazard => item.Index < _document!.Level.Hazards.Count,
-        EditorItemKind.SafePoint => item.Index < _document!.Level.SafePoints.Count,
-        _ => true,
-    };
-
-    private Vector3 Position(EditorItem item) => item.Kind switch
-    {
-        EditorItemKind.Point => _document!.Level.Track.Points[item.Index],
-        EditorItemKind.Hazard => HazardFields.Centre(_document!.Level.Hazards[item.Index]),
-        _ => _document!.Level.SafePoints[item.Index],
-    };
-
-    // The nearest marker within reach of the pixel; safe points and hazards before the track's points they sit on.
-    private EditorItem HitTest(Camera camera, Vector2 pixel)
-    {
-        var level = _document!.Level;
-        var best = EditorItem.None;
-        float bestDistance = PickRadius * _ui.Canvas.ScaleFactor;
-        void Try(EditorItemKind kind, int index, Vector3 at, float bias)
-        {
-            var screen = camera.WorldToScreen(at, Screen.Width, Screen.Height);
-            if (screen.Z <= 0) return;
-            float d = Vector2.Distance(new Vector2(screen.X, screen.Y), pixel) - bias;
-            if (d < bestDistance)
-            {
-                bestDistance = d;
-                best = new EditorItem(kind, index);
-            }
-        }
-        for (int i = 0; i < level.Track.Points.Count; i++) Try(EditorItemKind.Point, i, level.Track.Points[i], 0);
-        for (int i = 0; i < level.Hazards.Count; i++) Try(EditorItemKind.Hazard, i, HazardFields.Centre(level.Hazards[i]), 4);
-        for (int i = 0; i < level.SafePoints.Count; i++) Try(EditorItemKind.SafePoint, i, level.SafePoints[i], 4);
-        return best;
-    }
-
-    // One dot per item, from a pool that grows only when the level does; the picked item wears a ring.
-    private void PlaceMarkers(Camera camera)
-    {
-        var level = _document!.Level;
-        int count = level.Track.Points.Count + level.Hazards.Count + level.SafePoints.Count;
-        _pickRing ??= Marker("Pick Ring", PickColour, MarkerSize * 1.8f);
-        while (_markers.Count < count) _markers.Add(Marker("Marker", PointColour, MarkerSize));
-        int m = 0;
-        for (int i = 0; i < level.Track.Points.Count; i++) Place(_markers[m++], camera, level.Track.Points[i], PointColour);
-        for (int i = 0; i < level.Hazards.Count; i++)
-            Place(_markers[m++], camera, HazardFields.Centre(level.Hazards[i]), HazardColours[(int)HazardFields.KindOf(level.Hazards[i])]);
-        for (int i = 0; i < level.SafePoints.Count; i++) Place(_markers[m++], camera, level.SafePoints[i], SafeColour);
-        for (; m < _markers.Count; m++) _markers[m].Owner.SetActive(false);
-        if (_picked.Kind == EditorItemKind.None || !Exists(_picked)) _pickRing.Owner.SetActive(false);
-        else Place(_pickRing, camera, Position(_picked), PickColour);
-    }
-
-    private void Place(Image marker, Camera camera, Vector3 at, Color colour)
-    {
-        var screen = camera.WorldToScreen(at, Screen.Width, Screen.Height);
-        bool visible = screen.Z > 0;
-        if (marker.Owner.ActiveSelf != visible) marker.Owner.SetActive(visible);
-        if (!visible) return;
-        marker.Color = colour;
-        var rect = marker.Owner.GetComponent<UiRect>()!;
-        rect.AnchoredPosition = _ui.Canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y)) - SafeOrigin();
-    }
-
-    // The markers live in the safe area, whose corner need not be the window's.
-    private Vector2 SafeOrigin()
-    {
-        var safe = Screen.SafeArea;
-        return new Vector2(safe.X, Screen.Height - safe.Y - safe.Height) / _ui.Canvas.ScaleFactor;
-    }
-
-    private Image Marker(string name, Color colour, float size)
-    {
-        var rect = MenuKit.Placed(name, _ui.Markers, Vector2.Zero, new Vector2(size, size));
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        var image = MenuKit.Rounded(rect.Owner, colour, size / 2);
-        if (name == "Pick Ring") rect.Owner.Transform.SetAsFirstSibling();
-        return image;
-    }
-
-    private static Transform RigOf(Camera camera)
-    {
-        var t = camera.Transform;
-        while (t.Parent != null) t = t.Parent;
-        return t;
     }
 }
