@@ -40,7 +40,10 @@ public sealed record CommandLine
                              regular file, a missing folder and one file given twice; a file there is
                              replaced only by a finished output)
           --editor           development mode: outside services answer at once (rewarded videos pay
-                             without showing) and the scene's name shows at the left edge, above the GD and TUNE buttons
+                             without showing) and the scene's name shows at the left edge, above the GD and TUNE buttons;
+                             EDIT below them, or F2, opens the level editor (F3 view, F5 play, Ctrl+Z/Ctrl+Y, Ctrl+S save)
+          --content DIR      read the game's content from DIR (the editor saves its levels there), instead of
+                             the copy beside the program; `--content content` from the source tree
           --offline          play without the games service: every sign-in fails
           --report-startup   say when the game was first interactive and its longest start-up
                              frame, then exit (the start-up benchmark)
@@ -101,6 +104,9 @@ public sealed record CommandLine
 
     /// <summary>The data folder, if given.</summary>
     public string? DataDirectory { get; init; }
+
+    /// <summary>The content folder to read (and the level editor to save into), if given.</summary>
+    public string? Content { get; init; }
 
     /// <summary>A WAV file to write the sound to, if given.</summary>
     public string? AudioOut { get; init; }
@@ -183,6 +189,7 @@ public sealed record CommandLine
                 case "--data-dir": result = result with { DataDirectory = FolderPath(name, Value()) }; break;
                 case "--audio-out": result = result with { AudioOut = FilePath(name, Value()) }; break;
                 case "--editor": NoValue(); result = result with { Editor = true }; break;
+                case "--content": result = result with { Content = ContentFolder(name, Value()) }; break;
                 case "--offline": NoValue(); result = result with { Offline = true }; break;
                 case "--record": result = result with { Record = Path.GetFullPath(Value()) }; break;
                 case "--replay": result = result with { Replay = Path.GetFullPath(Value()) }; break;
@@ -252,6 +259,15 @@ public sealed record CommandLine
         {
             throw new CommandLineException($"{name}: '{text}' is not a usable path: {e.Message}");
         }
+    }
+
+    // The content folder must hold the game's level list: a wrong folder is named before any window opens.
+    private static string ContentFolder(string name, string text)
+    {
+        var folder = Path.GetFullPath(text);
+        if (!File.Exists(Path.Combine(folder, "data", "levels.json")))
+            throw new CommandLineException($"{name}: '{folder}' is no content folder: it has no data/levels.json.");
+        return folder;
     }
 
     private static string FolderPath(string name, string text)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using GameCore;
+using Glidecube.Editor;
 using Glidecube.Engine;
 using Glidecube.Tools.Tapes;
 
@@ -24,12 +25,15 @@ public static class HeadlessGame
         string dataFolder = options.DataDirectory ?? throw new ArgumentException("The data folder is not resolved.", nameof(options));
         using var host = new HeadlessHost(editor: options.Editor);
         Screen.SetSize(options.Width, options.Height);
+        if (options.Content != null) ResourceStore.Default = new ResourceStore(options.Content);
         DataFolder.Override = dataFolder;
         tapes?.BeforePreferences(dataFolder);
         var preferences = Preferences.Open(dataFolder);
         if (options.Seed is int seed) WorldRandom.UseSeed(seed);
         string scene = options.Scene ?? (options.SkipStartup ? GameScenes.Default : GameScenes.Boot);
-        if (StartChecks.ContentFault(host.World.Scenes, startUp: !options.SkipStartup) != null) return StartChecks.ExitBadContent;
+        if (StartChecks.ContentFault(out int levels) != null) return StartChecks.ExitBadContent;
+        GameScenes.Register(host.World.Scenes, startUp: !options.SkipStartup, levels, editorTools: static () => LevelEditorBuilder.Build(ResourceStore.Default));
+        if (StartChecks.SettingsFault(host.World.Scenes) != null) return StartChecks.ExitBadContent;
         if (host.World.Scenes.IndexOf(scene) < 0)
         {
             Console.Error.WriteLine($"Glidecube: no scene is named '{LogText.Escape(scene)}'.");

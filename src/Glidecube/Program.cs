@@ -1,5 +1,6 @@
 using DataCore.Sounds;
 using Glidecube;
+using Glidecube.Editor;
 using Glidecube.Engine;
 using Glidecube.Engine.Desktop;
 using Glidecube.Tools;
@@ -10,6 +11,7 @@ const int ExitBadArguments = 2;
 // The level checker runs headless, instead of the game.
 if (Array.IndexOf(args, LevelTuner.Option) >= 0) return LevelTuner.Run(args);
 if (Array.IndexOf(args, LevelChecker.Option) >= 0) return LevelChecker.Run(args);
+if (Array.IndexOf(args, LevelCurve.Option) >= 0) return LevelCurve.Run(args);
 // So does the writer of the enumerations that follow the settings' named entries.
 if (Array.IndexOf(args, SettingsEnums.Option) >= 0) return SettingsEnums.Run();
 
@@ -75,12 +77,19 @@ host.Closing += () =>
     host.World.Audio.CloseOutput();
 };
 host.World.IsEditor = options.Editor;
+if (options.Content != null) ResourceStore.Default = new ResourceStore(options.Content);
 Glidecube.Platform.PlatformServices.Of(host.World).Games.Offline = options.Offline;
 if (options.Seed is int seed) WorldRandom.UseSeed(seed);
 string scene = options.Scene ?? (options.SkipStartup ? GameScenes.Default : GameScenes.Boot);
 // The game's content is read before the game starts: without its levels, skins or framework settings there is
 // no game, and the window says why in the loading screen's place.
-if (StartChecks.ContentFault(host.World.Scenes, startUp: !options.SkipStartup) is string fault) return StartChecks.ShowContentFault(host, fault);
+string? fault = StartChecks.ContentFault(out int levels);
+if (fault == null)
+{
+    GameScenes.Register(host.World.Scenes, startUp: !options.SkipStartup, levels, editorTools: static () => LevelEditorBuilder.Build(ResourceStore.Default));
+    fault = StartChecks.SettingsFault(host.World.Scenes);
+}
+if (fault != null) return StartChecks.ShowContentFault(host, fault);
 if (host.World.Scenes.IndexOf(scene) < 0)
 {
     var known = new List<string>();

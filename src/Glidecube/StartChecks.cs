@@ -26,14 +26,14 @@ public static class StartChecks
     public const int ExitFolderInUse = 6;
 
     /// <summary>
-    /// Reads the game's data assets once, as the game scene will, registers the game's scenes (one for each
-    /// level, so a scene can start on any of them), then checks the framework's settings against them
-    /// (<see cref="SettingsProblem"/>): the fault, also told on stderr after the loader's own lines, when the
-    /// game cannot start without them; null when it can. Every scene of the program leads to the game, so it
-    /// is checked whatever the first scene.
+    /// Reads the game's data assets once, as the game scene will: the fault, also told on stderr after the
+    /// loader's own lines, when the game cannot start without them; null when it can, with the number of
+    /// <paramref name="levels"/>, each of which a scene can start on. Every scene of the program leads to the
+    /// game, so it is checked whatever the first scene.
     /// </summary>
-    public static string? ContentFault(SceneManager scenes, bool startUp)
+    public static string? ContentFault(out int levels)
     {
+        levels = 0;
         var content = ResourceStore.Default;
         if (!Directory.Exists(content.Root))
         {
@@ -47,16 +47,21 @@ public static class StartChecks
             Console.Error.WriteLine($"Glidecube: {LogText.Escape(problem)}.");
             return problem;
         }
-        int levels = 0;
         foreach (var asset in loaded)
             if (asset is LevelsCollection collection) levels = collection.Count;
-        GameScenes.Register(scenes, startUp, levels);
-        if (SettingsProblem(scenes) is string fault)
-        {
-            Console.Error.WriteLine("Glidecube: the game cannot start without its framework settings (the fault is told above).");
-            return fault;
-        }
         return null;
+    }
+
+    /// <summary>
+    /// The framework's settings checked against the registered <paramref name="scenes"/>
+    /// (<see cref="SettingsProblem"/>): the fault, also told on stderr, when the game cannot start without
+    /// them; null when it can.
+    /// </summary>
+    public static string? SettingsFault(SceneManager scenes)
+    {
+        if (SettingsProblem(scenes) is not string fault) return null;
+        Console.Error.WriteLine("Glidecube: the game cannot start without its framework settings (the fault is told above).");
+        return fault;
     }
 
     /// <summary>

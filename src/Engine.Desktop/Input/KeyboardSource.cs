@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Glidecube.Engine.Desktop;
 
-/// <summary>Queues the frame's typed characters and editing-key presses (held keys repeat) and function-key presses from raylib onto the world's keyboard.</summary>
+/// <summary>Queues the frame's typed characters and editing-key presses (held keys repeat) function-key presses and Ctrl commands from raylib onto the world's keyboard.</summary>
 internal static class KeyboardSource
 {
     private static readonly (KeyboardKey Raylib, Key Key)[] EditingKeys =
@@ -23,6 +23,17 @@ internal static class KeyboardSource
     private static readonly (KeyboardKey Raylib, Key Key)[] FunctionKeys =
     [
         (KeyboardKey.F1, Key.F1),
+        (KeyboardKey.F2, Key.F2),
+        (KeyboardKey.F3, Key.F3),
+        (KeyboardKey.F5, Key.F5),
+    ];
+
+    // Held with Ctrl, these letters are commands; they repeat as the editing keys do.
+    private static readonly (KeyboardKey Raylib, Key Key)[] CommandKeys =
+    [
+        (KeyboardKey.Z, Key.Undo),
+        (KeyboardKey.Y, Key.Redo),
+        (KeyboardKey.S, Key.Save),
     ];
 
     /// <summary>Reads raylib's input of this frame into <paramref name="keyboard"/>: characters first, then keys.</summary>
@@ -39,5 +50,8 @@ internal static class KeyboardSource
             if (Raylib.IsKeyPressed(raylibKey) || Raylib.IsKeyPressedRepeat(raylibKey)) keyboard.Press(key);
         foreach (var (raylibKey, key) in FunctionKeys)
             if (Raylib.IsKeyPressed(raylibKey)) keyboard.Press(key);
+        if (!Raylib.IsKeyDown(KeyboardKey.LeftControl) && !Raylib.IsKeyDown(KeyboardKey.RightControl)) return;
+        foreach (var (raylibKey, key) in CommandKeys)
+            if (Raylib.IsKeyPressed(raylibKey) || Raylib.IsKeyPressedRepeat(raylibKey)) keyboard.Press(key);
     }
 }

@@ -23,4 +23,16 @@ public enum Key
     Escape,
     /// <summary>The first function key: opens and closes the design tools.</summary>
     F1,
+    /// <summary>The second function key: opens and closes the level editor.</summary>
+    F2,
+    /// <summary>The third function key: switches the level editor's view.</summary>
+    F3,
+    /// <summary>The fifth function key: plays the edited level, and goes back to editing it.</summary>
+    F5,
+    /// <summary>Ctrl+Z: takes back the last edit.</summary>
+    Undo,
+    /// <summary>Ctrl+Y: makes an undone edit again.</summary>
+    Redo,
+    /// <summary>Ctrl+S: saves.</summary>
+    Save,
 }

@@ -28,22 +28,20 @@ public sealed class CubePlayer : Component
     /// <summary>Speeds and smoothing, fetched on the first frame.</summary>
     public PlayerCubeSettings? settings;
 
-    private bool _finished;
+    private CubeMotion _motion;
     private bool _endOfPath;
-    private float _distanceTravelled;
     private bool _moving;
-    private float _velocity;
     private Path? _path;
     private LineDrawer? _lineDrawer;
 
     /// <summary>The distance travelled as a share of the distance to the finish line; 1 at the finish, 0 before the first frame.</summary>
-    public float CompletedPath => _path == null ? 0f : _distanceTravelled / _path.LevelEnd;
+    public float CompletedPath => _path == null ? 0f : _motion.Distance / _path.LevelEnd;
 
     /// <summary>The distance travelled along the track.</summary>
-    public float CompletedDistance => _distanceTravelled;
+    public float CompletedDistance => _motion.Distance;
 
     /// <summary>The smoothing step's velocity, units per second.</summary>
-    public float Velocity => _velocity;
+    public float Velocity => _motion.Velocity;
 
     /// <summary>True while the finger holds the cube's drive on.</summary>
     public bool IsMoving => _moving;
@@ -58,12 +56,11 @@ public sealed class CubePlayer : Component
     /// <summary>Teleports the cube to a distance along the track, at rest, and redraws its trail up to there.</summary>
     public void SetDistance(float distance)
     {
-        _distanceTravelled = distance;
+        _motion = _motion with { Distance = distance, Velocity = 0f };
         var curve = TrackPath.CurvePath;
         var point = curve.PointAtDistance(distance, _endOfPathMode);
         var ahead = curve.PointAtDistance(distance + LookAheadOnTeleport, _endOfPathMode);
         Transform.SetPositionAndRotation(point, Facing(ahead - Transform.Position));
-        _velocity = 0f;
         _lineDrawer?.Redraw();
     }
 
@@ -79,13 +76,10 @@ public sealed class CubePlayer : Component
     /// <inheritdoc />
     protected override void OnUpdate()
     {
+        bool wasFinished = _motion.Finished;
         Step();
-        if (CompletedPath >= 1f && !_finished)
-        {
-            _finished = true;
-            OnWin?.Invoke();
-        }
-        if (_distanceTravelled >= TrackPath.CurvePath.Length && !_endOfPath)
+        if (_motion.Finished && !wasFinished) OnWin?.Invoke();
+        if (_motion.Distance >= TrackPath.CurvePath.Length && !_endOfPath)
         {
             _endOfPath = true;
             OnEndOfPath?.Invoke();
@@ -102,26 +96,13 @@ public sealed class CubePlayer : Component
 
     private void Step()
     {
-        var s = Settings;
-        float cap = _finished ? s.MaxFinishSpeed : s.MaxSpeed;
-        float target, smoothTime;
-        if (_moving || _finished)
-        {
-            target = _distanceTravelled + cap;
-            smoothTime = 1f / s.Acceleration;
-        }
-        else
-        {
-            target = _distanceTravelled;
-            smoothTime = 1f / s.Deacceleration;
-        }
-        _distanceTravelled = Smoothing.SmoothDamp(_distanceTravelled, target, ref _velocity, smoothTime, cap, Time.DeltaTime);
-        var point = TrackPath.CurvePath.PointAtDistance(_distanceTravelled, _endOfPathMode);
+        _motion = _motion.Step(_moving, Settings, TrackPath.LevelEnd, Time.DeltaTime);
+        var point = TrackPath.CurvePath.PointAtDistance(_motion.Distance, _endOfPathMode);
         Transform.SetPositionAndRotation(point, Facing(point - Transform.Position));
     }
 
     private Quaternion Facing(Vector3 direction) =>
         direction.Length() < TurnThreshold ? Transform.Rotation : Rotations.LookRotation(direction, Vector3.UnitY);
 
-    private void OnPathChanged() => _distanceTravelled = TrackPath.CurvePath.ClosestDistance(Transform.Position);
+    private void OnPathChanged() => _motion = _motion with { Distance = TrackPath.CurvePath.ClosestDistance(Transform.Position) };
 }

@@ -24,6 +24,7 @@ public sealed class LevelLoader
     private SkinsCollection? _skins;
     private SceneObject? _levelRoot;
     private Level? _loadedLevel;
+    private LevelDescription? _edited;
 
     private LevelLoader()
     {
@@ -80,21 +81,40 @@ public sealed class LevelLoader
     /// <summary>Replaces the running level with the template at <paramref name="index"/> (clamped into the collection).</summary>
     public void LoadLevel(int index)
     {
+        var root = Install(_levels.GetLevel(index), index);
+        _edited = null;
+        _loadedLevel!.CubePlayer.OnWin += SetWin;
+        _onLevelLoaded.Value?.Invoke();
+        root.MarkPersistent();
+    }
+
+    /// <summary>
+    /// Replaces the running level with one built from <paramref name="description"/>, a level being edited:
+    /// the running index stays, winning it advances no progress, and a retry loads it again.
+    /// </summary>
+    public void LoadLevel(LevelDescription description)
+    {
+        var root = Install(LevelTemplates.Build(description).Instantiate(), LoadedLevelIndex);
+        _edited = description;
+        _onLevelLoaded.Value?.Invoke();
+        root.MarkPersistent();
+    }
+
+    private SceneObject Install(SceneObject root, int index)
+    {
         if (_levelRoot != null) EngineObject.DestroyImmediate(_levelRoot);
-        var root = _levels.GetLevel(index);
         _levelRoot = root;
         _loadedLevel = root.GetComponent<Level>() ?? throw new InvalidOperationException($"Level template '{root.Name}' has no Level on its root.");
         LoadedLevelIndex = index;
-        _loadedLevel.CubePlayer.OnWin += SetWin;
-        _onLevelLoaded.Value?.Invoke();
-        root.MarkPersistent();
+        return root;
     }
 
     /// <summary>Loads the running index again, raising <see cref="OnNeedInterstitial"/> first if asked.</summary>
     public void ReloadLevel(bool withInterstitial)
     {
         if (withInterstitial) _onNeedInterstitial.Value?.Invoke();
-        LoadLevel(LoadedLevelIndex);
+        if (_edited != null) LoadLevel(_edited);
+        else LoadLevel(LoadedLevelIndex);
     }
 
     /// <summary>Loads the next index, raising <see cref="OnNeedInterstitial"/> first if asked.</summary>

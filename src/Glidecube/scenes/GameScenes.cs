@@ -27,15 +27,17 @@ public static class GameScenes
     /// <summary>
     /// Registers every scene with a world's scene manager, with a "Level N" scene for each of the first
     /// <paramref name="levels"/> levels. With <paramref name="startUp"/>, the game scene and the level scenes
-    /// started directly detour through the start-up first and then come back to themselves.
+    /// started directly detour through the start-up first and then come back to themselves. In development
+    /// mode the game scene gets <paramref name="editorTools"/> too, built after the game's own objects.
     /// </summary>
-    public static void Register(SceneManager scenes, bool startUp = false, int levels = GameCoreScene.LevelScenes)
+    public static void Register(SceneManager scenes, bool startUp = false, int levels = GameCoreScene.LevelScenes, Action? editorTools = null)
     {
         GameClips.Register();
         scenes.Register(GameCoreScene.Name, _ =>
         {
             if (startUp) Detour();
             GameCoreScene.Build(ResourceStore.Default, World.Current.IsEditor);
+            if (World.Current.IsEditor) editorTools?.Invoke();
         },
         // Without the start-up nothing warms the scene up ahead, and an asynchronous load (the game's loading
         // screen's) would wait on a worker thread's real time: the frames of such a run would not repeat.

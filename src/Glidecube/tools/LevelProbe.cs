@@ -68,15 +68,11 @@ internal sealed class LevelProbe : IDisposable
         return _probe.IsDangerous(hazard, state.Frame + 1, (int)MathF.Round(state.Distance / BinSize));
     }
 
-    /// <summary>One frame of the cube's motion law, driving when <paramref name="hold"/> or past the finish line.</summary>
+    /// <summary>One frame of the cube's own motion law, driving when <paramref name="hold"/> or past the finish line.</summary>
     public CubeState Step(in CubeState state, bool hold)
     {
-        float cap = state.Finished ? _settings.MaxFinishSpeed : _settings.MaxSpeed;
-        float d = state.Distance, velocity = state.Velocity;
-        bool drive = hold || state.Finished;
-        float smoothTime = drive ? 1f / _settings.Acceleration : 1f / _settings.Deacceleration;
-        d = Smoothing.SmoothDamp(d, drive ? d + cap : d, ref velocity, smoothTime, cap, _dt);
-        return new CubeState(state.Frame + 1, d, velocity, state.Finished || d / _levelEnd >= 1f);
+        var next = new CubeMotion(state.Distance, state.Velocity, state.Finished).Step(hold, _settings, _levelEnd, _dt);
+        return new CubeState(state.Frame + 1, next.Distance, next.Velocity, next.Finished);
     }
 
     /// <inheritdoc />

@@ -4,8 +4,9 @@ namespace Glidecube.Tests.Layering;
 /// The folders of src/Glidecube from the bottom up, and what each may use. This table is the one written
 /// statement of the stack; docs/ARCHITECTURE.md draws it. A folder uses only the folders it lists: the
 /// framework knows no game, data hands descriptions up, gameplay builds from them, services and the UI sit
-/// on gameplay, and the scenes and tools put it all together. Files directly in src/Glidecube (the program
-/// and its command line) are the top. Inside a top folder its subfolders form a stack of their own.
+/// on gameplay, the scenes and tools put it all together, and the level editor works on the tools. Files
+/// directly in src/Glidecube (the program and its command line) are the top. Inside a top folder its
+/// subfolders form a stack of their own.
 /// </summary>
 public static class FolderStack
 {
@@ -23,7 +24,8 @@ public static class FolderStack
         ("gdpanel", ["ui", "services", "gameplay", "data", "framework"]),
         ("scenes", ["gdpanel", "ui", "services", "gameplay", "data", "framework"]),
         ("tools", ["scenes", "gdpanel", "ui", "services", "gameplay", "data", "framework"]),
-        (Program, ["tools", "scenes", "gdpanel", "ui", "services", "gameplay", "data", "framework"]),
+        ("editor", ["tools", "scenes", "gdpanel", "ui", "services", "gameplay", "data", "framework"]),
+        (Program, ["editor", "tools", "scenes", "gdpanel", "ui", "services", "gameplay", "data", "framework"]),
     ];
 
     /// <summary>
@@ -83,6 +85,8 @@ public static class FolderStack
 
         ("tools/tapes", []),
         ("tools", ["tools/tapes"]),
+
+        ("editor", []),
 
         (Program, []),
     ];
