@@ -113,6 +113,9 @@ public sealed class Camera : Component
         FogEnd = end;
     }
 
+    /// <summary>Removes the fog.</summary>
+    public void ClearFog() => FogStart = FogEnd = float.PositiveInfinity;
+
     /// <summary>How much (0..1) fog covers a point <paramref name="distance"/> units from the camera.</summary>
     public float FogAmount(float distance)
     {
