@@ -26,8 +26,8 @@ public static class GameMenus
         var startButtons = StartScreenGroup.Build(safe.Transform);
         SkinShopBuilder.Build(safe.Transform, StartButtons(safe.Transform), out var shop);
         WinLosePanelBuilder.Build(safe.Transform);
-        StartScreenGroup.BuildScreens(safe.Transform, startButtons, store ?? ResourceStore.Default);
-        QuitQuestionBuilder.Build(safe.Transform, shop);
+        var screens = StartScreenGroup.BuildScreens(safe.Transform, startButtons, store ?? ResourceStore.Default);
+        QuitQuestionBuilder.Build(safe.Transform, [.. screens, shop]);
         return canvas;
     }
 

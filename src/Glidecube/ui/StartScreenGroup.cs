@@ -41,12 +41,16 @@ public static class StartScreenGroup
         return row.Owner;
     }
 
-    /// <summary>Builds the customisation screen and the settings panel that the row's buttons open, with the items from <paramref name="store"/>.</summary>
-    public static void BuildScreens(Transform parent, SceneObject row, ResourceStore store)
+    /// <summary>
+    /// Builds the customisation screen and the settings panel that the row's buttons open, with the items from
+    /// <paramref name="store"/>; returns them top one first.
+    /// </summary>
+    public static IClosablePanel[] BuildScreens(Transform parent, SceneObject row, ResourceStore store)
     {
         var items = DataCore.DataAsset.Load<GameItemsCollection>(store, CustomisationPanelBuilder.ItemsAsset);
-        CustomisationPanelBuilder.Build(parent, items?.Items ?? [], ButtonOf(row, "Customise Button"), row);
-        SettingsPanelBuilder.Build(parent, ButtonOf(row, "Settings Button"));
+        var customisation = CustomisationPanelBuilder.Build(parent, items?.Items ?? [], ButtonOf(row, "Customise Button"), row);
+        var settings = SettingsPanelBuilder.Build(parent, ButtonOf(row, "Settings Button"));
+        return [settings, customisation];
     }
 
     private static Button ButtonOf(SceneObject row, string name) => row.Transform.Find(name)!.Owner.GetComponent<Button>()!;
