@@ -51,6 +51,11 @@ public class MenuWindowTests : IClassFixture<MenuCaptureRun>
                     .Label("Reward Text")
                     .Button("Multiply Reward Button")
                     .Button("Next Level Button");
+            case "settings off":
+                return probes.Fill("card", ImageAt("Settings Panel/Card"), 0.04f, 0.5f)
+                    .Fill("sound switch off", ImageAt("Sound Toggle/Background"), 0.12f, 0.5f)
+                    .Fill("music switch", ImageAt("Music Toggle/Checkmark"), 0.12f, 0.5f)
+                    .Absent("sound switch's ON over its OFF", replica.Find("Sound Toggle/Checkmark/On").GetComponent<Label>()!, replica.Find("Sound Toggle/Background/Off"));
             case "settings":
                 return probes.Fill("card", ImageAt("Settings Panel/Card"), 0.04f, 0.5f)
                     .Label("title", replica.Find("Settings Panel/Card/Title"))
@@ -116,7 +121,9 @@ public class MenuWindowTests : IClassFixture<MenuCaptureRun>
     {
         using var shot = Shot(capture);
         using var replica = _run.Replay(capture);
-        CaptureChecks.Inks(shot, ProbesOf(capture, replica).Inks, capture, CaptureChecks.Tolerance, static (_, area) => area / 150 + 1);
+        var probes = ProbesOf(capture, replica);
+        CaptureChecks.Inks(shot, probes.Inks, capture, CaptureChecks.Tolerance, static (_, area) => area / 150 + 1);
+        CaptureChecks.Bare(shot, probes.Absences, capture);
     }
 
     [Fact]
@@ -142,6 +149,11 @@ public class MenuWindowTests : IClassFixture<MenuCaptureRun>
         {
             Assert.Equal("Open", settings.Find("Settings Panel").GetComponent<Animator>()!.StateName);
             Assert.True(settings.Find("Vibration Toggle").GetComponent<Toggle>()!.IsOn);
+        }
+        using (var off = _run.Replay("settings off"))
+        {
+            Assert.False(off.Find("Sound Toggle").GetComponent<Toggle>()!.IsOn);
+            Assert.False(off.Find("Sound Toggle/Checkmark/On").ActiveInHierarchy);
         }
         using (var draw = _run.Replay("customise draw"))
         {
