@@ -24,6 +24,7 @@ public sealed class LevelLoader
         _levels = Scriptables.Require<LevelsCollection>();
         var skins = Scriptables.Require<SkinsCollection>();
         skins.OnSkinChanged += () => ReloadLevel(false);
+        RewardController.PayPending();
     }
 
     /// <summary>Raised after each level instance is created and registered.</summary>
@@ -92,9 +93,19 @@ public sealed class LevelLoader
 
     private void SetWin()
     {
+        // The level's advance and its unclaimed reward reach the disk together.
+        using (Preferences.Batch())
+        {
+            AdvanceLastLevel();
+            RewardController.Owe();
+        }
+        ReportScore();
+    }
+
+    private void AdvanceLastLevel()
+    {
         var lastLevel = _levels.LastLevel;
         if (LoadedLevelIndex >= lastLevel.Value) lastLevel.Value = SavedNumbers.Add(lastLevel.Value, 1, 0, LevelsCollection.MaxLevelIndex, "\"Last Level\"");
-        ReportScore();
     }
 
     private void ReportScore() =>
