@@ -89,14 +89,15 @@ public sealed class RunTapes
         if (_recorder != null && _recordPath != null)
         {
             _recorder.Save(_recordPath, end);
-            Console.WriteLine($"Recording saved: {_recordPath}");
+            // Through the log, so that a count of repeats the log still holds comes before it.
+            Log.Info($"Recording saved: {_recordPath}");
             return exitCode;
         }
         if (_replayer == null) return exitCode;
         string? difference = _replayer.Difference(end);
         if (difference == null)
         {
-            Console.WriteLine($"Replay matches the recording over its {_replayer.FrameCount} frames.");
+            Log.Info($"Replay matches the recording over its {_replayer.FrameCount} frames.");
             return exitCode;
         }
         Console.Error.WriteLine($"Glidecube: the replay went another way: {difference}.");

@@ -15,12 +15,8 @@ public static class Device
         set => _services.Value = value;
     }
 
-    /// <summary>A short vibration.</summary>
-    public static void Vibrate()
-    {
-        Log.Info("Vibrate");
-        Services?.Vibrate();
-    }
+    /// <summary>A short vibration; not logged, as it comes with every crash of the cube.</summary>
+    public static void Vibrate() => Services?.Vibrate();
 
     /// <summary>Opens a web address in the system browser; only absolute http and https addresses are opened.</summary>
     public static void OpenUrl(string url)
