@@ -8,7 +8,11 @@ public class DeviceTests
 
         public void Vibrate() => Calls.Add("vibrate");
 
-        public void OpenUrl(Uri url) => Calls.Add(url.AbsoluteUri);
+        public bool OpenUrl(Uri url)
+        {
+            Calls.Add(url.AbsoluteUri);
+            return true;
+        }
     }
 
     // Runs the action in a world whose host installed recording services; they go with the world.

@@ -57,7 +57,11 @@ public static class SettingsPanelBuilder
         var music = Row(c, "Music", "MUSIC", -580);
         var privacyRect = Placed("Privacy Policy Button", c, Top, new Vector2(620, 150), new Vector2(0, -800));
         PillButton(privacyRect, ButtonStyle.Secondary, PrivacyText, 52);
-        privacyRect.Owner.AddComponent<PrivacyPolicyButton>();
+        var notice = Placed("Privacy Notice", c, Top, new Vector2(CardSize.X - 80, 130), new Vector2(0, -890));
+        TextAt("Notice", notice.Transform, Top, new Vector2(CardSize.X - 80, 60), Vector2.Zero, PrivacyPolicyButton.NoticeText, 40, MenuColors.Ink);
+        var address = TextAt("Address", notice.Transform, Bottom, new Vector2(CardSize.X - 80, 60), Vector2.Zero, "", 40, ButtonStyle.Video.Face);
+        notice.Owner.SetActive(false);
+        privacyRect.Owner.AddComponent<PrivacyPolicyButton>().Author(notice.Owner, address);
         Tweened(privacyRect.Owner, 3);
 
         panel.Owner.AddComponent<Animator>().Controller = Controller;
