@@ -201,10 +201,14 @@ public sealed class DesktopHost : IDisposable
             _rawButtons.Drain(out int presses, out int releases);
             lostClicks = _quickClicks.Update(presses, releases, mouseDown, Raylib.IsCursorOnScreen());
         }
-        // The pressed-key queue keeps a press that was released again before this poll; the key state does not.
+        // The pressed-key queue keeps a press that was released again before this poll; the key state does not
+        // (an F12 tapped during a long loading frame).
         bool spacePressed = false;
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
             spacePressed |= key == (int)KeyboardKey.Space;
+            screenshotAsked |= key == (int)KeyboardKey.F12;
+        }
         bool spaceDown = Raylib.IsKeyDown(KeyboardKey.Space) && !typing;
         _pointer.Update(World.Input, new PointerSample(
             mouseDown, Raylib.GetMousePosition(),
