@@ -35,7 +35,8 @@ public sealed record CommandLine
           --data-dir DIR     where saves, logs and F12 screenshots go
           --audio-out FILE   write the game's sound to a WAV file instead of a sound device
           --editor           development mode: outside services answer at once (rewarded videos pay
-                             without showing) and the scene's name shows at the left edge, above the GD and TUNE buttons
+                             without showing), the scene's name shows at the left edge, above the GD and TUNE buttons,
+                             and the start screen offers ITEMS, the designers' preview of the item assets
           --offline          play without the games service: every sign-in fails
           --report-startup   say when the game was first interactive and its longest start-up
                              frame, then exit (the start-up benchmark)

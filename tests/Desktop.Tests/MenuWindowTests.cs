@@ -78,9 +78,16 @@ public class MenuWindowTests : IClassFixture<MenuCaptureRun>
                     .Fill("preview tile", ImageAt("Displayed Skin/Tile"), 0.05f, 0.5f)
                     .Picture("preview", ImageAt("Displayed Skin/Model"))
                     .Picture("player cube", ImageAt("Player Cube/Model"));
-                // Every shown icon's background, in the colour the draw gives it at this frame.
+                // Every shown icon's background, in the colour the draw gives it at this frame; the editor's own
+                // buttons at the left edge are drawn over the icons they cross.
+                var editorButtons = new[] { replica.Find("GD Button").GetComponent<UiRect>()!.ScreenRect, replica.Find("Tune Button").GetComponent<UiRect>()!.ScreenRect };
                 foreach (var icon in panel.SkinsList)
-                    if (icon.ActiveInHierarchy) probes.Fill(icon.Name + " background", СustomizationPanel.SkinIconsInitialization.Background(icon), 0.06f, 0.5f);
+                {
+                    var background = СustomizationPanel.SkinIconsInitialization.Background(icon);
+                    var spot = background.DrawnRect;
+                    var probe = new System.Numerics.Vector2(spot.X + spot.Width * 0.06f, spot.Y + spot.Height * 0.5f);
+                    if (icon.ActiveInHierarchy && !Array.Exists(editorButtons, b => b.Contains(probe))) probes.Fill(icon.Name + " background", background, 0.06f, 0.5f);
+                }
                 if (capture == "customise after") probes.Button("Buy Button");
                 return probes;
             }

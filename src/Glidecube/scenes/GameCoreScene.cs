@@ -91,7 +91,7 @@ public static class GameCoreScene
         new SceneObject("Hit Beat").AddComponent<HitBeat>();
         new SceneObject("Music").AddComponent<GameMusic>();
         GameHud.Build(showSceneName: editor);
-        GameMenus.Build(store);
+        GameMenus.Build(store, withItems: editor);
         GameDesignPanelBuilder.Build(store, data.GetComponent<Scriptables>(), editor);
         TuningPanelBuilder.Build(editor);
     }

@@ -6,9 +6,11 @@ using static UI.MenuKit;
 namespace UI;
 
 /// <summary>
-/// The start screen's buttons in one row in the bottom-left corner (settings, leaderboard, customisation),
-/// shown before a run like the shop's button, with the screens they open. The row is placed by
-/// <see cref="Anchor"/>, <see cref="Offset"/> and <see cref="Size"/> alone, so it moves as one.
+/// The start screen's buttons in one row in the bottom-left corner (settings, leaderboard, and in the editor
+/// customisation), shown before a run like the shop's button, with the screens they open. The row is placed
+/// by <see cref="Anchor"/>, <see cref="Offset"/> and <see cref="Size"/> alone, so it moves as one. The
+/// customisation screen is the designers' preview of the item assets: its draws are free and forgotten and
+/// its items never reach the game, so a player gets the skin shop alone.
 /// </summary>
 public static class StartScreenGroup
 {
@@ -25,18 +27,20 @@ public static class StartScreenGroup
 
     /// <summary>
     /// Builds the row under <paramref name="parent"/>, which covers the screen, before the other menus so that
-    /// they cover it; <see cref="BuildScreens"/> then builds the screens it opens, above them.
+    /// they cover it, with the ITEMS button when <paramref name="withItems"/>; <see cref="BuildScreens"/> then
+    /// builds the screens it opens, above them.
     /// </summary>
-    public static SceneObject Build(Transform parent)
+    public static SceneObject Build(Transform parent, bool withItems)
     {
-        var row = Placed("Start Screen Buttons", parent, Anchor, new Vector2(Size.X * 3 + Spacing * 2, Size.Y), Offset);
+        int buttons = withItems ? 3 : 2;
+        var row = Placed("Start Screen Buttons", parent, Anchor, new Vector2(Size.X * buttons + Spacing * (buttons - 1), Size.Y), Offset);
         var layout = row.Owner.AddComponent<HorizontalLayout>();
         layout.Spacing = Spacing;
         layout.ChildAlignment = Alignment.Left;
         var settings = TileButton(Sized("Settings Button", row.Transform, Size), ButtonStyle.Light, "SETTINGS", 34, MenuIcons.Gear);
         var leaderboard = TileButton(Sized("Leaderboard Button", row.Transform, Size), ButtonStyle.Light, "RANKS", 40, MenuIcons.Podium);
         leaderboard.Owner.AddComponent<LeaderboardButton>();
-        TileButton(Sized("Customise Button", row.Transform, Size), ButtonStyle.Light, "ITEMS", 40, MenuIcons.Star);
+        if (withItems) TileButton(Sized(CustomiseButton, row.Transform, Size), ButtonStyle.Light, "ITEMS", 40, MenuIcons.Star);
         row.Owner.AddComponent<StartScreenButtons>();
         return row.Owner;
     }
@@ -47,11 +51,14 @@ public static class StartScreenGroup
     /// </summary>
     public static IClosablePanel[] BuildScreens(Transform parent, SceneObject row, ResourceStore store)
     {
+        if (row.Transform.Find(CustomiseButton) == null) return [SettingsPanelBuilder.Build(parent, ButtonOf(row, "Settings Button"))];
         var items = DataCore.DataAsset.Load<GameItemsCollection>(store, CustomisationPanelBuilder.ItemsAsset);
-        var customisation = CustomisationPanelBuilder.Build(parent, items?.Items ?? [], ButtonOf(row, "Customise Button"), row);
+        var customisation = CustomisationPanelBuilder.Build(parent, items?.Items ?? [], ButtonOf(row, CustomiseButton), row);
         var settings = SettingsPanelBuilder.Build(parent, ButtonOf(row, "Settings Button"));
         return [settings, customisation];
     }
+
+    private const string CustomiseButton = "Customise Button";
 
     private static Button ButtonOf(SceneObject row, string name) => row.Transform.Find(name)!.Owner.GetComponent<Button>()!;
 }

@@ -26,7 +26,7 @@ public abstract class ScriptedCaptureRun : IDisposable
     public (IReadOnlyList<string> Args, int Frame) Plan(string capture)
     {
         if (!_plans.TryGetValue(capture, out var plan)) _plans[capture] = plan = MakePlan(capture);
-        return (Arguments(plan.Script), plan.Frame);
+        return (Arguments(capture, plan.Script), plan.Frame);
     }
 
     /// <summary>Runs the program for a capture on the display the first time it is asked for.</summary>
@@ -55,6 +55,9 @@ public abstract class ScriptedCaptureRun : IDisposable
 
     /// <summary>The program's arguments for a script (null for none).</summary>
     protected abstract IReadOnlyList<string> Arguments(string? script);
+
+    /// <summary>The program's arguments for a capture's script; those of <see cref="Arguments(string?)"/> unless a capture needs its own.</summary>
+    protected virtual IReadOnlyList<string> Arguments(string capture, string? script) => Arguments(script);
 
     /// <summary>The capture's script and the frame it stops at.</summary>
     protected abstract (string? Script, int Frame) MakePlan(string capture);

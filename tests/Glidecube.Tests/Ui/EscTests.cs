@@ -26,7 +26,8 @@ public class EscTests
     [InlineData(Before.LosePanel, true)]
     public void Esc_closes_the_question_or_the_top_screen_and_only_with_none_open_asks_before_quitting(Before before, bool questionAfter)
     {
-        using var game = new MenuGame();
+        // The customisation screen is the editor's.
+        using var game = new MenuGame(editor: before == Before.ItemsOpen);
         if (before == Before.ShopOpen) game.Tap("Shop Button");
         if (before == Before.SettingsOpen) game.Tap("Settings Button");
         if (before == Before.ItemsOpen) game.Tap("Customise Button");
@@ -38,7 +39,7 @@ public class EscTests
 
         Assert.False(game.Shows("Skin Shop"));
         Assert.False(SettingsOpen(game));
-        Assert.False(game.Shows("Customisation Panel"));
+        if (before == Before.ItemsOpen) Assert.False(game.Shows("Customisation Panel"));
         Assert.Equal(questionAfter, game.Shows("Quit Question"));
         Assert.False(game.Host.World.QuitRequested);
         if (before == Before.LosePanel) Assert.True(game.Shows("Lose Panel"));
