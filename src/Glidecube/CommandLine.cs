@@ -10,8 +10,8 @@ public sealed record CommandLine
     public const string Usage =
         """
         Usage: Glidecube [options]
-          --width N          window width in pixels (default 540)
-          --height N         window height in pixels (default 960)
+          --width N          window width in pixels (default 540, at least 320)
+          --height N         window height in pixels (default 960, at least 480)
           --fullscreen       fill the screen
           --scene NAME       start in this scene, after the start-up (default: the start-up
                              into the game)
@@ -47,8 +47,10 @@ public sealed record CommandLine
     /// <summary>The frame time of a run with <see cref="FixedStep"/>.</summary>
     public const float FixedStepSeconds = 1f / 60f;
 
-    private const int MinWindowSide = 100;
     private const int MaxWindowSide = 16384;
+
+    /// <summary>The smallest window the game opens or is resized to: below it the menus' text cannot be read.</summary>
+    public const int MinWidth = 320, MinHeight = 480;
 
     /// <summary>Window width in pixels.</summary>
     public int Width { get; init; } = 540;
@@ -112,6 +114,7 @@ public sealed record CommandLine
     {
         Width = Width,
         Height = Height,
+        MinimumSize = (MinWidth, MinHeight),
         Fullscreen = Fullscreen,
         // Counted from the first level, the frames and the script are the program's to play (LevelCountedRun).
         Frames = FromFirstLevel ? null : Frames,
@@ -160,8 +163,8 @@ public sealed record CommandLine
 
             switch (name)
             {
-                case "--width": result = result with { Width = WindowSide(name, Value()) }; break;
-                case "--height": result = result with { Height = WindowSide(name, Value()) }; break;
+                case "--width": result = result with { Width = Integer(name, Value(), MinWidth, MaxWindowSide) }; break;
+                case "--height": result = result with { Height = Integer(name, Value(), MinHeight, MaxWindowSide) }; break;
                 case "--fullscreen": NoValue(); result = result with { Fullscreen = true }; break;
                 case "--scene": result = result with { Scene = Value() }; break;
                 case "--skip-startup": NoValue(); result = result with { SkipStartup = true }; break;
@@ -200,8 +203,6 @@ public sealed record CommandLine
             throw new CommandLineException("--replay plays the recording's own input, seed and scene: it takes no --record, --press-script, --seed or --scene.");
         return result;
     }
-
-    private static int WindowSide(string name, string text) => Integer(name, text, MinWindowSide, MaxWindowSide);
 
     private static int Integer(string name, string text, int min, int max)
     {

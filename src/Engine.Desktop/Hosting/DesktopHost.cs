@@ -157,6 +157,7 @@ public sealed class DesktopHost : IDisposable
         OpenWindowAwayFromWorkingDirectory();
         _lastPresent = Stopwatch.GetTimestamp();
         LastFrameSeconds = 0;
+        if (Options.MinimumSize.Width > 0 || Options.MinimumSize.Height > 0) Raylib.SetWindowMinSize(Options.MinimumSize.Width, Options.MinimumSize.Height);
         if (Options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         // Esc belongs to the game (it closes what is open and asks before quitting), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -20,8 +20,11 @@ public static class StartScreenGroup
     /// <summary>The row's offset from its anchor.</summary>
     public static readonly Vector2 Offset = new(40, 40);
 
-    /// <summary>The size of each button.</summary>
+    /// <summary>The size of a button; the settings button is wider, for its longer caption.</summary>
     public static readonly Vector2 Size = new(190, 190);
+
+    // The captions are of the smallest text size, 14 px in the smallest window: "SETTINGS" needs the room.
+    private static readonly Vector2 SettingsSize = new(310, 190);
 
     private const float Spacing = 20;
 
@@ -32,15 +35,15 @@ public static class StartScreenGroup
     /// </summary>
     public static SceneObject Build(Transform parent, bool withItems)
     {
-        int buttons = withItems ? 3 : 2;
-        var row = Placed("Start Screen Buttons", parent, Anchor, new Vector2(Size.X * buttons + Spacing * (buttons - 1), Size.Y), Offset);
+        float width = withItems ? SettingsSize.X + Size.X * 2 + Spacing * 2 : SettingsSize.X + Size.X + Spacing;
+        var row = Placed("Start Screen Buttons", parent, Anchor, new Vector2(width, Size.Y), Offset);
         var layout = row.Owner.AddComponent<HorizontalLayout>();
         layout.Spacing = Spacing;
         layout.ChildAlignment = Alignment.Left;
-        var settings = TileButton(Sized("Settings Button", row.Transform, Size), ButtonStyle.Light, "SETTINGS", 34, MenuIcons.Gear);
-        var leaderboard = TileButton(Sized("Leaderboard Button", row.Transform, Size), ButtonStyle.Light, "RANKS", 40, MenuIcons.Podium);
+        TileButton(Sized("Settings Button", row.Transform, SettingsSize), ButtonStyle.Light, "SETTINGS", SmallestText, MenuIcons.Gear);
+        var leaderboard = TileButton(Sized("Leaderboard Button", row.Transform, Size), ButtonStyle.Light, "RANKS", SmallestText, MenuIcons.Podium);
         leaderboard.Owner.AddComponent<LeaderboardButton>();
-        if (withItems) TileButton(Sized(CustomiseButton, row.Transform, Size), ButtonStyle.Light, "ITEMS", 40, MenuIcons.Star);
+        if (withItems) TileButton(Sized(CustomiseButton, row.Transform, Size), ButtonStyle.Light, "ITEMS", SmallestText, MenuIcons.Star);
         row.Owner.AddComponent<StartScreenButtons>();
         return row.Owner;
     }

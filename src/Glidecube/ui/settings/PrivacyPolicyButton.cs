@@ -9,7 +9,7 @@ using Glidecube.Platform;
 public sealed class PrivacyPolicyButton : Component
 {
     /// <summary>The notice's first line, above the address.</summary>
-    public const string NoticeText = "No browser here. The policy is at:";
+    public const string NoticeText = "Open in a browser:";
 
     private SceneObject? _notice;
     private Label? _address;
