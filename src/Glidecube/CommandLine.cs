@@ -11,8 +11,8 @@ public sealed record CommandLine
     public const string Usage =
         """
         Usage: Glidecube [options]
-          --width N          window width in pixels (default 540)
-          --height N         window height in pixels (default 960)
+          --width N          window width in pixels (default 540, at least 320)
+          --height N         window height in pixels (default 960, at least 480)
           --fullscreen       fill the screen
           --scene NAME       start in this scene, after the start-up (default: the start-up
                              into the game); CoreGameplay is the game on the stored level,
@@ -40,7 +40,8 @@ public sealed record CommandLine
                              regular file, a missing folder and one file given twice; a file there is
                              replaced only by a finished output)
           --editor           development mode: outside services answer at once (rewarded videos pay
-                             without showing) and the scene's name shows at the left edge, above the GD and TUNE buttons;
+                             without showing) and the scene's name shows at the left edge, above the GD and TUNE buttons,
+                             the start screen offers ITEMS, the designers' preview of the item assets;
                              EDIT below them, or F2, opens the level editor (F3 view, F5 play, Ctrl+Z/Ctrl+Y, Ctrl+S save)
           --content DIR      read the game's content from DIR (the editor saves its levels there), instead of
                              the copy beside the program; `--content content` from the source tree
@@ -57,8 +58,10 @@ public sealed record CommandLine
     /// <summary>The frame time of a run with <see cref="FixedStep"/>.</summary>
     public const float FixedStepSeconds = 1f / 60f;
 
-    private const int MinWindowSide = 100;
     private const int MaxWindowSide = 16384;
+
+    /// <summary>The smallest window the game opens or is resized to: below it the menus' text cannot be read.</summary>
+    public const int MinWidth = 320, MinHeight = 480;
 
     /// <summary>Window width in pixels.</summary>
     public int Width { get; init; } = 540;
@@ -125,6 +128,7 @@ public sealed record CommandLine
     {
         Width = Width,
         Height = Height,
+        MinimumSize = (MinWidth, MinHeight),
         Fullscreen = Fullscreen,
         // Counted from the first level, the frames and the script are the program's to play (LevelCountedRun).
         Frames = FromFirstLevel ? null : Frames,
@@ -175,8 +179,8 @@ public sealed record CommandLine
 
             switch (name)
             {
-                case "--width": result = result with { Width = WindowSide(name, Value()) }; break;
-                case "--height": result = result with { Height = WindowSide(name, Value()) }; break;
+                case "--width": result = result with { Width = Integer(name, Value(), MinWidth, MaxWindowSide) }; break;
+                case "--height": result = result with { Height = Integer(name, Value(), MinHeight, MaxWindowSide) }; break;
                 case "--fullscreen": NoValue(); result = result with { Fullscreen = true }; break;
                 case "--scene": result = result with { Scene = Value() }; break;
                 case "--skip-startup": NoValue(); result = result with { SkipStartup = true }; break;
@@ -229,8 +233,6 @@ public sealed record CommandLine
                     && (string.Equals(first, second, StringComparison.Ordinal) || FileEntry.Same(first, second)))
                     throw new CommandLineException($"{paths[i].Option} and {paths[j].Option} name the same file '{second}'.");
     }
-
-    private static int WindowSide(string name, string text) => Integer(name, text, MinWindowSide, MaxWindowSide);
 
     private static int Integer(string name, string text, int min, int max)
     {

@@ -109,14 +109,15 @@ public sealed class RunTapes
                 Console.Error.WriteLine($"Glidecube: --record: '{LogText.Escape(_recordPath)}' could not be written: {LogText.Escape(e.Message)}");
                 return exitCode == 0 ? StartChecks.ExitSavesFailed : exitCode;
             }
-            Console.WriteLine($"Recording saved: {LogText.Escape(_recordPath)}");
+            // Through the log, so that a count of repeats the log still holds comes before it.
+            Log.Info($"Recording saved: {_recordPath}");
             return exitCode;
         }
         if (_replayer == null) return exitCode;
         string? difference = _replayer.Difference(end);
         if (difference == null)
         {
-            Console.WriteLine($"Replay matches the recording over its {_replayer.FrameCount} frames.");
+            Log.Info($"Replay matches the recording over its {_replayer.FrameCount} frames.");
             return exitCode;
         }
         Console.Error.WriteLine($"Glidecube: the replay went another way: {LogText.Escape(difference)}.");

@@ -61,7 +61,8 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--width 99", "--width must be between 100 and 16384; got 99.")]
+    [InlineData("--width 319", "--width must be between 320 and 16384; got 319.")]
+    [InlineData("--height 479", "--height must be between 480 and 16384; got 479.")]
     [InlineData("--height -5", "--height needs a whole number; got '-5'.")]
     [InlineData("--height 1e3", "--height needs a whole number; got '1e3'.")]
     [InlineData("--frames 0", "--frames must be between 1 and 2147483647; got 0.")]

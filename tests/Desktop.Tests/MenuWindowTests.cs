@@ -51,6 +51,11 @@ public class MenuWindowTests : IClassFixture<MenuCaptureRun>
                     .Label("Reward Text")
                     .Button("Multiply Reward Button")
                     .Button("Next Level Button");
+            case "settings off":
+                return probes.Fill("card", ImageAt("Settings Panel/Card"), 0.04f, 0.5f)
+                    .Fill("sound switch off", ImageAt("Sound Toggle/Background"), 0.12f, 0.5f)
+                    .Fill("music switch", ImageAt("Music Toggle/Checkmark"), 0.12f, 0.5f)
+                    .Absent("sound switch's ON over its OFF", replica.Find("Sound Toggle/Checkmark/On").GetComponent<Label>()!, replica.Find("Sound Toggle/Background/Off"));
             case "settings":
                 return probes.Fill("card", ImageAt("Settings Panel/Card"), 0.04f, 0.5f)
                     .Label("title", replica.Find("Settings Panel/Card/Title"))
@@ -63,22 +68,29 @@ public class MenuWindowTests : IClassFixture<MenuCaptureRun>
                     .Button("Privacy Policy Button");
             case "customise draw":
             case "customise after":
+            {
+                var panel = replica.World.FindAll<СustomizationPanel.SkinIconsInitialization>()[0];
+                probes.Fill("backdrop", ImageAt("Customisation Panel/Backdrop"), 0.02f, 0.6f)
+                    .Fill("band", ImageAt("Customisation Panel/Band"), 0.02f, 0.9f)
+                    .Label("title", replica.Find("Customisation Panel/Title"))
+                    .Label("window title", replica.Find("Window Title"))
+                    .Fill("coins toggle", ImageAt("Toggle1/Checkmark"), 0.5f, 0.15f)
+                    .Fill("preview tile", ImageAt("Displayed Skin/Tile"), 0.05f, 0.5f)
+                    .Picture("preview", ImageAt("Displayed Skin/Model"))
+                    .Picture("player cube", ImageAt("Player Cube/Model"));
+                // Every shown icon's background, in the colour the draw gives it at this frame; the editor's own
+                // buttons at the left edge are drawn over the icons they cross.
+                var editorButtons = new[] { replica.Find("GD Button").GetComponent<UiRect>()!.ScreenRect, replica.Find("Tune Button").GetComponent<UiRect>()!.ScreenRect };
+                foreach (var icon in panel.SkinsList)
                 {
-                    var panel = replica.World.FindAll<СustomizationPanel.SkinIconsInitialization>()[0];
-                    probes.Fill("backdrop", ImageAt("Customisation Panel/Backdrop"), 0.02f, 0.6f)
-                        .Fill("band", ImageAt("Customisation Panel/Band"), 0.02f, 0.9f)
-                        .Label("title", replica.Find("Customisation Panel/Title"))
-                        .Label("window title", replica.Find("Window Title"))
-                        .Fill("coins toggle", ImageAt("Toggle1/Checkmark"), 0.5f, 0.15f)
-                        .Fill("preview tile", ImageAt("Displayed Skin/Tile"), 0.05f, 0.5f)
-                        .Picture("preview", ImageAt("Displayed Skin/Model"))
-                        .Picture("player cube", ImageAt("Player Cube/Model"));
-                    // Every shown icon's background, in the colour the draw gives it at this frame.
-                    foreach (var icon in panel.SkinsList)
-                        if (icon.ActiveInHierarchy) probes.Fill(icon.Name + " background", СustomizationPanel.SkinIconsInitialization.Background(icon), 0.06f, 0.5f);
-                    if (capture == "customise after") probes.Button("Buy Button");
-                    return probes;
+                    var background = СustomizationPanel.SkinIconsInitialization.Background(icon);
+                    var spot = background.DrawnRect;
+                    var probe = new System.Numerics.Vector2(spot.X + spot.Width * 0.06f, spot.Y + spot.Height * 0.5f);
+                    if (icon.ActiveInHierarchy && !Array.Exists(editorButtons, b => b.Contains(probe))) probes.Fill(icon.Name + " background", background, 0.06f, 0.5f);
                 }
+                if (capture == "customise after") probes.Button("Buy Button");
+                return probes;
+            }
             default:
                 var skins = replica.World.FindAll<SkinButton>();
                 var unlocked = skins.Find(b => b.SkinIndex == 0)!.Owner;
@@ -116,7 +128,9 @@ public class MenuWindowTests : IClassFixture<MenuCaptureRun>
     {
         using var shot = Shot(capture);
         using var replica = _run.Replay(capture);
-        CaptureChecks.Inks(shot, ProbesOf(capture, replica).Inks, capture, CaptureChecks.Tolerance, static (_, area) => area / 150 + 1);
+        var probes = ProbesOf(capture, replica);
+        CaptureChecks.Inks(shot, probes.Inks, capture, CaptureChecks.Tolerance, static (_, area) => area / 150 + 1);
+        CaptureChecks.Bare(shot, probes.Absences, capture);
     }
 
     [Fact]
@@ -142,6 +156,11 @@ public class MenuWindowTests : IClassFixture<MenuCaptureRun>
         {
             Assert.Equal("Open", settings.Find("Settings Panel").GetComponent<Animator>()!.StateName);
             Assert.True(settings.Find("Vibration Toggle").GetComponent<Toggle>()!.IsOn);
+        }
+        using (var off = _run.Replay("settings off"))
+        {
+            Assert.False(off.Find("Sound Toggle").GetComponent<Toggle>()!.IsOn);
+            Assert.False(off.Find("Sound Toggle/Checkmark/On").ActiveInHierarchy);
         }
         using (var draw = _run.Replay("customise draw"))
         {

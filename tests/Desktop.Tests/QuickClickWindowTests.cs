@@ -7,7 +7,7 @@ using Image = Glidecube.Engine.Image;
 
 namespace Glidecube.Desktop.Tests;
 
-/// <summary>Clicks made by the X server on a button of a window opened in the test process.</summary>
+/// <summary>Clicks and key taps made by the X server on a window opened in the test process.</summary>
 [Collection(WindowCollection.Name)]
 public class QuickClickWindowTests : IDisposable
 {
@@ -49,5 +49,30 @@ public class QuickClickWindowTests : IDisposable
         for (int i = 0; i < 4; i++) host.RunFrame();
 
         Assert.Equal(1, clicks);
+    }
+
+    [SkippableFact]
+    public void F12_tapped_faster_than_a_frame_saves_one_screenshot_each_time()
+    {
+        _display.Require();
+        var data = Path.Combine(_folder, "data");
+        Directory.CreateDirectory(data);
+        using var host = new DesktopHost(new DesktopOptions { DataDirectory = data, TargetFps = 0 });
+        new SceneObject("Camera").AddComponent<Camera>();
+        Assert.True(host.Open());
+        using var server = new ServerInput(_display.Name!);
+        server.MoveTo(Raylib.GetWindowPosition() + new Vector2(270, 480));
+        for (int i = 0; i < 3; i++) host.RunFrame();
+
+        // A loading screen's frames are as long as their work: a tap falls between two polls.
+        for (int tap = 0; tap < 3; tap++)
+        {
+            server.Tap(0xFFC9);
+            for (int i = 0; i < 2; i++) host.RunFrame();
+            // Screenshots are named to the millisecond.
+            Thread.Sleep(5);
+        }
+
+        Assert.Equal(3, Directory.GetFiles(data, "screenshot-*.png").Length);
     }
 }

@@ -23,10 +23,14 @@ public sealed class RecordingDevice : IDeviceServices, IDisposable
 
     public void Vibrate() => Vibrations++;
 
-    public void OpenUrl(Uri url)
+    /// <summary>When false, the device has no browser opener: addresses are recorded but not opened.</summary>
+    public bool HasOpener { get; init; } = true;
+
+    public bool OpenUrl(Uri url)
     {
         if (!AcceptsUrls) throw new InvalidOperationException($"A test opened {url} unexpectedly.");
         Opened.Add(url);
+        return HasOpener;
     }
 
     public void Dispose()

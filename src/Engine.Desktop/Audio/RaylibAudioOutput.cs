@@ -22,7 +22,10 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     /// <summary>Opens the default sound device; when there is none, says so in one log line and returns a <see cref="NullAudioOutput"/>.</summary>
     public static IAudioOutput Open()
     {
-        Raylib.InitAudioDevice();
+        // The sound library's own account of a missing device stays in the log file: the console gets ours.
+        RaylibLog.Route();
+        AlsaMessages.Silence();
+        using (Log.MuteConsole()) Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Warning("Audio: no sound device could be opened; the game runs silent.");

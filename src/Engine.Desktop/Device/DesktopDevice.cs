@@ -9,5 +9,5 @@ internal sealed class DesktopDevice : IDeviceServices
 
     public void Vibrate() => _pulse.Trigger();
 
-    public void OpenUrl(Uri url) => UrlLauncher.Open(url);
+    public bool OpenUrl(Uri url) => UrlLauncher.Open(url);
 }

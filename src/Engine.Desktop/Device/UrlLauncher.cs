@@ -18,16 +18,18 @@ internal static class UrlLauncher
         return info;
     }
 
-    /// <summary>Starts the opener; a failure to start it is logged.</summary>
-    public static void Open(Uri url)
+    /// <summary>Starts the opener; false, with the failure logged, when it cannot be started (none is installed).</summary>
+    public static bool Open(Uri url)
     {
         try
         {
             using var process = Process.Start(StartInfo(url));
+            return true;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException)
         {
             Log.Warning($"Could not open {url.AbsoluteUri} with {Opener}: {e.Message}");
+            return false;
         }
     }
 }

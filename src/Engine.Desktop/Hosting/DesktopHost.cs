@@ -161,6 +161,7 @@ public sealed class DesktopHost : IDisposable
         SetIcon();
         _lastPresent = Stopwatch.GetTimestamp();
         LastFrameSeconds = 0;
+        if (Options.MinimumSize.Width > 0 || Options.MinimumSize.Height > 0) Raylib.SetWindowMinSize(Options.MinimumSize.Width, Options.MinimumSize.Height);
         if (Options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         // Esc belongs to the game (it closes what is open and asks before quitting), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -205,10 +206,14 @@ public sealed class DesktopHost : IDisposable
             _rawButtons.Drain(out int presses, out int releases);
             lostClicks = _quickClicks.Update(presses, releases, mouseDown, Raylib.IsCursorOnScreen());
         }
-        // The pressed-key queue keeps a press that was released again before this poll; the key state does not.
+        // The pressed-key queue keeps a press that was released again before this poll; the key state does not
+        // (an F12 tapped during a long loading frame).
         bool spacePressed = false;
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
             spacePressed |= key == (int)KeyboardKey.Space;
+            screenshotAsked |= key == (int)KeyboardKey.F12;
+        }
         bool spaceDown = Raylib.IsKeyDown(KeyboardKey.Space) && !typing;
         _pointer.Update(World.Input, new PointerSample(
             mouseDown, Raylib.GetMousePosition(),

@@ -9,6 +9,9 @@ public sealed record DesktopOptions
     /// <summary>Window height in pixels.</summary>
     public int Height { get; init; } = 960;
 
+    /// <summary>The smallest window the player may resize to, in pixels; (0, 0) sets none.</summary>
+    public (int Width, int Height) MinimumSize { get; init; }
+
     /// <summary>Fill the monitor with a borderless window.</summary>
     public bool Fullscreen { get; init; }
 

@@ -50,6 +50,12 @@ public sealed class AudioSource : Component
     /// <summary>When true the main voice starts over at the end of the clip instead of stopping.</summary>
     public bool Loop { get; set; }
 
+    /// <summary>
+    /// When true (music), the main voice rises from silence as it starts or resumes and glides to every change
+    /// of its level over 10 ms, so that none of them clicks; one-shots keep their clips' own attacks.
+    /// </summary>
+    public bool Glides { get; set; }
+
     /// <summary>When true the source makes no sound, but its voices keep moving.</summary>
     public bool Mute { get; set; }
 
@@ -94,6 +100,8 @@ public sealed class AudioSource : Component
         if (_mainActive) _main.Position = 0;
         _main.Clip = _clip;
         _main.Gain = 1;
+        _main.Glides = Glides;
+        _main.Heard = 0;
         _main.Paused = false;
         _mainActive = true;
         Enlist();
@@ -141,7 +149,11 @@ public sealed class AudioSource : Component
 
     private void SetPaused(bool paused)
     {
-        if (_mainActive) _main.Paused = paused;
+        if (_mainActive)
+        {
+            _main.Paused = paused;
+            if (!paused) _main.Heard = 0;
+        }
         foreach (ref var shot in CollectionsMarshal.AsSpan(_oneShots)) shot.Paused = paused;
     }
 

@@ -15,22 +15,21 @@ public static class Device
         set => _services.Value = value;
     }
 
-    /// <summary>A short vibration.</summary>
-    public static void Vibrate()
-    {
-        Log.Info("Vibrate");
-        Services?.Vibrate();
-    }
+    /// <summary>A short vibration; not logged, as it comes with every crash of the cube.</summary>
+    public static void Vibrate() => Services?.Vibrate();
 
-    /// <summary>Opens a web address in the system browser; only absolute http and https addresses are opened.</summary>
-    public static void OpenUrl(string url)
+    /// <summary>
+    /// Opens a web address in the system browser; only absolute http and https addresses are opened. False
+    /// when nothing was opened: a refused address, a host without device services, a system without a browser opener.
+    /// </summary>
+    public static bool OpenUrl(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             Log.Warning($"Not opening '{url}': only absolute http and https addresses are opened.");
-            return;
+            return false;
         }
         Log.Info($"Open URL {uri.AbsoluteUri}");
-        Services?.OpenUrl(uri);
+        return Services?.OpenUrl(uri) ?? false;
     }
 }

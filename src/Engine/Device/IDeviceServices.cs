@@ -6,6 +6,6 @@ public interface IDeviceServices
     /// <summary>Gives the player a short physical pulse (or a stand-in for one).</summary>
     void Vibrate();
 
-    /// <summary>Opens an absolute http or https address in the system browser.</summary>
-    void OpenUrl(Uri url);
+    /// <summary>Opens an absolute http or https address in the system browser; false when the system has no way to.</summary>
+    bool OpenUrl(Uri url);
 }

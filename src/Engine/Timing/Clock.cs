@@ -16,6 +16,12 @@ public sealed class Clock
         set => _timeScale = value < 0 ? 0 : value;
     }
 
+    /// <summary>
+    /// True while the game stands still (a question waits for the player): game time, physics and game-time
+    /// waits stop as at a <see cref="TimeScale"/> of 0, but the scale that effects ramp is kept for after.
+    /// </summary>
+    public bool Paused { get; set; }
+
     /// <summary>Length of one physics step in game seconds.</summary>
     public float FixedDeltaTime { get; set; } = 0.02f;
 
@@ -62,7 +68,7 @@ public sealed class Clock
     {
         if (realDelta < 0 || float.IsNaN(realDelta)) realDelta = 0;
         UnscaledDeltaTime = MathF.Min(realDelta, MaxFrameTime);
-        _frameDelta = UnscaledDeltaTime * _timeScale;
+        _frameDelta = Paused ? 0f : UnscaledDeltaTime * _timeScale;
         DeltaTime = _frameDelta;
         RealTime += UnscaledDeltaTime;
         GameTime += _frameDelta;

@@ -30,6 +30,7 @@ public sealed class LevelLoader
     {
         _reloadInNewSkin = () => ReloadLevel(false);
         Serve(Scriptables.Current);
+        RewardController.PayPending();
     }
 
     /// <summary>Raised after each level instance is created and registered.</summary>
@@ -136,9 +137,19 @@ public sealed class LevelLoader
 
     private void SetWin()
     {
+        // The level's advance and its unclaimed reward reach the disk together.
+        using (Preferences.Batch())
+        {
+            AdvanceLastLevel();
+            RewardController.Owe();
+        }
+        ReportScore();
+    }
+
+    private void AdvanceLastLevel()
+    {
         var lastLevel = _levels.LastLevel;
         if (LoadedLevelIndex >= lastLevel.Value) lastLevel.Value = SavedNumbers.Add(lastLevel.Value, 1, 0, LevelsCollection.MaxLevelIndex, "\"Last Level\"");
-        ReportScore();
     }
 
     private void ReportScore() =>

@@ -90,7 +90,7 @@ public static class GameCoreScene
         new SceneObject("Hit Beat").AddComponent<HitBeat>();
         new SceneObject("Music").AddComponent<GameMusic>();
         var hud = GameHud.Build(showSceneName: editor);
-        var menus = GameMenus.Build(store);
+        var menus = GameMenus.Build(store, withItems: editor);
         hud.Owner.GetComponent<UIEventManager>()!.SetLosePanel(menus.Transform.Find("Safe Area/Lose Panel")?.Owner
             ?? throw new InvalidOperationException("The menus have no lose panel for the HUD's event manager."));
         GameDesignPanelBuilder.Build(store, data.GetComponent<Scriptables>(), editor);

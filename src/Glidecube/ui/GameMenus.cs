@@ -5,7 +5,8 @@ namespace UI;
 
 /// <summary>
 /// The game scene's menus on their own canvas above the HUD, fitted into any window like the HUD: the start
-/// screen's group of buttons (bottom left) with the customisation screen and the settings panel they open,
+/// screen's group of buttons (bottom left) with the settings panel they open (and the customisation screen,
+/// the designers' preview of the item assets, in the editor),
 /// the row holding the shop's button (bottom right, a layout that places its buttons side by side from the
 /// right), the skin shop, the end-of-run panels and the quit question.
 /// </summary>
@@ -14,8 +15,8 @@ public static class GameMenus
     /// <summary>Above the HUD, below the ad windows.</summary>
     public const int SortOrder = 10;
 
-    /// <summary>Builds the canvas and its menus in the scene being built.</summary>
-    public static Canvas Build(ResourceStore? store = null)
+    /// <summary>Builds the canvas and its menus in the scene being built; <paramref name="withItems"/> adds the ITEMS button and its screen.</summary>
+    public static Canvas Build(ResourceStore? store = null, bool withItems = false)
     {
         var canvas = new SceneObject("Menus").AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(1080, 1920);
@@ -23,11 +24,11 @@ public static class GameMenus
         canvas.ExpandToFit = true;
         var safe = new SceneObject("Safe Area", canvas.Transform);
         safe.AddComponent<SafeArea>();
-        var startButtons = StartScreenGroup.Build(safe.Transform);
+        var startButtons = StartScreenGroup.Build(safe.Transform, withItems);
         SkinShopBuilder.Build(safe.Transform, StartButtons(safe.Transform), out var shop);
         WinLosePanelBuilder.Build(safe.Transform);
-        StartScreenGroup.BuildScreens(safe.Transform, startButtons, store ?? ResourceStore.Default);
-        QuitQuestionBuilder.Build(safe.Transform, shop);
+        var screens = StartScreenGroup.BuildScreens(safe.Transform, startButtons, store ?? ResourceStore.Default);
+        QuitQuestionBuilder.Build(safe.Transform, [.. screens, shop]);
         return canvas;
     }
 

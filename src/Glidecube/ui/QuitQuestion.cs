@@ -1,14 +1,17 @@
 using AdsAndAnalytics;
+using GameCore;
 using Glidecube.Engine;
 using Miscellaneous;
 
 namespace UI;
 
 /// <summary>
-/// What Esc does in the game scene: it closes the quit question if it is open, else the skin shop if that
-/// is open, and otherwise opens the question ("QUIT GAME?"), whose QUIT ends the game and PLAY ON closes
-/// it. The end-of-run panels wait for a choice, so over them Esc asks too. Esc is left to a text field
-/// being edited, to a video being watched and to the games service's leaderboard screen, which it closes.
+/// What Esc does in the game scene: it closes the quit question if it is open, else the top screen that is
+/// open (settings, customisation, shop), and otherwise opens the question ("QUIT GAME?"), whose QUIT ends
+/// the game and PLAY ON closes it. The end-of-run panels wait for a choice, so over them Esc asks too. Esc
+/// is left to a text field being edited, to a video being watched and to the games service's leaderboard
+/// screen, which it closes. While the question is open the game stands still and the cube coasts: a finger
+/// held when it opened drives nothing, and PLAY ON goes back with the finger up.
 /// </summary>
 public sealed class QuitQuestion : Component, IKeyHandler
 {
@@ -18,15 +21,15 @@ public sealed class QuitQuestion : Component, IKeyHandler
     private SceneObject? _panel;
     private Button? _quit;
     private Button? _stay;
-    private ShopEntrance? _shop;
+    private IClosablePanel[] _screens = [];
 
-    /// <summary>Sets the question's panel, its two buttons and the shop it closes first; part of building the scene.</summary>
-    public void Author(SceneObject panel, Button quit, Button stay, ShopEntrance? shop)
+    /// <summary>Sets the question's panel, its two buttons and the screens it closes first, top one first; part of building the scene.</summary>
+    public void Author(SceneObject panel, Button quit, Button stay, IClosablePanel[] screens)
     {
         _panel = panel;
         _quit = quit;
         _stay = stay;
-        _shop = shop;
+        _screens = screens;
     }
 
     /// <summary>True while the question is on screen.</summary>
@@ -45,10 +48,22 @@ public sealed class QuitQuestion : Component, IKeyHandler
     protected override void OnEnable() => World.Current.Input.Keyboard.AddHandler(this);
 
     /// <inheritdoc />
-    protected override void OnDisable() => World.Current.Input.Keyboard.RemoveHandler(this);
+    protected override void OnDisable()
+    {
+        World.Current.Input.Keyboard.RemoveHandler(this);
+        World.Current.Clock.Paused = false;
+    }
+
+    private void Open()
+    {
+        _panel!.SetActive(true);
+        World.Current.Clock.Paused = true;
+        LevelLoader.Instance.LoadedLevel.CubePlayer.Move(false);
+    }
 
     private void Close()
     {
+        World.Current.Clock.Paused = false;
         if (_panel!.GetComponent<PanelMotion>() is { } motion) motion.Hide();
         else _panel.SetActive(false);
     }
@@ -59,8 +74,17 @@ public sealed class QuitQuestion : Component, IKeyHandler
         if (keyEvent.Key != Key.Escape || !IsActiveAndEnabled) return;
         if (EventSystem.Current?.Selected is TextInput { IsFocused: true } || AdsSystem.IsShowingVideo) return;
         if (Social.Active is GamesServicePlatform { IsShowingLeaderboard: true }) return;
-        if (IsOpen) Close();
-        else if (_shop != null && _shop.IsOpen) _shop.Close();
-        else _panel!.SetActive(true);
+        if (IsOpen)
+        {
+            Close();
+            return;
+        }
+        foreach (var screen in _screens)
+            if (screen.IsOpen)
+            {
+                screen.Close();
+                return;
+            }
+        Open();
     }
 }

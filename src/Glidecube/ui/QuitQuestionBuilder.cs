@@ -13,8 +13,8 @@ public static class QuitQuestionBuilder
     /// <summary>The button that closes the question.</summary>
     public const string StayText = "PLAY ON";
 
-    /// <summary>Builds the (closed) question under <paramref name="parent"/>, which covers the screen.</summary>
-    public static QuitQuestion Build(Transform parent, ShopEntrance? shop)
+    /// <summary>Builds the (closed) question under <paramref name="parent"/>, which covers the screen; Esc closes <paramref name="screens"/> (top one first) before it asks.</summary>
+    public static QuitQuestion Build(Transform parent, IClosablePanel[] screens)
     {
         var panel = Filling("Quit Question", parent);
         Rounded(Filling("Backdrop", panel.Transform).Owner, MenuColors.Backdrop, 0, catchesPresses: true);
@@ -29,7 +29,7 @@ public static class QuitQuestionBuilder
         var stay = PillButton(Sized("Play On Button", row.Transform, new Vector2(380, 150)), ButtonStyle.Primary, StayText, 60);
         PanelMotion.Add(panel.Owner, card.Transform);
         var question = parent.Owner.AddComponent<QuitQuestion>();
-        question.Author(panel.Owner, quit, stay, shop);
+        question.Author(panel.Owner, quit, stay, screens);
         return question;
     }
 }

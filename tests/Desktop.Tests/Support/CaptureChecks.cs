@@ -52,4 +52,20 @@ public static class CaptureChecks
             Assert.True(letters >= fewest(ink, area) && letters < area / 2, $"{capture}: {letters} of the {area} pixels of the {ink.What} ('{ink.Text}') at {ink.Box} are in its colour.");
         }
     }
+
+    /// <summary>Each box has (almost) no pixel in the colour of the label that must not show there.</summary>
+    public static void Bare(Screenshot shot, IEnumerable<MenuProbes.Ink> absences, string capture)
+    {
+        foreach (var absent in absences)
+        {
+            int seen = 0, area = 0;
+            for (int y = (int)absent.Box.Y; y < (int)(absent.Box.Y + absent.Box.Height); y++)
+                for (int x = (int)absent.Box.X; x < (int)(absent.Box.X + absent.Box.Width); x++)
+                {
+                    area++;
+                    if (Near(shot.Pixel(x, y), absent.Colour)) seen++;
+                }
+            Assert.True(seen <= area / 200, $"{capture}: {seen} of the {area} pixels at {absent.Box} of the {absent.What} are in the colour of '{absent.Text}', which the model does not draw.");
+        }
+    }
 }

@@ -5,8 +5,8 @@ namespace Glidecube.Desktop.Tests.Support;
 
 /// <summary>
 /// Reads the UI model of a prepared frame for what a player sees: every shown button and every shown text
-/// outside a button, in window pixels, clipped like the drawing is, less whatever an opaque screen-wide
-/// backdrop drawn later hides. Then tells what is wrong with their layout: a box past the window's edges,
+/// outside a button, in window pixels, clipped like the drawing is, less whatever a screen-wide backdrop
+/// drawn later hides: an opaque one, or the dimming one of a modal panel, which takes every press. Then tells what is wrong with their layout: a box past the window's edges,
 /// two boxes over each other, text under the smallest readable size, a line of text longer than its box
 /// (measured with the world's font metrics: headless, a fixed advance of about the real font's).
 /// </summary>
@@ -46,7 +46,7 @@ public static class LayoutCheck
                 problems.Add($"{item.Path} at {b} reaches past the {Screen.Width}x{Screen.Height} window.");
             if (item.TextWidth > b.Width + 1f)
                 problems.Add($"{item.Path}'s text runs {item.TextWidth.ToString("0", CultureInfo.InvariantCulture)} px wide, past its {b.Width.ToString("0", CultureInfo.InvariantCulture)} px box.");
-            if (!item.Interactive && !item.Member && item.TextPixels < SmallestTextPixels)
+            if (!item.Member && item.TextPixels < SmallestTextPixels)
                 problems.Add($"{item.Path} is {item.TextPixels.ToString("0.0", CultureInfo.InvariantCulture)} px tall, under {SmallestTextPixels} px.");
         }
         for (int i = 0; i < items.Count; i++)
@@ -69,6 +69,22 @@ public static class LayoutCheck
         return false;
     }
 
+    // The smallest shown text at or under the object, in pixels; infinite when it shows none.
+    private static float SmallestLabel(SceneObject o, float scale)
+    {
+        if (!o.ActiveInHierarchy) return float.PositiveInfinity;
+        float smallest = float.PositiveInfinity;
+        if (o.GetComponent<Label>() is { IsActiveAndEnabled: true } label && label.Text.Length > 0 && label.Color.A > 0.05f)
+            smallest = label.FontSize * scale;
+        var t = o.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).Owner;
+            smallest = MathF.Min(smallest, SmallestLabel(child, scale * child.Transform.LocalScale.Y));
+        }
+        return smallest;
+    }
+
     private static void Visit(IFontMetrics metrics, SceneObject o, float scaleFactor, float scale, Rect clip, string path, List<Item> items, bool isRoot)
     {
         if (!o.ActiveInHierarchy) return;
@@ -81,14 +97,15 @@ public static class LayoutCheck
         var clipped = Rect.Intersect(box, clip);
 
         var image = o.GetComponent<Image>();
-        if (image != null && image.IsActiveAndEnabled && image.RaycastTarget && image.Color.A * image.Tint.A >= 0.9f
+        if (image != null && image.IsActiveAndEnabled && image.RaycastTarget && image.Color.A * image.Tint.A >= 0.5f
             && box.X <= 0.5f && box.Y <= 0.5f && box.X + box.Width >= Screen.Width - 0.5f && box.Y + box.Height >= Screen.Height - 0.5f)
             items.Clear();
 
         var button = o.GetComponent<Button>();
         if (button != null && button.IsActiveAndEnabled)
         {
-            if (clipped.Width > 0 && clipped.Height > 0) items.Add(new Item(path, clipped, true, 0, button, Owner: o));
+            // A button's own words (the captions under the corner tiles) must read as well as any text.
+            if (clipped.Width > 0 && clipped.Height > 0) items.Add(new Item(path, clipped, true, SmallestLabel(o, scaleFactor * scale), button, Owner: o));
             return;
         }
         if (!isRoot && o.Transform.Parent?.Owner.GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true } && clipped.Width > 0 && clipped.Height > 0)

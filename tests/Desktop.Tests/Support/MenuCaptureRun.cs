@@ -7,14 +7,14 @@ namespace Glidecube.Desktop.Tests.Support;
 /// The menus captured from the real program under a scripted finger on level 1: the lose panel with both
 /// buttons (the finger held into the bar), the rewarded video's countdown after a tap on revive, the win
 /// panel with both buttons (the winning script of <see cref="GameCaptureRun"/>), the shop opened from
-/// its button, the settings panel opened from its button, and the customisation screen in the middle of a
-/// random draw and after it. The scripts' frames and pixels come from headless runs of the same arguments; each capture
+/// its button, the settings panel opened from its button and again after a tap turned its sound switch off, and the customisation screen (the editor's) in the
+/// middle of a random draw and after it. The scripts' frames and pixels come from headless runs of the same arguments; each capture
 /// runs on a fresh data folder and stops at its frame.
 /// </summary>
 public sealed class MenuCaptureRun() : ScriptedCaptureRun("glidecube-menus-")
 {
     public const int Width = 540, Height = 960;
-    public static readonly string[] Names = ["lose", "video", "win", "shop", "settings", "customise draw", "customise after"];
+    public static readonly string[] Names = ["lose", "video", "win", "shop", "settings", "settings off", "customise draw", "customise after"];
 
     private const string Seed = "11";
     private const string HoldIntoTheBar = "91:down@270x700";
@@ -33,6 +33,10 @@ public sealed class MenuCaptureRun() : ScriptedCaptureRun("glidecube-menus-")
 
     protected override IReadOnlyList<string> Arguments(string? script) =>
         script == null ? ["--skip-startup", "--seed", Seed, "--fixed-step"] : ["--skip-startup", "--seed", Seed, "--press-script", script];
+
+    // The customisation screen is the editor's preview.
+    protected override IReadOnlyList<string> Arguments(string capture, string? script) =>
+        capture.StartsWith("customise", StringComparison.Ordinal) ? [.. Arguments(script), "--editor"] : Arguments(script);
 
     protected override (string? Script, int Frame) MakePlan(string capture)
     {
@@ -64,22 +68,27 @@ public sealed class MenuCaptureRun() : ScriptedCaptureRun("glidecube-menus-")
                     return ($"{ShopTap}:down@{Pixel(probe.CentreOf("Shop Button"))},{ShopTap + 2}:up", ShopShown);
                 }
             case "settings":
-                {
-                    using var probe = new MenuReplica(Arguments(null));
-                    probe.RunTo(2);
-                    return ($"{ShopTap}:down@{Pixel(probe.CentreOf("Settings Button"))},{ShopTap + 2}:up", SettingsShown);
-                }
+            case "settings off":
+            {
+                using var probe = new MenuReplica(Arguments(null));
+                probe.RunTo(2);
+                string open = $"{ShopTap}:down@{Pixel(probe.CentreOf("Settings Button"))},{ShopTap + 2}:up";
+                if (capture == "settings") return (open, SettingsShown);
+                using var opened = new MenuReplica(Arguments(open));
+                opened.RunTo(SettingsShown);
+                return ($"{open},{SettingsShown}:down@{Pixel(opened.CentreOf("Sound Toggle"))},{SettingsShown + 2}:up", SettingsShown + 2 + Settled);
+            }
             case "customise draw":
             case "customise after":
-                {
-                    using var probe = new MenuReplica(Arguments(null));
-                    probe.RunTo(2);
-                    string open = $"{ShopTap}:down@{Pixel(probe.CentreOf("Customise Button"))},{ShopTap + 2}:up";
-                    using var opened = new MenuReplica(Arguments(open));
-                    opened.RunTo(BuyTap - 2);
-                    string script = $"{open},{BuyTap}:down@{Pixel(opened.CentreOf("Buy Button"))},{BuyTap + 2}:up";
-                    return (script, BuyTap + 2 + (capture == "customise draw" ? MidDraw : DrawDone));
-                }
+            {
+                using var probe = new MenuReplica(Arguments(capture, null));
+                probe.RunTo(2);
+                string open = $"{ShopTap}:down@{Pixel(probe.CentreOf("Customise Button"))},{ShopTap + 2}:up";
+                using var opened = new MenuReplica(Arguments(capture, open));
+                opened.RunTo(BuyTap - 2);
+                string script = $"{open},{BuyTap}:down@{Pixel(opened.CentreOf("Buy Button"))},{BuyTap + 2}:up";
+                return (script, BuyTap + 2 + (capture == "customise draw" ? MidDraw : DrawDone));
+            }
             default:
                 throw new ArgumentOutOfRangeException(nameof(capture), capture, "No such capture.");
         }

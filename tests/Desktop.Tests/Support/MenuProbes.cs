@@ -27,6 +27,17 @@ public sealed class MenuProbes
 
     public List<Ink> Inks { get; } = new();
 
+    /// <summary>Boxes that must hold no letters of a colour: a label the model hides, over one it shows.</summary>
+    public List<Ink> Absences { get; } = new();
+
+    /// <summary>No letters of <paramref name="hidden"/>'s colour (a label the model does not draw) in the box of the label on <paramref name="shown"/>.</summary>
+    public MenuProbes Absent(string what, Label hidden, SceneObject shown)
+    {
+        Inks.Add(new Ink(what + " (shown)", shown.GetComponent<Label>()!.DrawnRect, shown.GetComponent<Label>()!.Color, shown.GetComponent<Label>()!.Text));
+        Absences.Add(new Ink(what, shown.GetComponent<Label>()!.DrawnRect, hidden.Color, hidden.Text));
+        return this;
+    }
+
     /// <summary>A pill button's face, right of its text, and its label's letters.</summary>
     public MenuProbes Button(string name)
     {

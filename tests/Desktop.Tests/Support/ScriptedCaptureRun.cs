@@ -27,11 +27,11 @@ public abstract class ScriptedCaptureRun : IDisposable
     {
         (string? Script, int Frame) plan;
         lock (_plans)
-            if (_plans.TryGetValue(capture, out plan)) return (Arguments(plan.Script), plan.Frame);
+            if (_plans.TryGetValue(capture, out plan)) return (Arguments(capture, plan.Script), plan.Frame);
         // Planned outside the lock: the captures plan side by side, and planning the same one twice gives the same plan.
         plan = MakePlan(capture);
         lock (_plans) _plans[capture] = plan;
-        return (Arguments(plan.Script), plan.Frame);
+        return (Arguments(capture, plan.Script), plan.Frame);
     }
 
     /// <summary>The program's run for a capture on the display; the first call starts every capture.</summary>
@@ -68,6 +68,9 @@ public abstract class ScriptedCaptureRun : IDisposable
 
     /// <summary>The program's arguments for a script (null for none).</summary>
     protected abstract IReadOnlyList<string> Arguments(string? script);
+
+    /// <summary>The program's arguments for a capture's script; those of <see cref="Arguments(string?)"/> unless a capture needs its own.</summary>
+    protected virtual IReadOnlyList<string> Arguments(string capture, string? script) => Arguments(script);
 
     /// <summary>The capture's script and the frame it stops at.</summary>
     protected abstract (string? Script, int Frame) MakePlan(string capture);

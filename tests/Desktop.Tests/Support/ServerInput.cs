@@ -32,6 +32,17 @@ public sealed partial class ServerInput : IDisposable
         _ = XSync(_display, 0);
     }
 
+    /// <summary>Presses and at once releases the key of an X key symbol (0xFFC9 is F12), both before the window's next poll.</summary>
+    public void Tap(ulong keySymbol)
+    {
+        uint code = XKeysymToKeycode(_display, keySymbol);
+        Assert.True(code != 0, $"The display has no key for the symbol 0x{keySymbol:X}.");
+        _ = XTestFakeKeyEvent(_display, code, 1, 0);
+        _ = XTestFakeKeyEvent(_display, code, 0, 0);
+        _ = XFlush(_display);
+        _ = XSync(_display, 0);
+    }
+
     public void Dispose() => _ = XCloseDisplay(_display);
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
@@ -51,4 +62,10 @@ public sealed partial class ServerInput : IDisposable
 
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeButtonEvent(nint display, uint button, int isPress, ulong delay);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeKeyEvent(nint display, uint keycode, int isPress, ulong delay);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial byte XKeysymToKeycode(nint display, ulong keysym);
 }

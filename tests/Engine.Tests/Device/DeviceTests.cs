@@ -8,7 +8,11 @@ public class DeviceTests
 
         public void Vibrate() => Calls.Add("vibrate");
 
-        public void OpenUrl(Uri url) => Calls.Add(url.AbsoluteUri);
+        public bool OpenUrl(Uri url)
+        {
+            Calls.Add(url.AbsoluteUri);
+            return true;
+        }
     }
 
     // Runs the action in a world whose host installed recording services; they go with the world.
@@ -51,13 +55,13 @@ public class DeviceTests
     }
 
     [Fact]
-    public void Vibrating_is_logged_with_or_without_a_host()
+    public void Vibrating_reaches_the_host_when_there_is_one_and_writes_no_log_line()
     {
         using var log = Log.Capture();
         Device.Vibrate();
         var services = WithServices(Device.Vibrate);
 
-        Assert.Equal(["Vibrate", "Vibrate"], log.Messages(LogLevel.Info));
+        Assert.Empty(log.Messages(LogLevel.Info));
         Assert.Equal(["vibrate"], services.Calls);
     }
 }

@@ -13,14 +13,17 @@ public class ToggleAndSliderTests
         toggle.Checkmark = check;
         var seen = new List<bool>();
         toggle.OnValueChanged.AddListener(seen.Add);
-        Assert.False(check.Enabled);
+        var onLabel = new SceneObject("On", check.Transform).AddComponent<Label>();
+        Assert.False(check.Owner.ActiveInHierarchy || onLabel.Owner.ActiveInHierarchy);
 
         ui.Click(ui.Pixel(Vector2.Zero));
         Assert.True(toggle.IsOn);
-        Assert.True(check.Enabled);
+        Assert.True(check.Owner.ActiveInHierarchy && onLabel.Owner.ActiveInHierarchy);
 
         ui.Click(ui.Pixel(Vector2.Zero));
         Assert.False(toggle.IsOn);
+        // Off, the label under the checkmark goes with it.
+        Assert.False(onLabel.Owner.ActiveInHierarchy);
         Assert.Equal([true, false], seen);
     }
 

@@ -13,6 +13,9 @@ public sealed class FrameMeter : IAudioOutput
 
     public List<float> Peaks { get; } = new(4096);
 
+    /// <summary>When set, every left-channel sample heard is added to it.</summary>
+    public List<float>? Samples { get; set; }
+
     /// <summary>Anything quieter than this (a few steps of a 16-bit sample) is silence.</summary>
     public const float Silence = 1e-4f;
 
@@ -28,6 +31,8 @@ public sealed class FrameMeter : IAudioOutput
             var chunk = _buffer.AsSpan(0, count * 2);
             mixer.Mix(chunk);
             foreach (float s in chunk) peak = MathF.Max(peak, MathF.Abs(s));
+            if (Samples != null)
+                for (int i = 0; i < chunk.Length; i += 2) Samples.Add(chunk[i]);
             frames -= count;
         }
         Peaks.Add(peak);

@@ -4,7 +4,7 @@ using Hearth.Systems.Sound;
 
 namespace Glidecube.Tests.Sounds;
 
-/// <summary>The sound and music switches: what the start reads from the saved slots, the mixer levels, the saved values, and the rewind of the music.</summary>
+/// <summary>The sound and music switches: what the start reads from the saved slots, the mixer levels, the saved values, and the music going on where it is.</summary>
 public class SoundSwitchTests
 {
     [Theory]
@@ -34,7 +34,7 @@ public class SoundSwitchTests
     }
 
     [Fact]
-    public void The_music_switch_rewinds_the_track_only_when_it_changes_and_the_music_plays_on_silently()
+    public void The_music_plays_on_silently_while_off_and_on_again_goes_on_from_where_the_loop_got_to()
     {
         using var world = new SoundWorld();
         var system = world.System;
@@ -43,25 +43,52 @@ public class SoundSwitchTests
         world.Host.Run(30);
         Assert.InRange(music.Time, 0.45f, 0.55f);
 
-        system.MusicOn = true;
-        Assert.InRange(music.Time, 0.45f, 0.55f);
-
         system.MusicOn = false;
-        Assert.Equal(0f, music.Time);
+        Assert.InRange(music.Time, 0.45f, 0.55f);
         Assert.Equal(0f, world.Mixer.GetVolume(SoundSystem.VolumeMusic));
         world.Host.Run(30);
         Assert.True(music.IsPlaying);
-        Assert.InRange(music.Time, 0.45f, 0.55f);
+        Assert.InRange(music.Time, 0.95f, 1.05f);
+        // The level glides to silence within the frame after the switch.
         Assert.False(world.Meter.Sounds(59));
 
         system.MusicOn = false;
-        Assert.InRange(music.Time, 0.45f, 0.55f);
+        Assert.InRange(music.Time, 0.95f, 1.05f);
 
         system.MusicOn = true;
-        Assert.Equal(0f, music.Time);
+        Assert.InRange(music.Time, 0.95f, 1.05f);
         Assert.Equal(1, world.Saved.GetInt(SoundSystem.MusicOnKey));
         world.Host.Run(1);
         Assert.True(world.Meter.Sounds(60));
+    }
+
+    public enum Moment { TrackStarts, SwitchTurnsOn }
+
+    [Theory]
+    [InlineData(Moment.TrackStarts)]
+    [InlineData(Moment.SwitchTurnsOn)]
+    public void The_music_rises_from_silence_without_a_jump_when_its_track_starts_and_when_its_switch_turns_on(Moment moment)
+    {
+        using var world = new SoundWorld();
+        var system = world.System;
+        if (moment == Moment.SwitchTurnsOn)
+        {
+            system.MusicOn = false;
+            system.PlayMusic(Music.Theme, loop: true);
+            world.Host.Run(17);
+        }
+        var samples = world.Meter.Samples = new List<float>();
+        if (moment == Moment.SwitchTurnsOn) system.MusicOn = true;
+        else system.PlayMusic(Music.Theme, loop: true);
+        world.Host.Run(3);
+
+        // The test tone is a 440 Hz sine at 0.5: at full level one sample moves by up to 0.032 from the next.
+        int first = samples.FindIndex(s => MathF.Abs(s) > FrameMeter.Silence);
+        Assert.True(first >= 0, "The music was not heard.");
+        Assert.True(MathF.Abs(samples[first]) < 0.01f, $"The first sample heard is {samples[first]}: a jump from silence.");
+        for (int i = first + 1; i < samples.Count; i++)
+            Assert.True(MathF.Abs(samples[i] - samples[i - 1]) < 0.04f, $"Sample {i} jumps from {samples[i - 1]} to {samples[i]}.");
+        Assert.Equal(0.5f, samples.GetRange(samples.Count - 600, 600).Max(MathF.Abs), 0.01f);
     }
 
     [Fact]

@@ -75,6 +75,20 @@ public class CustomisationPanelTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_game_offers_the_screen_in_the_editor_alone_as_the_designers_preview(bool editor)
+    {
+        using var game = new MenuGame(editor: editor);
+        bool Has(string name) => game.Host.World.FindAll<UiRect>(includeInactive: true).Exists(r => r.Name == name);
+        Assert.Equal(editor, Has("Customise Button"));
+        Assert.Equal(editor, Has("Customisation Panel"));
+        Assert.True(game.Shows("Settings Button") && game.Shows("Leaderboard Button"));
+        if (editor) game.Tap("Customise Button");
+        Assert.Equal(editor, Has("Customisation Panel") && game.Shows("Customisation Panel"));
+    }
+
     [Fact]
     public void Icons_are_named_in_order_and_placed_in_their_windows_with_the_unsold_ones_hidden()
     {

@@ -73,17 +73,30 @@ public class SettingsPanelTests
         Assert.Equal((0, 1), (reopened.GetInt(SoundSwitches.SoundKey, 1), reopened.GetInt(SoundSwitches.MusicKey, 0)));
     }
 
-    [Fact]
-    public void The_privacy_policy_button_opens_the_address_the_build_supplies()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_privacy_policy_button_opens_the_address_the_build_supplies_or_without_an_opener_shows_it(bool hasOpener)
     {
         using var game = new GameSession();
-        using var device = new RecordingDevice { AcceptsUrls = true };
+        using var device = new RecordingDevice { AcceptsUrls = true, HasOpener = hasOpener };
         game.Host.Step();
         Tap(game, "Settings Button");
         game.Host.RunSeconds(0.5f);
+        Assert.False(Shown(game, "Card/Privacy Notice"));
         Tap(game, "Privacy Policy Button");
-        Assert.Equal([new Uri(Glidecube.Platform.PlatformServices.Current.Settings.PrivacyPolicyUrl)], device.Opened);
+        string url = Glidecube.Platform.PlatformServices.Current.Settings.PrivacyPolicyUrl;
+        Assert.Equal([new Uri(url)], device.Opened);
         Assert.StartsWith("https://", device.Opened[0].AbsoluteUri);
+        Assert.Equal(!hasOpener, Shown(game, "Card/Privacy Notice"));
+        if (!hasOpener) Assert.Equal(url, game.Host.World.FindByName("Privacy Notice")!.Transform.Find("Address")!.Owner.GetComponent<Label>()!.Text);
+
+        // Closed and opened again, the panel starts without the notice.
+        Tap(game, "Settings Close Button");
+        game.Host.RunSeconds(0.3f);
+        Tap(game, "Settings Button");
+        game.Host.RunSeconds(0.5f);
+        Assert.False(Shown(game, "Card/Privacy Notice"));
     }
 
     [Fact]

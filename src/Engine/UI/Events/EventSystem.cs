@@ -10,7 +10,9 @@ namespace Glidecube.Engine;
 /// release over the component that got the press. A drag begins once the held pointer moves
 /// <see cref="DragThreshold"/> pixels; if another component than the pressed one takes the drag, the
 /// pressed one gets its release then and no click. The pressed selectable becomes <see cref="Selected"/>
-/// (a press elsewhere clears it), and keyboard events go to it.
+/// (a press elsewhere clears it), and keyboard events go to it. Once a click has acted in a frame, the
+/// further presses of that frame go nowhere: they were aimed at the screen the player saw, which the click
+/// has changed (a panel closed, a level reloaded), so none may land on what lay under it.
 /// </summary>
 public sealed class EventSystem : Component, IPointerHandler, IKeyHandler
 {
@@ -22,6 +24,7 @@ public sealed class EventSystem : Component, IPointerHandler, IKeyHandler
     private Component? _dragTarget;
     private bool _pressed;
     private bool _clickEligible;
+    private int _clickFrame = -1;
 
     /// <summary>The current world's event system, or null.</summary>
     public static EventSystem? Current => UiSystem.Current.EventSystem;
@@ -106,6 +109,7 @@ public sealed class EventSystem : Component, IPointerHandler, IKeyHandler
     private void Press(in PointerEvent e)
     {
         if (_pressed) EndGesture(allowClick: false);
+        if (_clickFrame == Owner.World.Clock.FrameCount) return;
         var ui = UiSystem.Of(Owner.World);
         ui.Prepare();
         var hit = ui.Raycast(e.Position);
@@ -166,7 +170,11 @@ public sealed class EventSystem : Component, IPointerHandler, IKeyHandler
         {
             var ui = UiSystem.Of(Owner.World);
             ui.Prepare();
-            if (Find<IPointerClickHandler>(ui.Raycast(_pointer.Position)) == click) Send(click, PointerCallback.Click);
+            if (Find<IPointerClickHandler>(ui.Raycast(_pointer.Position)) == click)
+            {
+                _clickFrame = Owner.World.Clock.FrameCount;
+                Send(click, PointerCallback.Click);
+            }
         }
         if (drag is IEndDragHandler) Send(drag, PointerCallback.EndDrag);
         _pointer.IsDragging = false;

@@ -17,12 +17,17 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         set => SetIsOn(value, notify: true);
     }
 
-    /// <summary>A graphic enabled while the toggle is on.</summary>
+    /// <summary>
+    /// A graphic on an object of its own below the toggle; that object, with everything under it (an "ON"
+    /// label), is shown only while the toggle is on.
+    /// </summary>
     public UiGraphic? Checkmark
     {
         get => _checkmark;
         set
         {
+            if (value != null && ReferenceEquals(value.Owner, Owner))
+                throw new ArgumentException($"The checkmark of toggle '{Name}' must sit on an object of its own, not on the toggle's.", nameof(value));
             _checkmark = value;
             ShowState();
         }
@@ -68,6 +73,6 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     private void ShowState()
     {
-        if (_checkmark != null) _checkmark.Enabled = _isOn;
+        _checkmark?.Owner.SetActive(_isOn);
     }
 }

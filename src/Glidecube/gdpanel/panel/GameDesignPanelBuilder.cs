@@ -91,7 +91,8 @@ public static class GameDesignPanelBuilder
         }
 
         // At the left edge, over the tuning button: the HUD's bar is along the top, the start screen's buttons along the bottom.
-        var open = HeaderButton(safe, "GD Button", OpenCaption, new Vector2(0f, 0.5f), new Vector2(24, 70), 150f);
+        // Its caption stays readable (14 px) in the smallest window.
+        var open = HeaderButton(safe, "GD Button", OpenCaption, new Vector2(0f, 0.5f), new Vector2(24, 70), 150f, 56f);
         var opener = open.Owner.AddComponent<GDAdditionButton>();
         opener.Author(scriptables, gdPanel);
         // Without development mode only F1 opens the panel; the hidden button still lends it its opening.
@@ -110,13 +111,13 @@ public static class GameDesignPanelBuilder
         return rect;
     }
 
-    private static Button HeaderButton(SceneObject parent, string name, string caption, Vector2 corner, Vector2 offset, float width = 200f)
+    private static Button HeaderButton(SceneObject parent, string name, string caption, Vector2 corner, Vector2 offset, float width = 200f, float fontSize = 44f)
     {
         var rect = Placed(name, parent, corner, new Vector2(width, 96), offset);
         var face = GDPanelLook.Fill(rect.Owner, GDPanelLook.ButtonFill, 24f, catchesPresses: true);
         var button = GDPanelLook.Press(rect.Owner, face);
         var label = GDPanelLook.Span("Label", rect.Owner, Vector2.Zero, Vector2.One);
-        GDPanelLook.Text(label.Owner, caption, 44f, GDPanelLook.Ink, Alignment.Center);
+        GDPanelLook.Text(label.Owner, caption, fontSize, GDPanelLook.Ink, Alignment.Center);
         return button;
     }
 

@@ -1,9 +1,10 @@
 using Glidecube.Engine;
+using UI;
 
 namespace СustomizationPanel;
 
 /// <summary>Opens the customisation screen over the main screen and closes it again; the screen starts hidden once the scene is built.</summary>
-public sealed class ShowPanel : Component
+public sealed class ShowPanel : Component, IClosablePanel
 {
     private SceneObject? _customizationPanel;
     private SceneObject? _mainScreen;
@@ -19,6 +20,9 @@ public sealed class ShowPanel : Component
     // first-frame callbacks, and the open screen's backdrop would swallow it.
     /// <inheritdoc />
     protected override void OnCreate() => _customizationPanel?.SetActive(false);
+
+    /// <inheritdoc />
+    public bool IsOpen => _customizationPanel is { ActiveSelf: true };
 
     /// <summary>Shows the screen and hides the main screen.</summary>
     public void Show()

@@ -6,7 +6,8 @@ namespace UI;
 /// <summary>
 /// Eases a panel, a menu or a button in each time it is shown: it fades in while its card grows from a
 /// little smaller to its size. <see cref="Hide"/> eases it out the other way and then switches it off.
-/// Runs on real time, so slowing the game does not slow the menus.
+/// Runs on real time, so slowing the game does not slow the menus. While it eases out nothing in it reacts:
+/// a press then lands on a panel that is going and goes nowhere.
 /// </summary>
 public sealed class PanelMotion : Component
 {
@@ -43,6 +44,7 @@ public sealed class PanelMotion : Component
         }
         if (IsHiding) return;
         IsHiding = true;
+        _fade!.Interactable = false;
         Tweens.Stop(this);
         float from = _fade!.Alpha;
         Tweens.FromTo(0f, 1f, OutSeconds, t => Apply(from * (1f - t), 1f - (1f - _startScale) * 0.5f * t))
@@ -58,6 +60,7 @@ public sealed class PanelMotion : Component
     {
         if (_fade == null) return;
         IsHiding = false;
+        _fade.Interactable = true;
         Tweens.Stop(this);
         Apply(0f, _startScale);
         Tweens.FromTo(0f, 1f, InSeconds, t => Apply(t, _startScale + (1f - _startScale) * Overshoot(t))).UseRealTime().OwnedBy(this);
@@ -68,7 +71,9 @@ public sealed class PanelMotion : Component
     {
         Tweens.Stop(this);
         IsHiding = false;
-        if (_fade != null) Apply(1f, 1f);
+        if (_fade == null) return;
+        _fade.Interactable = true;
+        Apply(1f, 1f);
     }
 
     private void Apply(float alpha, float scale)

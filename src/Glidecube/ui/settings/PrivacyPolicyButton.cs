@@ -1,16 +1,36 @@
 using Glidecube.Engine;
 using Miscellaneous;
 
-/// <summary>Opens the privacy-policy page, whose address comes with the build's service settings, in the system's browser.</summary>
+/// <summary>
+/// Opens the privacy-policy page, whose address comes with the build's service settings, in the system's
+/// browser. Where the system has no way to open it, a notice under the button shows the address instead,
+/// until the panel next opens.
+/// </summary>
 public sealed class PrivacyPolicyButton : Component
 {
+    /// <summary>The notice's first line, above the address.</summary>
+    public const string NoticeText = "Open in a browser:";
+
+    private SceneObject? _notice;
+    private Label? _address;
+
     /// <summary>The page's address as the build supplies it (empty when it supplies none).</summary>
     public static string PrivacyPolicyURL => PrivacyPolicyPage.Url;
+
+    /// <summary>Sets the notice and its address label; part of building the scene.</summary>
+    public void Author(SceneObject notice, Label address)
+    {
+        _notice = notice;
+        _address = address;
+    }
 
     /// <inheritdoc />
     protected override void OnStart() => Owner.GetComponent<Button>()?.OnClick.AddListener(Open);
 
-    private static void Open()
+    /// <inheritdoc />
+    protected override void OnEnable() => _notice?.SetActive(false);
+
+    private void Open()
     {
         string url = PrivacyPolicyURL;
         if (url.Length == 0)
@@ -18,6 +38,8 @@ public sealed class PrivacyPolicyButton : Component
             Log.Warning($"No privacy-policy address is set (_privacyPolicyUrl in '{PrivacyPolicyPage.SettingsFile}'); nothing is opened.");
             return;
         }
-        Device.OpenUrl(url);
+        if (Device.OpenUrl(url) || _notice == null) return;
+        _address!.Text = url;
+        _notice.SetActive(true);
     }
 }

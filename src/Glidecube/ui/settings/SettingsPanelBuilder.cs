@@ -23,7 +23,7 @@ public static class SettingsPanelBuilder
     /// <summary>Seconds the card takes to shrink away.</summary>
     public const float CloseSeconds = 0.12f;
 
-    private static readonly Vector2 CardSize = new(880, 1080);
+    private static readonly Vector2 CardSize = new(880, 1250);
     private static readonly Color Off = new(0.78f, 0.8f, 0.86f);
 
     private static readonly AnimatorController Controller = new AnimatorController("Settings Panel")
@@ -49,15 +49,21 @@ public static class SettingsPanelBuilder
         var card = Placed("Card", panel.Transform, Middle, CardSize);
         Rounded(card.Owner, MenuColors.Card, 56, catchesPresses: true);
         var c = card.Transform;
-        TextAt("Title", c, Top, new Vector2(700, 110), new Vector2(0, -60), Title, 80, MenuColors.Ink);
+        TextAt("Title", c, Top, new Vector2(540, 110), new Vector2(0, -60), Title, 80, MenuColors.Ink);
         var close = PillButton(Placed("Settings Close Button", c, TopRight, new Vector2(110, 110), new Vector2(-30, -30)), ButtonStyle.Secondary, "X", 56);
 
         var vibration = Row(c, "Vibration", "VIBRATION", -240);
         var sound = Row(c, "Sound", "SOUND", -410);
         var music = Row(c, "Music", "MUSIC", -580);
         var privacyRect = Placed("Privacy Policy Button", c, Top, new Vector2(620, 150), new Vector2(0, -800));
-        PillButton(privacyRect, ButtonStyle.Secondary, PrivacyText, 52);
-        privacyRect.Owner.AddComponent<PrivacyPolicyButton>();
+        PillButton(privacyRect, ButtonStyle.Secondary, PrivacyText, SmallestText);
+        // Two lines of the address at most: it wraps where it has to.
+        var notice = Placed("Privacy Notice", c, Top, new Vector2(CardSize.X - 80, 240), new Vector2(0, -980));
+        TextAt("Notice", notice.Transform, Top, new Vector2(CardSize.X - 80, 70), Vector2.Zero, PrivacyPolicyButton.NoticeText, SmallestText, MenuColors.Ink);
+        var address = TextAt("Address", notice.Transform, Bottom, new Vector2(CardSize.X - 80, 150), Vector2.Zero, "", SmallestText, ButtonStyle.Video.Face);
+        address.Wrap = true;
+        notice.Owner.SetActive(false);
+        privacyRect.Owner.AddComponent<PrivacyPolicyButton>().Author(notice.Owner, address);
         Tweened(privacyRect.Owner, 3);
 
         panel.Owner.AddComponent<Animator>().Controller = Controller;
@@ -79,11 +85,12 @@ public static class SettingsPanelBuilder
         var label = Placed("Label", row.Transform, Left, new Vector2(420, 100), new Vector2(40, 0));
         Text(label.Owner, text, 56, MenuColors.Ink, Alignment.Left);
 
-        var rect = Placed(name + " Toggle", row.Transform, new Vector2(1, 0.5f), new Vector2(220, 100), new Vector2(-30, 0));
+        // OFF on the right half of the track, ON on the left half of the fill that covers the track when on.
+        var rect = Placed(name + " Toggle", row.Transform, new Vector2(1, 0.5f), new Vector2(260, 100), new Vector2(-30, 0));
         var track = Rounded(Filling("Background", rect.Transform).Owner, Off, 50, catchesPresses: true);
-        Text(Filling("Off", track.Transform).Owner, "OFF", 52, MenuColors.Ink);
+        Text(Placed("Off", track.Transform, new Vector2(1, 0.5f), new Vector2(115, 100), new Vector2(-10, 0)).Owner, "OFF", SmallestText, MenuColors.Ink);
         var on = Rounded(Filling("Checkmark", rect.Transform).Owner, ButtonStyle.Video.Face, 50);
-        Text(Filling("On", on.Transform).Owner, "ON", 52, Color.White);
+        Text(Placed("On", on.Transform, new Vector2(0, 0.5f), new Vector2(115, 100), new Vector2(10, 0)).Owner, "ON", SmallestText, Color.White);
         var toggle = rect.Owner.AddComponent<Toggle>();
         toggle.TargetGraphic = track;
         toggle.Checkmark = on;

@@ -1,7 +1,8 @@
 using Glidecube.Engine;
+using UI;
 
 /// <summary>Opens and closes the settings panel through its animator's "opening" and "close" switches, each tap the other way.</summary>
-public sealed class SettingsPanelExtension : Component
+public sealed class SettingsPanelExtension : Component, IClosablePanel
 {
     /// <summary>The animator switch that opens the panel.</summary>
     public const string Opening = "opening";
@@ -15,6 +16,15 @@ public sealed class SettingsPanelExtension : Component
 
     /// <summary>0 while closed, 1 while open.</summary>
     public int Counter => _counter;
+
+    /// <inheritdoc />
+    public bool IsOpen => _counter == 1;
+
+    /// <inheritdoc />
+    public void Close()
+    {
+        if (IsOpen) ShowPanel();
+    }
 
     /// <summary>Sets the panel with the animator; part of building the scene.</summary>
     public void Author(SceneObject settingsPanel) => _settingsPanel = settingsPanel;

@@ -7,7 +7,7 @@ namespace UI;
 /// Opens and closes the skin shop. Its button is on the main screen: shown with every loaded level and
 /// hidden once the run has begun (the cube has moved or is gone), so the shop is reached before a run.
 /// </summary>
-public sealed class ShopEntrance : Component
+public sealed class ShopEntrance : Component, IClosablePanel
 {
     private Button? _openButton;
     private Button? _closeButton;

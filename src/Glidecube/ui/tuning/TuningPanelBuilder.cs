@@ -91,7 +91,8 @@ public static class TuningPanelBuilder
         close.OnClick.AddListener(panelComponent.ShowPanel);
 
         // At the left edge, under the design panel's button: the HUD's bar is along the top, the start screen's buttons along the bottom.
-        var open = Button(safe, "Tune Button", OpenCaption, new System.Numerics.Vector2(0, 0.5f), new Vector2(24, -60), new Vector2(150, 90));
+        // Its caption stays readable (14 px) in the smallest window.
+        var open = Button(safe, "Tune Button", OpenCaption, new System.Numerics.Vector2(0, 0.5f), new Vector2(24, -60), new Vector2(150, 90), MenuKit.SmallestText);
         open.OnClick.AddListener(panelComponent.ShowPanel);
         open.Owner.SetActive(editor);
 
@@ -131,13 +132,13 @@ public static class TuningPanelBuilder
         return (slider, counter);
     }
 
-    private static Button Button(SceneObject parent, string name, string text, Vector2 corner, Vector2 offset, Vector2 size)
+    private static Button Button(SceneObject parent, string name, string text, Vector2 corner, Vector2 offset, Vector2 size, float fontSize = 38)
     {
         var rect = MenuKit.Placed(name, parent.Transform, corner, size, offset);
         var face = MenuKit.Rounded(rect.Owner, Accent, 24, catchesPresses: true);
         var button = rect.Owner.AddComponent<Button>();
         button.TargetGraphic = face;
-        MenuKit.Text(MenuKit.Filling("Label", rect.Transform).Owner, text, 38, Ink);
+        MenuKit.Text(MenuKit.Filling("Label", rect.Transform).Owner, text, fontSize, Ink);
         return button;
     }
 }

@@ -267,6 +267,34 @@ public class WinLosePanelTests
         Assert.Equal("+" + paid, game.TextOf("Reward Text"));
     }
 
+    [Theory]
+    [InlineData(null, 150)]
+    [InlineData("Next Level Button", 150)]
+    [InlineData("Multiply Reward Button", 750)]
+    public void A_won_levels_reward_is_paid_once_whether_claimed_or_left_pending_until_the_next_start(string? button, int paid)
+    {
+        using var preferences = new TempPreferences();
+        using (var game = new MenuGame(videoSeconds: 0.3f, preferences: preferences))
+        {
+            game.DriveToTheEnd();
+            Assert.Equal(0, game.Money);
+            game.Host.RunSeconds(WinLosePanel.SecondButtonDelay + Early);
+            if (button != null)
+            {
+                game.Tap(button);
+                game.Host.RunUntil(() => game.Money > 0 && !game.Services.Ads.IsShowing, 300);
+                Assert.Equal(paid, game.Money);
+            }
+        }
+        // The game ends here, claimed or not; two more starts on what it left.
+        for (int start = 0; start < 2; start++)
+        {
+            preferences.Reopen();
+            using var next = new MenuGame(preferences: preferences);
+            Assert.Equal(paid, next.Money);
+        }
+    }
+
     [Fact]
     public void After_a_hit_the_game_slows_and_the_lose_panel_waits_for_the_beat_in_real_time()
     {

@@ -73,7 +73,10 @@ public sealed class SoundSystem : HearthSystem<SoundSystem>
         }
     }
 
-    /// <summary>The music switch: off, the music plays on silently; a change rewinds the track to its start. Stored at once, as the sound switch.</summary>
+    /// <summary>
+    /// The music switch: off, the music plays on silently; on again, the loop is heard from where it has got
+    /// to (the player glides to the new level, so the change does not click). Stored at once, as the sound switch.
+    /// </summary>
     public bool MusicOn
     {
         get => musicOn;
@@ -94,7 +97,6 @@ public sealed class SoundSystem : HearthSystem<SoundSystem>
 
     private void ApplyMusic(bool value)
     {
-        if (value != musicOn && musicSource?.Clip != null) musicSource.Time = 0;
         MixerOf(musicSource).SetVolume(VolumeMusic, value ? 1 : 0);
         musicOn = value;
         Preferences.SetInt(MusicOnKey, value ? 1 : 0);
@@ -130,6 +132,8 @@ public sealed class SoundSystem : HearthSystem<SoundSystem>
         music.Output ??= ExposedGroup(mixer, MusicGroupName, VolumeMusic);
         FXSource = fx;
         ComboSequenceFxSource = combo;
+        // A track's start and the switch turned on mid-waveform must not click.
+        music.Glides = true;
         musicSource = music;
         return this;
     }
@@ -265,6 +269,7 @@ public sealed class SoundSystem : HearthSystem<SoundSystem>
         var second = sources.Count >= 2 ? sources[1] : source.Owner.AddComponent<AudioSource>();
         second.Output = source.Output;
         second.Volume = source.Volume;
+        second.Glides = true;
         if (fadePrevious && source.IsPlaying) yield return StartRoutine(Fade(source, FadeLength));
         source.Stop();
         var first = settings?.GetMusicElement(music)?.musicClip;
