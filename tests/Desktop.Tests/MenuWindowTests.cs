@@ -68,29 +68,29 @@ public class MenuWindowTests : IClassFixture<MenuCaptureRun>
                     .Button("Privacy Policy Button");
             case "customise draw":
             case "customise after":
-            {
-                var panel = replica.World.FindAll<СustomizationPanel.SkinIconsInitialization>()[0];
-                probes.Fill("backdrop", ImageAt("Customisation Panel/Backdrop"), 0.02f, 0.6f)
-                    .Fill("band", ImageAt("Customisation Panel/Band"), 0.02f, 0.9f)
-                    .Label("title", replica.Find("Customisation Panel/Title"))
-                    .Label("window title", replica.Find("Window Title"))
-                    .Fill("coins toggle", ImageAt("Toggle1/Checkmark"), 0.5f, 0.15f)
-                    .Fill("preview tile", ImageAt("Displayed Skin/Tile"), 0.05f, 0.5f)
-                    .Picture("preview", ImageAt("Displayed Skin/Model"))
-                    .Picture("player cube", ImageAt("Player Cube/Model"));
-                // Every shown icon's background, in the colour the draw gives it at this frame; the editor's own
-                // buttons at the left edge are drawn over the icons they cross.
-                var editorButtons = new[] { replica.Find("GD Button").GetComponent<UiRect>()!.ScreenRect, replica.Find("Tune Button").GetComponent<UiRect>()!.ScreenRect };
-                foreach (var icon in panel.SkinsList)
                 {
-                    var background = СustomizationPanel.SkinIconsInitialization.Background(icon);
-                    var spot = background.DrawnRect;
-                    var probe = new System.Numerics.Vector2(spot.X + spot.Width * 0.06f, spot.Y + spot.Height * 0.5f);
-                    if (icon.ActiveInHierarchy && !Array.Exists(editorButtons, b => b.Contains(probe))) probes.Fill(icon.Name + " background", background, 0.06f, 0.5f);
+                    var panel = replica.World.FindAll<СustomizationPanel.SkinIconsInitialization>()[0];
+                    probes.Fill("backdrop", ImageAt("Customisation Panel/Backdrop"), 0.02f, 0.6f)
+                        .Fill("band", ImageAt("Customisation Panel/Band"), 0.02f, 0.9f)
+                        .Label("title", replica.Find("Customisation Panel/Title"))
+                        .Label("window title", replica.Find("Window Title"))
+                        .Fill("coins toggle", ImageAt("Toggle1/Checkmark"), 0.5f, 0.15f)
+                        .Fill("preview tile", ImageAt("Displayed Skin/Tile"), 0.05f, 0.5f)
+                        .Picture("preview", ImageAt("Displayed Skin/Model"))
+                        .Picture("player cube", ImageAt("Player Cube/Model"));
+                    // Every shown icon's background, in the colour the draw gives it at this frame; the editor's own
+                    // buttons at the left edge are drawn over the icons they cross.
+                    var editorButtons = new[] { replica.Find("GD Button").GetComponent<UiRect>()!.ScreenRect, replica.Find("Tune Button").GetComponent<UiRect>()!.ScreenRect };
+                    foreach (var icon in panel.SkinsList)
+                    {
+                        var background = СustomizationPanel.SkinIconsInitialization.Background(icon);
+                        var spot = background.DrawnRect;
+                        var probe = new System.Numerics.Vector2(spot.X + spot.Width * 0.06f, spot.Y + spot.Height * 0.5f);
+                        if (icon.ActiveInHierarchy && !Array.Exists(editorButtons, b => b.Contains(probe))) probes.Fill(icon.Name + " background", background, 0.06f, 0.5f);
+                    }
+                    if (capture == "customise after") probes.Button("Buy Button");
+                    return probes;
                 }
-                if (capture == "customise after") probes.Button("Buy Button");
-                return probes;
-            }
             default:
                 var skins = replica.World.FindAll<SkinButton>();
                 var unlocked = skins.Find(b => b.SkinIndex == 0)!.Owner;

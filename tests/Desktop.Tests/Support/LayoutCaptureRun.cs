@@ -113,22 +113,22 @@ public sealed class LayoutCaptureRun : IDisposable
                     return (script, shown.Frame + Settled);
                 }
             case "win":
-            {
-                using var probe = new MenuReplica(Arguments(width, height, Win));
-                if (!probe.RunUntil(() => Shown(probe, "Next Level Button"), LastFrame)) throw new InvalidOperationException("The winning script never reached the win panel's claim.");
-                return (Win, probe.Frame + Settled);
-            }
+                {
+                    using var probe = new MenuReplica(Arguments(width, height, Win));
+                    if (!probe.RunUntil(() => Shown(probe, "Next Level Button"), LastFrame)) throw new InvalidOperationException("The winning script never reached the win panel's claim.");
+                    return (Win, probe.Frame + Settled);
+                }
             case "settings":
             case "privacy":
-            {
-                using var probe = new MenuReplica(Arguments(width, height, null));
-                probe.RunTo(2);
-                string script = $"30:down@{Pixel(probe.CentreOf("Settings Button"))},32:up";
-                if (screen == "settings") return (script, 80);
-                using var open = new MenuReplica(Arguments(width, height, script));
-                open.RunTo(70);
-                return ($"{script},80:down@{Pixel(open.CentreOf("Privacy Policy Button"))},82:up", 100);
-            }
+                {
+                    using var probe = new MenuReplica(Arguments(width, height, null));
+                    probe.RunTo(2);
+                    string script = $"30:down@{Pixel(probe.CentreOf("Settings Button"))},32:up";
+                    if (screen == "settings") return (script, 80);
+                    using var open = new MenuReplica(Arguments(width, height, script));
+                    open.RunTo(70);
+                    return ($"{script},80:down@{Pixel(open.CentreOf("Privacy Policy Button"))},82:up", 100);
+                }
             default:
                 {
                     int page = int.Parse(screen["shop ".Length..], CultureInfo.InvariantCulture);

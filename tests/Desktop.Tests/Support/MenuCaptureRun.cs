@@ -69,26 +69,26 @@ public sealed class MenuCaptureRun() : ScriptedCaptureRun("glidecube-menus-")
                 }
             case "settings":
             case "settings off":
-            {
-                using var probe = new MenuReplica(Arguments(null));
-                probe.RunTo(2);
-                string open = $"{ShopTap}:down@{Pixel(probe.CentreOf("Settings Button"))},{ShopTap + 2}:up";
-                if (capture == "settings") return (open, SettingsShown);
-                using var opened = new MenuReplica(Arguments(open));
-                opened.RunTo(SettingsShown);
-                return ($"{open},{SettingsShown}:down@{Pixel(opened.CentreOf("Sound Toggle"))},{SettingsShown + 2}:up", SettingsShown + 2 + Settled);
-            }
+                {
+                    using var probe = new MenuReplica(Arguments(null));
+                    probe.RunTo(2);
+                    string open = $"{ShopTap}:down@{Pixel(probe.CentreOf("Settings Button"))},{ShopTap + 2}:up";
+                    if (capture == "settings") return (open, SettingsShown);
+                    using var opened = new MenuReplica(Arguments(open));
+                    opened.RunTo(SettingsShown);
+                    return ($"{open},{SettingsShown}:down@{Pixel(opened.CentreOf("Sound Toggle"))},{SettingsShown + 2}:up", SettingsShown + 2 + Settled);
+                }
             case "customise draw":
             case "customise after":
-            {
-                using var probe = new MenuReplica(Arguments(capture, null));
-                probe.RunTo(2);
-                string open = $"{ShopTap}:down@{Pixel(probe.CentreOf("Customise Button"))},{ShopTap + 2}:up";
-                using var opened = new MenuReplica(Arguments(capture, open));
-                opened.RunTo(BuyTap - 2);
-                string script = $"{open},{BuyTap}:down@{Pixel(opened.CentreOf("Buy Button"))},{BuyTap + 2}:up";
-                return (script, BuyTap + 2 + (capture == "customise draw" ? MidDraw : DrawDone));
-            }
+                {
+                    using var probe = new MenuReplica(Arguments(capture, null));
+                    probe.RunTo(2);
+                    string open = $"{ShopTap}:down@{Pixel(probe.CentreOf("Customise Button"))},{ShopTap + 2}:up";
+                    using var opened = new MenuReplica(Arguments(capture, open));
+                    opened.RunTo(BuyTap - 2);
+                    string script = $"{open},{BuyTap}:down@{Pixel(opened.CentreOf("Buy Button"))},{BuyTap + 2}:up";
+                    return (script, BuyTap + 2 + (capture == "customise draw" ? MidDraw : DrawDone));
+                }
             default:
                 throw new ArgumentOutOfRangeException(nameof(capture), capture, "No such capture.");
         }

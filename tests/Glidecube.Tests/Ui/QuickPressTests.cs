@@ -1,5 +1,3 @@
-using Glidecube.Engine;
-
 namespace Glidecube.Tests.Ui;
 
 /// <summary>Presses that pile up within one frame, as a fast or impatient player's do.</summary>
