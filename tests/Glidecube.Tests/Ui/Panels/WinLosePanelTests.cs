@@ -298,4 +298,43 @@ public class WinLosePanelTests
         Assert.False(game.Shows("Lose Panel"));
         Assert.Equal(1f, game.Host.World.Clock.TimeScale);
     }
+
+    [Theory]
+    [InlineData(false, 150)]
+    [InlineData(true, 750)]
+    public void The_chests_coins_are_counted_into_the_hud_as_they_land_and_the_reward_counts_on_from_there(bool video, int paid)
+    {
+        using var game = new MenuGame(videoSeconds: 0.3f);
+        var cube = game.Cube;
+        bool ended = false;
+        cube.OnEndOfPath += () => ended = true;
+        game.Host.Press(MenuGame.PlayArea);
+        Assert.True(game.Host.RunUntil(() => ended, 60 * 30), "The cube did not reach the end of the track.");
+        game.Host.Release(MenuGame.PlayArea);
+
+        var shown = new List<int>();
+        void Watch() => shown.Add(int.Parse(game.TextOf("Coins")));
+        while (!game.Shows("Win Panel"))
+        {
+            game.Host.Step();
+            Watch();
+        }
+        Assert.Equal(0, game.Money);
+        Assert.Equal(150, shown[^1]);
+        // One coin of ten lands at a time: the count rises in steps, never all at once at the end.
+        Assert.True(shown.Distinct().Count() >= 10, $"The landing coins were counted as {string.Join(", ", shown.Distinct())}.");
+
+        game.Host.RunSeconds(WinLosePanel.SecondButtonDelay + Early);
+        game.Tap(video ? "Multiply Reward Button" : "Next Level Button");
+        for (int frame = 0; frame < 60 && game.Loads == 0; frame++)
+        {
+            game.Host.Step();
+            Watch();
+        }
+
+        Assert.Equal(paid, game.Money);
+        Assert.Equal(paid, shown[^1]);
+        for (int i = 1; i < shown.Count; i++)
+            Assert.True(shown[i] >= shown[i - 1], $"The coin count went from {shown[i - 1]} back to {shown[i]}.");
+    }
 }
