@@ -1,5 +1,6 @@
 using Controllers;
 using Glidecube.Engine;
+using UI;
 
 namespace Glidecube.Tests.Ui.Panels;
 
@@ -336,5 +337,43 @@ public class WinLosePanelTests
         Assert.Equal(paid, shown[^1]);
         for (int i = 1; i < shown.Count; i++)
             Assert.True(shown[i] >= shown[i - 1], $"The coin count went from {shown[i - 1]} back to {shown[i]}.");
+    }
+
+    [Fact]
+    public void The_lose_panel_fills_its_bar_to_the_share_done_and_keeps_the_best_try_of_the_level_across_retries()
+    {
+        using var game = new MenuGame();
+        game.DieAt(17.068f);
+        var bar = game.Part("Track").GetComponent<ProgressBar>()!;
+        Assert.Equal(0.42f, bar.TargetValue, 1e-4f);
+        game.Host.RunSeconds(WinLosePanel.TrackFillSeconds + Early);
+        Assert.Equal(0.42f, bar.Value, 1e-4f);
+        Assert.Equal(WinLosePanel.BestText(42), game.TextOf("Best So Far"));
+
+        game.Host.RunSeconds(WinLosePanel.SecondButtonDelay);
+        game.Tap("Try Again Button");
+        game.DieAt(5f);
+        Assert.Equal("12% COMPLETED", game.TextOf("Percent Completed"));
+        Assert.Equal(0.12f, bar.TargetValue, 1e-4f);
+        Assert.Equal("BEST SO FAR 42%", game.TextOf("Best So Far"));
+    }
+
+    [Theory]
+    [InlineData(false, "+150")]
+    [InlineData(true, "+750")]
+    public void The_video_button_says_what_it_pays_and_a_taken_reward_says_where_it_went_in_the_buttons_place(bool video, string paid)
+    {
+        using var game = new MenuGame(videoSeconds: 0.3f);
+        game.DriveToTheEnd();
+        Assert.False(game.Shows("Claimed"));
+        game.Host.RunSeconds(WinLosePanel.SecondButtonDelay + Early);
+        Assert.Equal("CLAIM 750", game.TextOf("Multiply Reward Button"));
+
+        game.Tap(video ? "Multiply Reward Button" : "Next Level Button");
+        game.Host.RunUntil(() => game.Money > 0, 120);
+
+        Assert.Equal(paid, game.TextOf("Reward Text"));
+        Assert.True(game.Shows("Claimed"));
+        Assert.Equal(WinLosePanelBuilder.ClaimedText, game.TextOf("Claimed"));
     }
 }
