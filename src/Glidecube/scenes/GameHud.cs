@@ -188,11 +188,14 @@ public static class GameHud
         menu.Owner.AddComponent<CanvasGroup>().BlocksRaycasts = false;
 
         // The name and the level up top, under the bar; the hint and the tip low down: the cube between stays in view.
+        // The heading has no backing card, only shadowed letters: the far track, its first hazards and the
+        // finish gate lie behind it and stay in view between them.
         var heading = MenuKit.Placed("Heading", menu.Transform, Top, new Vector2(900, 330), new Vector2(0, -TopBarDepth - 30));
-        MenuKit.Rounded(heading.Owner, Panel, 60);
-        MenuKit.TextAt("Title", heading.Transform, Top, new Vector2(860, 150), new Vector2(0, -16), Title, 120, Color.White);
+        TextShadow.Under(MenuKit.TextAt("Title", heading.Transform, Top, new Vector2(860, 150), new Vector2(0, -16), Title, 120, Color.White));
         var number = MenuKit.TextAt("Level Number", heading.Transform, Top, new Vector2(860, 70), new Vector2(0, -170), "", 60, MenuColors.Gold);
         var title = MenuKit.TextAt("Level Title", heading.Transform, Top, new Vector2(860, 76), new Vector2(0, -244), "", 64, Color.White);
+        TextShadow.Under(number);
+        TextShadow.Under(title);
 
         var hint = MenuKit.Element("Hint", menu.Transform);
         hint.Place(Bottom, new Vector2(700, 150), new Vector2(0, 560));
