@@ -45,9 +45,10 @@ public static class GameMenus
         safe.AddComponent<SafeArea>();
         var startButtons = StartScreenGroup.Build(safe.Transform);
         SkinShopBuilder.Build(safe.Transform, StartButtons(safe.Transform), out var shop);
-        WinLosePanelBuilder.Build(safe.Transform);
+        var endOfRun = WinLosePanelBuilder.Build(safe.Transform);
         StartScreenGroup.BuildScreens(safe.Transform, startButtons, store ?? ResourceStore.Default);
         QuitQuestionBuilder.Build(safe.Transform, shop);
+        endOfRun.AuthorCurtain(Controllers.LevelCurtain.Build(safe.Transform));
         return canvas;
     }
 

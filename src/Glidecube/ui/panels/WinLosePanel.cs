@@ -67,6 +67,7 @@ public sealed class WinLosePanel : Component
     private ProgressBar? _track;
     private Label? _best;
     private Label? _claimed;
+    private LevelCurtain? _curtain;
     private CubePlayer? _cube;
     private int _entry;
     private int _bestLevel = -1;
@@ -101,6 +102,9 @@ public sealed class WinLosePanel : Component
         _claimed = claimed;
     }
 
+    /// <summary>Sets the curtain that closes before the next level after a reward and opens over it; part of building the scene.</summary>
+    public void AuthorCurtain(LevelCurtain curtain) => _curtain = curtain;
+
     /// <summary>The lose panel's line of the furthest run: the best whole percentage of the level's tries since it was first loaded.</summary>
     public static string BestText(int percent) =>
         BestPrefix + percent.ToString(CultureInfo.InvariantCulture) + "%";
@@ -132,6 +136,7 @@ public sealed class WinLosePanel : Component
         _entry++;
         Required(_winPanel, "win panel").SetActive(false);
         Required(_losePanel, "lose panel").SetActive(false);
+        _curtain?.Open();
         // The first access to the loader loads a level, whose event runs Init inside this one.
         var cube = Loader.LoadedLevel.CubePlayer;
         if (ReferenceEquals(cube, _cube)) return;
@@ -214,6 +219,7 @@ public sealed class WinLosePanel : Component
         // The panel stays up until the next level: it shows what was paid, five times as much after the video.
         _rewardText!.Text = WinPrefix + (RewardController.GetDefaultReward * multiplier).ToString(CultureInfo.InvariantCulture);
         _claimed?.Owner.SetActive(true);
+        if (_curtain is { } curtain) Delayed.Do(curtain.Close, NextLevelDelay - LevelCurtain.Seconds - LevelCurtain.ShutSeconds);
         Delayed.Do(() => LevelLoader.Instance.LoadNextLevel(withInterstitial), NextLevelDelay);
     }
 

@@ -376,4 +376,31 @@ public class WinLosePanelTests
         Assert.True(game.Shows("Claimed"));
         Assert.Equal(WinLosePanelBuilder.ClaimedText, game.TextOf("Claimed"));
     }
+
+    [Fact]
+    public void After_the_claim_a_curtain_closes_just_before_the_next_level_loads_and_opens_over_its_start_screen()
+    {
+        using var game = new MenuGame();
+        var curtain = game.Part("Level Curtain").GetComponent<LevelCurtain>()!;
+        game.DriveToTheEnd();
+        game.Host.RunSeconds(WinLosePanel.SecondButtonDelay + Early);
+        Assert.Equal(0f, curtain.Cover);
+
+        game.Tap("Next Level Button");
+        double claimed = game.Now;
+        game.RunUntilTime(claimed, WinLosePanel.NextLevelDelay - LevelCurtain.Seconds - LevelCurtain.ShutSeconds - Early);
+        Assert.Equal(0f, curtain.Cover);
+        float atLoad = 0f;
+        game.Host.RunUntil(() =>
+        {
+            if (game.Loads == 0) atLoad = curtain.Cover;
+            return game.Loads == 1;
+        }, 120);
+        Assert.Equal(1f, atLoad);
+
+        game.Host.RunSeconds(LevelCurtain.Seconds + Early);
+        Assert.Equal(0f, curtain.Cover);
+        Assert.False(game.Part("Cloth").ActiveSelf);
+        Assert.True(game.Shows("Start Menu"));
+    }
 }
