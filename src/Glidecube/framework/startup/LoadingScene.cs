@@ -21,8 +21,8 @@ public static class LoadingScene
     /// <summary>The band behind the title and the emblem.</summary>
     public static readonly Color Band = new(0.13f, 0.18f, 0.36f);
 
-    /// <summary>The empty part of the bar.</summary>
-    public static readonly Color Track = new(1f, 1f, 1f, 0.18f);
+    /// <summary>The empty part of the bar: opaque, so it looks the same over the backdrop and the band.</summary>
+    public static readonly Color Track = new(0.25f, 0.27f, 0.38f);
 
     /// <summary>The filled part of the bar.</summary>
     public static readonly Color Fill = new(1f, 0.78f, 0.18f);

@@ -10,7 +10,8 @@ namespace UI;
 /// <summary>
 /// Shows the coin balance ("Money"), counting to each new balance over half a second through whole
 /// numbers that only move toward it; while it counts up, coins tick up a major scale on the combo
-/// player, once for the rise however many displays show it (the shop's and the HUD's). The first balance
+/// player, once for the rise however many displays show it (the shop's and the HUD's), and so they do
+/// as coins on their way start to be shown ahead of it. The first balance
 /// shows at once, and an assignment that leaves the balance as it was starts no count.
 /// </summary>
 /// <remarks>
@@ -60,6 +61,8 @@ public sealed class CoinsHandler : Component
     public void ShowAhead(int coins)
     {
         if (_shown is not { } balance || coins == _ahead) return;
+        // The first coins to land start the tune; the rest land within it.
+        if (_ahead == 0 && coins > 0) PlayRise();
         _ahead = coins;
         Tweens.Stop(Label);
         Write((int)Math.Clamp((long)balance + coins, int.MinValue, int.MaxValue));
@@ -84,7 +87,13 @@ public sealed class CoinsHandler : Component
         _writeCount ??= Write;
         Tweens.To(_readCount, _writeCount, money, CountSeconds).OwnedBy(text);
         // A balance going down (a purchase) counts without a tune; so does one the label already shows.
-        if (money <= Counted || money < before || !Owner.ActiveInHierarchy) return;
+        if (money > Counted && money >= before) PlayRise();
+    }
+
+    // The tune of a rise, once however many displays show it.
+    private void PlayRise()
+    {
+        if (!Owner.ActiveInHierarchy) return;
         int frame = World.Current.Clock.FrameCount;
         if (_tuned.Value is { } other && other != this && other._tunedFrame == frame) return;
         _tuned.Value = this;
