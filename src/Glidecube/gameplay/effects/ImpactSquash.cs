@@ -11,7 +11,7 @@ namespace Zigrun.Gameplay;
 public sealed class ImpactSquash : Component
 {
     /// <summary>Game seconds from the hit to the burst.</summary>
-    public const float SquashSeconds = 0.08f;
+    public const float SquashSeconds = 0.05f;
 
     /// <summary>The body's height at its flattest, as a share of its own.</summary>
     public const float Flatten = 0.5f;

@@ -50,7 +50,7 @@ public static class WinLosePanelBuilder
         var fill = Filling("Fill", track.Transform);
         var trackBar = track.Owner.AddComponent<ProgressBar>();
         trackBar.Fill = Rounded(fill.Owner, MenuColors.Red, 20);
-        var best = TextAt("Best So Far", loseCard, Top, new Vector2(800, 70), new Vector2(0, -318), "", 48, MenuColors.Ink.WithAlpha(0.6f));
+        var best = TextAt("Best So Far", loseCard, Top, new Vector2(800, 70), new Vector2(0, -318), "", SmallestText, MenuColors.Ink.WithAlpha(0.6f));
         var revive = PillButton(Placed("Revive Button", loseCard, Top, new Vector2(720, 180), new Vector2(0, -420)),
             ButtonStyle.Video, ReviveText, 72, MenuIcons.Play);
         var tryAgain = PillButton(Placed("Try Again Button", loseCard, Top, new Vector2(560, 140), new Vector2(0, -640)),
@@ -69,7 +69,7 @@ public static class WinLosePanelBuilder
             ButtonStyle.Video, MultiplyText, 68, MenuIcons.Play);
         var claim = PillButton(Placed("Next Level Button", winCard, Top, new Vector2(520, 140), new Vector2(0, -870)),
             ButtonStyle.Primary, ClaimText, 60);
-        var claimed = TextAt("Claimed", winCard, Top, new Vector2(800, 90), new Vector2(0, -700), ClaimedText, 56, MenuColors.Ink.WithAlpha(0.6f));
+        var claimed = TextAt("Claimed", winCard, Top, new Vector2(800, 90), new Vector2(0, -780), ClaimedText, SmallestText, MenuColors.Ink.WithAlpha(0.6f));
 
         PanelMotion.Add(lose.Owner, loseCard);
         PanelMotion.Add(win.Owner, winCard);
