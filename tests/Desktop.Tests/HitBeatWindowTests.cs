@@ -15,8 +15,9 @@ namespace Glidecube.Desktop.Tests;
 public sealed class HitBeatWindowTests : IDisposable
 {
     private static readonly string[] Hold = ["--skip-startup", "--seed", "11", "--press-script", "5:down"];
-    // The slowed burst has spread past where the cube stood by then; the panel shows at about 36 (0.6 s).
-    private const int AfterHit = 24;
+    // The body's squash takes the first dozen slowed frames, and the burst that follows has spread past where
+    // the cube stood by then; the panel shows at about 36 (0.6 s).
+    private const int AfterHit = 30;
 
     private readonly WindowDisplay _display;
     private readonly string _folder = Directory.CreateTempSubdirectory("glidecube-hit-").FullName;

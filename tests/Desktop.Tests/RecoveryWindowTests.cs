@@ -33,9 +33,9 @@ public class RecoveryWindowTests(WindowDisplay display) : IDisposable
         Assert.Single(result.Errors.Split('\n'), line => line.Contains("saves of the preferences failed in this run", StringComparison.Ordinal));
         Assert.DoesNotContain("   at ", result.Errors);
         using var picture = new Screenshot(shot);
-        // The toast's deep red band lies across the upper third, under the level panel.
-        var pixel = picture.Pixel(60, 280);
-        Assert.True(pixel.R > 0.45f && pixel.G < 0.2f && pixel.B < 0.2f, $"no toast at (60, 280): {pixel}");
+        // The toast's deep red band lies across the middle, under the start screen's heading.
+        var pixel = picture.Pixel(60, 440);
+        Assert.True(pixel.R > 0.45f && pixel.G < 0.2f && pixel.B < 0.2f, $"no toast at (60, 440): {pixel}");
     }
 
     [SkippableFact]

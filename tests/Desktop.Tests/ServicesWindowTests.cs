@@ -80,9 +80,9 @@ public class ServicesWindowTests : IClassFixture<OnlineCaptureRun>, IClassFixtur
         {
             case "loading":
                 return probes.Fill("backdrop", ImageAt("Loading Screen/Backdrop"), 0.5f, 0.05f)
-                    .Fill("band", ImageAt("Loading Screen/Safe Area/Band"), 0.05f, 0.1f)
-                    .Label("title", replica.Find("Loading Screen/Safe Area/Title"))
-                    .Picture("cube", ImageAt("Loading Screen/Safe Area/Cube"))
+                    .Fill("band", ImageAt("Loading Screen/Band"), 0.05f, 0.1f)
+                    .Label("title", replica.Find("Loading Screen/Title"))
+                    .Picture("cube", ImageAt("Loading Screen/Emblem"))
                     .Fill("bar's filled part", ImageAt("Loading Bar/Fill"), 0.05f, 0.5f)
                     .Fill("bar's empty part", ImageAt("Loading Bar"), 0.97f, 0.5f)
                     .Label("Loading Label");

@@ -30,6 +30,8 @@ public class UiPainterTests : IClassFixture<PainterPicture>
         { "rounded: middle", 90, 150, Color.Green },
         { "rounded: inside the corner arc", 55, 115, Color.Green },
         { "rounded: cut-off corner", 43, 103, Gray },
+        { "small disc: inside its arc, outside a diamond", 448, 402, Color.Green },
+        { "small disc: outside its arc", 449, 401, Gray },
         { "filled half", 60, 240, Color.Blue },
         { "unfilled half", 180, 240, Gray },
         { "pixel sprite: top left", 324, 44, Color.Red },

@@ -33,6 +33,9 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
     /// <summary>Metrics that measure text exactly as this painter draws it.</summary>
     public RaylibFontMetrics Metrics { get; }
 
+    // Corner radii in pixels under which raylib would pick fewer than four segments a corner.
+    private const float SmallCornerRadius = 24f;
+
     /// <inheritdoc />
     public void FillRect(in Rect rect, float cornerRadius, Color color)
     {
@@ -43,9 +46,12 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
             Raylib.DrawRectangleRec(area, ColorBytes.From(color));
             return;
         }
-        // raylib's roundness is the radius as a share of half the shorter side; 0 segments lets it pick by size.
+        // raylib's roundness is the radius as a share of half the shorter side. Left to pick the segments by size
+        // (0), it draws a corner of a small radius with one or two, so a small dot turns into a diamond: such
+        // corners get four.
         float roundness = MathF.Min(1f, 2f * cornerRadius / shorter);
-        Raylib.DrawRectangleRounded(area, roundness, 0, ColorBytes.From(color));
+        int segments = MathF.Min(cornerRadius, shorter * 0.5f) < SmallCornerRadius ? 4 : 0;
+        Raylib.DrawRectangleRounded(area, roundness, segments, ColorBytes.From(color));
     }
 
     /// <inheritdoc />

@@ -40,6 +40,7 @@ public static class GameHud
 
     private static readonly Color Panel = new(0.05f, 0.08f, 0.16f, 0.55f);
     private static readonly Color Ink = new(0.11f, 0.13f, 0.2f);
+    private static readonly Color HeadingShadow = new(0.03f, 0.05f, 0.1f, 0.7f);
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 Left = new(0f, 0.5f);
@@ -189,13 +190,19 @@ public static class GameHud
         menu.Owner.AddComponent<CanvasGroup>().BlocksRaycasts = false;
 
         // The name and the level up top, under the bar; the hint and the tip low down: the cube between stays in view.
+        // The heading has no backing card, only shadowed letters: the far track, its first hazards and the
+        // finish gate lie behind it and stay in view between them.
         var heading = MenuKit.Placed("Heading", menu.Transform, Top, new Vector2(900, 330), new Vector2(0, -TopBarDepth - 30));
-        MenuKit.Rounded(heading.Owner, Panel, 60);
-        MenuKit.TextAt("Title", heading.Transform, Top, new Vector2(860, 150), new Vector2(0, -16), Title, 120, Color.White);
+        var name = MenuKit.TextAt("Title", heading.Transform, Top, new Vector2(860, 150), new Vector2(0, -16), Title, 120, Color.White);
         var number = MenuKit.TextAt("Level Number", heading.Transform, Top, new Vector2(860, 70), new Vector2(0, -170), "", 60, MenuColors.Gold);
         // The level's number takes the level's accent colour, as the progress bar's fill does.
         number.Owner.AddComponent<TextColorer>();
         var title = MenuKit.TextAt("Level Title", heading.Transform, Top, new Vector2(860, 76), new Vector2(0, -244), "", 64, Color.White);
+        foreach (var line in new[] { name, number, title })
+        {
+            line.ShadowColor = HeadingShadow;
+            line.ShadowOffset = new Vector2(5, -5);
+        }
 
         var hint = MenuKit.Element("Hint", menu.Transform);
         hint.Place(Bottom, new Vector2(700, 150), new Vector2(0, 560));

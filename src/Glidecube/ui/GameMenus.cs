@@ -15,6 +15,26 @@ public static class GameMenus
     /// <summary>Above the HUD, below the ad windows.</summary>
     public const int SortOrder = 10;
 
+    /// <summary>
+    /// Over the HUD, under the menus and every panel: the development buttons that open the design and tuning
+    /// panels stay in view on the start screen, and no panel, shop tile or list is drawn under them.
+    /// </summary>
+    public const int EditorButtonsSortOrder = 5;
+
+    /// <summary>
+    /// A canvas at <see cref="EditorButtonsSortOrder"/> for a development button, scaled as the design and tuning
+    /// panels are; returns its safe area, which covers the screen.
+    /// </summary>
+    public static SceneObject EditorButtonsCanvas(string name)
+    {
+        var canvas = new SceneObject(name).AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(1080, 1920);
+        canvas.SortOrder = EditorButtonsSortOrder;
+        var safe = new SceneObject("Safe Area", canvas.Transform);
+        safe.AddComponent<SafeArea>();
+        return safe;
+    }
+
     /// <summary>Builds the canvas and its menus in the scene being built; <paramref name="withItems"/> adds the ITEMS button and its screen.</summary>
     public static Canvas Build(ResourceStore? store = null, bool withItems = false)
     {
@@ -26,9 +46,10 @@ public static class GameMenus
         safe.AddComponent<SafeArea>();
         var startButtons = StartScreenGroup.Build(safe.Transform, withItems);
         SkinShopBuilder.Build(safe.Transform, StartButtons(safe.Transform), out var shop);
-        WinLosePanelBuilder.Build(safe.Transform);
+        var endOfRun = WinLosePanelBuilder.Build(safe.Transform);
         var screens = StartScreenGroup.BuildScreens(safe.Transform, startButtons, store ?? ResourceStore.Default);
         QuitQuestionBuilder.Build(safe.Transform, [.. screens, shop]);
+        endOfRun.AuthorCurtain(Controllers.LevelCurtain.Build(safe.Transform));
         return canvas;
     }
 

@@ -57,8 +57,8 @@ internal sealed class LeaderboardOverlay : Component, IKeyHandler
 
         int own = entries.FindIndex(e => e.PlayerId == playerId);
         int shown = Math.Min(RowsShown, entries.Count);
-        for (int i = 0; i < shown; i++) overlay.Row(area.Transform, i, i, entries[i], i == own);
-        if (own >= shown) overlay.Row(area.Transform, shown, own, entries[own], true, gap: 40);
+        for (int i = 0; i < shown; i++) overlay.Row(area.Transform, i, i, RankOf(entries, i), entries[i], i == own);
+        if (own >= shown) overlay.Row(area.Transform, shown, own, RankOf(entries, own), entries[own], true, gap: 40);
         if (entries.Count == 0)
             Text("Empty", area.Transform, "No scores yet", 56, Caption, new Vector2(0, RowTop), new Vector2(900, 90), Alignment.Center);
 
@@ -72,6 +72,18 @@ internal sealed class LeaderboardOverlay : Component, IKeyHandler
         var x = Text("Label", close.Transform, "X", 64, Ink, Vector2.Zero, Vector2.Zero, Alignment.Center);
         x.GetComponent<UiRect>()!.FillParent();
         return overlay;
+    }
+
+    /// <summary>
+    /// The rank shown for the row at <paramref name="index"/> of rows sorted best first: rows with equal
+    /// scores share the rank of the first of them, and the next score's rank counts every row above it
+    /// (4, 4, 6).
+    /// </summary>
+    internal static int RankOf(List<LeaderboardEntry> entries, int index)
+    {
+        int first = index;
+        while (first > 0 && entries[first - 1].Score == entries[index].Score) first--;
+        return first + 1;
     }
 
     /// <summary>Closes the screen.</summary>
@@ -112,12 +124,13 @@ internal sealed class LeaderboardOverlay : Component, IKeyHandler
         _service!.OverlayClosed();
     }
 
-    private void Row(Transform parent, int slot, int rank, LeaderboardEntry entry, bool own, float gap = 0)
+    // The row's object is named by its place on the board (1 for the top row), its text by its shared rank.
+    private void Row(Transform parent, int slot, int place, int rank, LeaderboardEntry entry, bool own, float gap = 0)
     {
-        var row = Element(RowName + (rank + 1).ToString(CultureInfo.InvariantCulture), parent);
+        var row = Element(RowName + (place + 1).ToString(CultureInfo.InvariantCulture), parent);
         FromTop(row, new Vector2(0, RowTop - slot * RowHeight - gap), new Vector2(960, RowHeight - 16));
         Fill(row.Owner, own ? OwnRowColor : RowColor, 28);
-        Columns(row.Transform, (rank + 1).ToString(CultureInfo.InvariantCulture), entry.Name,
+        Columns(row.Transform, rank.ToString(CultureInfo.InvariantCulture), entry.Name,
             entry.Score.ToString(CultureInfo.InvariantCulture), 56, own ? Ink : Color.White);
     }
 

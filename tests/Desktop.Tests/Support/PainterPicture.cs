@@ -51,6 +51,8 @@ public sealed class PainterPicture : IDisposable
 
         Box(canvas, "Square", 20, 20, 100, 60, Color.Red);
         Box(canvas, "Rounded", 40, 100, 100, 100, Color.Green).CornerRadius = 30;
+        // A page dot as a 320x480 window draws it: a disc of 5 pixels' radius.
+        Box(canvas, "Small disc", 440, 400, 10, 10, Color.Green).CornerRadius = 5;
         Box(canvas, "Half filled", 20, 220, 200, 40, Color.Blue).FillAmount = 0.5f;
         byte[] pixels = [255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 255];
         var quadrants = new Sprite("quadrants", 2, 2, pixels);

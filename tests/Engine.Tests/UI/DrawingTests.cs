@@ -82,6 +82,32 @@ public class DrawingTests
     }
 
     [Fact]
+    public void A_label_with_a_shadow_draws_it_first_offset_and_faded_with_the_label()
+    {
+        using var ui = new UiScene();
+        var label = ui.Element("Title", new Vector2(400, 100)).Owner.AddComponent<Label>();
+        label.Text = "GO";
+        label.Color = Color.White;
+        label.ShadowColor = new Color(0, 0, 0, 0.8f);
+        label.ShadowOffset = new Vector2(10, -6);
+        label.Owner.AddComponent<CanvasGroup>().Alpha = 0.5f;
+
+        var calls = Paint(ui);
+
+        Assert.Equal(2, calls.Count);
+        Assert.Equal(("text", "GO"), (calls[0].Kind, calls[0].Text));
+        Assert.Equal(new Color(0, 0, 0, 0.4f), calls[0].Color);
+        Assert.Equal(Color.White.WithAlpha(0.5f), calls[1].Color);
+        // Canvas units at this canvas's scale: right and down on the screen.
+        float scale = ui.World.FindFirst<Canvas>()!.ScaleFactor;
+        Assert.Equal(10 * scale, calls[0].Rect.X - calls[1].Rect.X, 1e-3f);
+        Assert.Equal(6 * scale, calls[0].Rect.Y - calls[1].Rect.Y, 1e-3f);
+
+        label.ShadowColor = Color.Clear;
+        Assert.Single(Paint(ui));
+    }
+
+    [Fact]
     public void A_sprite_with_pixels_needs_a_matching_byte_count()
     {
         var error = Assert.Throws<ArgumentException>(() => new Sprite("bar", 2, 2, new byte[15]));

@@ -2,6 +2,7 @@ using System.Numerics;
 using DataCore;
 using GameCore;
 using Glidecube.Engine;
+using Zigrun.Gameplay;
 
 namespace Glidecube.Tests.Gameplay;
 
@@ -38,7 +39,7 @@ public class SkinLookTests
     }
 
     [Fact]
-    public void A_dying_cube_bursts_into_pieces_of_its_colours_where_it_stood_and_the_burst_clears_itself_away()
+    public void A_dying_cube_squashes_against_the_hazard_then_bursts_into_pieces_of_its_colours_where_it_stood_and_the_burst_clears_itself_away()
     {
         using var session = new GameSession();
         var skins = GameSession.Asset<SkinsCollection>();
@@ -55,10 +56,25 @@ public class SkinLookTests
         Assert.True(session.Host.RunUntil(() => !cube.Owner.ActiveSelf, 60));
         var deathPoint = cube.Transform.Position;
 
-        session.Host.Run(3);
+        session.Host.Step();
         var burst = Assert.Single(session.Host.World.Scenes.ActiveScene.RootObjects, o => o.Name == "Cube Explosion");
         var systems = new List<ParticleSystem>();
         burst.GetComponentsInChildren(systems);
+        // First the body, left where it hit, flattens and springs back; no piece has left it yet.
+        var body = burst.Transform.Find("Body")!;
+        var heights = new List<float>();
+        while (body.Owner.ActiveSelf && heights.Count < 120)
+        {
+            Assert.All(systems, s => Assert.Equal(0, s.ParticleCount));
+            heights.Add(body.LocalScale.Y);
+            session.Host.Step();
+        }
+        Assert.False(body.Owner.ActiveSelf, "The squashed body never gave way to the burst.");
+        Assert.True(heights.Count >= 3, $"The squash lasted {heights.Count} frames: too short to be seen.");
+        Assert.InRange(heights.Min(), ImpactSquash.Flatten - 0.01f, ImpactSquash.Flatten + 0.1f);
+        Assert.True(body.LocalPosition.Z < 0f, "The body did not spring back from the hazard.");
+
+        session.Host.Run(3);
         var pieces = systems.SelectMany(s => s.Particles.ToArray()).ToList();
         // The skin's two colours, and sparks in the level's accent colour.
         AssertSameColors([look.bodyColor, look.accentColor, Colorer.ColorCreator.Color], pieces.Select(p => p.Color));

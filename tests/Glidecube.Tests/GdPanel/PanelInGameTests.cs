@@ -271,4 +271,42 @@ public class PanelInGameTests
         Assert.True(Panel.IsOpen);
         Assert.True(editor.Shows("Save Button"));
     }
+
+    // What opens, and the object it puts on screen; the GD and TUNE buttons sit at the left edge, where each
+    // of these reaches in a portrait window.
+    [Theory]
+    [InlineData("design panel", "Panel")]
+    [InlineData("tuning panel", "Sliders")]
+    [InlineData("shop", "Skin Shop")]
+    public void The_GD_and_TUNE_buttons_are_drawn_under_every_panel_that_covers_them(string opened, string root)
+    {
+        using var game = new MenuGame(editor: true);
+        var ui = UiSystem.Of(game.Host.World);
+        var buttons = new[] { game.Part("GD Button"), game.Part("Tune Button") };
+        var centres = Array.ConvertAll(buttons, game.CentreOf);
+        foreach (var (button, centre) in buttons.Zip(centres))
+            Assert.True(ui.Raycast(centre)!.Owner.Transform.IsChildOf(button.Transform), $"'{button.Name}' is not the topmost thing at its centre before anything opens.");
+
+        switch (opened)
+        {
+            case "design panel": game.Tap("GD Button"); break;
+            case "shop": game.Tap("Shop Button"); break;
+            default: game.Tap("Tune Button"); break;
+        }
+        game.Host.Run(30);
+        ui.Prepare();
+
+        var cover = game.Part(root);
+        var coverRect = cover.GetComponent<UiRect>()!.ScreenRect;
+        int covered = 0;
+        foreach (var (button, centre) in buttons.Zip(centres))
+        {
+            var top = ui.Raycast(centre);
+            Assert.False(top != null && top.Owner.Transform.IsChildOf(button.Transform), $"'{button.Name}' is drawn over the open {opened}.");
+            if (!coverRect.Contains(centre)) continue;
+            covered++;
+            Assert.True(top!.Owner.Transform.IsChildOf(cover.Transform), $"The open {opened} is not the topmost thing over '{button.Name}'; '{top.Owner.Name}' is.");
+        }
+        Assert.True(covered > 0, $"The open {opened} covers neither button; the case shows nothing.");
+    }
 }

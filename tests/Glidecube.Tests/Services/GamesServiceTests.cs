@@ -202,6 +202,22 @@ public class GamesServiceTests
         Assert.Equal(LeaderboardOverlay.OwnRowColor, own.GetComponent<Image>()!.Color);
     }
 
+    [Fact]
+    public void Equal_scores_share_a_rank_and_the_next_score_ranks_after_every_row_above_it()
+    {
+        using var settings = new TempServices(gamesService: $$"""{ "_signInSeconds": 0.5, "_leaderboards": [ { "id": "{{Board}}", "title": "T" } ], "_rivals": [ { "name": "Ana", "score": 5 }, { "name": "Ben", "score": 3 }, { "name": "Cai", "score": 3 }, { "name": "Dee", "score": 1 } ] }""");
+        using var host = new ServicesHost(settings);
+        var games = host.Services.Games;
+        SignIn(host);
+        Await<object>(host, done => games.ReportScore(3, Board, ok => done(ok)));
+        games.ShowLeaderboardUI();
+        host.Host.Step();
+        var world = host.Host.World;
+        string Cell(int place, string column) => world.FindByName(LeaderboardOverlay.RowName + place)!.Transform.Find(column)!.Owner.GetComponent<Label>()!.Text;
+
+        Assert.Equal(["1 Ana", "2 Ben", "2 Cai", "2 Player", "5 Dee"], Enumerable.Range(1, 5).Select(p => $"{Cell(p, "Rank")} {Cell(p, "Name")}").ToList());
+    }
+
     private static SavedGameMetadata Open(ServicesHost host, string name, out SavedGameRequestStatus status)
     {
         SavedGameRequestStatus s = default;

@@ -69,6 +69,33 @@ public class LoadingScreenTests
     }
 
     [Fact]
+    public void The_screen_stays_over_the_arriving_scene_and_fades_out_there_its_word_still_as_the_dots_change()
+    {
+        using var loading = new Loading();
+        var host = loading.Host.Host;
+        var label = loading.World.FindByName("Loading Label")!.GetComponent<UiRect>()!;
+        var lefts = new HashSet<float>();
+        var texts = new HashSet<string>();
+        Assert.True(host.RunUntil(() =>
+        {
+            UiSystem.Of(loading.World).Prepare();
+            lefts.Add(label.ScreenRect.X);
+            texts.Add(label.Owner.GetComponent<Label>()!.Text);
+            return loading.Arrived;
+        }, 300));
+        Assert.Equal(GameCoreLoader.LabelTexts.Length, texts.Count);
+        Assert.Single(lefts);
+
+        var screen = loading.World.FindByName("Loading Screen");
+        Assert.NotNull(screen);
+        var group = screen.GetComponent<CanvasGroup>()!;
+        host.Step();
+        Assert.InRange(group.Alpha, 0.01f, 0.99f);
+        host.RunSeconds(LoadingScreenFade.Seconds + 0.05f);
+        Assert.Null(loading.World.FindByName("Loading Screen"));
+    }
+
+    [Fact]
     public void A_sign_in_that_ended_before_the_first_frame_starts_loading_at_once()
     {
         using var loading = new Loading(signInFirst: true);

@@ -43,4 +43,36 @@ public class SaveNoticeTests
 
         Assert.False(Assert.Single(session.Host.World.FindAll<SaveNotice>()).IsShowing);
     }
+
+    [Theory]
+    [InlineData(320, 480)]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Neither_notice_covers_the_start_screens_heading_or_the_other_notice(int width, int height)
+    {
+        using var preferences = new TempPreferences();
+        Directory.CreateDirectory(Path.Combine(preferences.Folder, PreferenceStore.FileName + ".tmp"));
+        using var session = new GameSession(preferences);
+        Screen.SetSize(width, height);
+        GameSession.Asset<MoneyCollection>().Money.Value = 300;
+        var world = session.Host.World;
+        Glidecube.Platform.SignInNotice.Show(world, null);
+        session.Host.Step();
+        UiSystem.Of(world).Prepare();
+        Rect RectOf(SceneObject o) => o.GetComponent<UiRect>()!.ScreenRect;
+
+        var save = RectOf(world.FindByName("Save Notice")!.Transform.Find("Toast")!.Owner);
+        var signIn = RectOf(world.FindByName(Glidecube.Platform.SignInNotice.ObjectName)!.Transform.Find("Toast")!.Owner);
+        var heading = world.FindByName("Heading")!.Transform;
+        Assert.True(Assert.Single(world.FindAll<SaveNotice>()).IsShowing);
+        foreach (var (name, toast) in new[] { ("save notice", save), ("sign-in notice", signIn) })
+            foreach (string line in new[] { "Title", "Level Number", "Level Title" })
+            {
+                var overlap = Rect.Intersect(toast, RectOf(heading.Find(line)!.Owner));
+                Assert.True(overlap.Width * overlap.Height == 0, $"At {width}x{height} the {name} covers the heading's {line}: {overlap}.");
+            }
+        var between = Rect.Intersect(save, signIn);
+        Assert.True(between.Width * between.Height == 0, $"At {width}x{height} the two notices overlap: {between}.");
+    }
 }

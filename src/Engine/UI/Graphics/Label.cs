@@ -51,6 +51,15 @@ public sealed class Label : UiGraphic, ITextTarget
     /// <summary>What happens to text outside the rectangle.</summary>
     public TextOverflow Overflow { get; set; } = TextOverflow.Visible;
 
+    /// <summary>
+    /// A copy of the text drawn first in this colour, <see cref="ShadowOffset"/> away, so light text reads over
+    /// a busy scene without a backing panel; clear (the default) draws none. Its alpha fades with the label's.
+    /// </summary>
+    public Color ShadowColor { get; set; } = Color.Clear;
+
+    /// <summary>Where the shadow sits from the text, in canvas units (x right, y up).</summary>
+    public Vector2 ShadowOffset { get; set; } = new(4f, -4f);
+
     internal override void Draw(IUiPainter painter, IFontMetrics metrics)
     {
         var color = DrawColor;
@@ -64,13 +73,13 @@ public sealed class Label : UiGraphic, ITextTarget
         float horizontal = Alignment.Horizontal();
         bool clip = Overflow == TextOverflow.Clip;
         if (clip) ClipToRect(painter);
-        for (int i = 0; i < lines.Count; i++)
+        if (ShadowColor.A > 0)
         {
-            var line = lines[i];
-            if (line.Length == 0) continue;
-            var position = new Vector2(rect.X + (rect.Width - line.Width) * horizontal, top + i * lineHeight);
-            painter.DrawText(_text.AsSpan(line.Start, line.Length), position, size, color);
+            var shadow = ShadowColor.WithAlpha(ShadowColor.A * (Color.A > 0 ? color.A / Color.A : 0f));
+            var shift = new Vector2(ShadowOffset.X * UnitScale.X, -ShadowOffset.Y * UnitScale.Y);
+            DrawLines(painter, lines, rect, top, lineHeight, horizontal, size, shadow, shift);
         }
+        DrawLines(painter, lines, rect, top, lineHeight, horizontal, size, color, Vector2.Zero);
         if (clip) RestoreClip(painter);
     }
 
@@ -83,6 +92,18 @@ public sealed class Label : UiGraphic, ITextTarget
         var text = _text.AsSpan();
         float lineWidth = metrics.MeasureWidth(text, _fontSize);
         return (width - lineWidth) * Alignment.Horizontal() + metrics.MeasureWidth(text[..index], _fontSize);
+    }
+
+    private void DrawLines(IUiPainter painter, List<TextLine> lines, in Rect rect, float top, float lineHeight, float horizontal, float size,
+        Color color, Vector2 shift)
+    {
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            if (line.Length == 0) continue;
+            var position = new Vector2(rect.X + (rect.Width - line.Width) * horizontal, top + i * lineHeight) + shift;
+            painter.DrawText(_text.AsSpan(line.Start, line.Length), position, size, color);
+        }
     }
 
     private List<TextLine> LinesFor(IFontMetrics metrics, float size, float width)

@@ -4,6 +4,7 @@ using DataCore;
 using GameCore.Binders;
 using Glidecube.Engine;
 using Miscellaneous;
+using Zigrun.Gameplay;
 
 namespace GameCore.Looks;
 
@@ -85,12 +86,16 @@ public static class PieceLooks
     }
 
     /// <summary>
-    /// The burst a destroyed cube in <paramref name="look"/> leaves: pieces of its body and accent colours
+    /// The burst a destroyed cube in <paramref name="look"/> leaves: its body squashing against the hazard
+    /// (<see cref="ImpactSquash"/>), then pieces of its body and accent colours
     /// thrown up and out from its middle and falling back, with sparks in the level's accent colour; the
     /// effect's object goes once they are gone.
     /// </summary>
     public static void DeathBurst(SceneObject root, SkinLook look)
     {
+        // The body squashes against the hazard first; its pieces burst out as it goes.
+        SkinBodies.Build(root, look);
+        root.AddComponent<ImpactSquash>().Author(root.Transform.Find("Body")!);
         var body = AddPieces(root.Transform, "Body Pieces", BodyPieces, look.bodyColor, 11);
         var accent = AddPieces(root.Transform, "Accent Pieces", AccentPieces, look.accentColor, 23);
         AddPieces(root.Transform, "Sparks", Sparks, Color.White, 37).Owner.AddComponent<ParticleColorer>();
@@ -108,17 +113,18 @@ public static class PieceLooks
         var pieces = new SceneObject(name, parent);
         pieces.Transform.LocalPosition = new Vector3(0, 0.4f, 0);
         pieces.Transform.LocalRotation = Rotations.Euler(Upwards);
-        return AddBurst(pieces, burst, color, seed);
+        return AddBurst(pieces, burst, color, seed, ImpactSquash.SquashSeconds);
     }
 
-    private static ParticleSystem AddBurst(SceneObject owner, Burst burst, Color color, int seed)
+    // The burst leaves at seconds into the system's cycle.
+    private static ParticleSystem AddBurst(SceneObject owner, Burst burst, Color color, int seed, float at = 0f)
     {
         var system = owner.AddComponent<ParticleSystem>();
         system.MaxParticles = burst.Count;
         system.Looping = false;
-        system.Duration = 0.1f;
+        system.Duration = at + 0.1f;
         system.EmissionRate = 0f;
-        system.Bursts.Add(new ParticleBurst(0f, burst.Count));
+        system.Bursts.Add(new ParticleBurst(at, burst.Count));
         system.StartLifetime = burst.Lifetime;
         system.StartSpeed = burst.Speed;
         system.SpreadAngle = burst.Spread;

@@ -4,13 +4,15 @@ using Gameplay.GdPanel.Examples;
 using Gameplay.GdPanel.Save;
 using Gameplay.GdPanel.Static;
 using Glidecube.Engine;
+using UI;
 
 namespace Gameplay.GdPanel;
 
 /// <summary>
 /// Builds the design panel on its own canvas above the menus: a card over the running game with the title,
 /// the back and close buttons, a scrolled column of category buttons and groups, and in development mode
-/// the "Save to content" button and the small GD button in the top-left corner that opens the panel.
+/// the "Save to content" button and the small GD button at the left edge that opens the panel, drawn under
+/// every panel. The card is no wider than a portrait window's, so a landscape window keeps its rows short.
 /// </summary>
 public static class GameDesignPanelBuilder
 {
@@ -30,6 +32,7 @@ public static class GameDesignPanelBuilder
     private const float CardBottom = 40f;
     private const float HeaderHeight = 144f;
     private const float FooterHeight = 136f;
+    private const float CardWidth = 1020f;
 
     /// <summary>Builds the panel in the scene being built; <paramref name="editor"/> adds the opening and saving buttons and the mark's examples.</summary>
     public static GameDesignPanel Build(ResourceStore store, Scriptables? scriptables, bool editor)
@@ -45,9 +48,9 @@ public static class GameDesignPanelBuilder
         panel.AddComponent<UiRect>().FillParent();
         // The backdrop takes every press, so the game under the open panel is not driven by taps on it.
         GDPanelLook.Fill(panel, GDPanelLook.Backdrop, 0f, catchesPresses: true);
-        var card = GDPanelLook.Span("Card", panel, Vector2.Zero, Vector2.One);
-        // The card leaves the top strip free: the level bar and the GD and TUNE buttons stay in view.
-        card.SizeDelta = new Vector2(-60, -CardTop - CardBottom);
+        var card = GDPanelLook.Span("Card", panel, new Vector2(0.5f, 0f), new Vector2(0.5f, 1f));
+        // The card leaves the top strip free, so the level bar stays in view.
+        card.SizeDelta = new Vector2(CardWidth, -CardTop - CardBottom);
         card.AnchoredPosition = new Vector2(0, (CardBottom - CardTop) * 0.5f);
         GDPanelLook.Fill(card.Owner, GDPanelLook.Card, 36f, catchesPresses: true);
 
@@ -55,7 +58,7 @@ public static class GameDesignPanelBuilder
         var close = HeaderButton(card.Owner, "Close Button", "CLOSE", TopLeft, new Vector2(24, -24));
         var title = Placed("Title", card.Owner, Top, new Vector2(540, 96), new Vector2(30, -24));
         var titleLabel = GDPanelLook.Text(title.Owner, "", 46f, GDPanelLook.TitleInk, Alignment.Center);
-        var status = Placed("Status", card.Owner, BottomLeft, new Vector2(editor ? 620 : 960, 96), new Vector2(24, 20));
+        var status = Placed("Status", card.Owner, BottomLeft, new Vector2(editor ? 540 : 960, 96), new Vector2(24, 20));
         var statusLabel = GDPanelLook.Text(status.Owner, editor ? "Edits act at once; save to keep them" : "Edits act at once, until the game ends",
             30f, GDPanelLook.Ink.WithAlpha(0.7f), Alignment.Left);
 
@@ -83,7 +86,7 @@ public static class GameDesignPanelBuilder
 
         if (editor)
         {
-            var save = HeaderButton(card.Owner, "Save Button", GDPanelSaveButton.Caption.ToUpperInvariant(), BottomRight, new Vector2(-24, 20), 340f);
+            var save = HeaderButton(card.Owner, "Save Button", GDPanelSaveButton.Caption.ToUpperInvariant(), BottomRight, new Vector2(-24, 20), 420f, 38f);
             save.Owner.AddComponent<GDPanelSaveButton>().Author(statusLabel, ContentRoots.Of(store));
             // The mark's two worked examples, a component and the data asset it holds, for a designer to read beside the game's own.
             var examples = new SceneObject("Examples").AddComponent<GDPanelTestShow>();
@@ -92,7 +95,7 @@ public static class GameDesignPanelBuilder
 
         // At the left edge, over the tuning button: the HUD's bar is along the top, the start screen's buttons along the bottom.
         // Its caption stays readable (14 px) in the smallest window.
-        var open = HeaderButton(safe, "GD Button", OpenCaption, new Vector2(0f, 0.5f), new Vector2(24, 70), 150f, 56f);
+        var open = HeaderButton(GameMenus.EditorButtonsCanvas("GD Button Canvas"), "GD Button", OpenCaption, new Vector2(0f, 0.5f), new Vector2(24, 70), 150f, 56f);
         var opener = open.Owner.AddComponent<GDAdditionButton>();
         opener.Author(scriptables, gdPanel);
         // Without development mode only F1 opens the panel; the hidden button still lends it its opening.

@@ -8,8 +8,9 @@ namespace Controllers;
 
 /// <summary>
 /// When the cube reaches the end of its track, coins burst from the opening chest on screen and fly in
-/// arcs into the coin pill, which swells as each one lands: the reward seen on its way before the win
-/// panel offers it. The coins are built once and run on real time; it rebinds to every loaded level.
+/// arcs into the coin pill, which swells and counts each one in as it lands: the reward seen on its way
+/// before the win panel offers it (the balance itself rises at the claim, to what the pill already shows).
+/// The coins are built once and run on real time; it rebinds to every loaded level.
 /// </summary>
 public sealed class CoinFlight : Component
 {
@@ -25,6 +26,7 @@ public sealed class CoinFlight : Component
     private UiRect[] _coins = [];
     private Vector2[] _bends = [];
     private UiRect? _counter;
+    private CoinsHandler? _count;
     private Canvas? _canvas;
     private CubePlayer? _cube;
     private Vector2 _from;
@@ -42,6 +44,7 @@ public sealed class CoinFlight : Component
         var flight = root.Owner.AddComponent<CoinFlight>();
         flight._canvas = canvas;
         flight._counter = counter;
+        flight._count = counter.Owner.GetComponent<CoinsHandler>();
         flight._coins = new UiRect[coins];
         flight._bends = new Vector2[coins];
         for (int i = 0; i < coins; i++)
@@ -73,6 +76,8 @@ public sealed class CoinFlight : Component
     {
         Tweens.Stop(this);
         Land();
+        // A level left without its reward taken shows the balance alone again.
+        _count?.ShowAhead(0);
         var cube = LevelLoader.Instance.LoadedLevel.CubePlayer;
         if (ReferenceEquals(cube, _cube)) return;
         if (_cube != null) _cube.OnEndOfPath -= Fly;
@@ -94,19 +99,24 @@ public sealed class CoinFlight : Component
             _bends[i] = new Vector2(((float)_random.NextDouble() - 0.5f) * 700f, 150f + 350f * (float)_random.NextDouble());
         IsFlying = true;
         float total = StartDelay + Stagger * (_coins.Length - 1) + FlightSeconds;
-        Tweens.FromTo(0f, total, total, Step).UseRealTime().OwnedBy(this).WhenComplete(Land);
+        Tweens.FromTo(0f, total, total, Step).UseRealTime().OwnedBy(this).WhenComplete(Arrive);
     }
 
     private void Step(float elapsed)
     {
         float pulse = 0f;
+        int landed = 0;
         for (int i = 0; i < _coins.Length; i++)
         {
             float t = (elapsed - StartDelay - Stagger * i) / FlightSeconds;
             var coin = _coins[i];
             bool flying = t > 0f && t < 1f;
             if (coin.Owner.ActiveSelf != flying) coin.Owner.SetActive(flying);
-            if (t >= 1f) pulse = MathF.Max(pulse, 1f - (t - 1f) * FlightSeconds / 0.15f);
+            if (t >= 1f)
+            {
+                landed++;
+                pulse = MathF.Max(pulse, 1f - (t - 1f) * FlightSeconds / 0.15f);
+            }
             if (!flying) continue;
             float u = t * t * (3f - 2f * t);
             var control = (_from + _to) * 0.5f + _bends[i];
@@ -116,8 +126,15 @@ public sealed class CoinFlight : Component
             float size = 1.3f - 0.6f * u;
             coin.Transform.LocalScale = new Vector3(size, size, 1f);
         }
+        _count?.ShowAhead(RewardController.GetDefaultReward * landed / _coins.Length);
         float swell = 1f + 0.18f * MathF.Max(0f, pulse);
         _counter!.Transform.LocalScale = new Vector3(swell, swell, 1f);
+    }
+
+    private void Arrive()
+    {
+        _count?.ShowAhead(RewardController.GetDefaultReward);
+        Land();
     }
 
     private void Land()

@@ -23,6 +23,7 @@ public sealed class GameCoreLoader : Component
     private string _gameCoreScene = "";
     private ProgressBar? _slider;
     private Label? _text;
+    private LoadingScreenFade? _fade;
     private bool _started;
 
     /// <summary>The scene it loads.</summary>
@@ -38,6 +39,9 @@ public sealed class GameCoreLoader : Component
         _slider = slider;
         _text = text;
     }
+
+    /// <summary>Sets the fade that carries the screen over the loaded scene's arrival; part of building the scene.</summary>
+    public void AuthorFade(LoadingScreenFade fade) => _fade = fade;
 
     /// <inheritdoc />
     protected override void OnStart()
@@ -66,7 +70,11 @@ public sealed class GameCoreLoader : Component
             _slider?.SetValue(smallerLoadTime);
             yield return NextFrame.Instance;
             loadTime += Time.DeltaTime;
-            if (smallerLoadTime >= 1f) operation.AllowActivation = true;
+            if (smallerLoadTime >= 1f && !operation.AllowActivation)
+            {
+                operation.AllowActivation = true;
+                _fade?.Begin(_gameCoreScene);
+            }
         }
     }
 

@@ -4,9 +4,10 @@ using Glidecube.Engine;
 namespace UI;
 
 /// <summary>
-/// A toast at the top of the canvas that tells the player, once per run, that progress could not be saved
+/// A toast in the upper part of the canvas that tells the player, once per run, that progress could not be saved
 /// (a full disk, a data folder that cannot be written). The game goes on and the store tries again on the
-/// next change; the toast shows for <see cref="ShowSeconds"/> and does not come back.
+/// next change; the toast shows for <see cref="ShowSeconds"/> and does not come back. It sits below the start
+/// screen's heading and below the games service's sign-in notice, so neither hides the other or the heading.
 /// </summary>
 public sealed class SaveNotice : Component
 {
@@ -19,6 +20,9 @@ public sealed class SaveNotice : Component
     /// <summary>How long the toast stays, in real seconds.</summary>
     public const float ShowSeconds = 6f;
 
+    // Canvas units from the top: under the heading (down to 544) and the sign-in notice (580 to 770).
+    private const float ToastTop = 790;
+
     private SceneObject? _toast;
     private double _hideAt = -1;
     private bool _shown;
@@ -30,7 +34,7 @@ public sealed class SaveNotice : Component
     public static SaveNotice Build(Transform canvasRoot)
     {
         var holder = MenuKit.Filling("Save Notice", canvasRoot);
-        var toast = MenuKit.Placed("Toast", holder.Transform, MenuKit.Top, new Vector2(900, 170), new Vector2(0, -470));
+        var toast = MenuKit.Placed("Toast", holder.Transform, MenuKit.Top, new Vector2(900, 170), new Vector2(0, -ToastTop));
         MenuKit.Rounded(toast.Owner, new Color(0.55f, 0.08f, 0.1f, 0.92f), 36);
         MenuKit.TextAt("Title", toast.Transform, MenuKit.Top, new Vector2(860, 70), new Vector2(0, -18), Title, 46, Color.White);
         MenuKit.TextAt("Detail", toast.Transform, MenuKit.Bottom, new Vector2(860, 60), new Vector2(0, 22), Detail, 30, Color.White.WithAlpha(0.9f));

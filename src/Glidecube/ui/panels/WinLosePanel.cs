@@ -45,6 +45,12 @@ public sealed class WinLosePanel : Component
     /// <summary>Precedes the reward on the win panel.</summary>
     public const string WinPrefix = "+";
 
+    /// <summary>Real seconds the lose panel's bar takes to fill to the share of the way done.</summary>
+    public const float TrackFillSeconds = 0.6f;
+
+    /// <summary>Precedes the furthest share of the level reached on the lose panel.</summary>
+    public const string BestPrefix = "BEST SO FAR ";
+
     private SceneObject? _winPanel;
     private SceneObject? _losePanel;
     private Button? _nextLevel;
@@ -53,8 +59,14 @@ public sealed class WinLosePanel : Component
     private Button? _multiplyReward;
     private Label? _percentCompleted;
     private Label? _rewardText;
+    private ProgressBar? _track;
+    private Label? _best;
+    private Label? _claimed;
+    private LevelCurtain? _curtain;
     private CubePlayer? _cube;
     private int _entry;
+    private int _bestLevel = -1;
+    private int _bestPercent;
 
     /// <summary>The lose panel's text for a share of the way to the finish: the whole percentage as the HUD counts it and "% COMPLETED".</summary>
     public static string LoseText(float completedPath) =>
@@ -73,6 +85,24 @@ public sealed class WinLosePanel : Component
         _percentCompleted = percentCompleted;
         _rewardText = rewardText;
     }
+
+    /// <summary>
+    /// Sets the lose panel's bar of the way to the finish and its line of the furthest run on this level,
+    /// and the win panel's line that takes the buttons' place once the reward is paid.
+    /// </summary>
+    public void AuthorProgress(ProgressBar track, Label best, Label claimed)
+    {
+        _track = track;
+        _best = best;
+        _claimed = claimed;
+    }
+
+    /// <summary>Sets the curtain that closes before the next level after a reward and opens over it; part of building the scene.</summary>
+    public void AuthorCurtain(LevelCurtain curtain) => _curtain = curtain;
+
+    /// <summary>The lose panel's line of the furthest run: the best whole percentage of the level's tries since it was first loaded.</summary>
+    public static string BestText(int percent) =>
+        BestPrefix + percent.ToString(CultureInfo.InvariantCulture) + "%";
 
     /// <inheritdoc />
     protected override void OnCreate()
@@ -101,6 +131,7 @@ public sealed class WinLosePanel : Component
         _entry++;
         Required(_winPanel, "win panel").SetActive(false);
         Required(_losePanel, "lose panel").SetActive(false);
+        _curtain?.Open();
         // The first access to the loader loads a level, whose event runs Init inside this one.
         var cube = Loader.LoadedLevel.CubePlayer;
         if (ReferenceEquals(cube, _cube)) return;
@@ -144,6 +175,14 @@ public sealed class WinLosePanel : Component
         ShowLater(_revive, hasSafe, FirstButtonDelay);
         ShowLater(_tryAgain, true, SecondButtonDelay);
         _percentCompleted!.Text = LoseText(Cube.CompletedPath);
+        int percent = LevelProgress.PercentOf(Cube.CompletedPath);
+        if (_bestLevel != Loader.LoadedLevelIndex) _bestPercent = 0;
+        _bestLevel = Loader.LoadedLevelIndex;
+        _bestPercent = Math.Max(_bestPercent, percent);
+        // The bar fills while the hit's burst settles: the first thing the panel says is how far the run got.
+        _track?.SetValue(0f);
+        _track?.AnimateTo(percent / 100f, TrackFillSeconds);
+        if (_best != null) _best.Text = BestText(_bestPercent);
         _losePanel!.SetActive(true);
     }
 
@@ -153,6 +192,7 @@ public sealed class WinLosePanel : Component
         Show(_multiplyReward, false);
         Show(_nextLevel, false);
         _rewardText!.Text = WinPrefix + RewardController.GetDefaultReward.ToString(CultureInfo.InvariantCulture);
+        _claimed?.Owner.SetActive(false);
         ShowLater(_multiplyReward, true, FirstButtonDelay);
         ShowLater(_nextLevel, true, SecondButtonDelay);
         _winPanel!.SetActive(true);
@@ -173,6 +213,8 @@ public sealed class WinLosePanel : Component
         GameAudio.Play(Sound.Reward);
         // The panel stays up until the next level: it shows what was paid, the multiplied reward after the video.
         _rewardText!.Text = WinPrefix + (RewardController.GetDefaultReward * multiplier).ToString(CultureInfo.InvariantCulture);
+        _claimed?.Owner.SetActive(true);
+        if (_curtain is { } curtain) Delayed.Do(curtain.Close, NextLevelDelay - LevelCurtain.Seconds - LevelCurtain.ShutSeconds);
         Delayed.Do(() => LevelLoader.Instance.LoadNextLevel(withInterstitial), NextLevelDelay);
     }
 

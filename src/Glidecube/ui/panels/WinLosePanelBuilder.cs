@@ -1,5 +1,6 @@
 using System.Numerics;
 using Controllers;
+using GameCore;
 using Glidecube.Engine;
 using static UI.MenuKit;
 
@@ -24,8 +25,12 @@ public static class WinLosePanelBuilder
     /// <summary>The retry button's text.</summary>
     public const string TryAgainText = "TRY AGAIN";
 
-    /// <summary>The multiply button's text.</summary>
-    public const string MultiplyText = "CLAIM x5";
+    /// <summary>The multiply button's text: what the video pays, five times the level's reward.</summary>
+    public static readonly string MultiplyText =
+        "CLAIM " + (RewardController.GetDefaultReward * WinLosePanel.VideoMultiplier).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Under the paid reward once it is taken, where the buttons were.</summary>
+    public const string ClaimedText = "ADDED TO YOUR COINS";
 
     /// <summary>The next-level button's text.</summary>
     public const string ClaimText = "CLAIM";
@@ -39,7 +44,13 @@ public static class WinLosePanelBuilder
         Rounded(Filling("Backdrop", lose.Transform).Owner, MenuColors.Backdrop, 0, catchesPresses: true);
         var loseCard = Card(lose.Transform, MenuKit.Middle, new Vector2(880, 840), new Vector2(0, -60));
         Ribbon(loseCard, LoseTitle, MenuColors.Red, 620);
-        var percent = TextAt("Percent Completed", loseCard, Top, new Vector2(800, 110), new Vector2(0, -150), "", 76, MenuColors.Ink);
+        var percent = TextAt("Percent Completed", loseCard, Top, new Vector2(800, 110), new Vector2(0, -130), "", 76, MenuColors.Ink);
+        var track = Placed("Track", loseCard, Top, new Vector2(700, 40), new Vector2(0, -262));
+        Rounded(track.Owner, MenuColors.Ink.WithAlpha(0.12f), 20);
+        var fill = Filling("Fill", track.Transform);
+        var trackBar = track.Owner.AddComponent<ProgressBar>();
+        trackBar.Fill = Rounded(fill.Owner, MenuColors.Red, 20);
+        var best = TextAt("Best So Far", loseCard, Top, new Vector2(800, 70), new Vector2(0, -318), "", SmallestText, MenuColors.Ink.WithAlpha(0.6f));
         var revive = PillButton(Placed("Revive Button", loseCard, Top, new Vector2(720, 180), new Vector2(0, -420)),
             ButtonStyle.Video, ReviveText, 72, MenuIcons.Play);
         var tryAgain = PillButton(Placed("Try Again Button", loseCard, Top, new Vector2(560, 140), new Vector2(0, -640)),
@@ -58,6 +69,7 @@ public static class WinLosePanelBuilder
             ButtonStyle.Video, MultiplyText, 68, MenuIcons.Play);
         var claim = PillButton(Placed("Next Level Button", winCard, Top, new Vector2(520, 140), new Vector2(0, -870)),
             ButtonStyle.Primary, ClaimText, 60);
+        var claimed = TextAt("Claimed", winCard, Top, new Vector2(800, 90), new Vector2(0, -780), ClaimedText, SmallestText, MenuColors.Ink.WithAlpha(0.6f));
 
         PanelMotion.Add(lose.Owner, loseCard);
         PanelMotion.Add(win.Owner, winCard);
@@ -65,6 +77,7 @@ public static class WinLosePanelBuilder
 
         var panel = parent.Owner.AddComponent<WinLosePanel>();
         panel.Author(win.Owner, lose.Owner, claim, tryAgain, revive, multiply, percent, rewardText);
+        panel.AuthorProgress(trackBar, best, claimed);
         return panel;
     }
 

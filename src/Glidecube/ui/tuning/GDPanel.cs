@@ -145,8 +145,11 @@ public sealed class GDPanel : Component
         Show(slider, counter);
     }
 
+    /// <summary>A slider's value as its counter shows it: at most two decimals, so it fits beside the slider's end.</summary>
+    public static string ValueText(float value) => value.ToString("0.##", CultureInfo.CurrentCulture);
+
     private static void Show(Slider? slider, Label? counter)
     {
-        if (slider != null && counter != null) counter.Text = slider.Value.ToString(CultureInfo.CurrentCulture);
+        if (slider != null && counter != null) counter.Text = ValueText(slider.Value);
     }
 }

@@ -8,8 +8,8 @@ namespace Zigrun.UIControllers;
 /// <summary>
 /// Builds the tuning slider panel on its own canvas above the design panel: five labelled sliders with
 /// their values, the toggle of an extra panel, the scene drop-down and a close button; in development
-/// mode a small TUNE button under the GD button opens and closes it. Also places the design panel's
-/// level and coin controller in the scene.
+/// mode a small TUNE button under the GD button opens it, drawn under every panel (the card's close
+/// button closes it). Also places the design panel's level and coin controller in the scene.
 /// </summary>
 public static class TuningPanelBuilder
 {
@@ -92,7 +92,7 @@ public static class TuningPanelBuilder
 
         // At the left edge, under the design panel's button: the HUD's bar is along the top, the start screen's buttons along the bottom.
         // Its caption stays readable (14 px) in the smallest window.
-        var open = Button(safe, "Tune Button", OpenCaption, new System.Numerics.Vector2(0, 0.5f), new Vector2(24, -60), new Vector2(150, 90), MenuKit.SmallestText);
+        var open = Button(GameMenus.EditorButtonsCanvas("Tune Button Canvas"), "Tune Button", OpenCaption, new System.Numerics.Vector2(0, 0.5f), new Vector2(24, -60), new Vector2(150, 90), MenuKit.SmallestText);
         open.OnClick.AddListener(panelComponent.ShowPanel);
         open.Owner.SetActive(editor);
 

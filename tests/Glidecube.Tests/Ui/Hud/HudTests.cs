@@ -151,12 +151,13 @@ public class HudTests
         money.Value = 150;
         session.Host.Run(10);
         Assert.Equal(idle + 1, tweens.PlayingCount);
-        Assert.Matches("^[0-9]{3}$", hud.Coins.Text);
+        int partWay = int.Parse(hud.Coins.Text);
+        Assert.InRange(partWay, 1, 149);
 
         money.Value = 9000;
         Assert.Equal(idle + 1, tweens.PlayingCount);
         session.Host.Run(5);
-        Assert.Matches("^[0-9]{4}$", hud.Coins.Text);
+        Assert.InRange(int.Parse(hud.Coins.Text), partWay + 1, 8999);
         session.Host.RunSeconds(0.5f);
 
         Assert.Equal("9000", hud.Coins.Text);
@@ -169,7 +170,7 @@ public class HudTests
     [InlineData(1750, 750)]   // spending
     [InlineData(1000, 1000)]  // an assignment of the same balance
     [InlineData(5, 0)]
-    public void The_coin_label_never_shows_more_than_the_balance_it_counts_to(int from, int to)
+    public void The_coin_label_counts_through_whole_numbers_that_only_move_toward_the_new_balance(int from, int to)
     {
         using var session = new GameSession();
         var hud = new HudParts(session);
@@ -179,16 +180,22 @@ public class HudTests
         Assert.Equal(from.ToString(), hud.Coins.Text);
 
         money.Value = to;
-        var shown = new HashSet<string>();
+        var shown = new List<int> { from };
         for (int frame = 0; frame < 40; frame++)
         {
             session.Host.Step();
-            shown.Add(hud.Coins.Text);
-            Assert.True(int.Parse(hud.Coins.Text) <= to, $"Counting from {from} to {to} showed {hud.Coins.Text}.");
+            Assert.Matches("^(0|-?[1-9][0-9]*)$", hud.Coins.Text);
+            shown.Add(int.Parse(hud.Coins.Text));
         }
 
         Assert.Equal(to.ToString(), hud.Coins.Text);
-        if (from == to) Assert.Equal([to.ToString()], shown);
+        for (int i = 1; i < shown.Count; i++)
+        {
+            int step = shown[i] - shown[i - 1];
+            Assert.True(to >= from ? step >= 0 : step <= 0, $"Counting from {from} to {to} went {shown[i - 1]} then {shown[i]}.");
+        }
+        if (from == to) Assert.All(shown, n => Assert.Equal(to, n));
+        else Assert.True(shown.Distinct().Count() > 3, $"Counting from {from} to {to} jumped: {string.Join(", ", shown.Distinct())}.");
     }
 
     [Fact]

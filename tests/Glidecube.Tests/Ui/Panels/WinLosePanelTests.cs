@@ -1,5 +1,6 @@
 using Controllers;
 using Glidecube.Engine;
+using UI;
 
 namespace Glidecube.Tests.Ui.Panels;
 
@@ -342,5 +343,109 @@ public class WinLosePanelTests
 
         Assert.False(game.Shows("Lose Panel"));
         Assert.Equal(1f, game.Host.World.Clock.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(false, 150)]
+    [InlineData(true, 750)]
+    public void The_chests_coins_are_counted_into_the_hud_as_they_land_and_the_reward_counts_on_from_there(bool video, int paid)
+    {
+        using var game = new MenuGame(videoSeconds: 0.3f);
+        var cube = game.Cube;
+        bool ended = false;
+        cube.OnEndOfPath += () => ended = true;
+        game.Host.Press(MenuGame.PlayArea);
+        Assert.True(game.Host.RunUntil(() => ended, 60 * 30), "The cube did not reach the end of the track.");
+        game.Host.Release(MenuGame.PlayArea);
+
+        var shown = new List<int>();
+        void Watch() => shown.Add(int.Parse(game.TextOf("Coins")));
+        while (!game.Shows("Win Panel"))
+        {
+            game.Host.Step();
+            Watch();
+        }
+        Assert.Equal(0, game.Money);
+        Assert.Equal(150, shown[^1]);
+        // One coin of ten lands at a time: the count rises in steps, never all at once at the end.
+        Assert.True(shown.Distinct().Count() >= 10, $"The landing coins were counted as {string.Join(", ", shown.Distinct())}.");
+
+        game.Host.RunSeconds(WinLosePanel.SecondButtonDelay + Early);
+        game.Tap(video ? "Multiply Reward Button" : "Next Level Button");
+        for (int frame = 0; frame < 60 && game.Loads == 0; frame++)
+        {
+            game.Host.Step();
+            Watch();
+        }
+
+        Assert.Equal(paid, game.Money);
+        Assert.Equal(paid, shown[^1]);
+        for (int i = 1; i < shown.Count; i++)
+            Assert.True(shown[i] >= shown[i - 1], $"The coin count went from {shown[i - 1]} back to {shown[i]}.");
+    }
+
+    [Fact]
+    public void The_lose_panel_fills_its_bar_to_the_share_done_and_keeps_the_best_try_of_the_level_across_retries()
+    {
+        using var game = new MenuGame();
+        game.DieAt(17.068f);
+        var bar = game.Part("Track").GetComponent<ProgressBar>()!;
+        Assert.Equal(0.42f, bar.TargetValue, 1e-4f);
+        game.Host.RunSeconds(WinLosePanel.TrackFillSeconds + Early);
+        Assert.Equal(0.42f, bar.Value, 1e-4f);
+        Assert.Equal(WinLosePanel.BestText(42), game.TextOf("Best So Far"));
+
+        game.Host.RunSeconds(WinLosePanel.SecondButtonDelay);
+        game.Tap("Try Again Button");
+        game.DieAt(5f);
+        Assert.Equal("12% COMPLETED", game.TextOf("Percent Completed"));
+        Assert.Equal(0.12f, bar.TargetValue, 1e-4f);
+        Assert.Equal("BEST SO FAR 42%", game.TextOf("Best So Far"));
+    }
+
+    [Theory]
+    [InlineData(false, "+150")]
+    [InlineData(true, "+750")]
+    public void The_video_button_says_what_it_pays_and_a_taken_reward_says_where_it_went_in_the_buttons_place(bool video, string paid)
+    {
+        using var game = new MenuGame(videoSeconds: 0.3f);
+        game.DriveToTheEnd();
+        Assert.False(game.Shows("Claimed"));
+        game.Host.RunSeconds(WinLosePanel.SecondButtonDelay + Early);
+        Assert.Equal("CLAIM 750", game.TextOf("Multiply Reward Button"));
+
+        game.Tap(video ? "Multiply Reward Button" : "Next Level Button");
+        game.Host.RunUntil(() => game.Money > 0, 120);
+
+        Assert.Equal(paid, game.TextOf("Reward Text"));
+        Assert.True(game.Shows("Claimed"));
+        Assert.Equal(WinLosePanelBuilder.ClaimedText, game.TextOf("Claimed"));
+    }
+
+    [Fact]
+    public void After_the_claim_a_curtain_closes_just_before_the_next_level_loads_and_opens_over_its_start_screen()
+    {
+        using var game = new MenuGame();
+        var curtain = game.Part("Level Curtain").GetComponent<LevelCurtain>()!;
+        game.DriveToTheEnd();
+        game.Host.RunSeconds(WinLosePanel.SecondButtonDelay + Early);
+        Assert.Equal(0f, curtain.Cover);
+
+        game.Tap("Next Level Button");
+        double claimed = game.Now;
+        game.RunUntilTime(claimed, WinLosePanel.NextLevelDelay - LevelCurtain.Seconds - LevelCurtain.ShutSeconds - Early);
+        Assert.Equal(0f, curtain.Cover);
+        float atLoad = 0f;
+        game.Host.RunUntil(() =>
+        {
+            if (game.Loads == 0) atLoad = curtain.Cover;
+            return game.Loads == 1;
+        }, 120);
+        Assert.Equal(1f, atLoad);
+
+        game.Host.RunSeconds(LevelCurtain.Seconds + Early);
+        Assert.Equal(0f, curtain.Cover);
+        Assert.False(game.Part("Cloth").ActiveSelf);
+        Assert.True(game.Shows("Start Menu"));
     }
 }

@@ -41,7 +41,7 @@ public class TuningPanelTests
         var panel = PanelOf(game);
         var settings = GameSettings.Data!;
         Assert.All(Members(settings), v => Assert.Equal(0f, v));
-        Assert.Equal(TuningPanelBuilder.Rows[slider - 1].Value.ToString(CultureInfo.CurrentCulture), CounterOf(panel, slider).Text);
+        Assert.Equal(GDPanel.ValueText(TuningPanelBuilder.Rows[slider - 1].Value), CounterOf(panel, slider).Text);
 
         SliderOf(panel, slider).Value = 1.25f;
 
@@ -49,6 +49,10 @@ public class TuningPanelTests
         expected[member] = 1.25f;
         Assert.Equal(expected, Members(settings));
         Assert.Equal(1.25f.ToString(CultureInfo.CurrentCulture), CounterOf(panel, slider).Text);
+
+        // A dragged value has many digits; the counter keeps two decimals, so it fits beside the slider.
+        SliderOf(panel, slider).Value = 19.318182f * (TuningPanelBuilder.Rows[slider - 1].Max / 30f);
+        Assert.Matches(@"^[0-9]+([.,][0-9]{1,2})?$", CounterOf(panel, slider).Text);
     }
 
     [Fact]
@@ -67,7 +71,8 @@ public class TuningPanelTests
         game.Tap("Extra Panel Toggle");
         Assert.False(game.Shows("Extra Panel"));
 
-        game.Tap("Tune Button");
+        // The button is under the open card: the card's own close button closes it.
+        game.Tap("Close Sliders");
         Assert.False(game.Shows("Sliders"));
         Assert.Equal(0, panel.PanelActive);
     }
