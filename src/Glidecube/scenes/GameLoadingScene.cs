@@ -3,6 +3,7 @@ using Glidecube.Engine;
 using Hearth.Systems.LoadersScenes;
 using Miscellaneous;
 using UI;
+using static UI.MenuKit;
 
 namespace Glidecube.Scenes;
 

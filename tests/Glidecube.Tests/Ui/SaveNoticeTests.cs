@@ -1,4 +1,5 @@
 using DataCore;
+using Glidecube.Engine;
 using UI;
 
 namespace Glidecube.Tests.Ui;

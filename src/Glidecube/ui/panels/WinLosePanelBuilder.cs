@@ -1,6 +1,5 @@
 using System.Numerics;
 using Controllers;
-using GameCore;
 using Glidecube.Engine;
 using static UI.MenuKit;
 
@@ -25,9 +24,8 @@ public static class WinLosePanelBuilder
     /// <summary>The retry button's text.</summary>
     public const string TryAgainText = "TRY AGAIN";
 
-    /// <summary>The multiply button's text: what the video pays, five times the level's reward.</summary>
-    public static readonly string MultiplyText =
-        "CLAIM " + (RewardController.GetDefaultReward * WinLosePanel.VideoMultiplier).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>The multiply button's text: what the video pays, the level's reward times the economy's video multiplier.</summary>
+    public static string MultiplyText(int coins) => "CLAIM " + coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Under the paid reward once it is taken, where the buttons were.</summary>
     public const string ClaimedText = "ADDED TO YOUR COINS";
@@ -66,7 +64,7 @@ public static class WinLosePanelBuilder
         var rewardRect = Placed("Reward Text", reward.Transform, Left, new Vector2(300, 130), new Vector2(260, 0));
         var rewardText = Text(rewardRect.Owner, "", 110, MenuColors.Ink, Alignment.Left);
         var multiply = PillButton(Placed("Multiply Reward Button", winCard, Top, new Vector2(760, 180), new Vector2(0, -640)),
-            ButtonStyle.Video, MultiplyText, 68, MenuIcons.Play);
+            ButtonStyle.Video, ClaimText, 68, MenuIcons.Play);
         var claim = PillButton(Placed("Next Level Button", winCard, Top, new Vector2(520, 140), new Vector2(0, -870)),
             ButtonStyle.Primary, ClaimText, 60);
         var claimed = TextAt("Claimed", winCard, Top, new Vector2(800, 90), new Vector2(0, -780), ClaimedText, SmallestText, MenuColors.Ink.WithAlpha(0.6f));
