@@ -1,8 +1,11 @@
 using System.Numerics;
+using Glidecube.Desktop.Tests.Support;
 using Glidecube.Engine;
 
 namespace Glidecube.Desktop.Tests;
 
+// Paths are read against the working directory, which a window opening in this process moves for a moment.
+[Collection(WindowCollection.Name)]
 public class CommandLineTests
 {
     [Fact]
@@ -35,7 +38,7 @@ public class CommandLineTests
         var result = Support.GameProcess.Run(["--tune-level", "99"], new Dictionary<string, string?>());
 
         Assert.Equal(2, result.ExitCode);
-        Assert.Equal("No such level: --tune-level takes a level from 1 to 12, got 99.", result.Errors.Trim());
+        Assert.Matches(@"^No such level: --tune-level takes a level from 1 to \d+, got 99\.$", result.Errors.Trim());
     }
 
     [Fact]

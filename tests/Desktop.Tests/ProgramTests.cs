@@ -35,7 +35,7 @@ public class ProgramTests : IDisposable
     }
 
     [Theory]
-    [InlineData("--scene Nowhere", "no scene is named 'Nowhere'. Known scenes: CoreGameplay, Level1, Level2, Level3, Level4, Level5, Level6, Level7, Level8, Level9, Level10, Level11, Level12, Loading, Initialization, GameCoreLoading.")]
+    [InlineData("--scene Nowhere", "no scene is named 'Nowhere'. Known scenes: CoreGameplay, Level1, Level2, Level3, Level4, Level5, Level6, Level7, Level8, Level9, Level10, Level11, Level12, Level13")]
     [InlineData("--width wide", "--width needs a whole number; got 'wide'.")]
     [InlineData("--frames", "--frames needs a value.")]
     [InlineData("--bogus", "Unknown option '--bogus'.")]

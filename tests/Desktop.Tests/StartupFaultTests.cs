@@ -48,7 +48,7 @@ public class StartupFaultTests
         new Fault("levels file is a FIFO", p => { File.Delete(p.ContentFile("data/levels.json")); MakePipe(p.ContentFile("data/levels.json")); }, [], BadContent, ["levels.json' is a FIFO, not a regular file"]),
         new Fault("skins file links to /dev/zero", p => { File.Delete(p.ContentFile("data/skins.json")); File.CreateSymbolicLink(p.ContentFile("data/skins.json"), "/dev/zero"); }, [], BadContent, ["skins.json' is a device, not a regular file"]),
         // One level refused: the game goes on with the others.
-        new Fault("level file is too large", p => File.WriteAllText(p.ContentFile("levels/level01.json"), new string(' ', 17 * 1024 * 1024)), [], NoDisplay, ["level01.json' is larger than 16 MB"]),
+        new Fault("level file is too large", p => File.WriteAllText(p.ContentFile("levels/level01.json"), new string(' ', 17 * 1024 * 1024)), [], BadContent, ["level01.json' is larger than 16 MB"]),
         // sysfs takes no new files: every save of the run fails.
         new Fault("headless run whose saves fail", _ => { }, ["--headless", "--skip-startup", "--frames", "5", "--data-dir", "/sys/kernel"], SavesFailed, ["saves of the preferences failed in this run"]),
         new Fault("empty data folder name", _ => { }, ["--data-dir", ""], BadArguments, ["--data-dir needs a folder; got an empty name."]),

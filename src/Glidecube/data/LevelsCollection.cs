@@ -17,6 +17,7 @@ public sealed class LevelsCollection : DataAsset
 #pragma warning restore IDE0044
 
     [NonSerialized] private Template[] _templates = [];
+    [NonSerialized] private Func<LevelDescription, Template>? _build;
     [NonSerialized] private LevelDescription[] _descriptions = [];
     [NonSerialized] private string[] _unreadable = [];
 
@@ -49,9 +50,17 @@ public sealed class LevelsCollection : DataAsset
         return _templates[Math.Clamp(index, 0, _templates.Length - 1)].Instantiate();
     }
 
-    /// <summary>Makes the template of every level with <paramref name="build"/>, replacing any made before.</summary>
+    /// <summary>
+    /// A new root instance of a level that is not in the list (one being edited), built as the listed ones
+    /// are, with the builder <see cref="BuildTemplates"/> was given.
+    /// </summary>
+    public SceneObject BuildLevel(LevelDescription description) =>
+        (_build ?? throw new InvalidOperationException($"Levels '{Name}' have no builder yet: the game scene gives it with BuildTemplates."))(description).Instantiate();
+
+    /// <summary>Makes the template of every level with <paramref name="build"/>, replacing any made before, and keeps the builder for <see cref="BuildLevel"/>.</summary>
     public void BuildTemplates(Func<LevelDescription, Template> build)
     {
+        _build = build;
         var templates = new Template[_descriptions.Length];
         for (int i = 0; i < templates.Length; i++) templates[i] = build(_descriptions[i]);
         _templates = templates;

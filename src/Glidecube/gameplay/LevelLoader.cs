@@ -95,7 +95,7 @@ public sealed class LevelLoader
     /// </summary>
     public void LoadLevel(LevelDescription description)
     {
-        var root = Install(LevelTemplates.Build(description).Instantiate(), LoadedLevelIndex);
+        var root = Install(_levels.BuildLevel(description), LoadedLevelIndex);
         _edited = description;
         _onLevelLoaded.Value?.Invoke();
         root.MarkPersistent();

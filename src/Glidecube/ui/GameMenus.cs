@@ -15,26 +15,6 @@ public static class GameMenus
     /// <summary>Above the HUD, below the ad windows.</summary>
     public const int SortOrder = 10;
 
-    /// <summary>
-    /// Over the HUD, under the menus and every panel: the development buttons that open the design and tuning
-    /// panels stay in view on the start screen, and no panel, shop tile or list is drawn under them.
-    /// </summary>
-    public const int EditorButtonsSortOrder = 5;
-
-    /// <summary>
-    /// A canvas at <see cref="EditorButtonsSortOrder"/> for a development button, scaled as the design and tuning
-    /// panels are; returns its safe area, which covers the screen.
-    /// </summary>
-    public static SceneObject EditorButtonsCanvas(string name)
-    {
-        var canvas = new SceneObject(name).AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(1080, 1920);
-        canvas.SortOrder = EditorButtonsSortOrder;
-        var safe = new SceneObject("Safe Area", canvas.Transform);
-        safe.AddComponent<SafeArea>();
-        return safe;
-    }
-
     /// <summary>Builds the canvas and its menus in the scene being built; <paramref name="withItems"/> adds the ITEMS button and its screen.</summary>
     public static Canvas Build(ResourceStore? store = null, bool withItems = false)
     {

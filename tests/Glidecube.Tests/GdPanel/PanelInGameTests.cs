@@ -139,6 +139,7 @@ public class PanelInGameTests
         game.Money = 2_147_483_000;
         PressF1(game);
         var controller = game.Host.World.FindFirst<GDController>()!;
+        Enter(game, "Economy");
 
         game.Tap(ElementOf<GDPanelElementMethod>(controller, nameof(GDController.AddCoins)).Owner);
 
@@ -156,6 +157,7 @@ public class PanelInGameTests
         string file = System.IO.Path.Combine(game.ContentRoot, "data", "player-cube.json");
         string before = File.ReadAllText(file);
         game.Tap("GD Button");
+        Enter(game, "Cube");
         var element = ElementOf<GDPanelElementFloat>(game.Session.CubeSettings, "_maxSpeed");
 
         Type(game, element, typed);
@@ -216,6 +218,9 @@ public class PanelInGameTests
         game.Tap(Panel.CloseButton!.Owner);
         game.Tap("Shop Button");
         Assert.Equal("400", game.TextOf("Random Unlock Button"));
+        // The shop covers the development buttons: it closes first.
+        game.Host.World.Input.Keyboard.Press(Key.Escape);
+        game.Host.RunSeconds(1f);
 
         game.Tap("GD Button");
         game.Tap("Save Button");

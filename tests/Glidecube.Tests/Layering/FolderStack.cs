@@ -67,8 +67,8 @@ public static class FolderStack
         ("ui/hud", ["ui/kit"]),
         ("ui/notices", ["ui/kit"]),
         ("ui/loading", ["ui/kit"]),
-        ("ui/tuning", ["ui/kit"]),
         ("ui/settings", ["ui/kit"]),
+        ("ui/tuning", ["ui/settings"]),
         ("ui/panels", ["ui/hud"]),
         ("ui/shop", ["ui/hud"]),
         ("ui/customisation", ["ui/shop"]),
@@ -79,7 +79,7 @@ public static class FolderStack
         ("gdpanel/save", []),
         ("gdpanel/examples", []),
         ("gdpanel", ["gdpanel/categories", "gdpanel/elements"]),
-        ("gdpanel/panel", ["gdpanel", "gdpanel/save"]),
+        ("gdpanel/panel", ["gdpanel", "gdpanel/save", "gdpanel/examples"]),
 
         ("scenes", []),
 

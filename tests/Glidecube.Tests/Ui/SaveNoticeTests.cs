@@ -53,8 +53,10 @@ public class SaveNoticeTests
     public void Neither_notice_covers_the_start_screens_heading_or_the_other_notice(int width, int height)
     {
         using var preferences = new TempPreferences();
-        Directory.CreateDirectory(Path.Combine(preferences.Folder, PreferenceStore.FileName + ".tmp"));
         using var session = new GameSession(preferences);
+        // A file in the data folder's place makes every save fail, as a full disk does.
+        if (Directory.Exists(preferences.Folder)) Directory.Delete(preferences.Folder, recursive: true);
+        File.WriteAllText(preferences.Folder, "");
         Screen.SetSize(width, height);
         GameSession.Asset<MoneyCollection>().Money.Value = 300;
         var world = session.Host.World;
@@ -75,5 +77,7 @@ public class SaveNoticeTests
             }
         var between = Rect.Intersect(save, signIn);
         Assert.True(between.Width * between.Height == 0, $"At {width}x{height} the two notices overlap: {between}.");
+        File.Delete(preferences.Folder);
+        Directory.CreateDirectory(preferences.Folder);
     }
 }

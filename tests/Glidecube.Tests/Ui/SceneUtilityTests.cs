@@ -56,8 +56,9 @@ public class SceneUtilityTests
         Assert.All(pieces, p => Assert.NotNull(p.GetComponent<TriggerSetter>()));
         var water = Water.Instance!.GetComponent<BoxCollider>()!;
         float volumeTop = water.WorldBounds().Max.Y;
+        // The cube squashes against the wall before its pieces burst out.
+        Assert.True(session.Host.RunUntil(() => Count(pieces) > 0, 30), "The burst threw no pieces.");
         int thrown = Count(pieces);
-        Assert.True(thrown > 0);
         int leftBeforeTheirTime = 0;
         // 0.9 s: short of the pieces' 1.1 s lifetime, long enough for them to fall a unit below the road.
         for (int frame = 0; frame < 54; frame++)

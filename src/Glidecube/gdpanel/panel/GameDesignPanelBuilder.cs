@@ -95,7 +95,7 @@ public static class GameDesignPanelBuilder
 
         // At the left edge, over the tuning button: the HUD's bar is along the top, the start screen's buttons along the bottom.
         // Its caption stays readable (14 px) in the smallest window.
-        var open = HeaderButton(GameMenus.EditorButtonsCanvas("GD Button Canvas"), "GD Button", OpenCaption, new Vector2(0f, 0.5f), new Vector2(24, 70), 150f, 56f);
+        var open = HeaderButton(EditorButtonsCanvas.Build("GD Button Canvas"), "GD Button", OpenCaption, new Vector2(0f, 0.5f), new Vector2(24, 70), 150f, 56f);
         var opener = open.Owner.AddComponent<GDAdditionButton>();
         opener.Author(scriptables, gdPanel);
         // Without development mode only F1 opens the panel; the hidden button still lends it its opening.

@@ -193,7 +193,7 @@ public sealed class WinLosePanel : Component
         Show(_nextLevel, false);
         _rewardText!.Text = WinPrefix + RewardController.GetDefaultReward.ToString(CultureInfo.InvariantCulture);
         // Captioned as it shows: the economy's numbers may have changed in the design panel since the last win.
-        if (_multiplyReward!.Owner.GetComponentInChildren<Label>() is { } caption)
+        if (_multiplyReward!.Owner.GetComponentInChildren<Label>(includeInactive: true) is { } caption)
             caption.Text = UI.WinLosePanelBuilder.MultiplyText(RewardController.GetDefaultReward * Scriptables.Require<EconomySettings>().VideoMultiplier);
         _claimed?.Owner.SetActive(false);
         ShowLater(_multiplyReward, true, FirstButtonDelay);

@@ -92,7 +92,7 @@ public static class TuningPanelBuilder
 
         // At the left edge, under the design panel's button: the HUD's bar is along the top, the start screen's buttons along the bottom.
         // Its caption stays readable (14 px) in the smallest window.
-        var open = Button(GameMenus.EditorButtonsCanvas("Tune Button Canvas"), "Tune Button", OpenCaption, new System.Numerics.Vector2(0, 0.5f), new Vector2(24, -60), new Vector2(150, 90), MenuKit.SmallestText);
+        var open = Button(EditorButtonsCanvas.Build("Tune Button Canvas"), "Tune Button", OpenCaption, new System.Numerics.Vector2(0, 0.5f), new Vector2(24, -60), new Vector2(150, 90), MenuKit.SmallestText);
         open.OnClick.AddListener(panelComponent.ShowPanel);
         open.Owner.SetActive(editor);
 
