@@ -5,7 +5,7 @@ using static UI.MenuKit;
 namespace UI;
 
 /// <summary>
-/// Builds the settings panel: a white card over a dimmed scene with the vibration, sound and music switches,
+/// Builds the settings panel: a white card over a dimmed scene with the vibration, sound, music and ghost switches,
 /// the privacy-policy button and a close button; its animator opens it (the card grows in) when "opening" is
 /// set and closes it when "close" is, and its rows grow and fade in each time it opens.
 /// </summary>
@@ -55,15 +55,16 @@ public static class SettingsPanelBuilder
         var vibration = Row(c, "Vibration", "VIBRATION", -240);
         var sound = Row(c, "Sound", "SOUND", -410);
         var music = Row(c, "Music", "MUSIC", -580);
-        var privacyRect = Placed("Privacy Policy Button", c, Top, new Vector2(620, 150), new Vector2(0, -800));
+        var ghost = Row(c, "Ghost", "GHOST", -750);
+        var privacyRect = Placed("Privacy Policy Button", c, Top, new Vector2(620, 150), new Vector2(0, -920));
         PillButton(privacyRect, ButtonStyle.Secondary, PrivacyText, 52);
         privacyRect.Owner.AddComponent<PrivacyPolicyButton>();
-        Tweened(privacyRect.Owner, 3);
+        Tweened(privacyRect.Owner, 5);
 
         panel.Owner.AddComponent<Animator>().Controller = Controller;
         var extension = panel.Owner.AddComponent<SettingsPanelExtension>();
         extension.Author(panel.Owner);
-        panel.Owner.AddComponent<SettingsMenu>().Author(vibration, sound, music);
+        panel.Owner.AddComponent<SettingsMenu>().Author(vibration, sound, music, ghost);
         openButton.OnClick.AddListener(extension.ShowPanel);
         close.OnClick.AddListener(extension.ShowPanel);
         shade.Owner.SetActive(false);
