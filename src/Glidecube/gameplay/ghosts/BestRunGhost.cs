@@ -12,7 +12,8 @@ namespace GameCore;
 /// recorded frames' seconds, taking each recorded frame once as much game time has passed since the
 /// player's own first press, so at the same frame rate it crosses the finish line in the same frame as the
 /// run it replays. Both clocks start at the first press, not at the load, so a wait on the start screen
-/// costs nothing. At a win the time against the kept run is in <see cref="Difference"/>.
+/// costs nothing. At a win the time against the kept run is in <see cref="Difference"/>. A level is known by
+/// its place in the levels collection, so the last level, which repeats for ever, races its own best.
 /// </summary>
 public sealed class BestRunGhost : Component
 {
@@ -97,8 +98,8 @@ public sealed class BestRunGhost : Component
         _prepared = true;
         var loader = LevelLoader.Instance;
         var level = Transform.Parent?.Owner.GetComponent<Level>();
-        // Only the loaded level of a world with a data folder of its own keeps a ghost; the index may run below 0 in the tuning panel.
-        if (_cube == null || level == null || !ReferenceEquals(level, loader.LoadedLevel) || DataFolder.Override is not string folder || loader.LoadedLevelIndex < 0)
+        // Only the loaded level of a world with a data folder of its own keeps a ghost.
+        if (_cube == null || level == null || !ReferenceEquals(level, loader.LoadedLevel) || DataFolder.Override is not string folder)
         {
             _recording = false;
             return;
@@ -106,7 +107,9 @@ public sealed class BestRunGhost : Component
         _settings = Scriptables.Require<PlayerCubeSettings>();
         _curve = level.Path.CurvePath;
         _levelEnd = level.Path.LevelEnd;
-        _level = loader.LoadedLevelIndex + 1;
+        // The ghost belongs to the level played, not to the index: past the last level its template repeats
+        // under ever higher numbers, and that is where a player meets a won level again.
+        _level = Math.Clamp(loader.LoadedLevelIndex, 0, Scriptables.Require<LevelsCollection>().Count - 1) + 1;
         _file = GhostFile.PathOf(folder, _level);
         var world = World.Current;
         _deltas = _liveDeltas.GetOrAdd(world, static _ => new float[GhostFile.MaxFrames]);
