@@ -22,7 +22,7 @@ public sealed class BestRunGhost : Component
 
     private const double SameMoment = 1e-6;
 
-    private static readonly Color GhostColor = new(0.82f, 0.92f, 1f, 0.38f);
+    private static readonly Color GhostColor = new(0.72f, 0.9f, 1f, 0.58f);
 
     // The frames of the run being played, in buffers of the world's own: recording allocates nothing per frame.
     private static WorldLocal<float[]> _liveDeltas;

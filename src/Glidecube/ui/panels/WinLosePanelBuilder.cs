@@ -51,7 +51,7 @@ public static class WinLosePanelBuilder
         Ribbon(winCard, WinTitle, ButtonStyle.Primary.Face, 720);
         Picture(Placed("Chest", winCard, Top, new Vector2(340, 340), new Vector2(0, -110)).Owner, ChestPicture.Sprite);
         // Beside the chest, where it does not push the reward or the buttons down.
-        var ghostTime = TextAt("Ghost Time", winCard, Top, new Vector2(250, 100), new Vector2(310, -230), "", 64, MenuColors.Ink);
+        var ghostTime = TextAt("Ghost Time", winCard, Top, new Vector2(260, 100), new Vector2(315, -230), "", 72, MenuColors.Ink);
         ghostTime.Owner.AddComponent<GhostTimeLabel>().Author(ghostTime);
         var reward = Placed("Reward", winCard, Top, new Vector2(600, 130), new Vector2(0, -460));
         Picture(Placed("Coin", reward.Transform, MenuKit.Middle, new Vector2(110, 110), new Vector2(-100, 0)).Owner, MenuIcons.Coin);
