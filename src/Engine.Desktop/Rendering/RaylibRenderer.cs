@@ -32,6 +32,7 @@ public sealed unsafe partial class RaylibRenderer : IFrameRenderer, IDisposable
     private Vector3[] _sides = new Vector3[256];
     private float[] _along = new float[256];
     private (int Index, float Height)[] _flat = new (int, float)[64];
+    private int[] _seeThrough = new int[8];
     private uint _lastColor;
     private bool _warnedNoCamera;
 
@@ -261,11 +262,18 @@ public sealed unsafe partial class RaylibRenderer : IFrameRenderer, IDisposable
     private void DrawMeshes(in Frustum frustum)
     {
         var meshes = _queue.Meshes;
-        int drawn = 0, culled = 0, flat = 0;
+        int drawn = 0, culled = 0, flat = 0, seeThrough = 0;
         Reserve(ref _flat, meshes.Count);
+        Reserve(ref _seeThrough, meshes.Count);
         for (int i = 0; i < meshes.Count; i++)
         {
             var renderer = meshes[i];
+            // What shows through a translucent surface must be drawn before it, so those surfaces come last.
+            if (renderer.Color.A < 1f)
+            {
+                _seeThrough[seeThrough++] = i;
+                continue;
+            }
             if (renderer.CastShadows)
             {
                 DrawInView(renderer, frustum, ref drawn, ref culled);
@@ -283,6 +291,15 @@ public sealed unsafe partial class RaylibRenderer : IFrameRenderer, IDisposable
             _flat[at] = (i, height);
         }
         for (int k = 0; k < flat; k++) DrawInView(meshes[_flat[k].Index], frustum, ref drawn, ref culled);
+        if (seeThrough > 0)
+        {
+            // They hide nothing, not even one another.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            for (int k = 0; k < seeThrough; k++) DrawInView(meshes[_seeThrough[k]], frustum, ref drawn, ref culled);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+        }
         MeshesDrawn = drawn;
         MeshesCulled = culled;
     }

@@ -25,6 +25,9 @@ public sealed class CubePlayer : Component
     /// <summary>Raised once, when the travelled distance first reaches the track's length.</summary>
     public event Action? OnEndOfPath;
 
+    /// <summary>Raised after each motion step with whether the cube was driven and the step's game seconds: what a replay of the run needs.</summary>
+    public event Action<bool, float>? OnStep;
+
     /// <summary>Speeds and smoothing, fetched on the first frame.</summary>
     public PlayerCubeSettings? settings;
 
@@ -96,7 +99,9 @@ public sealed class CubePlayer : Component
 
     private void Step()
     {
-        _motion = _motion.Step(_moving, Settings, TrackPath.LevelEnd, Time.DeltaTime);
+        float deltaTime = Time.DeltaTime;
+        _motion = _motion.Step(_moving, Settings, TrackPath.LevelEnd, deltaTime);
+        OnStep?.Invoke(_moving, deltaTime);
         var point = TrackPath.CurvePath.PointAtDistance(_motion.Distance, _endOfPathMode);
         Transform.SetPositionAndRotation(point, Facing(point - Transform.Position));
     }

@@ -86,6 +86,7 @@ public sealed class Level : Component
         var p0 = Curve.PointAtDistance(0f, EndOfPathMode.Loop);
         var p1 = Curve.PointAtDistance(0.01f, EndOfPathMode.Loop);
         cube.Transform.SetPositionAndRotation(p0, Rotations.LookRotation(p1 - p0, Vector3.UnitY));
+        new SceneObject("Best Run Ghost", Transform).AddComponent<BestRunGhost>();
     }
 
     private void PlaceChest()

@@ -7,7 +7,7 @@ using UI;
 
 namespace Glidecube.Tests.Ui;
 
-/// <summary>The settings panel of the game scene: opening and closing, the three switches, the privacy-policy button and the rows' grow-in.</summary>
+/// <summary>The settings panel of the game scene: opening and closing, the switches, the privacy-policy button and the rows' grow-in.</summary>
 public class SettingsPanelTests
 {
     private static void Tap(GameSession game, string name)
@@ -58,18 +58,21 @@ public class SettingsPanelTests
         Tap(game, "Settings Button");
         game.Host.RunSeconds(0.3f);
         Toggle Switch(string name) => game.Host.World.FindByName(name)!.GetComponent<Toggle>()!;
-        Assert.Equal((true, true, false), (Switch("Vibration Toggle").IsOn, Switch("Sound Toggle").IsOn, Switch("Music Toggle").IsOn));
+        Assert.Equal((true, true, false, true), (Switch("Vibration Toggle").IsOn, Switch("Sound Toggle").IsOn, Switch("Music Toggle").IsOn, Switch("Ghost Toggle").IsOn));
 
         Tap(game, "Vibration Toggle");
         Tap(game, "Sound Toggle");
         Tap(game, "Music Toggle");
+        Tap(game, "Ghost Toggle");
         Assert.False(GameSession.Asset<PlayerSettings>().Vibration.Value);
+        Assert.False(GameSession.Asset<PlayerSettings>().Ghost.Value);
         Assert.Equal(0f, mixer.GetVolume(SoundSwitches.SoundParameter));
         Assert.Equal(1f, mixer.GetVolume(SoundSwitches.MusicParameter));
 
         // What is on disk is what a restart reads.
         var reopened = preferences.Reopen();
         Assert.Equal("{\"value\":false}", reopened.GetString("Vibration"));
+        Assert.Equal("{\"value\":false}", reopened.GetString("Ghost"));
         Assert.Equal((0, 1), (reopened.GetInt(SoundSwitches.SoundKey, 1), reopened.GetInt(SoundSwitches.MusicKey, 0)));
     }
 

@@ -7,7 +7,7 @@ namespace UI;
 
 /// <summary>
 /// Builds the end-of-run screen: the lose card in the middle (title, completed percentage, revive and
-/// retry), the win card in the lower part so the opened chest stays in view (title, chest, reward,
+/// retry), the win card in the lower part so the opened chest stays in view (title, chest, the time against the level's ghost, reward,
 /// five-fold video offer and claim), each over a dimmed scene that takes the presses.
 /// </summary>
 public static class WinLosePanelBuilder
@@ -59,6 +59,9 @@ public static class WinLosePanelBuilder
         var winCard = Card(win.Transform, Bottom, new Vector2(900, 1050), new Vector2(0, 100));
         Ribbon(winCard, WinTitle, ButtonStyle.Primary.Face, 720);
         Picture(Placed("Chest", winCard, Top, new Vector2(340, 340), new Vector2(0, -110)).Owner, ChestPicture.Sprite);
+        // Beside the chest, where it does not push the reward or the buttons down.
+        var ghostTime = TextAt("Ghost Time", winCard, Top, new Vector2(260, 100), new Vector2(315, -230), "", 72, MenuColors.Ink);
+        ghostTime.Owner.AddComponent<GhostTimeLabel>().Author(ghostTime);
         var reward = Placed("Reward", winCard, Top, new Vector2(600, 130), new Vector2(0, -460));
         Picture(Placed("Coin", reward.Transform, MenuKit.Middle, new Vector2(110, 110), new Vector2(-100, 0)).Owner, MenuIcons.Coin);
         var rewardRect = Placed("Reward Text", reward.Transform, Left, new Vector2(300, 130), new Vector2(260, 0));

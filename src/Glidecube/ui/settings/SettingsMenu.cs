@@ -5,7 +5,7 @@ namespace UI;
 
 /// <summary>
 /// Binds the settings screen's switches to what they stand for, on its first frame: vibration to the stored
-/// "Vibration" setting of <see cref="PlayerSettings"/>, sound and music to <see cref="SoundSwitches"/>, whose
+/// "Vibration" setting of <see cref="PlayerSettings"/>, the ghost to its "Ghost" setting (read at each level's start), sound and music to <see cref="SoundSwitches"/>, whose
 /// stored state it applies to the mixer then. Each change is stored (and flushed) and applied at once.
 /// </summary>
 public sealed class SettingsMenu : Component
@@ -13,10 +13,12 @@ public sealed class SettingsMenu : Component
     private Toggle? _vibrateToggle;
     private Toggle? _soundToggle;
     private Toggle? _musicToggle;
+    private Toggle? _ghostToggle;
 
-    /// <summary>Sets the three switches; part of building the scene.</summary>
-    public void Author(Toggle vibrate, Toggle? sound, Toggle? music)
+    /// <summary>Sets the switches; part of building the scene.</summary>
+    public void Author(Toggle vibrate, Toggle? sound, Toggle? music, Toggle? ghost)
     {
+        _ghostToggle = ghost;
         _vibrateToggle = vibrate;
         _soundToggle = sound;
         _musicToggle = music;
@@ -32,6 +34,11 @@ public sealed class SettingsMenu : Component
         {
             _vibrateToggle.SetIsOnWithoutNotify(settings.Vibration.Value);
             _vibrateToggle.OnValueChanged.AddListener(on => settings.Vibration.Value = on);
+        }
+        if (settings != null && _ghostToggle != null)
+        {
+            _ghostToggle.SetIsOnWithoutNotify(settings.Ghost.Value);
+            _ghostToggle.OnValueChanged.AddListener(on => settings.Ghost.Value = on);
         }
         if (_soundToggle != null)
         {

@@ -5,7 +5,7 @@ using static UI.MenuKit;
 namespace UI;
 
 /// <summary>
-/// Builds the settings panel: a white card over a dimmed scene with the vibration, sound and music switches,
+/// Builds the settings panel: a white card over a dimmed scene with the vibration, sound, music and ghost switches,
 /// the privacy-policy button and a close button; its animator opens it (the card grows in) when "opening" is
 /// set and closes it when "close" is, and its rows grow and fade in each time it opens.
 /// </summary>
@@ -23,7 +23,7 @@ public static class SettingsPanelBuilder
     /// <summary>Seconds the card takes to shrink away.</summary>
     public const float CloseSeconds = 0.12f;
 
-    private static readonly Vector2 CardSize = new(880, 1250);
+    private static readonly Vector2 CardSize = new(880, 1420);
     private static readonly Color Off = new(0.78f, 0.8f, 0.86f);
 
     private static readonly AnimatorController Controller = new AnimatorController("Settings Panel")
@@ -55,21 +55,12 @@ public static class SettingsPanelBuilder
         var vibration = Row(c, "Vibration", "VIBRATION", -240);
         var sound = Row(c, "Sound", "SOUND", -410);
         var music = Row(c, "Music", "MUSIC", -580);
-        var privacyRect = Placed("Privacy Policy Button", c, Top, new Vector2(620, 150), new Vector2(0, -800));
-        PillButton(privacyRect, ButtonStyle.Secondary, PrivacyText, SmallestText);
-        // Two lines of the address at most: it wraps where it has to.
-        var notice = Placed("Privacy Notice", c, Top, new Vector2(CardSize.X - 80, 240), new Vector2(0, -980));
-        TextAt("Notice", notice.Transform, Top, new Vector2(CardSize.X - 80, 70), Vector2.Zero, PrivacyPolicyButton.NoticeText, SmallestText, MenuColors.Ink);
-        var address = TextAt("Address", notice.Transform, Bottom, new Vector2(CardSize.X - 80, 150), Vector2.Zero, "", SmallestText, ButtonStyle.Video.Face);
-        address.Wrap = true;
-        notice.Owner.SetActive(false);
-        privacyRect.Owner.AddComponent<PrivacyPolicyButton>().Author(notice.Owner, address);
-        Tweened(privacyRect.Owner, 3);
+    private static readonly Vector2 CardSize = new(880, 1420);
 
         panel.Owner.AddComponent<Animator>().Controller = Controller;
         var extension = panel.Owner.AddComponent<SettingsPanelExtension>();
         extension.Author(panel.Owner);
-        panel.Owner.AddComponent<SettingsMenu>().Author(vibration, sound, music);
+        panel.Owner.AddComponent<SettingsMenu>().Author(vibration, sound, music, ghost);
         openButton.OnClick.AddListener(extension.ShowPanel);
         close.OnClick.AddListener(extension.ShowPanel);
         shade.Owner.SetActive(false);
