@@ -1,5 +1,3 @@
-using GameCore;
-
 namespace Glidecube.Tests.Gameplay;
 
 [Collection(MeasuredAlone.Name)]

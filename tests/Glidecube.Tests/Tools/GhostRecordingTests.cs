@@ -1,9 +1,9 @@
 using System.Globalization;
 using GameCore;
-using Path = System.IO.Path;
 using Glidecube.Engine;
 using Glidecube.Tests.Gameplay;
 using Glidecube.Tools.Tapes;
+using Path = System.IO.Path;
 
 namespace Glidecube.Tests.Tools;
 

@@ -55,7 +55,17 @@ public static class SettingsPanelBuilder
         var vibration = Row(c, "Vibration", "VIBRATION", -240);
         var sound = Row(c, "Sound", "SOUND", -410);
         var music = Row(c, "Music", "MUSIC", -580);
-    private static readonly Vector2 CardSize = new(880, 1420);
+        var ghost = Row(c, "Ghost", "GHOST", -750);
+        var privacyRect = Placed("Privacy Policy Button", c, Top, new Vector2(620, 150), new Vector2(0, -970));
+        PillButton(privacyRect, ButtonStyle.Secondary, PrivacyText, SmallestText);
+        // Two lines of the address at most: it wraps where it has to.
+        var notice = Placed("Privacy Notice", c, Top, new Vector2(CardSize.X - 80, 240), new Vector2(0, -1150));
+        TextAt("Notice", notice.Transform, Top, new Vector2(CardSize.X - 80, 70), Vector2.Zero, PrivacyPolicyButton.NoticeText, SmallestText, MenuColors.Ink);
+        var address = TextAt("Address", notice.Transform, Bottom, new Vector2(CardSize.X - 80, 150), Vector2.Zero, "", SmallestText, ButtonStyle.Video.Face);
+        address.Wrap = true;
+        notice.Owner.SetActive(false);
+        privacyRect.Owner.AddComponent<PrivacyPolicyButton>().Author(notice.Owner, address);
+        Tweened(privacyRect.Owner, 5);
 
         panel.Owner.AddComponent<Animator>().Controller = Controller;
         var extension = panel.Owner.AddComponent<SettingsPanelExtension>();
