@@ -6,7 +6,7 @@ namespace UI;
 
 /// <summary>
 /// Builds the settings panel: a white card over a dimmed scene with the vibration, sound and music switches,
-/// the privacy-policy button and a close button; its animator opens it (the card grows in) when "opening" is
+/// the comfort switches (reduced motion, high contrast, larger text), the privacy-policy button and a close button; its animator opens it (the card grows in) when "opening" is
 /// set and closes it when "close" is, and its rows grow and fade in each time it opens.
 /// </summary>
 public static class SettingsPanelBuilder
@@ -55,15 +55,20 @@ public static class SettingsPanelBuilder
         var vibration = Row(c, "Vibration", "VIBRATION", -240);
         var sound = Row(c, "Sound", "SOUND", -410);
         var music = Row(c, "Music", "MUSIC", -580);
-        var privacyRect = Placed("Privacy Policy Button", c, Top, new Vector2(620, 150), new Vector2(0, -800));
+        var reducedMotion = Row(c, "Reduced Motion", "REDUCED MOTION", -750);
+        var highContrast = Row(c, "High Contrast", "HIGH CONTRAST", -920);
+        var largeText = Row(c, "Larger Text", "LARGER TEXT", -1090);
+        var privacyRect = Placed("Privacy Policy Button", c, Top, new Vector2(620, 150), new Vector2(0, -1310));
         PillButton(privacyRect, ButtonStyle.Secondary, PrivacyText, 52);
         privacyRect.Owner.AddComponent<PrivacyPolicyButton>();
-        Tweened(privacyRect.Owner, 3);
+        Tweened(privacyRect.Owner, 6);
 
         panel.Owner.AddComponent<Animator>().Controller = Controller;
         var extension = panel.Owner.AddComponent<SettingsPanelExtension>();
         extension.Author(panel.Owner);
-        panel.Owner.AddComponent<SettingsMenu>().Author(vibration, sound, music);
+        var menu = panel.Owner.AddComponent<SettingsMenu>();
+        menu.Author(vibration, sound, music);
+        menu.AuthorComfort(reducedMotion, highContrast, largeText);
         openButton.OnClick.AddListener(extension.ShowPanel);
         close.OnClick.AddListener(extension.ShowPanel);
         shade.Owner.SetActive(false);
@@ -76,7 +81,7 @@ public static class SettingsPanelBuilder
     {
         var row = Placed(name + " Row", card, Top, new Vector2(CardSize.X - 100, 140), new Vector2(0, y));
         Rounded(row.Owner, new Color(0.93f, 0.94f, 0.97f), 40);
-        var label = Placed("Label", row.Transform, Left, new Vector2(420, 100), new Vector2(40, 0));
+        var label = Placed("Label", row.Transform, Left, new Vector2(480, 100), new Vector2(40, 0));
         Text(label.Owner, text, 56, MenuColors.Ink, Alignment.Left);
 
         var rect = Placed(name + " Toggle", row.Transform, new Vector2(1, 0.5f), new Vector2(220, 100), new Vector2(-30, 0));
