@@ -16,5 +16,5 @@ public static class Comfort
     public static bool HighContrast => Scriptables.Find<PlayerSettings>()?.HighContrast.Value ?? false;
 
     /// <summary>The scale of the UI's text: <see cref="LargeTextScale"/> with the larger-text switch on, else 1.</summary>
-    public static float TextScale => Scriptables.Find<PlayerSettings>()?.LargeText.Value ?? false ? LargeTextScale : 1f;
+    public static float TextScale => (Scriptables.Find<PlayerSettings>()?.LargeText.Value ?? false) ? LargeTextScale : 1f;
 }

@@ -75,7 +75,7 @@ public sealed class Label : UiGraphic, ITextTarget
         float size = _fontSize * scale;
         if (!Fits(size, rect, metrics))
         {
-            // The largest fitting size between the authored one and the scaled one, to a few hundredths.
+            // The largest fitting size between the authored one and the scaled one, to a sixty-fourth of the gap.
             float low = _fontSize, high = size;
             for (int i = 0; i < 6; i++)
             {
