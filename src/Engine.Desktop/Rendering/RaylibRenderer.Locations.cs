@@ -8,7 +8,7 @@ public sealed unsafe partial class RaylibRenderer
     // Uniform locations of the renderer's shaders, looked up once per load.
     private readonly struct Locations
     {
-        public readonly int LightDirection, LightColor, Ambient, Eye, FogColor, FogRange, ShadowMap, ShadowTexel, ShadowsOn, Ripple, Time, LightViewProjection;
+        public readonly int LightDirection, LightColor, Ambient, Eye, FogColor, FogRange, ShadowMap, ShadowTexel, ShadowsOn, Ripple, Striped, Time, LightViewProjection;
         public readonly int SkyClipToWorld, SkyResolution, SkyEye, SkyTop, SkyHorizon, SkyRise;
         public readonly int SmoothResolution;
 
@@ -24,6 +24,7 @@ public sealed unsafe partial class RaylibRenderer
             ShadowTexel = Raylib.GetShaderLocation(lit, "shadowTexel");
             ShadowsOn = Raylib.GetShaderLocation(lit, "shadowsOn");
             Ripple = Raylib.GetShaderLocation(lit, "ripple");
+            Striped = Raylib.GetShaderLocation(lit, "striped");
             Time = Raylib.GetShaderLocation(lit, "time");
             LightViewProjection = Raylib.GetShaderLocation(lit, "lightViewProj");
             SkyClipToWorld = Raylib.GetShaderLocation(sky, "clipToWorld");

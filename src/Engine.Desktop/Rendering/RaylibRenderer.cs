@@ -43,6 +43,7 @@ public sealed unsafe partial class RaylibRenderer : IFrameRenderer, IDisposable
     private RenderTexture2D _shadow;
     private Locations _at;
     private float _lastRipple = -1f;
+    private int _lastStriped = -1;
     private const int WarmUpSteps = 5;
     private int _warmedUp;
 
@@ -143,6 +144,7 @@ public sealed unsafe partial class RaylibRenderer : IFrameRenderer, IDisposable
         Raylib.SetShaderValue(_litShader, _at.ShadowMap, slot, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(_litShader, _at.ShadowTexel, 1f / ShadowSize, ShaderUniformDataType.Float);
         _lastRipple = -1f;
+        _lastStriped = -1;
         _loaded = true;
     }
 
@@ -320,6 +322,12 @@ public sealed unsafe partial class RaylibRenderer : IFrameRenderer, IDisposable
         {
             Raylib.SetShaderValue(_litShader, _at.Ripple, ripple, ShaderUniformDataType.Float);
             _lastRipple = ripple;
+        }
+        int striped = renderer.Material.Striped ? 1 : 0;
+        if (striped != _lastStriped)
+        {
+            Raylib.SetShaderValue(_litShader, _at.Striped, striped, ShaderUniformDataType.Int);
+            _lastStriped = striped;
         }
         _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ColorBytes.From(renderer.Color);
         DrawGpuMesh(mesh, _litMaterial, toWorld);

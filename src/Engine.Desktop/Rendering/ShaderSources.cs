@@ -19,9 +19,12 @@ public static class ShaderSources
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragLightClip;
+        out vec3 fragLocal;
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
+            // In the object's own axes but at world size, so a pattern turns with the object and keeps its width on a long bar.
+            fragLocal = vertexPosition * vec3(length(matModel[0].xyz), length(matModel[1].xyz), length(matModel[2].xyz));
             fragPosition = world.xyz;
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             // Looked up a little off the surface, along its normal, so a face never shadows itself.
@@ -32,13 +35,15 @@ public static class ShaderSources
 
     /// <summary>
     /// Lit meshes: the material colour times ambient (brighter on upward faces) plus the sun's share where the
-    /// shadow map sees the sun, then fogged towards the horizon colour with distance.
+    /// shadow map sees the sun, then fogged towards the horizon colour with distance; a striped material has
+    /// every other diagonal band darkened almost to black.
     /// </summary>
     public const string LitFragment = """
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragLightClip;
+        in vec3 fragLocal;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -51,6 +56,7 @@ public static class ShaderSources
         uniform int shadowsOn;
         uniform float ripple;
         uniform float time;
+        uniform int striped;
         out vec4 finalColor;
 
         float sunShare(vec3 n, float facing)
@@ -83,6 +89,13 @@ public static class ShaderSources
             float facing = max(dot(n, -lightDirection), 0.0);
             float k = ambient * (0.8 + 0.2 * n.y) + (1.0 - ambient) * facing * sunShare(n, facing);
             vec3 color = colDiffuse.rgb * lightColor * k;
+            if (striped != 0)
+            {
+                float u = (fragLocal.x + fragLocal.y + fragLocal.z) * 1.7;
+                float w = fwidth(u);
+                float band = smoothstep(-w, w, abs(fract(u) - 0.5) - 0.25);
+                color = mix(color, vec3(0.04), band * 0.9);
+            }
             float fog = smoothstep(fogRange.x, fogRange.y, length(fragPosition - eye));
             finalColor = vec4(mix(color, fogColor, fog), colDiffuse.a);
         }

@@ -24,5 +24,11 @@ public sealed class Material
         }
     }
 
+    /// <summary>
+    /// When true the surface is drawn with dark diagonal stripes fixed to its object, so that it stands out by
+    /// pattern and brightness, not by its colour alone.
+    /// </summary>
+    public bool Striped { get; set; }
+
     private float _ripple;
 }

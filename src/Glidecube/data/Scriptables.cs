@@ -30,6 +30,10 @@ public sealed class Scriptables : Component
         return null;
     }
 
+    /// <summary>The registered asset whose concrete type is exactly T, or null without a word: for code that also runs outside the game scene.</summary>
+    public static T? Find<T>() where T : DataAsset =>
+        scriptablesDictionary.Value is { } map && map.TryGetValue(typeof(T), out var asset) ? (T)asset : null;
+
     /// <summary>The registered asset of type T, for code that cannot go on without it: absent, it fails with the type's name.</summary>
     public static T Require<T>() where T : DataAsset =>
         GetScriptable<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} is registered with Scriptables.");

@@ -1,9 +1,13 @@
 using System.Collections;
+using DataCore;
 using Glidecube.Engine;
 
 namespace GameCore.Binders;
 
-/// <summary>One confetti emitter: it plays the particles on its object and below <see cref="SetDelay">a set time</see> after the cube crosses the finish line.</summary>
+/// <summary>
+/// One confetti emitter: it plays the particles on its object and below <see cref="SetDelay">a set time</see>
+/// after the cube crosses the finish line; with the player's reduced motion on, its flashing burst stays unplayed.
+/// </summary>
 public sealed class Confetti : Component
 {
     private float _delay;
@@ -14,7 +18,10 @@ public sealed class Confetti : Component
     /// <inheritdoc />
     protected override void OnStart() => LevelLoader.Instance.LoadedLevel.CubePlayer.OnWin += PlayParticles;
 
-    private void PlayParticles() => StartRoutine(PlayAfterDelay());
+    private void PlayParticles()
+    {
+        if (!Comfort.ReducedMotion) StartRoutine(PlayAfterDelay());
+    }
 
     private IEnumerator PlayAfterDelay()
     {

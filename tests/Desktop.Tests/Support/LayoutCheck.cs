@@ -30,7 +30,7 @@ public static class LayoutCheck
         canvases.Sort((a, b) => a.SortOrder.CompareTo(b.SortOrder));
         var items = new List<Item>();
         foreach (var canvas in canvases)
-            Visit(UiSystem.Of(world).FontMetrics, canvas.Owner, canvas.ScaleFactor, 1f, new Rect(0, 0, Screen.Width, Screen.Height), "", items, isRoot: true);
+            Visit(UiSystem.Of(world), canvas.Owner, canvas.ScaleFactor, 1f, new Rect(0, 0, Screen.Width, Screen.Height), "", items, isRoot: true);
         return items;
     }
 
@@ -85,7 +85,7 @@ public static class LayoutCheck
         return smallest;
     }
 
-    private static void Visit(IFontMetrics metrics, SceneObject o, float scaleFactor, float scale, Rect clip, string path, List<Item> items, bool isRoot)
+    private static void Visit(UiSystem ui, SceneObject o, float scaleFactor, float scale, Rect clip, string path, List<Item> items, bool isRoot)
     {
         if (!o.ActiveInHierarchy) return;
         path = isRoot ? o.Name : path + "/" + o.Name;
@@ -113,12 +113,14 @@ public static class LayoutCheck
         var label = o.GetComponent<Label>();
         if (label != null && label.IsActiveAndEnabled && !string.IsNullOrEmpty(label.Text) && label.Color.A > 0.05f && clipped.Width > 0 && clipped.Height > 0)
         {
-            float width = label.Wrap ? 0f : metrics.MeasureWidth(label.Text, label.FontSize) * scaleFactor * scale;
-            items.Add(new Item(path, clipped, false, label.FontSize * scaleFactor * scale, null, width, o));
+            // The size it is drawn at, which the UI's text scale may have grown past the authored one.
+            float size = label.FittedFontSize(ui);
+            float width = label.Wrap ? 0f : ui.FontMetrics.MeasureWidth(label.Text, size) * scaleFactor * scale;
+            items.Add(new Item(path, clipped, false, size * scaleFactor * scale, null, width, o));
         }
 
         if (o.GetComponent<RectClip>() is { IsActiveAndEnabled: true }) clip = clipped;
         var t = o.Transform;
-        for (int i = 0; i < t.ChildCount; i++) Visit(metrics, t.GetChild(i).Owner, scaleFactor, scale, clip, path, items, isRoot: false);
+        for (int i = 0; i < t.ChildCount; i++) Visit(ui, t.GetChild(i).Owner, scaleFactor, scale, clip, path, items, isRoot: false);
     }
 }

@@ -93,6 +93,31 @@ public class LabelTests
         Assert.Equal(new Rect(220, 430, 100, 100), painter.Calls[0].Rect);
     }
 
+    // In the 100-pixel box, at a text scale of 1.25: 20-pixel text may grow to 25 pixels (13.75 a character, 30 a line).
+    [Theory]
+    [InlineData("ab", false, 25f)]
+    [InlineData("one two three four", true, 25f)]
+    // 8 characters reach 110 pixels at 25: held back to the largest that fits, with the half pixel a box edge allows: 100.5 / 8 / 0.55.
+    [InlineData("abcdefgh", false, 22.84f)]
+    // Too wide for its box even as authored: drawn as authored, never smaller.
+    [InlineData("abcdefghijkl", false, 20f)]
+    public void A_larger_text_scale_grows_the_text_only_as_far_as_it_fits_its_box(string text, bool wrap, float expectedPixels)
+    {
+        using var ui = new UiScene();
+        var label = MakeLabel(ui, text);
+        label.Wrap = wrap;
+        var system = UiSystem.Of(ui.World);
+        system.TextScale = 1.25f;
+        var painter = new RecordingPainter();
+
+        UiDrawer.Draw(ui.World, painter);
+
+        Assert.NotEmpty(painter.Calls);
+        Assert.All(painter.Calls, c => Assert.InRange(c.Number, expectedPixels - 0.1f, expectedPixels + 0.001f));
+        Assert.InRange(label.FittedFontSize(system), expectedPixels * 2 - 0.2f, expectedPixels * 2 + 0.002f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => system.TextScale = 0.5f);
+    }
+
     private static Label MakeLabel(UiScene ui, string text)
     {
         var label = ui.Element("Label", new Vector2(200, 200)).Owner.AddComponent<Label>();

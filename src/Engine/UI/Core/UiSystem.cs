@@ -13,6 +13,7 @@ public sealed class UiSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<EventSystem> _eventSystems = new();
     private IFontMetrics _fontMetrics = MonospaceFontMetrics.Instance;
+    private float _textScale = 1f;
 
     private UiSystem() { }
 
@@ -27,6 +28,18 @@ public sealed class UiSystem
     {
         get => _fontMetrics;
         set => _fontMetrics = value ?? throw new ArgumentNullException(nameof(value), "UiSystem.FontMetrics cannot be null.");
+    }
+
+    /// <summary>
+    /// How much larger than authored every label's text is drawn (1 to 2): a label grows only as far as its
+    /// text still fits its rectangle, and never below its authored size.
+    /// </summary>
+    public float TextScale
+    {
+        get => _textScale;
+        set => _textScale = value >= 1f && value <= 2f
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(TextScale), value, "UiSystem.TextScale must be between 1 and 2.");
     }
 
     /// <summary>The enabled canvases, in drawing order as of the last <see cref="Prepare"/>.</summary>

@@ -8,7 +8,6 @@ public static class UiDrawer
     {
         var ui = UiSystem.Of(world);
         ui.Prepare();
-        var metrics = ui.FontMetrics;
         var canvases = ui.Canvases;
         for (int c = 0; c < canvases.Count; c++)
         {
@@ -19,7 +18,7 @@ public static class UiDrawer
                 switch (command.Kind)
                 {
                     case DrawCommandKind.Graphic:
-                        command.Graphic!.Draw(painter, metrics);
+                        command.Graphic!.Draw(painter, ui);
                         break;
                     case DrawCommandKind.SetClip:
                         painter.SetClip(command.Clip);

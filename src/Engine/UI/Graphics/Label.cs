@@ -16,6 +16,13 @@ public sealed class Label : UiGraphic, ITextTarget
     private float _brokenSize = float.NaN;
     private float _brokenWidth = float.NaN;
     private IFontMetrics? _brokenMetrics;
+    private readonly List<TextLine> _trialLines = new();
+    private float _fittedSize;
+    private string? _fittedText;
+    private float _fittedFor = float.NaN;
+    private float _fittedScale = float.NaN;
+    private Rect _fittedRect;
+    private IFontMetrics? _fittedMetrics;
 
     /// <summary>The text; '\n' starts a new line.</summary>
     public string Text
@@ -60,11 +67,58 @@ public sealed class Label : UiGraphic, ITextTarget
     /// <summary>Where the shadow sits from the text, in canvas units (x right, y up).</summary>
     public Vector2 ShadowOffset { get; set; } = new(4f, -4f);
 
-    internal override void Draw(IUiPainter painter, IFontMetrics metrics)
+    /// <summary>
+    /// The size, in canvas units, the text is drawn at in <paramref name="ui"/>: the authored size times the
+    /// UI's text scale, held back to the largest size at which the text still fits its rectangle as of the
+    /// last layout pass, and never below the authored size.
+    /// </summary>
+    public float FittedFontSize(UiSystem ui)
     {
+        float scale = ui.TextScale;
+        var rect = DrawnRect;
+        var metrics = ui.FontMetrics;
+        if (scale == 1f || _text.Length == 0 || UnitScale.Y <= 0f) return _fontSize;
+        if (string.Equals(_fittedText, _text, StringComparison.Ordinal) && _fittedFor == _fontSize && _fittedScale == scale
+            && _fittedRect == rect && _fittedMetrics == metrics)
+            return _fittedSize;
+        float size = _fontSize * scale;
+        if (!Fits(size, rect, metrics))
+        {
+            // The largest fitting size between the authored one and the scaled one, to a sixty-fourth of the gap.
+            float low = _fontSize, high = size;
+            for (int i = 0; i < 6; i++)
+            {
+                float middle = (low + high) / 2;
+                if (Fits(middle, rect, metrics)) low = middle;
+                else high = middle;
+            }
+            size = low;
+        }
+        _fittedText = _text;
+        _fittedFor = _fontSize;
+        _fittedScale = scale;
+        _fittedRect = rect;
+        _fittedMetrics = metrics;
+        _fittedSize = size;
+        return size;
+    }
+
+    private bool Fits(float size, Rect rect, IFontMetrics metrics)
+    {
+        float pixels = size * UnitScale.Y;
+        LineBreaker.Break(_text, pixels, _wrap ? rect.Width : float.PositiveInfinity, metrics, _trialLines);
+        if (_trialLines.Count * metrics.LineHeight(pixels) > rect.Height + 0.5f) return false;
+        for (int i = 0; i < _trialLines.Count; i++)
+            if (_trialLines[i].Width > rect.Width + 0.5f) return false;
+        return true;
+    }
+
+    internal override void Draw(IUiPainter painter, UiSystem ui)
+    {
+        var metrics = ui.FontMetrics;
         var color = DrawColor;
         var rect = DrawnRect;
-        float size = _fontSize * UnitScale.Y;
+        float size = FittedFontSize(ui) * UnitScale.Y;
         if (color.A <= 0 || _text.Length == 0 || size <= 0) return;
 
         var lines = LinesFor(metrics, size, rect.Width);

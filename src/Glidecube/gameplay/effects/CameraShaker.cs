@@ -1,4 +1,5 @@
 using System.Numerics;
+using DataCore;
 using Glidecube.Engine;
 
 namespace Zigrun.Gameplay;
@@ -7,6 +8,7 @@ namespace Zigrun.Gameplay;
 /// The one shaker of the game: <see cref="Shake"/> jolts the object carrying it around its resting local
 /// position by random offsets that shrink linearly to nothing over the shake, on the axes the mode names,
 /// and leaves it exactly at rest. A shake started during another keeps the first one's resting position.
+/// With the player's reduced motion on, a shake does nothing.
 /// </summary>
 public sealed class CameraShaker : Component
 {
@@ -19,6 +21,7 @@ public sealed class CameraShaker : Component
     public static void Shake(float duration, float power, ShakeMode mode)
     {
         var s = _state.Value ?? throw new InvalidOperationException("CameraShaker.Shake: no shaker has had its first frame in this world.");
+        if (Comfort.ReducedMotion) return;
         if (s.PercentComplete == 1f) s.OriginalPosition = s.Transform.LocalPosition;
         s.Mode = mode;
         s.Elapsed = 0f;

@@ -1,3 +1,4 @@
+using DataCore;
 using GameCore;
 using Glidecube.Engine;
 
@@ -6,7 +7,8 @@ namespace Zigrun.Gameplay;
 /// <summary>
 /// The beat after a hit: the game slows to a quarter of its speed at once and eases back to full speed
 /// over <see cref="Seconds"/> of real time while the camera shakes, so the burst of the cube is seen
-/// before the lose panel covers it. It rebinds to every loaded level's cube; a level load ends a beat.
+/// before the lose panel covers it. With the player's reduced motion on, the game keeps its speed and the
+/// camera stays still: the beat is only the pause before the panel fades in. It rebinds to every loaded level's cube; a level load ends a beat.
 /// </summary>
 public sealed class HitBeat : Component
 {
@@ -50,6 +52,7 @@ public sealed class HitBeat : Component
     private void OnHit()
     {
         EndBeat();
+        if (Comfort.ReducedMotion) return;
         Time.TimeScale = SlowScale;
         if (CameraShaker.IsReady) CameraShaker.Shake(ShakeSeconds, ShakePower, ShakeMode.XYZ);
         _recovery = Tweens.FromTo(SlowScale, 1f, Seconds, static scale => Time.TimeScale = scale)

@@ -7,6 +7,7 @@ namespace GameCore.Looks;
 /// <summary>
 /// How hazards look: each kind in its own warning colour, drawn exactly over what collides, with the sliding
 /// kinds' own tracks marked on the ground as low rails and faint fading wakes in the level's accent colour behind them.
+/// Their bodies take dark stripes with the player's high-contrast look.
 /// </summary>
 public static class HazardLooks
 {
@@ -15,7 +16,8 @@ public static class HazardLooks
     /// <summary>Draws one arm of a spinning bar over its collision box, in red with white bands.</summary>
     public static void Arm(SceneObject arm, Vector3 size, float lift, Mesh bands)
     {
-        Shapes.Add(arm.Transform, "Bar", Mesh.Cube, new Vector3(0, lift, 0), size, Palette.Bar);
+        var bar = Shapes.Add(arm.Transform, "Bar", Mesh.Cube, new Vector3(0, lift, 0), size, Palette.Bar);
+        arm.AddComponent<HazardStripes>().Author(bar.Material);
         Shapes.Add(arm.Transform, "Bands", bands, Vector3.Zero, Vector3.One, Palette.BarBand);
     }
 
@@ -32,7 +34,8 @@ public static class HazardLooks
     /// </summary>
     public static void Cube(SceneObject root, float size, Color color)
     {
-        Shapes.Add(root.Transform, "Body", Mesh.Cube, new Vector3(0, size / 2, 0), new Vector3(size), color);
+        var body = Shapes.Add(root.Transform, "Body", Mesh.Cube, new Vector3(0, size / 2, 0), new Vector3(size), color);
+        root.AddComponent<HazardStripes>().Author(body.Material);
         Shapes.Add(root.Transform, "Belt", Mesh.Cube, new Vector3(0, size / 2, 0), new Vector3(size * 1.03f, size * 0.2f, size * 1.03f), Palette.Darker(color, 0.65f));
         var trail = new SceneObject("Trail", root.Transform);
         trail.Transform.LocalPosition = new Vector3(0, RoadLayers.Trails, 0);

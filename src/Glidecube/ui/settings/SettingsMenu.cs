@@ -6,7 +6,9 @@ namespace UI;
 /// <summary>
 /// Binds the settings screen's switches to what they stand for, on its first frame: vibration to the stored
 /// "Vibration" setting of <see cref="PlayerSettings"/>, the ghost to its "Ghost" setting (read at each level's start), sound and music to <see cref="SoundSwitches"/>, whose
-/// stored state it applies to the mixer then. Each change is stored (and flushed) and applied at once.
+/// stored state it applies to the mixer then, and the comfort switches to <see cref="PlayerSettings"/>'s
+/// "ReducedMotion", "HighContrast" and "LargeText", the last of which it applies to the UI's text scale then.
+/// Each change is stored (and flushed) and applied at once.
 /// </summary>
 public sealed class SettingsMenu : Component
 {
@@ -14,6 +16,9 @@ public sealed class SettingsMenu : Component
     private Toggle? _soundToggle;
     private Toggle? _musicToggle;
     private Toggle? _ghostToggle;
+    private Toggle? _reducedMotionToggle;
+    private Toggle? _highContrastToggle;
+    private Toggle? _largeTextToggle;
 
     /// <summary>Sets the switches; part of building the scene.</summary>
     public void Author(Toggle vibrate, Toggle? sound, Toggle? music, Toggle? ghost)
@@ -24,12 +29,22 @@ public sealed class SettingsMenu : Component
         _musicToggle = music;
     }
 
+    /// <summary>Sets the three comfort switches; part of building the scene.</summary>
+    public void AuthorComfort(Toggle reducedMotion, Toggle highContrast, Toggle largeText)
+    {
+        _reducedMotionToggle = reducedMotion;
+        _highContrastToggle = highContrast;
+        _largeTextToggle = largeText;
+    }
+
     /// <inheritdoc />
     protected override void OnStart()
     {
         // The stored switches hold from the start, not only once they are touched.
         SoundSwitches.Apply();
+        UiSystem.Current.TextScale = Comfort.TextScale;
         var settings = Scriptables.GetScriptable<PlayerSettings>();
+        if (settings != null) BindComfort(settings);
         if (settings != null && _vibrateToggle != null)
         {
             _vibrateToggle.SetIsOnWithoutNotify(settings.Vibration.Value);
@@ -50,5 +65,21 @@ public sealed class SettingsMenu : Component
             _musicToggle.SetIsOnWithoutNotify(SoundSwitches.MusicOn);
             _musicToggle.OnValueChanged.AddListener(static on => SoundSwitches.MusicOn = on);
         }
+    }
+
+    private void BindComfort(PlayerSettings settings)
+    {
+        Bind(_reducedMotionToggle, settings.ReducedMotion);
+        Bind(_highContrastToggle, settings.HighContrast);
+        Bind(_largeTextToggle, settings.LargeText);
+        // After the stored value changes, which the listener added first does.
+        _largeTextToggle?.OnValueChanged.AddListener(static _ => UiSystem.Current.TextScale = Comfort.TextScale);
+    }
+
+    private static void Bind(Toggle? toggle, SavedValue<bool> value)
+    {
+        if (toggle == null) return;
+        toggle.SetIsOnWithoutNotify(value.Value);
+        toggle.OnValueChanged.AddListener(on => value.Value = on);
     }
 }

@@ -6,7 +6,7 @@ namespace UI;
 
 /// <summary>
 /// Builds the settings panel: a white card over a dimmed scene with the vibration, sound, music and ghost switches,
-/// the privacy-policy button and a close button; its animator opens it (the card grows in) when "opening" is
+/// the comfort switches (reduced motion, high contrast, larger text), the privacy-policy button and a close button; its animator opens it (the card grows in) when "opening" is
 /// set and closes it when "close" is, and its rows grow and fade in each time it opens.
 /// </summary>
 public static class SettingsPanelBuilder
@@ -23,7 +23,7 @@ public static class SettingsPanelBuilder
     /// <summary>Seconds the card takes to shrink away.</summary>
     public const float CloseSeconds = 0.12f;
 
-    private static readonly Vector2 CardSize = new(880, 1420);
+    private static readonly Vector2 CardSize = new(880, 1760);
     private static readonly Color Off = new(0.78f, 0.8f, 0.86f);
 
     private static readonly AnimatorController Controller = new AnimatorController("Settings Panel")
@@ -52,25 +52,31 @@ public static class SettingsPanelBuilder
         TextAt("Title", c, Top, new Vector2(540, 110), new Vector2(0, -60), Title, 80, MenuColors.Ink);
         var close = PillButton(Placed("Settings Close Button", c, TopRight, new Vector2(110, 110), new Vector2(-30, -30)), ButtonStyle.Secondary, "X", 56);
 
-        var vibration = Row(c, "Vibration", "VIBRATION", -240);
-        var sound = Row(c, "Sound", "SOUND", -410);
-        var music = Row(c, "Music", "MUSIC", -580);
-        var ghost = Row(c, "Ghost", "GHOST", -750);
-        var privacyRect = Placed("Privacy Policy Button", c, Top, new Vector2(620, 150), new Vector2(0, -970));
+        // Seven rows, 150 apart.
+        var vibration = Row(c, "Vibration", "VIBRATION", -220);
+        var sound = Row(c, "Sound", "SOUND", -370);
+        var music = Row(c, "Music", "MUSIC", -520);
+        var ghost = Row(c, "Ghost", "GHOST", -670);
+        var reducedMotion = Row(c, "Reduced Motion", "REDUCED MOTION", -820);
+        var highContrast = Row(c, "High Contrast", "HIGH CONTRAST", -970);
+        var largeText = Row(c, "Larger Text", "LARGER TEXT", -1120);
+        var privacyRect = Placed("Privacy Policy Button", c, Top, new Vector2(620, 150), new Vector2(0, -1300));
         PillButton(privacyRect, ButtonStyle.Secondary, PrivacyText, SmallestText);
         // Two lines of the address at most: it wraps where it has to.
-        var notice = Placed("Privacy Notice", c, Top, new Vector2(CardSize.X - 80, 240), new Vector2(0, -1150));
+        var notice = Placed("Privacy Notice", c, Top, new Vector2(CardSize.X - 80, 240), new Vector2(0, -1480));
         TextAt("Notice", notice.Transform, Top, new Vector2(CardSize.X - 80, 70), Vector2.Zero, PrivacyPolicyButton.NoticeText, SmallestText, MenuColors.Ink);
         var address = TextAt("Address", notice.Transform, Bottom, new Vector2(CardSize.X - 80, 150), Vector2.Zero, "", SmallestText, ButtonStyle.Video.Face);
         address.Wrap = true;
         notice.Owner.SetActive(false);
         privacyRect.Owner.AddComponent<PrivacyPolicyButton>().Author(notice.Owner, address);
-        Tweened(privacyRect.Owner, 5);
+        Tweened(privacyRect.Owner, 8);
 
         panel.Owner.AddComponent<Animator>().Controller = Controller;
         var extension = panel.Owner.AddComponent<SettingsPanelExtension>();
         extension.Author(panel.Owner);
-        panel.Owner.AddComponent<SettingsMenu>().Author(vibration, sound, music, ghost);
+        var menu = panel.Owner.AddComponent<SettingsMenu>();
+        menu.Author(vibration, sound, music, ghost);
+        menu.AuthorComfort(reducedMotion, highContrast, largeText);
         openButton.OnClick.AddListener(extension.ShowPanel);
         close.OnClick.AddListener(extension.ShowPanel);
         shade.Owner.SetActive(false);
@@ -81,9 +87,9 @@ public static class SettingsPanelBuilder
     /// <summary>A row with its name at the left and an on/off switch at the right, which grows in when the panel opens.</summary>
     private static Toggle Row(Transform card, string name, string text, float y)
     {
-        var row = Placed(name + " Row", card, Top, new Vector2(CardSize.X - 100, 140), new Vector2(0, y));
+        var row = Placed(name + " Row", card, Top, new Vector2(CardSize.X - 100, 130), new Vector2(0, y));
         Rounded(row.Owner, new Color(0.93f, 0.94f, 0.97f), 40);
-        var label = Placed("Label", row.Transform, Left, new Vector2(420, 100), new Vector2(40, 0));
+        var label = Placed("Label", row.Transform, Left, new Vector2(480, 100), new Vector2(40, 0));
         Text(label.Owner, text, 56, MenuColors.Ink, Alignment.Left);
 
         // OFF on the right half of the track, ON on the left half of the fill that covers the track when on.
@@ -95,7 +101,7 @@ public static class SettingsPanelBuilder
         var toggle = rect.Owner.AddComponent<Toggle>();
         toggle.TargetGraphic = track;
         toggle.Checkmark = on;
-        Tweened(row.Owner, (int)(-y / 170f));
+        Tweened(row.Owner, (int)(-y / 150f));
         return toggle;
     }
 
