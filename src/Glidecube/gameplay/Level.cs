@@ -18,6 +18,7 @@ public sealed class Level : Component
     private Path? _path;
     private Template? _chestTemplate;
     private Template? _confettiTemplate;
+    private Template? _companionTemplate;
     private Template? _finishTemplate;
     private SceneObject? _safeObjects;
     private float[]? _safePoints;
@@ -29,9 +30,13 @@ public sealed class Level : Component
     /// <summary>The level's track.</summary>
     public Path Path => _path ?? throw new InvalidOperationException($"Level '{Name}' has no track.");
 
-    /// <summary>Sets the authored parts; part of building a level template.</summary>
-    public void Author(Path path, Template chestTemplate, Template confettiTemplate, Template finishTemplate, SceneObject? safeObjects)
+    /// <summary>
+    /// Sets the authored parts; part of building a level template. <paramref name="companionTemplate"/>, if
+    /// given, is made beside the cube each time the cube is placed (the best run's ghost).
+    /// </summary>
+    public void Author(Path path, Template chestTemplate, Template confettiTemplate, Template finishTemplate, SceneObject? safeObjects, Template? companionTemplate = null)
     {
+        _companionTemplate = companionTemplate;
         _path = path;
         _chestTemplate = chestTemplate;
         _confettiTemplate = confettiTemplate;
@@ -86,7 +91,8 @@ public sealed class Level : Component
         var p0 = Curve.PointAtDistance(0f, EndOfPathMode.Loop);
         var p1 = Curve.PointAtDistance(0.01f, EndOfPathMode.Loop);
         cube.Transform.SetPositionAndRotation(p0, Rotations.LookRotation(p1 - p0, Vector3.UnitY));
-        new SceneObject("Best Run Ghost", Transform).AddComponent<BestRunGhost>();
+        // Made once the cube stands, so that it finds the cube when it is created.
+        _companionTemplate?.Instantiate(Transform);
     }
 
     private void PlaceChest()

@@ -59,7 +59,8 @@ public static class FolderStack
         ("gameplay/colorer", ["gameplay"]),
         ("gameplay/effects", ["gameplay"]),
         ("gameplay/looks", ["gameplay/binders", "gameplay/colorer", "gameplay/effects"]),
-        ("gameplay/templates", ["gameplay/looks", "gameplay/traps"]),
+        ("gameplay/ghosts", ["gameplay/looks"]),
+        ("gameplay/templates", ["gameplay/ghosts", "gameplay/traps"]),
 
         ("services", []),
 

@@ -18,7 +18,7 @@ namespace GameCore;
 public sealed class BestRunGhost : Component
 {
     /// <summary>How far beside the player's cube the ghost runs: the width of a cube, so the two never overlap.</summary>
-    public const float SideOffset = SkinTemplates.CubeSize;
+    public const float SideOffset = SkinBodies.CubeSize;
 
     private const double SameMoment = 1e-6;
 
@@ -119,7 +119,7 @@ public sealed class BestRunGhost : Component
         _bestSeconds = _best.Seconds();
         if (!(Scriptables.GetScriptable<PlayerSettings>()?.Ghost.Value ?? true)) return;
         _ghostHolds = _best.Holds();
-        _body = Shapes.Add(Transform, "Ghost Body", Mesh.Cube, Vector3.Zero, new Vector3(SkinTemplates.CubeSize), GhostColor).Transform;
+        _body = Shapes.Add(Transform, "Ghost Body", Mesh.Cube, Vector3.Zero, new Vector3(SkinBodies.CubeSize), GhostColor).Transform;
         _body.Owner.GetComponent<MeshRenderer>()!.CastShadows = false;
         PlaceBody();
     }
@@ -169,7 +169,7 @@ public sealed class BestRunGhost : Component
         var forward = _curve.DirectionAtDistance(distance, EndOfPathMode.Stop);
         var side = Vector3.Cross(Vector3.UnitY, forward);
         if (side.LengthSquared() > 1e-8f) side = Vector3.Normalize(side);
-        _body.SetPositionAndRotation(point + side * SideOffset + new Vector3(0, SkinTemplates.CubeSize / 2, 0),
+        _body.SetPositionAndRotation(point + side * SideOffset + new Vector3(0, SkinBodies.CubeSize / 2, 0),
             forward.LengthSquared() > 1e-8f ? Rotations.LookRotation(forward, Vector3.UnitY) : _body.Rotation);
     }
 

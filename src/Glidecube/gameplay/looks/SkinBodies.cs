@@ -7,6 +7,9 @@ namespace GameCore.Looks;
 /// <summary>The drawn body of the player's cube in each shape a skin can give it, standing on the track inside the 0.8-unit collision box.</summary>
 public static class SkinBodies
 {
+    /// <summary>Edge of the box every skin's body stands in and collides as.</summary>
+    public const float CubeSize = 0.8f;
+
     /// <summary>Adds the body of <paramref name="look"/> under the cube's root.</summary>
     public static void Build(SceneObject root, SkinLook look)
     {

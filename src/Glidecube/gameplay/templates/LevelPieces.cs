@@ -25,6 +25,9 @@ public static class LevelPieces
         root.AddComponent<Binders.Chest>();
     });
 
+    /// <summary>The ghost of the level's best run, made beside the cube.</summary>
+    public static readonly Template Ghost = new("Best Run Ghost", root => root.AddComponent<BestRunGhost>());
+
     /// <summary>One confetti emitter.</summary>
     public static readonly Template Confetti = new("Confetti", root =>
     {

@@ -12,7 +12,7 @@ namespace GameCore;
 public static class SkinTemplates
 {
     /// <summary>Edge of the box every skin collides as.</summary>
-    public const float CubeSize = 0.8f;
+    public const float CubeSize = SkinBodies.CubeSize;
 
     /// <summary>Width of the trail the cube leaves, where it leaves the cube: well inside the cube's own width.</summary>
     public const float TrailWidth = 0.34f;

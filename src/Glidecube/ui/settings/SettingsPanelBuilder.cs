@@ -23,7 +23,7 @@ public static class SettingsPanelBuilder
     /// <summary>Seconds the card takes to shrink away.</summary>
     public const float CloseSeconds = 0.12f;
 
-    private static readonly Vector2 CardSize = new(880, 1760);
+    private static readonly Vector2 CardSize = new(960, 1760);
     private static readonly Color Off = new(0.78f, 0.8f, 0.86f);
 
     private static readonly AnimatorController Controller = new AnimatorController("Settings Panel")
