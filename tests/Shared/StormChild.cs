@@ -48,6 +48,25 @@ internal sealed class StormChild : IDisposable
         return child;
     }
 
+    /// <summary>
+    /// Kills the child (as <see cref="Kill"/>) the moment a write's temporary file appears for the
+    /// <paramref name="writes"/>-th time, as <paramref name="tempPresent"/> tells; fails when the child ends
+    /// or stops writing for <paramref name="timeout"/> first.
+    /// </summary>
+    public void KillAtTemporaryFile(Func<bool> tempPresent, int writes, TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        bool present = tempPresent();
+        while (writes > 0)
+        {
+            bool now = tempPresent();
+            if (now && !present) writes--;
+            present = now;
+            Assert.True(clock.Elapsed < timeout && !HasExited, "the storm child stopped writing");
+        }
+        Kill();
+    }
+
     /// <summary>Kills the child at once (SIGKILL) and waits for it to be gone; fails if it wrote to stderr.</summary>
     public void Kill()
     {

@@ -70,15 +70,6 @@ public sealed class CloudCrashTests(ITestOutputHelper output)
     {
         string[] temps = [Path.Combine(copies, "cloud", "Pair.json.tmp"), Path.Combine(copies, "cache", "Pair.json.tmp")];
         using var child = StormChild.Start("CloudStormChild.dll", folder, settings);
-        var clock = Stopwatch.StartNew();
-        bool present = false;
-        while (writes > 0)
-        {
-            bool now = File.Exists(temps[0]) || File.Exists(temps[1]);
-            if (now && !present) writes--;
-            present = now;
-            Assert.True(clock.Elapsed < WriteTimeout && !child.HasExited, "the storm child stopped writing");
-        }
-        child.Kill();
+        child.KillAtTemporaryFile(() => File.Exists(temps[0]) || File.Exists(temps[1]), writes, WriteTimeout);
     }
 }

@@ -84,15 +84,6 @@ public sealed class PurchaseCrashTests(ITestOutputHelper output)
     {
         var temp = Path.Combine(folder, PreferenceStore.FileName + ".tmp");
         using var child = StormChild.Start("PurchaseStormChild.dll", folder, ResourceStore.Default.Root, seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        var clock = Stopwatch.StartNew();
-        bool present = File.Exists(temp);
-        while (writes > 0)
-        {
-            bool now = File.Exists(temp);
-            if (now && !present) writes--;
-            present = now;
-            Assert.True(clock.Elapsed < WriteTimeout && !child.HasExited, "the storm child stopped writing");
-        }
-        child.Kill();
+        child.KillAtTemporaryFile(() => File.Exists(temp), writes, WriteTimeout);
     }
 }

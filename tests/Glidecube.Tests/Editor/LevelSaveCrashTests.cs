@@ -98,15 +98,6 @@ public sealed class LevelSaveCrashTests(ITestOutputHelper output)
         var levels = Path.Combine(root, "levels");
         var listTemp = Path.Combine(root, "data", "levels.json" + LevelSaver.TempSuffix);
         using var child = StormChild.Start("LevelSaveStormChild.dll", root, seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        var clock = Stopwatch.StartNew();
-        bool present = false;
-        while (temps > 0)
-        {
-            bool now = File.Exists(listTemp) || Directory.EnumerateFiles(levels, "*" + LevelSaver.TempSuffix).Any();
-            if (now && !present) temps--;
-            present = now;
-            Assert.True(clock.Elapsed < WriteTimeout && !child.HasExited, "the storm child stopped writing");
-        }
-        child.Kill();
+        child.KillAtTemporaryFile(() => File.Exists(listTemp) || Directory.EnumerateFiles(levels, "*" + LevelSaver.TempSuffix).Any(), temps, WriteTimeout);
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using GameCore;
 using Glidecube.Engine;
 using Glidecube.TestSupport;
@@ -61,15 +60,6 @@ public sealed class GhostCrashTests(ITestOutputHelper output)
     {
         string temp = AtomicFile.TempPathOf(path);
         using var child = StormChild.Start("GhostStormChild.dll", path);
-        var clock = Stopwatch.StartNew();
-        bool present = File.Exists(temp);
-        while (writes > 0)
-        {
-            bool now = File.Exists(temp);
-            if (now && !present) writes--;
-            present = now;
-            Assert.True(clock.Elapsed < WriteTimeout && !child.HasExited, "the storm child stopped writing");
-        }
-        child.Kill();
+        child.KillAtTemporaryFile(() => File.Exists(temp), writes, WriteTimeout);
     }
 }
