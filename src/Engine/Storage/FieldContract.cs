@@ -22,14 +22,15 @@ internal static class FieldContract
     // The one object that the next root object created on this thread should be, while Populate runs.
     [ThreadStatic] private static object? _populateTarget;
 
-    /// <summary>Options for the given field rule; build them once and keep them, they cache every contract.</summary>
-    public static JsonSerializerOptions CreateOptions(Func<FieldInfo, bool> include, bool indented, bool lenientSyntax, bool refuseNulls = false)
+    /// <summary>
+    /// Options for the given field rule over <paramref name="contracts"/>; build them once and keep them,
+    /// they cache every contract.
+    /// </summary>
+    public static JsonSerializerOptions CreateOptions(IJsonTypeInfoResolver contracts, Func<FieldInfo, bool> include, bool indented, bool lenientSyntax, bool refuseNulls = false)
     {
-        var resolver = new DefaultJsonTypeInfoResolver();
-        resolver.Modifiers.Add(typeInfo => ListFields(typeInfo, include, refuseNulls));
         var options = new JsonSerializerOptions
         {
-            TypeInfoResolver = resolver,
+            TypeInfoResolver = contracts.WithAddedModifier(typeInfo => ListFields(typeInfo, include, refuseNulls)),
             WriteIndented = indented,
             NewLine = "\n",
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
@@ -41,7 +42,6 @@ internal static class FieldContract
         };
         options.Converters.Add(new Vector3JsonConverter());
         options.Converters.Add(new ColorJsonConverter());
-        options.Converters.Add(new AudioClipJsonConverter());
         options.Converters.Add(new JsonStringEnumConverter());
         options.MakeReadOnly();
         return options;
@@ -56,7 +56,7 @@ internal static class FieldContract
         _populateTarget = target;
         try
         {
-            var result = JsonSerializer.Deserialize(utf8Json, type, options);
+            var result = JsonSerializer.Deserialize(utf8Json, options.GetTypeInfo(type));
             if (result is null) throw new JsonException("The JSON value is null; expected an object.");
             if (_populateTarget != null)
                 throw new NotSupportedException($"{type.Name} has no parameterless constructor, so it cannot be loaded into.");
