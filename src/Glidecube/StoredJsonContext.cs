@@ -81,6 +81,7 @@ namespace Glidecube;
 [JsonSerializable(typeof(long))]
 [JsonSerializable(typeof(float))]
 [JsonSerializable(typeof(double))]
+[JsonSourceGenerationOptions(UseStringEnumConverter = true)]
 internal sealed partial class StoredJsonContext : JsonSerializerContext
 {
 }

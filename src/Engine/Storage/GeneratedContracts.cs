@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
@@ -37,7 +38,7 @@ public sealed class GeneratedContracts : IJsonTypeInfoResolver
     }
 
     // Only reached where the runtime allows reflection-based JSON, which a NativeAOT build does not.
-    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Created only where reflection-based JSON is enabled.")]
-    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Created only where reflection-based JSON is enabled.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Created only where reflection-based JSON is enabled.")]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Created only where reflection-based JSON is enabled.")]
     private static DefaultJsonTypeInfoResolver CreateReflectionResolver() => new();
 }

@@ -19,11 +19,15 @@ public static class GameCoreWarmUp
     /// <summary>Runs the warm-up over the content in <paramref name="store"/>; safe off the main thread, since the game scene does not exist yet.</summary>
     public static void Run(ResourceStore store)
     {
-        var game = typeof(GameCoreWarmUp).Assembly;
-        Compile(game);
-        // The program's own assemblies the game is built on: the engine, the window, the platform stand-ins.
-        foreach (var name in game.GetReferencedAssemblies())
-            if (name.Name != null && name.Name.StartsWith("Glidecube.", StringComparison.Ordinal)) Compile(Assembly.Load(name));
+        // Ahead-of-time compiled code (NativeAOT) has nothing left to compile and no method bodies to look at.
+        if (RuntimeFeature.IsDynamicCodeCompiled)
+        {
+            var game = typeof(GameCoreWarmUp).Assembly;
+            Compile(game);
+            // The program's own assemblies the game is built on: the engine, the window, the platform stand-ins.
+            foreach (var name in game.GetReferencedAssemblies())
+                if (name.Name != null && name.Name.StartsWith("Glidecube.", StringComparison.Ordinal)) Compile(Assembly.Load(name));
+        }
         _ = ChestPicture.Sprite;
         // Their pictures are drawn when the classes are first used.
         RuntimeHelpers.RunClassConstructor(typeof(MenuIcons).TypeHandle);
