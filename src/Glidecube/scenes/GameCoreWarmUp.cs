@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Text.Json.Serialization;
 using DataCore;
 using GameCore.Looks;
 using Glidecube.Engine;
@@ -45,7 +46,7 @@ public static class GameCoreWarmUp
     {
         foreach (var type in assembly.GetTypes())
         {
-            if (type.IsGenericTypeDefinition || type.IsInterface) continue;
+            if (type.IsGenericTypeDefinition || type.IsInterface || IsJsonContract(type)) continue;
             foreach (var method in type.GetMethods(Declared))
             {
                 if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() == null) continue;
@@ -54,5 +55,14 @@ public static class GameCoreWarmUp
             foreach (var constructor in type.GetConstructors(Declared))
                 if (!constructor.IsStatic && constructor.GetMethodBody() != null) RuntimeHelpers.PrepareMethod(constructor.MethodHandle);
         }
+    }
+
+    // The generated JSON contracts (a third of the game assembly's methods) run while the content is read,
+    // before the game scene exists; compiling them here would only make the scene wait longer.
+    private static bool IsJsonContract(Type type)
+    {
+        for (var t = type; t != null; t = t.DeclaringType)
+            if (t.IsSubclassOf(typeof(JsonSerializerContext))) return true;
+        return false;
     }
 }
