@@ -4,7 +4,8 @@ using Raylib_cs;
 
 // Process start to the game's first interactive frame, booted through its start-up, against a bare raylib
 // program that opens the same window and presents one frame; both started the same way (the dotnet host
-// on a dll of this folder), in alternating rounds. Usage: [--rounds N]; --bare is the bare side itself.
+// on a dll of this folder), in alternating rounds. Usage: [--rounds N]; --bare is the bare side itself, which
+// also runs published on its own (as NativeAOT, beside the game's NativeAOT build).
 const int Width = 540, Height = 960;
 const double TargetRatio = 2.0;
 
@@ -16,7 +17,9 @@ if (args.Length == 1 && args[0] == "--bare")
     Raylib.BeginDrawing();
     Raylib.ClearBackground(new Color(23, 33, 61, 255));
     Raylib.EndDrawing();
-    Console.WriteLine("bare: presented");
+    // Timed as the game's --report-startup times its first frame, for a bare program published as the game is.
+    double firstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+    Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "bare: presented, the first frame at {0:F0} ms", firstFrame));
     Console.Out.Flush();
     Raylib.CloseWindow();
     return 0;

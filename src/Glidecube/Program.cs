@@ -8,6 +8,9 @@ using Glidecube.Tools.Tapes;
 
 const int ExitBadArguments = 2;
 
+// Before anything is read: a NativeAOT build has no other JSON contracts.
+GeneratedContracts.Shared.Add(StoredJsonContext.Default);
+
 // The level checker runs headless, instead of the game.
 if (Array.IndexOf(args, LevelTuner.Option) >= 0) return LevelTuner.Run(args);
 if (Array.IndexOf(args, LevelChecker.Option) >= 0) return LevelChecker.Run(args);

@@ -4,6 +4,7 @@ namespace Glidecube.Engine;
 /// A sound in memory: interleaved float samples (-1..1) of one or two channels at a sample rate.
 /// Generated clips (tones, sweeps, noise) are mono at the mixer's rate.
 /// </summary>
+[System.Text.Json.Serialization.JsonConverter(typeof(AudioClipJsonConverter))]
 public sealed class AudioClip
 {
     private readonly float[] _samples;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Glidecube.Engine;
 
@@ -11,10 +12,33 @@ namespace Glidecube.Engine;
 /// </summary>
 public sealed class ResourceStore
 {
-    private static readonly JsonSerializerOptions Options = FieldContract.CreateOptions(_ => true, indented: false, lenientSyntax: true, refuseNulls: true);
+    private static readonly JsonSerializerOptions SharedOptions = CreateOptions(GeneratedContracts.Shared);
+
+    private readonly JsonSerializerOptions _options;
 
     /// <summary>Creates a store reading from the given content root folder.</summary>
-    public ResourceStore(string root) => Root = Path.GetFullPath(root);
+    public ResourceStore(string root)
+        : this(root, SharedOptions)
+    {
+    }
+
+    /// <summary>
+    /// Creates a store that reads only through the given contracts, as a build without reflection-based JSON
+    /// does; each such store builds its contracts afresh, so keep it.
+    /// </summary>
+    public ResourceStore(string root, IJsonTypeInfoResolver contracts)
+        : this(root, CreateOptions(contracts))
+    {
+    }
+
+    private ResourceStore(string root, JsonSerializerOptions options)
+    {
+        Root = Path.GetFullPath(root);
+        _options = options;
+    }
+
+    private static JsonSerializerOptions CreateOptions(IJsonTypeInfoResolver contracts) =>
+        FieldContract.CreateOptions(contracts, _ => true, indented: false, lenientSyntax: true, refuseNulls: true);
 
     private static readonly Lazy<ResourceStore> Shipped = new(() => new ResourceStore(Path.Combine(AppContext.BaseDirectory, "content")));
     private static WorldLocal<ResourceStore> _default;
@@ -73,7 +97,7 @@ public sealed class ResourceStore
         if (!TryRead(file, out var bytes, out fault)) return null;
         try
         {
-            return JsonSerializer.Deserialize<T>(bytes, Options) ?? throw new JsonException("The JSON value is null; expected an object.");
+            return JsonSerializer.Deserialize(bytes, (JsonTypeInfo<T>)_options.GetTypeInfo(typeof(T))) ?? throw new JsonException("The JSON value is null; expected an object.");
         }
         catch (JsonException e)
         {
@@ -94,7 +118,7 @@ public sealed class ResourceStore
         }
         try
         {
-            FieldContract.Populate(bytes, target, Options);
+            FieldContract.Populate(bytes, target, _options);
             return true;
         }
         catch (JsonException e)

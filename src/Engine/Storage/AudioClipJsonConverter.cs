@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 namespace Glidecube.Engine;
 
 /// <summary>An <see cref="AudioClip"/> in an asset, named by a string: the name it is registered under in <see cref="AudioClipLibrary"/>.</summary>
-internal sealed class AudioClipJsonConverter : JsonConverter<AudioClip>
+public sealed class AudioClipJsonConverter : JsonConverter<AudioClip>
 {
     public override bool HandleNull => true;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Text.Encodings.Web;
@@ -22,14 +23,15 @@ internal static class FieldContract
     // The one object that the next root object created on this thread should be, while Populate runs.
     [ThreadStatic] private static object? _populateTarget;
 
-    /// <summary>Options for the given field rule; build them once and keep them, they cache every contract.</summary>
-    public static JsonSerializerOptions CreateOptions(Func<FieldInfo, bool> include, bool indented, bool lenientSyntax, bool refuseNulls = false)
+    /// <summary>
+    /// Options for the given field rule over <paramref name="contracts"/>; build them once and keep them,
+    /// they cache every contract.
+    /// </summary>
+    public static JsonSerializerOptions CreateOptions(IJsonTypeInfoResolver contracts, Func<FieldInfo, bool> include, bool indented, bool lenientSyntax, bool refuseNulls = false)
     {
-        var resolver = new DefaultJsonTypeInfoResolver();
-        resolver.Modifiers.Add(typeInfo => ListFields(typeInfo, include, refuseNulls));
         var options = new JsonSerializerOptions
         {
-            TypeInfoResolver = resolver,
+            TypeInfoResolver = contracts.WithAddedModifier(typeInfo => ListFields(typeInfo, include, refuseNulls)),
             WriteIndented = indented,
             NewLine = "\n",
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
@@ -41,11 +43,14 @@ internal static class FieldContract
         };
         options.Converters.Add(new Vector3JsonConverter());
         options.Converters.Add(new ColorJsonConverter());
-        options.Converters.Add(new AudioClipJsonConverter());
-        options.Converters.Add(new JsonStringEnumConverter());
+        // Generated contracts write their enums by name already; the ones reflection describes need this.
+        if (JsonSerializer.IsReflectionEnabledByDefault) options.Converters.Add(CreateReflectionEnumConverter());
         options.MakeReadOnly();
         return options;
     }
+
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Created only where reflection-based JSON is enabled.")]
+    private static JsonStringEnumConverter CreateReflectionEnumConverter() => new();
 
     /// <summary>Overwrites the fields of <paramref name="target"/> that the JSON object names.</summary>
     public static void Populate(ReadOnlySpan<byte> utf8Json, object target, JsonSerializerOptions options)
@@ -56,7 +61,7 @@ internal static class FieldContract
         _populateTarget = target;
         try
         {
-            var result = JsonSerializer.Deserialize(utf8Json, type, options);
+            var result = JsonSerializer.Deserialize(utf8Json, options.GetTypeInfo(type));
             if (result is null) throw new JsonException("The JSON value is null; expected an object.");
             if (_populateTarget != null)
                 throw new NotSupportedException($"{type.Name} has no parameterless constructor, so it cannot be loaded into.");
@@ -67,6 +72,11 @@ internal static class FieldContract
         }
     }
 
+    // A field's contract is made for its type at run time. Where there is no run-time code generation
+    // (NativeAOT) that holds for the types the generated contracts list, whose field contracts are compiled with
+    // them; the release check reads every shipped asset through such a build.
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "The field types are listed by the generated contracts.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The field types are listed by the generated contracts.")]
     private static void ListFields(JsonTypeInfo typeInfo, Func<FieldInfo, bool> include, bool refuseNulls)
     {
         if (typeInfo.Kind != JsonTypeInfoKind.Object) return;

@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Glidecube.Engine;
 
@@ -12,16 +13,16 @@ namespace Glidecube.Engine;
 /// </summary>
 public static class JsonFields
 {
-    private static readonly JsonSerializerOptions Compact = FieldContract.CreateOptions(IsStored, indented: false, lenientSyntax: false);
-    private static readonly JsonSerializerOptions Indented = FieldContract.CreateOptions(IsStored, indented: true, lenientSyntax: false);
+    private static readonly JsonSerializerOptions Compact = FieldContract.CreateOptions(GeneratedContracts.Shared, IsStored, indented: false, lenientSyntax: false);
+    private static readonly JsonSerializerOptions Indented = FieldContract.CreateOptions(GeneratedContracts.Shared, IsStored, indented: true, lenientSyntax: false);
 
     /// <summary>The JSON text of the value's stored fields; indented with two spaces and "\n" if asked.</summary>
     public static string ToJson(object value, bool indented = false) =>
-        JsonSerializer.Serialize(value, value.GetType(), indented ? Indented : Compact);
+        JsonSerializer.Serialize(value, (indented ? Indented : Compact).GetTypeInfo(value.GetType()));
 
     /// <summary>A new object read from JSON text.</summary>
     public static T FromJson<T>(string json) =>
-        JsonSerializer.Deserialize<T>(json, Compact) ?? throw new JsonException("The JSON value is null.");
+        JsonSerializer.Deserialize(json, (JsonTypeInfo<T>)Compact.GetTypeInfo(typeof(T))) ?? throw new JsonException("The JSON value is null.");
 
     /// <summary>Overwrites the fields of an existing object that the JSON text names; the others keep their values.</summary>
     public static void FromJsonOverwrite(string json, object target) =>

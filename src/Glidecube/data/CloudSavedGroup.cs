@@ -138,7 +138,7 @@ public sealed class CloudSavedGroup
         for (int i = 0; i < _members.Count; i++)
         {
             if (i > 0) text.Append(',');
-            text.Append(JsonSerializer.Serialize(_members[i].Name)).Append(':').Append(_members[i].Serialize());
+            text.Append('"').Append(JsonEncodedText.Encode(_members[i].Name)).Append("\":").Append(_members[i].Serialize());
         }
         return text.Append('}').ToString();
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -11,6 +12,7 @@ public sealed class GDPanelTemplateJsonConverter : JsonConverterFactory
         typeToConvert.IsGenericType && typeToConvert.GetGenericTypeDefinition() == typeof(GDPanelTemplate<>);
 
     /// <inheritdoc />
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "A template's part is a class, and code over classes is shared by every instantiation.")]
     public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options) =>
         (JsonConverter)Activator.CreateInstance(typeof(Named<>).MakeGenericType(typeToConvert.GetGenericArguments()[0]))!;
 

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Text.Json.Serialization;
 using DataCore;
 using GameCore.Looks;
 using Glidecube.Engine;
@@ -19,11 +20,15 @@ public static class GameCoreWarmUp
     /// <summary>Runs the warm-up over the content in <paramref name="store"/>; safe off the main thread, since the game scene does not exist yet.</summary>
     public static void Run(ResourceStore store)
     {
-        var game = typeof(GameCoreWarmUp).Assembly;
-        Compile(game);
-        // The program's own assemblies the game is built on: the engine, the window, the platform stand-ins.
-        foreach (var name in game.GetReferencedAssemblies())
-            if (name.Name != null && name.Name.StartsWith("Glidecube.", StringComparison.Ordinal)) Compile(Assembly.Load(name));
+        // Ahead-of-time compiled code (NativeAOT) has nothing left to compile and no method bodies to look at.
+        if (RuntimeFeature.IsDynamicCodeCompiled)
+        {
+            var game = typeof(GameCoreWarmUp).Assembly;
+            Compile(game);
+            // The program's own assemblies the game is built on: the engine, the window, the platform stand-ins.
+            foreach (var name in game.GetReferencedAssemblies())
+                if (name.Name != null && name.Name.StartsWith("Glidecube.", StringComparison.Ordinal)) Compile(Assembly.Load(name));
+        }
         _ = ChestPicture.Sprite;
         // Their pictures are drawn when the classes are first used.
         RuntimeHelpers.RunClassConstructor(typeof(MenuIcons).TypeHandle);
@@ -41,7 +46,7 @@ public static class GameCoreWarmUp
     {
         foreach (var type in assembly.GetTypes())
         {
-            if (type.IsGenericTypeDefinition || type.IsInterface) continue;
+            if (type.IsGenericTypeDefinition || type.IsInterface || IsJsonContract(type)) continue;
             foreach (var method in type.GetMethods(Declared))
             {
                 if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() == null) continue;
@@ -50,5 +55,14 @@ public static class GameCoreWarmUp
             foreach (var constructor in type.GetConstructors(Declared))
                 if (!constructor.IsStatic && constructor.GetMethodBody() != null) RuntimeHelpers.PrepareMethod(constructor.MethodHandle);
         }
+    }
+
+    // The generated JSON contracts (a third of the game assembly's methods) run while the content is read,
+    // before the game scene exists; compiling them here would only make the scene wait longer.
+    private static bool IsJsonContract(Type type)
+    {
+        for (var t = type; t != null; t = t.DeclaringType)
+            if (t.IsSubclassOf(typeof(JsonSerializerContext))) return true;
+        return false;
     }
 }

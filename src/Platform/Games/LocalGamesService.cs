@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using Glidecube.Engine;
 
@@ -210,8 +211,21 @@ public sealed class LocalGamesService : IGamesServiceClient
             }
         }
         var player = new LocalPlayer("local-" + Guid.NewGuid().ToString("N"), _settings.PlayerName);
-        AtomicFile.Write(ProfilePath, JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, object> { ["version"] = 1, ["id"] = player.Id, ["name"] = player.Name },
-            new JsonSerializerOptions { WriteIndented = true }));
+        AtomicFile.Write(ProfilePath, ProfileJson(player));
         return player;
+    }
+
+    private static byte[] ProfileJson(LocalPlayer player)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("version", 1);
+            writer.WriteString("id", player.Id);
+            writer.WriteString("name", player.Name);
+            writer.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text;
 
@@ -207,6 +208,9 @@ internal static class BinaryFields
     }
 
     // With a null type the value is only read past; a nested object's fields are then skipped by their tags.
+    // A list's elements are read into an array of the declared element type: that array type is compiled in
+    // wherever the field's type is (an array field is one, and a List<T> keeps a T[]).
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "The array type of a declared field's elements exists in compiled code.")]
     private static object? ReadValue(BinaryReader r, Type? type, FieldTag tag, int depth)
     {
         if (depth > MaxDepth) throw new FormatException($"its values are nested more than {MaxDepth} deep");

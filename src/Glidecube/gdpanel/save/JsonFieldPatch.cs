@@ -60,7 +60,7 @@ public static class JsonFieldPatch
                 continue;
             }
             if (hasFields) added.Append(',');
-            added.Append("\n  ").Append(JsonSerializer.Serialize(name)).Append(": ").Append(literal);
+            added.Append("\n  \"").Append(JsonEncodedText.Encode(name)).Append("\": ").Append(literal);
             hasFields = true;
         }
         if (added.Length > 0)

@@ -1,6 +1,5 @@
 using System.Reflection;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Glidecube.Engine;
 
 namespace Glidecube.Tools.Tapes;
@@ -9,14 +8,6 @@ namespace Glidecube.Tools.Tapes;
 public static class InputTapeFile
 {
     private const int MaxFrames = 60 * 60 * 60 * 4;
-
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        Converters = { new JsonStringEnumConverter() },
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-        // A null where the recording needs a value is damage, named by its field, not a crash later on.
-        RespectNullableAnnotations = true,
-    };
 
     /// <summary>This build's version, as a recording names it.</summary>
     public static string GameVersion { get; } =
@@ -30,7 +21,7 @@ public static class InputTapeFile
         {
             try
             {
-                JsonSerializer.Serialize(stream, tape, Json);
+                JsonSerializer.Serialize(stream, tape, InputTapeJsonContext.Default.InputTape);
                 stream.Flush(flushToDisk: true);
             }
             catch
@@ -49,7 +40,7 @@ public static class InputTapeFile
         InputTape? tape;
         try
         {
-            tape = JsonSerializer.Deserialize<InputTape>(PlainFile.ReadUtf8(path).Span, Json);
+            tape = JsonSerializer.Deserialize(PlainFile.ReadUtf8(path).Span, InputTapeJsonContext.Default.InputTape);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
