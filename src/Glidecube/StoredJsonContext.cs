@@ -21,7 +21,9 @@ namespace Glidecube;
 /// The contracts list an object's fields, private ones too, which no generator can see, so each field's type
 /// is listed here as well. A type read from content or saves and missing here cannot be read in that build.
 /// </summary>
+[JsonSerializable(typeof(CameraSettings))]
 [JsonSerializable(typeof(EconomySettings))]
+[JsonSerializable(typeof(GameCore.GhostRun))]
 [JsonSerializable(typeof(LevelsCollection))]
 [JsonSerializable(typeof(MoneyCollection))]
 [JsonSerializable(typeof(PlayerCubeSettings))]

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using DataCore;
 
 namespace Glidecube.Editor;
 
@@ -77,7 +78,7 @@ public static class LevelSaver
     {
         var text = new StringBuilder("{\n  \"_levels\": [\n");
         for (int i = 0; i < names.Count; i++)
-            text.Append("    ").Append(JsonSerializer.Serialize(names[i])).Append(i + 1 < names.Count ? ",\n" : "\n");
+            text.Append("    ").Append(LevelWriter.JsonText(names[i])).Append(i + 1 < names.Count ? ",\n" : "\n");
         return text.Append("  ]\n}\n").ToString();
     }
 

@@ -17,7 +17,7 @@ public static class LevelWriter
     {
         var text = new StringBuilder();
         text.Append("{\n");
-        text.Append("  \"title\": ").Append(JsonSerializer.Serialize(level.Title)).Append(",\n");
+        text.Append("  \"title\": ").Append(JsonText(level.Title)).Append(",\n");
         text.Append("  \"ground\": \"").Append(GroundName(level.Ground)).Append("\",\n");
         text.Append("  \"track\": ");
         Track(text, level.Track, "  ");
@@ -118,4 +118,7 @@ public static class LevelWriter
     // The shortest text that reads back to the same float; a value no JSON number can hold (NaN, infinity)
     // comes out as text the reader refuses, naming its field.
     private static string Number(float value) => value.ToString("R", CultureInfo.InvariantCulture);
+
+    /// <summary>A JSON string literal, escaped as the serializer escapes it, without the serializer's reflection.</summary>
+    public static string JsonText(string value) => "\"" + JsonEncodedText.Encode(value).Value + "\"";
 }

@@ -15,7 +15,8 @@ public static class GhostFile
     /// <summary>The most frames a kept run may have: ten minutes at 60 frames a second.</summary>
     public const int MaxFrames = 60 * 60 * 10;
 
-    private static readonly JsonSerializerOptions Json = new();
+    // The game's generated contracts: a build without reflection-based JSON reads and writes ghosts too.
+    private static readonly JsonSerializerOptions Json = new() { TypeInfoResolver = GeneratedContracts.Shared };
 
     /// <summary>The ghost file of level <paramref name="level"/> (counted from 1) in <paramref name="dataFolder"/>.</summary>
     public static string PathOf(string dataFolder, int level) =>
