@@ -31,11 +31,6 @@ public static class SkinShopBuilder
 
     private static readonly Vector2 Cell = new(280, 280);
     private static readonly Color Caption = new(1f, 1f, 1f, 0.75f);
-    // The landscape panes: the left one's width, and where the right one's centre stands across the canvas,
-    // clear of the left pane and of the close button in the narrowest landscape canvas (1920 units wide).
-    private const float PaneWidth = 860;
-    private const float RightPaneX = 0.72f;
-    private static readonly Vector2 RightPaneTop = new(RightPaneX, 1f);
     private static readonly Color BalancePill = new(0f, 0f, 0f, 0.3f);
 
     /// <summary>Builds the shop button and the (closed) shop under <paramref name="parent"/>, which covers the screen.</summary>
@@ -61,7 +56,7 @@ public static class SkinShopBuilder
         Rounded(band.Owner, MenuColors.ShopBand, 0);
         // In a landscape window the shop is two panes: the band turns into a column on the left with the
         // title and the selected skin, and the pages and their controls stand on the right.
-        band.Owner.AddComponent<LandscapePlacement>().Author(new Vector2(0, 0), new Vector2(0, 1), Left, new Vector2(PaneWidth, 0));
+        BandInLandscape(band);
         var title = TextAt("Title", t, Top, new Vector2(400, 120), new Vector2(0, -50), Title, 88, Color.White);
         InLandscape(title.Owner, TopLeft, new Vector2(PaneWidth / 2 - 200, -190));
         Balance(t);
@@ -96,7 +91,7 @@ public static class SkinShopBuilder
         Dots(t, scroller);
 
         var controls = Placed("Controls", t, Bottom, new Vector2(1000, 300), new Vector2(0, 80));
-        InLandscape(controls.Owner, new Vector2(RightPaneX, 0), new Vector2(0, 60));
+        InLandscape(controls.Owner, RightPaneBottom, new Vector2(0, 60));
         var c = controls.Transform;
         var freeSpace = Placed("Free Space", c, Top, new Vector2(1000, 70));
         Text(freeSpace.Owner, VideoUnlockCaption, SmallestText, Caption);
@@ -114,14 +109,6 @@ public static class SkinShopBuilder
         entrance = parent.Owner.AddComponent<ShopEntrance>();
         entrance.Author(openButton, close, shop.Owner);
         return selection;
-    }
-
-    /// <summary>Places <paramref name="o"/>, at its built size, at <paramref name="anchor"/> offset by <paramref name="offset"/> in a landscape window.</summary>
-    private static void InLandscape(SceneObject o, Vector2 anchor, Vector2 offset)
-    {
-        // The right pane's parts hang from their top or bottom centre; the left pane's from their corner.
-        var pivot = anchor == TopLeft ? anchor : new Vector2(0.5f, anchor.Y);
-        o.AddComponent<LandscapePlacement>().Author(anchor, anchor, pivot, o.GetComponent<UiRect>()!.SizeDelta, offset);
     }
 
     /// <summary>One skin's button, sized by the page grid.</summary>
