@@ -7,7 +7,8 @@
 #   docs/captures/make.sh 540x960    one size
 #
 # Taps are placed from where the menus put their buttons: the menus' canvas fits a 1080x1920 rectangle
-# into the window (scale = the smaller of width/1080 and height/1920), the design and tuning panels'
+# into a portrait window (scale = the smaller of width/1080 and height/1920) and a 1920x1440 one into a
+# landscape window, where the shop stands in two panes (its page dots in the right one); the design and tuning panels'
 # canvases blend the two scales. A change to either layout needs the matching change in the few
 # functions below.
 set -euo pipefail
@@ -23,14 +24,17 @@ scratch="$(mktemp -d)"
 trap 'rm -rf "$scratch"' EXIT
 
 # Window pixel of a point given in menu-canvas units from one of its corners or its centre.
-# usage: at W H ANCHOR X Y   (ANCHOR: bl bottom-left, br bottom-right, b bottom-centre, c centre; t top-centre, Y counted down)
+# usage: at W H ANCHOR X Y   (ANCHOR: bl bottom-left, br bottom-right, b bottom-centre, c centre; t top-centre,
+# r 72 % across the top (the shop's right pane in landscape), Y counted down)
 at() {
     awk -v w="$1" -v h="$2" -v a="$3" -v x="$4" -v y="$5" 'BEGIN {
-        s = w / 1080; if (h / 1920 < s) s = h / 1920
+        rw = 1080; rh = 1920; if (w > h) { rw = 1920; rh = 1440 }
+        s = w / rw; if (h / rh < s) s = h / rh
         if (a == "bl") { px = x * s;         py = h - y * s }
         if (a == "br") { px = w - x * s;     py = h - y * s }
         if (a == "b")  { px = w / 2 + x * s; py = h - y * s }
         if (a == "t")  { px = w / 2 + x * s; py = y * s }
+        if (a == "r")  { px = w * 0.72 + x * s; py = y * s }
         if (a == "c")  { px = w / 2 + x * s; py = h / 2 - y * s }
         printf "%dx%d", px, py }'
 }
@@ -59,8 +63,8 @@ for size in "${sizes[@]}"; do
     w="${size%x*}" h="${size#*x}"
     play="$(awk -v w="$w" -v h="$h" 'BEGIN { printf "%dx%d", w / 2, h * 0.7 }')"
     settings="$(at "$w" "$h" bl 134 130)"
-    ranks="$(at "$w" "$h" bl 344 130)"
-    items="$(at "$w" "$h" bl 554 130)"
+    ranks="$(at "$w" "$h" bl 464 130)"
+    items="$(at "$w" "$h" bl 674 130)"
     skins="$(at "$w" "$h" br 135 135)"
     claim="$(at "$w" "$h" b 0 210)"
     gd="$(at_blend "$w" "$h" 99 70)"
@@ -78,12 +82,13 @@ for size in "${sizes[@]}"; do
     capture "$size" win-claimed 940 --press-script "$drive,900:up,905:down@$claim,907:up"
     capture "$size" next-level 1010 --press-script "$drive,900:up,905:down@$claim,907:up"
     for page in 0 1 2; do
-        dot="$(at "$w" "$h" t $(( (page - 1) * 72 )) 805)"
+        if [ "$w" -gt "$h" ]; then dot="$(at "$w" "$h" r $(( (page - 1) * 72 )) 330)"
+        else dot="$(at "$w" "$h" t $(( (page - 1) * 72 )) 805)"; fi
         capture "$size" "shop-page-$page" 140 --press-script "30:down@$skins,32:up,90:down@$dot,92:up"
     done
     capture "$size" settings 90 --press-script "30:down@$settings,32:up"
     capture "$size" leaderboard 90 --press-script "30:down@$ranks,32:up"
-    capture "$size" items 90 --press-script "30:down@$items,32:up"
+    capture "$size" items 90 --editor --press-script "30:down@$items,32:up"
     capture "$size" quit-question 60 --press-script "30:key=Escape"
     capture "$size" design-panel 90 --editor --press-script "30:down@$gd,32:up"
     capture "$size" tuning-panel 90 --editor --press-script "30:down@$tune,32:up"

@@ -41,7 +41,7 @@ internal sealed class SignInNotice : Component
         FromTop(toast, new Vector2(0, -580), new Vector2(780, 190));
         Fill(toast.Owner, Backdrop, 40);
         Text("Title", toast.Transform, Title, 60, Gold, new Vector2(0, -20), new Vector2(740, 80), Alignment.Center);
-        Text("Detail", toast.Transform, Detail, 50, Caption, new Vector2(0, -104), new Vector2(740, 64), Alignment.Center);
+        Text("Detail", toast.Transform, Detail, 56, Caption, new Vector2(0, -100), new Vector2(740, 72), Alignment.Center);
         var notice = root.AddComponent<SignInNotice>();
         notice._group = group;
         notice._shownAt = world.Clock.RealTime;

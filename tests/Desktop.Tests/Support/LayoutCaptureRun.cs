@@ -7,14 +7,14 @@ namespace Glidecube.Desktop.Tests.Support;
 /// The game's screens captured from the real program at several window sizes: the start screen, the HUD
 /// during a run, the lose panel and the win panel with all their buttons, each page of the shop, and the
 /// settings panel, also with the notice its privacy-policy button shows where no browser can be opened
-/// (neither the test machine nor the headless model has an opener). A
+/// (neither the test machine nor the headless model has an opener), and the games service's leaderboard. A
 /// finger held at the window's centre drives the cube (the winning script of <see cref="GameCaptureRun"/>,
 /// at the centre); the frames and pixels come from headless runs of the same arguments at the same size.
 /// </summary>
 public sealed class LayoutCaptureRun : IDisposable
 {
     public static readonly (int Width, int Height)[] Sizes = [(320, 480), (540, 960), (1280, 720), (1920, 1080)];
-    public static readonly string[] Screens = ["start", "hud", "lose", "win", "shop 0", "shop 1", "shop 2", "settings", "privacy"];
+    public static readonly string[] Screens = ["start", "hud", "lose", "win", "shop 0", "shop 1", "shop 2", "settings", "privacy", "leaderboard"];
 
     private const string Seed = "11";
     private const string HoldIntoTheBar = "5:down";
@@ -117,6 +117,12 @@ public sealed class LayoutCaptureRun : IDisposable
                     using var probe = new MenuReplica(Arguments(width, height, Win));
                     if (!probe.RunUntil(() => Shown(probe, "Next Level Button"), LastFrame)) throw new InvalidOperationException("The winning script never reached the win panel's claim.");
                     return (Win, probe.Frame + Settled);
+                }
+            case "leaderboard":
+                {
+                    using var probe = new MenuReplica(Arguments(width, height, null));
+                    probe.RunTo(2);
+                    return ($"30:down@{Pixel(probe.CentreOf("Leaderboard Button"))},32:up", 80);
                 }
             case "settings":
             case "privacy":

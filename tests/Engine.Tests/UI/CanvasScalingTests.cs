@@ -32,6 +32,29 @@ public class CanvasScalingTests
         UiAssert.Near(stretched, stretchedRect.ScreenRect);
     }
 
+    public static TheoryData<int, int, float> FittedWindows => new()
+    {
+        // window and the scale of a canvas that fits the 1080x1920 reference: a portrait phone's, the two
+        // landscape windows, a 4:3 one, and the two sides of a square window, where the scale must not jump.
+        { 540, 960, 0.5f },
+        { 320, 480, 0.25f },
+        { 1280, 720, 0.5f },
+        { 1920, 1080, 0.75f },
+        { 1024, 768, 0.5333f },
+        { 960, 960, 0.5f },
+        { 961, 960, 0.5005f },
+    };
+
+    [Theory]
+    [MemberData(nameof(FittedWindows))]
+    public void A_fitted_canvas_shows_a_landscape_window_no_smaller_than_a_portrait_one(int width, int height, float scale)
+    {
+        using var ui = new UiScene(width, height);
+        ui.Canvas.ExpandToFit = true;
+
+        Assert.Equal(scale, ui.Canvas.ScaleFactor, 3);
+    }
+
     [Fact]
     public void Local_scale_scales_an_element_and_its_children_about_its_pivot()
     {

@@ -203,6 +203,37 @@ public class GamesServiceTests
     }
 
     [Fact]
+    public void In_a_landscape_window_the_rows_stand_in_two_columns_within_the_window_and_in_one_again_when_it_turns()
+    {
+        var rivals = string.Join(",", Enumerable.Range(1, 12).Select(i => $$"""{ "name": "R{{i}}", "score": {{100 + i}} }"""));
+        using var settings = new TempServices(gamesService: $$"""{ "_signInSeconds": 0.5, "_leaderboards": [ { "id": "{{Board}}", "title": "T" } ], "_rivals": [ {{rivals}} ] }""");
+        using var host = new ServicesHost(settings);
+        var games = host.Services.Games;
+        SignIn(host);
+        Await<object>(host, done => games.ReportScore(7, Board, ok => done(ok)));
+        Screen.SetSize(1280, 720);
+        games.ShowLeaderboardUI();
+        host.Host.Step();
+        var world = host.Host.World;
+        Rect RowAt(int place)
+        {
+            UiSystem.Of(world).Prepare();
+            return world.FindByName(LeaderboardOverlay.RowName + place)!.GetComponent<UiRect>()!.ScreenRect;
+        }
+
+        Assert.Equal(RowAt(1).Y, RowAt(6).Y, 1f);
+        Assert.True(RowAt(6).X > RowAt(1).X + RowAt(1).Width, $"Row 6 at {RowAt(6)} is not right of row 1 at {RowAt(1)}.");
+        var own = RowAt(13);
+        Assert.True(own.Y > RowAt(5).Y + RowAt(5).Height && own.Y + own.Height <= Screen.Height, $"The player's row at {own} is not under the columns within the window.");
+
+        Screen.SetSize(540, 960);
+        host.Host.Step();
+        host.Host.Step();
+        Assert.Equal(RowAt(1).X, RowAt(6).X, 1f);
+        Assert.True(RowAt(6).Y > RowAt(5).Y + RowAt(5).Height, $"Row 6 at {RowAt(6)} is not under row 5 at {RowAt(5)} in a portrait window.");
+    }
+
+    [Fact]
     public void Equal_scores_share_a_rank_and_the_next_score_ranks_after_every_row_above_it()
     {
         using var settings = new TempServices(gamesService: $$"""{ "_signInSeconds": 0.5, "_leaderboards": [ { "id": "{{Board}}", "title": "T" } ], "_rivals": [ { "name": "Ana", "score": 5 }, { "name": "Ben", "score": 3 }, { "name": "Cai", "score": 3 }, { "name": "Dee", "score": 1 } ] }""");

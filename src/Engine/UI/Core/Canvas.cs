@@ -40,6 +40,8 @@ public sealed class Canvas : Component
     /// When set, the scale is the smaller of the width's and the height's, whatever
     /// <see cref="MatchWidthOrHeight"/> says: the whole reference rectangle fits in the window, and the
     /// canvas grows past it along the other axis (wider in a landscape window, taller in a narrow one).
+    /// A landscape window fits <see cref="LandscapeReference"/> instead, so its UI is no smaller than a
+    /// portrait window of the same height would show it.
     /// </summary>
     public bool ExpandToFit { get; set; }
 
@@ -52,12 +54,24 @@ public sealed class Canvas : Component
         get
         {
             // Blending the logarithms keeps the blend symmetric: halfway between x2 and x0.5 is x1.
-            if (ExpandToFit) return MathF.Min(Screen.Width / _referenceResolution.X, Screen.Height / _referenceResolution.Y);
+            if (ExpandToFit)
+            {
+                var fit = Screen.Width > Screen.Height ? LandscapeReference : _referenceResolution;
+                return MathF.Min(Screen.Width / fit.X, Screen.Height / fit.Y);
+            }
             float byWidth = MathF.Log2(Screen.Width / _referenceResolution.X);
             float byHeight = MathF.Log2(Screen.Height / _referenceResolution.Y);
             return MathF.Pow(2, byWidth + (byHeight - byWidth) * _match);
         }
     }
+
+    /// <summary>
+    /// The rectangle an <see cref="ExpandToFit"/> canvas fits in a landscape window: as wide as the reference
+    /// is tall, so the scale does not jump when the window turns square, and three quarters of that tall.
+    /// Fitting the whole portrait height instead would shrink a 1280x720 window's UI to three quarters of
+    /// a 540x960 one's; layouts meant for landscape have this much room at the least.
+    /// </summary>
+    public Vector2 LandscapeReference => new(_referenceResolution.Y, _referenceResolution.Y * 0.75f);
 
     /// <summary>The canvas size in units: the window size divided by <see cref="ScaleFactor"/>.</summary>
     public Vector2 Size => new Vector2(Screen.Width, Screen.Height) / ScaleFactor;

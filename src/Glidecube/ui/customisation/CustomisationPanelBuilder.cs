@@ -45,7 +45,11 @@ public static class CustomisationPanelBuilder
         band.AnchorMin = TopLeft;
         band.AnchorMax = TopRight;
         Rounded(band.Owner, MenuColors.ShopBand, 0);
-        TextAt("Title", t, Top, new Vector2(700, 120), new Vector2(0, -50), Title, 88, Color.White);
+        // In a landscape window the screen is two panes, as the skin shop: the previews on the left, the
+        // toggles, the items and the buy button on the right.
+        BandInLandscape(band);
+        var title = TextAt("Title", t, Top, new Vector2(700, 120), new Vector2(0, -50), Title, 88, Color.White);
+        InLandscape(title.Owner, TopLeft, new Vector2(PaneWidth / 2 - 350, -190));
         var close = PillButton(Placed("Customisation Close Button", t, TopRight, new Vector2(130, 130), new Vector2(-40, -45)), ButtonStyle.Light, "X", 64);
 
         var displayed = Model(t, "Displayed Skin", new Vector2(340, 340), new Vector2(-90, -200), MenuColors.Card);
@@ -54,13 +58,18 @@ public static class CustomisationPanelBuilder
         turning.AddComponent<RotationSkinModel>();
         turning.AddComponent<TurningPicture>();
         var cube = Model(t, "Player Cube", new Vector2(200, 200), new Vector2(330, -270), MenuColors.ShopBackdrop);
-        TextAt("Player Cube Caption", t, Top, new Vector2(300, 60), new Vector2(330, -480), "YOUR CUBE", 40, Caption);
+        var cubeCaption = TextAt("Player Cube Caption", t, Top, new Vector2(300, 76), new Vector2(330, -480), "YOUR CUBE", SmallestText, Caption);
+        InLandscape(displayed.Owner, TopLeft, new Vector2(100, -340));
+        InLandscape(cube.Owner, TopLeft, new Vector2(540, -410));
+        InLandscape(cubeCaption.Owner, TopLeft, new Vector2(490, -620));
 
         var toggles = Placed("Window Toggles", t, Top, new Vector2(820, 120), new Vector2(0, -690));
+        InLandscape(toggles.Owner, RightPaneTop, new Vector2(0, -200));
         var group = toggles.Owner.AddComponent<ToggleGroup>();
         var first = WindowToggle(toggles.Transform, "Toggle1", "COINS", new Vector2(-210, 0), group);
         var second = WindowToggle(toggles.Transform, "Toggle2", "RARE", new Vector2(210, 0), group);
         var windowName = TextAt("Window Title", t, Top, new Vector2(900, 80), new Vector2(0, -830), ToggleHandler.Window1Title, 60, MenuColors.Gold);
+        InLandscape(windowName.Owner, RightPaneTop, new Vector2(0, -345));
         toggles.Owner.AddComponent<ToggleHandler>().Author(windowName);
 
         var window1 = Window(t, "Shop Panel 1");
@@ -72,6 +81,7 @@ public static class CustomisationPanelBuilder
 
         var buy = PillButton(Placed("Buy Button", t, Bottom, new Vector2(560, 190), new Vector2(0, 100)),
             ButtonStyle.Primary, "", 76, MenuIcons.Coin);
+        InLandscape(buy.Owner, RightPaneBottom, new Vector2(0, 60));
 
         var controller = panel.Owner.AddComponent<SkinIconsInitialization>();
         var list = new GameItemsData[items.Count];
@@ -118,7 +128,7 @@ public static class CustomisationPanelBuilder
         var rect = Placed(name, parent, Middle, new Vector2(380, 110), offset);
         var back = Rounded(Filling("Background", rect.Transform).Owner, ToggleOff, 55, catchesPresses: true);
         var on = Rounded(Filling("Checkmark", rect.Transform).Owner, MenuColors.Gold, 55);
-        Text(Filling("Label", rect.Transform).Owner, text, 52, Color.White);
+        Text(Filling("Label", rect.Transform).Owner, text, SmallestText, Color.White);
         var toggle = rect.Owner.AddComponent<Toggle>();
         toggle.TargetGraphic = back;
         toggle.Checkmark = on;
@@ -135,6 +145,7 @@ public static class CustomisationPanelBuilder
         grid.Spacing = new Vector2(40, 40);
         grid.Columns = 3;
         grid.ChildAlignment = Alignment.Top;
+        InLandscape(window.Owner, RightPaneTop, new Vector2(0, -450));
         return window;
     }
 }

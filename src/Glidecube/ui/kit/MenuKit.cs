@@ -18,10 +18,24 @@ internal static class MenuKit
     public static readonly Vector2 BottomRight = new(1f, 0f);
 
     /// <summary>
-    /// The smallest font size in canvas units: the canvases fit 1920 units into the window's height at
-    /// most, so this is 14 px in a 480-pixel-high window and more in any larger one.
+    /// The smallest font size in canvas units: the canvases fit 1920 units into a portrait window's height
+    /// at most (1440 into a landscape one's), so this is 14 px in a 480-pixel-high window and more in any
+    /// larger one.
     /// </summary>
     public const float SmallestText = 56f;
+
+    /// <summary>
+    /// The full-screen panels' two panes in a landscape window: the left one's width, and where the right
+    /// one's centre stands across the canvas, clear of the left pane and of the close button in the
+    /// narrowest landscape canvas (1920 units wide).
+    /// </summary>
+    public const float PaneWidth = 860;
+
+    /// <summary>The right pane's centre, as a fraction of the canvas width; see <see cref="PaneWidth"/>.</summary>
+    public const float RightPaneX = 0.72f;
+
+    public static readonly Vector2 RightPaneTop = new(RightPaneX, 1f);
+    public static readonly Vector2 RightPaneBottom = new(RightPaneX, 0f);
 
     private const float EdgeDepth = 14f;
 
@@ -35,6 +49,21 @@ internal static class MenuKit
         rect.Place(anchor, size, offset);
         return rect;
     }
+
+    /// <summary>
+    /// Places <paramref name="o"/>, at its built size, at <paramref name="anchor"/> offset by
+    /// <paramref name="offset"/> in a landscape window: the left pane's parts hang from their top-left
+    /// corner, the right pane's from their top or bottom centre.
+    /// </summary>
+    public static void InLandscape(SceneObject o, Vector2 anchor, Vector2 offset)
+    {
+        var pivot = anchor == TopLeft ? anchor : new Vector2(0.5f, anchor.Y);
+        o.AddComponent<LandscapePlacement>().Author(anchor, anchor, pivot, o.GetComponent<UiRect>()!.SizeDelta, offset);
+    }
+
+    /// <summary>Turns a band across the top of a full-screen panel into the left pane's column in a landscape window.</summary>
+    public static void BandInLandscape(UiRect band) =>
+        band.Owner.AddComponent<LandscapePlacement>().Author(Vector2.Zero, new Vector2(0, 1), Left, new Vector2(PaneWidth, 0));
 
     public static UiRect Filling(string name, Transform parent)
     {

@@ -22,6 +22,7 @@ public sealed class SaveNotice : Component
 
     // Canvas units from the top: under the heading (down to 544) and the sign-in notice (580 to 770).
     private const float ToastTop = 790;
+    private const float LandscapeToastTop = 580;
 
     private SceneObject? _toast;
     private double _hideAt = -1;
@@ -34,10 +35,15 @@ public sealed class SaveNotice : Component
     public static SaveNotice Build(Transform canvasRoot)
     {
         var holder = MenuKit.Filling("Save Notice", canvasRoot);
-        var toast = MenuKit.Placed("Toast", holder.Transform, MenuKit.Top, new Vector2(900, 170), new Vector2(0, -ToastTop));
+        // Every line at the menus' smallest text, the detail wrapped over two lines, so a small window still reads it.
+        var toast = MenuKit.Placed("Toast", holder.Transform, MenuKit.Top, new Vector2(1000, 270), new Vector2(0, -ToastTop));
+        // A landscape canvas is shorter: under the heading the start screen's hint stands, so the toast moves
+        // to the left of it.
+        toast.Owner.AddComponent<LandscapePlacement>().Author(MenuKit.TopLeft, toast.SizeDelta, new Vector2(40, -LandscapeToastTop));
         MenuKit.Rounded(toast.Owner, new Color(0.55f, 0.08f, 0.1f, 0.92f), 36);
-        MenuKit.TextAt("Title", toast.Transform, MenuKit.Top, new Vector2(860, 70), new Vector2(0, -18), Title, 46, Color.White);
-        MenuKit.TextAt("Detail", toast.Transform, MenuKit.Bottom, new Vector2(860, 60), new Vector2(0, 22), Detail, 30, Color.White.WithAlpha(0.9f));
+        MenuKit.TextAt("Title", toast.Transform, MenuKit.Top, new Vector2(960, 76), new Vector2(0, -16), Title, MenuKit.SmallestText, Color.White);
+        var detail = MenuKit.TextAt("Detail", toast.Transform, MenuKit.Bottom, new Vector2(960, 150), new Vector2(0, 18), Detail, MenuKit.SmallestText, Color.White.WithAlpha(0.9f));
+        detail.Wrap = true;
         toast.Owner.SetActive(false);
         var notice = holder.Owner.AddComponent<SaveNotice>();
         notice._toast = toast.Owner;

@@ -54,18 +54,26 @@ public static class SkinShopBuilder
         band.AnchorMin = TopLeft;
         band.AnchorMax = TopRight;
         Rounded(band.Owner, MenuColors.ShopBand, 0);
-        TextAt("Title", t, Top, new Vector2(400, 120), new Vector2(0, -50), Title, 88, Color.White);
+        // In a landscape window the shop is two panes: the band turns into a column on the left with the
+        // title and the selected skin, and the pages and their controls stand on the right.
+        BandInLandscape(band);
+        var title = TextAt("Title", t, Top, new Vector2(400, 120), new Vector2(0, -50), Title, 88, Color.White);
+        InLandscape(title.Owner, TopLeft, new Vector2(PaneWidth / 2 - 200, -190));
         Balance(t);
         var close = PillButton(Placed("Shop Close Button", t, TopRight, new Vector2(130, 130), new Vector2(-40, -45)), ButtonStyle.Light, "X", 64);
 
         var name = TextAt("Selected Skin Name", t, Top, new Vector2(700, 80), new Vector2(0, -548), "", 56, Color.White);
         var selected = IconView(Placed("Selected Skin", t, Top, new Vector2(340, 340), new Vector2(0, -190)), name, out var ring, out _);
         ring.SetActive(true);
+        InLandscape(selected.Owner, TopLeft, new Vector2(PaneWidth / 2 - 170, -340));
+        InLandscape(name.Owner, TopLeft, new Vector2(PaneWidth / 2 - 350, -710));
 
         var header = TextAt("Page Title", t, Top, new Vector2(900, 90), new Vector2(0, -680), "", 64, MenuColors.Gold);
+        InLandscape(header.Owner, RightPaneTop, new Vector2(0, -200));
 
         var pagesRect = Placed("Pages", t, Top, new Vector2(1000, 640), new Vector2(0, -840));
         Rounded(pagesRect.Owner, Color.Clear, 0, catchesPresses: true);
+        InLandscape(pagesRect.Owner, RightPaneTop, new Vector2(0, -370));
         pagesRect.Owner.AddComponent<RectClip>();
         var scroller = pagesRect.Owner.AddComponent<ScrollSnap>();
         var containers = new Transform[Pages.Length];
@@ -83,6 +91,7 @@ public static class SkinShopBuilder
         Dots(t, scroller);
 
         var controls = Placed("Controls", t, Bottom, new Vector2(1000, 300), new Vector2(0, 80));
+        InLandscape(controls.Owner, RightPaneBottom, new Vector2(0, 60));
         var c = controls.Transform;
         var freeSpace = Placed("Free Space", c, Top, new Vector2(1000, 70));
         Text(freeSpace.Owner, VideoUnlockCaption, SmallestText, Caption);
@@ -161,6 +170,7 @@ public static class SkinShopBuilder
             dots[i] = dot.Owner.AddComponent<Button>();
             dot.Owner.AddComponent<ButtonSound>();
         }
+        InLandscape(row.Owner, RightPaneTop, new Vector2(0, -310));
         row.Owner.AddComponent<PageDots>().Author(pages, dots, Color.White, MenuColors.DotIdle);
     }
 }
