@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using DataCore;
 using Glidecube.Engine;
 
@@ -18,12 +19,14 @@ public static class GhostFile
     // The game's generated contracts: a build without reflection-based JSON reads and writes ghosts too.
     private static readonly JsonSerializerOptions Json = new() { TypeInfoResolver = GeneratedContracts.Shared };
 
+    private static JsonTypeInfo<GhostRun> RunContract => (JsonTypeInfo<GhostRun>)Json.GetTypeInfo(typeof(GhostRun));
+
     /// <summary>The ghost file of level <paramref name="level"/> (counted from 1) in <paramref name="dataFolder"/>.</summary>
     public static string PathOf(string dataFolder, int level) =>
         System.IO.Path.Combine(dataFolder, "ghosts", string.Create(CultureInfo.InvariantCulture, $"level-{level}.json"));
 
     /// <summary>Replaces the file at <paramref name="path"/> with <paramref name="run"/>.</summary>
-    public static void Write(string path, GhostRun run) => AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(run, Json));
+    public static void Write(string path, GhostRun run) => AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(run, RunContract));
 
     /// <summary>
     /// The run kept at <paramref name="path"/> for <paramref name="level"/>, null when there is none; a file that
@@ -31,12 +34,13 @@ public static class GhostFile
     /// </summary>
     public static GhostRun? Load(string path, int level, PlayerCubeSettings settings, float levelEnd)
     {
-        if (!File.Exists(path)) return null;
         string? fault;
         GhostRun? run = null;
         try
         {
-            run = JsonSerializer.Deserialize<GhostRun>(File.ReadAllBytes(path), Json);
+            // By the data folder's reading rule: a link planted there is moved aside, a FIFO or device refused.
+            if (DataFile.ReadUtf8(path) is not { } bytes) return null;
+            run = JsonSerializer.Deserialize(bytes.Span, RunContract);
             fault = run == null ? "it is empty" : Fault(run, level, settings, levelEnd);
         }
         catch (JsonException e)
