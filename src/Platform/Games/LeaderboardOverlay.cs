@@ -71,6 +71,7 @@ internal sealed class LeaderboardOverlay : Component, IKeyHandler
         button.OnClick.AddListener(overlay.Close);
         var x = Text("Label", close.Transform, "X", 64, Ink, Vector2.Zero, Vector2.Zero, Alignment.Center);
         x.GetComponent<UiRect>()!.FillParent();
+        root.AddComponent<FocusGroup>().Default = button;
         return overlay;
     }
 

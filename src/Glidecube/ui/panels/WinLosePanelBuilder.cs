@@ -59,6 +59,8 @@ public static class WinLosePanelBuilder
         var claim = PillButton(Placed("Next Level Button", winCard, Top, new Vector2(520, 140), new Vector2(0, -870)),
             ButtonStyle.Primary, ClaimText, 60);
 
+        lose.Owner.AddComponent<FocusGroup>().Default = tryAgain;
+        win.Owner.AddComponent<FocusGroup>().Default = claim;
         PanelMotion.Add(lose.Owner, loseCard);
         PanelMotion.Add(win.Owner, winCard);
         foreach (var button in new[] { revive, tryAgain, multiply, claim }) PanelMotion.Add(button.Owner, null, 0.6f);

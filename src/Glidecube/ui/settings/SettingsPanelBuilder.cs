@@ -60,6 +60,7 @@ public static class SettingsPanelBuilder
         privacyRect.Owner.AddComponent<PrivacyPolicyButton>();
         Tweened(privacyRect.Owner, 3);
 
+        card.Owner.AddComponent<FocusGroup>().Default = vibration;
         panel.Owner.AddComponent<Animator>().Controller = Controller;
         var extension = panel.Owner.AddComponent<SettingsPanelExtension>();
         extension.Author(panel.Owner);
