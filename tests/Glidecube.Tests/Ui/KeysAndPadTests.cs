@@ -136,4 +136,96 @@ public class KeysAndPadTests
         player.Drive(false);
         Assert.Equal(bought, game.Cube.Name);
     }
+
+    public enum Panel { StartScreen, QuitQuestion, LosePanel, WinPanel, Shop, Settings, Items }
+
+    private static void Open(MenuGame game, Panel panel)
+    {
+        switch (panel)
+        {
+            case Panel.QuitQuestion: game.Host.World.Input.Keyboard.Press(Key.Escape); break;
+            case Panel.LosePanel: game.DieAt(12); break;
+            case Panel.WinPanel: game.DriveToTheEnd(); break;
+            case Panel.Shop:
+                // Locked tiles cannot be chosen, so they are passed over: unlock the first page and one of the second.
+                for (int i = 1; i <= 6; i++) game.Skins.UnlockSkin(i);
+                game.Tap("Shop Button");
+                break;
+            case Panel.Settings: game.Tap("Settings Button"); break;
+            case Panel.Items: game.Tap("Customise Button"); break;
+        }
+        game.Host.RunSeconds(3f);
+    }
+
+    // Each panel's focus order: where the focus starts, then where each arrow takes it ("tile N" is the shop's Nth
+    // skin tile). The leaderboard screen, whose one control is its X, is checked with the games service.
+    [Theory]
+    [InlineData(Panel.StartScreen, "(none)", "Right Settings Button|Right Leaderboard Button|Right Customise Button|Right Shop Button|Left Customise Button")]
+    [InlineData(Panel.QuitQuestion, "Play On Button", "Left Quit Button|Right Play On Button")]
+    [InlineData(Panel.LosePanel, "Try Again Button", "Up Revive Button|Down Try Again Button")]
+    [InlineData(Panel.WinPanel, "Next Level Button", "Up Multiply Reward Button|Down Next Level Button")]
+    [InlineData(Panel.Shop, "tile 0", "Right tile 1|Right tile 2|Down tile 5|Right tile 6|Left tile 2|Down tile 5|Down Watch Video Button|Left tile 4|Up tile 1")]
+    [InlineData(Panel.Settings, "Vibration Toggle", "Down Sound Toggle|Down Music Toggle|Down Privacy Policy Button|Up Music Toggle|Up Sound Toggle|Up Vibration Toggle|Up Settings Close Button")]
+    [InlineData(Panel.Items, "Toggle1", "Right Toggle2|Left Toggle1")]
+    public void Focus_order_of_each_panel(Panel panel, string first, string steps)
+    {
+        using var game = new MenuGame();
+        var player = new Player(game, Hands.Keys);
+        Open(game, panel);
+        var seen = new List<string> { NameOf(game, player.Focused) };
+        var expected = new List<string> { first };
+        foreach (var step in steps.Split('|'))
+        {
+            int space = step.IndexOf(' ');
+            player.Arrow(Enum.Parse<Key>(step[..space]));
+            game.Host.RunSeconds(0.3f);
+            seen.Add(step[..space] + " " + NameOf(game, player.Focused));
+            expected.Add(step);
+        }
+        Assert.Equal(expected, seen);
+    }
+
+    // A video starts only from a press that went down on its button: never from a held key's repeats, nor from a
+    // pad button held since the drive; a fresh press then starts it.
+    [Theory]
+    [InlineData(Hands.Keys)]
+    [InlineData(Hands.Pad)]
+    public void A_held_or_repeated_key_or_button_never_starts_a_video(Hands hands)
+    {
+        using var game = new MenuGame();
+        var player = new Player(game, hands);
+        var input = game.Host.World.Input;
+        bool won = false;
+        game.Cube.OnWin += () => won = true;
+        if (hands == Hands.Pad) input.Pads.Press(PadButton.FaceDown);
+        else input.Press(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f), PointerEvent.KeyFinger);
+        Assert.True(game.Host.RunUntil(() => won, 60 * 30), "The held button did not drive the cube to the finish.");
+        if (hands == Hands.Keys) input.Release(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f), PointerEvent.KeyFinger);
+        Assert.True(game.Host.RunUntil(() => game.Shows("Win Panel"), 60 * 40), "The win panel did not show.");
+        player.WaitForFocus("Next Level Button");
+        player.FocusOn("Multiply Reward Button");
+
+        for (int i = 0; i < 10; i++)
+        {
+            if (hands == Hands.Keys) input.Keyboard.Enqueue(new KeyEvent(Key.Enter, IsRepeat: true));
+            game.Host.Step();
+        }
+        game.Host.RunSeconds(0.5f);
+        Assert.False(game.Services.Ads.IsShowing);
+        Assert.True(game.Shows("Win Panel"));
+        Assert.Equal(0, game.Session.Loader.LoadedLevelIndex);
+
+        if (hands == Hands.Pad) input.Pads.Release(PadButton.FaceDown);
+        player.Choose();
+        WatchTheVideo(game);
+    }
+
+    private static string NameOf(MenuGame game, Selectable? focused)
+    {
+        if (focused == null) return "(none)";
+        var tiles = game.Shop.SkinButtons;
+        for (int i = 0; i < tiles.Count; i++)
+            if (tiles[i].Owner == focused.Owner) return "tile " + i;
+        return focused.Name;
+    }
 }

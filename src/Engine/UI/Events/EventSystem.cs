@@ -12,10 +12,11 @@ namespace Glidecube.Engine;
 /// pressed one gets its release then and no click. The pressed selectable becomes <see cref="Selected"/>
 /// (a press elsewhere clears it), and keyboard events go to it.
 /// <para>
-/// The keyboard and the pad also work the top <see cref="FocusGroup"/>: an arrow shows the focus (on the
-/// selection, else the group's default) or moves it to the nearest control in that direction, and Enter
-/// chooses the focused control. Repeats of a held key move the focus but never choose. A group that
-/// focuses on show always has a focused control once one can take it. Escape is left to the game.
+/// The keyboard and the pad also work the top <see cref="FocusGroup"/>: an arrow puts the focus on the
+/// group's default or moves it to the nearest control in that direction, and Enter chooses the focused
+/// control as a tap would (it becomes the selection, then acts). Repeats of a held key move the focus but
+/// never choose. A group that focuses on show always has a focused control once one can take it. The focus
+/// is kept apart from the selection, which panels may steer themselves. Escape is left to the game.
 /// </para>
 /// </summary>
 public sealed class EventSystem : Component, IPointerHandler, IKeyHandler
@@ -28,7 +29,7 @@ public sealed class EventSystem : Component, IPointerHandler, IKeyHandler
     private Component? _dragTarget;
     private bool _pressed;
     private bool _clickEligible;
-    private bool _focusShown;
+    private Selectable? _focused;
     private FocusGroup? _focusGroup;
     private readonly List<Selectable> _candidates = new();
 
@@ -38,8 +39,8 @@ public sealed class EventSystem : Component, IPointerHandler, IKeyHandler
     /// <summary>The selected element (a focused text input, the last pressed button), or null.</summary>
     public Selectable? Selected => EngineObject.IsAlive(_selected) ? _selected : null;
 
-    /// <summary>The control the keys work, shown with a ring: the selection while the keys put it there, or null.</summary>
-    public Selectable? Focused => _focusShown ? Selected : null;
+    /// <summary>The control the keys work, shown with a ring, or null.</summary>
+    public Selectable? Focused => EngineObject.IsAlive(_focused) && _focused.Owner.ActiveInHierarchy ? _focused : null;
 
     /// <summary>Pixels the held pointer must move before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -139,10 +140,9 @@ public sealed class EventSystem : Component, IPointerHandler, IKeyHandler
         if (!ReferenceEquals(group, _focusGroup))
         {
             _focusGroup = group;
-            if (_focusShown && (group == null || !IsUnder(Selected, group))) SetSelected(null);
+            if (group == null || !IsUnder(Focused, group)) _focused = null;
         }
-        if (group is { FocusOnShow: true } && !IsUnder(Selected, group) && FirstFocus(group) is { } first) Focus(first);
-        if (Selected == null) _focusShown = false;
+        if (group is { FocusOnShow: true } && !IsUnder(Focused, group) && FirstFocus(group) is { } first) _focused = first;
         Owner.World.Input.MenuHasFocus = Focused != null;
     }
 
@@ -150,17 +150,13 @@ public sealed class EventSystem : Component, IPointerHandler, IKeyHandler
     {
         var group = UiSystem.Of(Owner.World).TopFocusGroup;
         if (group == null) return;
-        var current = Selected;
+        var current = Focused;
         if (!IsUnder(current, group) || !current!.IsInteractable())
         {
             if (FirstFocus(group) is { } first) Focus(first);
             return;
         }
-        if (!_focusShown)
-        {
-            Focus(current);
-            return;
-        }
+        UiSystem.Of(Owner.World).Prepare();
         var from = CentreOf(current);
         Selectable? best = null;
         float bestScore = float.MaxValue;
@@ -185,13 +181,13 @@ public sealed class EventSystem : Component, IPointerHandler, IKeyHandler
 
     private void Focus(Selectable selectable)
     {
-        SetSelected(selectable);
-        _focusShown = ReferenceEquals(Selected, selectable);
+        _focused = selectable;
         Owner.World.Input.MenuHasFocus = Focused != null;
     }
 
     private void Submit(Selectable selectable)
     {
+        SetSelected(selectable);
         try
         {
             selectable.Submit(Owner.World.Clock.RealTime);
@@ -236,7 +232,7 @@ public sealed class EventSystem : Component, IPointerHandler, IKeyHandler
     {
         if (_pressed) EndGesture(allowClick: false);
         SetSelected(null);
-        _focusShown = false;
+        _focused = null;
         Owner.World.Input.MenuHasFocus = false;
         UiSystem.Of(Owner.World).RemoveEventSystem(this);
         Owner.World.Input.RemoveHandler(this);
@@ -267,7 +263,6 @@ public sealed class EventSystem : Component, IPointerHandler, IKeyHandler
         _clickEligible = _clickTarget != null;
 
         SetSelected(Find<Selectable>(hit) as Selectable);
-        _focusShown = false;
         Send(_downTarget, PointerCallback.Down);
     }
 
