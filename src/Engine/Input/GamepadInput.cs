@@ -7,8 +7,9 @@ namespace Glidecube.Engine;
 /// each frame, before the keyboard's events are handed out, the pad speaks the keyboard's language: the
 /// d-pad moves the menu focus as the arrow keys do, Start is Escape, and while a menu shows its focus
 /// (<see cref="InputState.MenuHasFocus"/>) the lower face button is Enter and the right one Escape. Every
-/// other press, and those two while no menu has focus, drives: a finger held at the window's centre, as
-/// Space is. A button that went down while a menu had focus never drives, even once the menu is gone.
+/// other face button, shoulder or trigger, and those two while no menu has focus, drives: a finger held at
+/// the window's centre, as Space is. No button drives while a menu has focus, nor one that went down then,
+/// even once the menu is gone.
 /// </summary>
 public sealed class GamepadInput
 {
@@ -54,7 +55,7 @@ public sealed class GamepadInput
             _held |= bit;
             var key = KeyOf(e.Button, menuHasFocus);
             if (key != Key.None) keyboard.Press(key);
-            else if ((DriveButtons & bit) != 0) _driving |= bit;
+            else if ((DriveButtons & bit) != 0 && !menuHasFocus) _driving |= bit;
         }
     }
 
