@@ -113,7 +113,9 @@ public sealed class EventSystem : Component, IPointerHandler, IKeyHandler
     /// <summary>Draws the ring around the focused control, over everything else.</summary>
     public void DrawFocusRing(IUiPainter painter)
     {
-        if (Focused?.Owner.GetComponent<UiRect>() is not { } rect) return;
+        if (Focused is not { } focused || focused.Owner.GetComponent<UiRect>() is not { } rect) return;
+        // A control swiped out of view keeps the focus but shows no ring where it is hidden.
+        if ((focused.TargetGraphic ?? focused.Owner.GetComponent<Image>()) is { IsClippedAway: true }) return;
         var r = rect.ScreenRect;
         const float Gap = 3f, Width = 4f;
         var outer = new Rect(r.X - Gap - Width, r.Y - Gap - Width, r.Width + 2 * (Gap + Width), r.Height + 2 * (Gap + Width));
