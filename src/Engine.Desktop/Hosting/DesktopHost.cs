@@ -29,6 +29,8 @@ public sealed class DesktopHost : IDisposable
     private readonly SynchronizationContext? _previousContext;
     private readonly WorldScope _scope;
     private readonly PointerSources _pointer = new();
+    private readonly GamepadSource _pads = new();
+    private bool _enterDrives;
     private readonly QuickClicks _quickClicks = new();
     private RawButtonWatch? _rawButtons;
     private readonly VibrationPulse _pulse = new();
@@ -214,7 +216,11 @@ public sealed class DesktopHost : IDisposable
             spacePressed |= key == (int)KeyboardKey.Space;
             screenshotAsked |= key == (int)KeyboardKey.F12;
         }
-        bool spaceDown = Raylib.IsKeyDown(KeyboardKey.Space) && !typing;
+        // Enter drives as Space does, unless it went down to choose in a menu that showed its focus.
+        bool enterDown = Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter);
+        if (!enterDown || World.Input.MenuHasFocus) _enterDrives = false;
+        else if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) _enterDrives = true;
+        bool spaceDown = (Raylib.IsKeyDown(KeyboardKey.Space) || _enterDrives) && !typing;
         _pointer.Update(World.Input, new PointerSample(
             mouseDown, Raylib.GetMousePosition(),
             Raylib.GetTouchPointCount() > 0, Raylib.GetTouchPosition(0),
@@ -222,6 +228,7 @@ public sealed class DesktopHost : IDisposable
             lostClicks, spacePressed && !spaceDown && !typing));
         Options.PointerScript?.Deliver(FramesRun + 1, World.Input);
         KeyboardSource.Update(World.Input.Keyboard);
+        _pads.Update(World.Input.Pads);
 
         Raylib.BeginDrawing();
         World.RunFrame(Options.FixedFrameTime ?? Raylib.GetFrameTime());

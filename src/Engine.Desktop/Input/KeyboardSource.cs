@@ -12,6 +12,8 @@ internal static class KeyboardSource
         (KeyboardKey.Delete, Key.Delete),
         (KeyboardKey.Left, Key.Left),
         (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
         (KeyboardKey.Home, Key.Home),
         (KeyboardKey.End, Key.End),
         (KeyboardKey.Enter, Key.Enter),
@@ -47,7 +49,10 @@ internal static class KeyboardSource
             for (int i = 0; i < length; i++) keyboard.Type(utf16[i]);
         }
         foreach (var (raylibKey, key) in EditingKeys)
-            if (Raylib.IsKeyPressed(raylibKey) || Raylib.IsKeyPressedRepeat(raylibKey)) keyboard.Press(key);
+        {
+            if (Raylib.IsKeyPressed(raylibKey)) keyboard.Press(key);
+            else if (Raylib.IsKeyPressedRepeat(raylibKey)) keyboard.Enqueue(new KeyEvent(key, IsRepeat: true));
+        }
         foreach (var (raylibKey, key) in FunctionKeys)
             if (Raylib.IsKeyPressed(raylibKey)) keyboard.Press(key);
         if (!Raylib.IsKeyDown(KeyboardKey.LeftControl) && !Raylib.IsKeyDown(KeyboardKey.RightControl)) return;

@@ -19,6 +19,15 @@ public sealed class InputState
     /// <summary>Typed characters and editing keys; their handlers run right after the pointer handlers.</summary>
     public KeyboardInput Keyboard { get; } = new();
 
+    /// <summary>Gamepad buttons; they drive as a finger at the window's centre and work the menus through <see cref="Keyboard"/>.</summary>
+    public GamepadInput Pads { get; } = new();
+
+    /// <summary>
+    /// True while a menu shows a focused control (the UI's event system sets it): then Enter and the pad's
+    /// lower face button choose instead of driving.
+    /// </summary>
+    public bool MenuHasFocus { get; set; }
+
     /// <summary>True while the pointer is down.</summary>
     public bool IsHeld { get; private set; }
 
@@ -48,6 +57,7 @@ public sealed class InputState
     {
         while (_queue.TryDequeue(out _)) { }
         Keyboard.DiscardQueued();
+        Pads.DiscardQueued();
     }
 
     /// <summary>Adds a handler that sees every event (the UI event system is one).</summary>
@@ -67,17 +77,16 @@ public sealed class InputState
         while (_queue.TryDequeue(out var e))
         {
             _frameEvents.Add(e);
-            Position = e.Position;
-            if (e.Action == PointerAction.Press)
-            {
-                IsHeld = true;
-                WasPressed = true;
-            }
-            else if (e.Action == PointerAction.Release)
-            {
-                IsHeld = false;
-                WasReleased = true;
-            }
+            Track(e);
+        }
+        bool padWasDriving = Pads.IsDriving;
+        Pads.BeginFrame(Keyboard, MenuHasFocus);
+        if (Pads.IsDriving != padWasDriving)
+        {
+            var centre = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f);
+            var e = new PointerEvent(Pads.IsDriving ? PointerAction.Press : PointerAction.Release, centre, PointerEvent.KeyFinger);
+            _frameEvents.Add(e);
+            Track(e);
         }
         for (int i = 0; i < _frameEvents.Count; i++)
         {
@@ -85,5 +94,20 @@ public sealed class InputState
             for (int h = 0; h < _handlers.Count; h++) _handlers[h].HandlePointer(e);
         }
         Keyboard.BeginFrame();
+    }
+
+    private void Track(in PointerEvent e)
+    {
+        Position = e.Position;
+        if (e.Action == PointerAction.Press)
+        {
+            IsHeld = true;
+            WasPressed = true;
+        }
+        else if (e.Action == PointerAction.Release)
+        {
+            IsHeld = false;
+            WasReleased = true;
+        }
     }
 }

@@ -1,6 +1,6 @@
 namespace Glidecube.Engine;
 
-/// <summary>The editing keys the UI reacts to and the function keys of tools; <see cref="None"/> marks a typed character.</summary>
+/// <summary>The editing and menu keys the UI reacts to and the function keys of tools; <see cref="None"/> marks a typed character.</summary>
 public enum Key
 {
     /// <summary>No key: the event carries a typed character.</summary>
@@ -35,4 +35,8 @@ public enum Key
     Redo,
     /// <summary>Ctrl+S: saves.</summary>
     Save,
+    /// <summary>Moves the menu focus up.</summary>
+    Up,
+    /// <summary>Moves the menu focus down.</summary>
+    Down,
 }

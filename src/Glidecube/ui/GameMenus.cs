@@ -24,6 +24,8 @@ public static class GameMenus
         canvas.ExpandToFit = true;
         var safe = new SceneObject("Safe Area", canvas.Transform);
         safe.AddComponent<SafeArea>();
+        // Under every panel: the start screen's buttons take the focus only at an arrow, so Enter drives.
+        safe.AddComponent<FocusGroup>().FocusOnShow = false;
         var startButtons = StartScreenGroup.Build(safe.Transform, withItems);
         SkinShopBuilder.Build(safe.Transform, StartButtons(safe.Transform), out var shop);
         var endOfRun = WinLosePanelBuilder.Build(safe.Transform);

@@ -28,6 +28,7 @@ public static class QuitQuestionBuilder
         var quit = PillButton(Sized("Quit Button", row.Transform, new Vector2(340, 150)), ButtonStyle.Secondary, QuitText, 60);
         var stay = PillButton(Sized("Play On Button", row.Transform, new Vector2(380, 150)), ButtonStyle.Primary, StayText, 60);
         PanelMotion.Add(panel.Owner, card.Transform);
+        panel.Owner.AddComponent<FocusGroup>().Default = stay;
         var question = parent.Owner.AddComponent<QuitQuestion>();
         question.Author(panel.Owner, quit, stay, screens);
         return question;

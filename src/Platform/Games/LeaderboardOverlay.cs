@@ -103,6 +103,8 @@ internal sealed class LeaderboardOverlay : Component, IKeyHandler
         button.OnClick.AddListener(Close);
         var x = Text("Label", close.Transform, "X", 64, Ink, Vector2.Zero, Vector2.Zero, Alignment.Center);
         x.GetComponent<UiRect>()!.FillParent();
+        // The keys and the pad work the screen too: its one control, the X, has the focus.
+        (Owner.GetComponent<FocusGroup>() ?? Owner.AddComponent<FocusGroup>()).Default = button;
     }
 
     // A column's centre across the canvas, in units from its middle, and the width of its rows.

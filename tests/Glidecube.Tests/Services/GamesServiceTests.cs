@@ -149,9 +149,10 @@ public class GamesServiceTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_leaderboard_screen_lists_rank_name_and_best_level_with_the_players_row_in_gold_and_closes_with_its_x_or_esc(bool escape)
+    [InlineData(Key.None)]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Enter)]
+    public void The_leaderboard_screen_lists_rank_name_and_best_level_with_the_players_row_in_gold_and_closes_with_its_x_esc_or_enter_on_its_focused_x(Key closeKey)
     {
         using var settings = new TempServices();
         using var host = new ServicesHost(settings);
@@ -171,13 +172,14 @@ public class GamesServiceTests
         Assert.Equal(LeaderboardOverlay.RowColor, RowColour(1));
         Assert.Equal("FURTHEST LEVEL", world.FindByName("Board Title")!.GetComponent<Label>()!.Text);
 
-        // Other keys leave it open.
-        world.Input.Keyboard.Press(Key.Enter);
+        // The keys' focus starts on the X; other keys leave it open.
+        Assert.Equal(LeaderboardOverlay.CloseButtonName, EventSystem.Current?.Focused?.Name);
+        world.Input.Keyboard.Press(Key.Up);
         host.Host.Step();
         Assert.True(games.IsShowingLeaderboard);
-        if (escape)
+        if (closeKey != Key.None)
         {
-            world.Input.Keyboard.Press(Key.Escape);
+            world.Input.Keyboard.Press(closeKey);
             host.Host.Step();
         }
         else host.Tap(LeaderboardOverlay.CloseButtonName);

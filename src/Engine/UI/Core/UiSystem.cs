@@ -12,6 +12,7 @@ public sealed class UiSystem
 
     private readonly List<Canvas> _canvases = new();
     private readonly List<EventSystem> _eventSystems = new();
+    private readonly List<FocusGroup> _focusGroups = new();
     private IFontMetrics _fontMetrics = MonospaceFontMetrics.Instance;
     private float _textScale = 1f;
 
@@ -94,4 +95,15 @@ public sealed class UiSystem
     }
 
     internal void RemoveEventSystem(EventSystem eventSystem) => _eventSystems.Remove(eventSystem);
+
+    /// <summary>The live focus group shown last, or null.</summary>
+    internal FocusGroup? TopFocusGroup => _focusGroups.Count > 0 ? _focusGroups[^1] : null;
+
+    internal void AddFocusGroup(FocusGroup group)
+    {
+        _focusGroups.Remove(group);
+        _focusGroups.Add(group);
+    }
+
+    internal void RemoveFocusGroup(FocusGroup group) => _focusGroups.Remove(group);
 }

@@ -1,6 +1,6 @@
 namespace Glidecube.Engine;
 
-/// <summary>Draws a world's UI through a painter: runs the layout pass, then every canvas in order, with group alpha and clips applied.</summary>
+/// <summary>Draws a world's UI through a painter: runs the layout pass, then every canvas in order, with group alpha and clips applied, and the keys' focus ring over all.</summary>
 public static class UiDrawer
 {
     /// <summary>Draws every enabled canvas of <paramref name="world"/>, lowest sort order first.</summary>
@@ -29,5 +29,6 @@ public static class UiDrawer
                 }
             }
         }
+        ui.EventSystem?.DrawFocusRing(painter);
     }
 }

@@ -52,6 +52,17 @@ public abstract class UiGraphic : Component, IColorTarget
         RaycastTarget && _blocksRaycasts && IsActiveAndEnabled && _screenRect.Contains(screenPoint) && (!_hasClip || _clip.Contains(screenPoint));
 
     /// <summary>Clips drawing to this graphic's rectangle, within any enclosing clip.</summary>
+    /// <summary>True when a clip above hides the whole graphic (a page scrolled out of view).</summary>
+    internal bool IsClippedAway
+    {
+        get
+        {
+            if (!_hasClip) return false;
+            var shown = Rect.Intersect(_clip, _screenRect);
+            return shown.Width <= 0 || shown.Height <= 0;
+        }
+    }
+
     private protected void ClipToRect(IUiPainter painter) => painter.SetClip(_hasClip ? Rect.Intersect(_clip, _screenRect) : _screenRect);
 
     /// <summary>Restores the clip that encloses this graphic.</summary>

@@ -10,7 +10,7 @@ public sealed class Button : Selectable, IPointerClickHandler
 
     /// <summary>
     /// When set, only a deliberate tap clicks: a mouse or touch press that went down after the button was
-    /// last shown. A finger held by a key (Space) never clicks it. For buttons that spend something, such
+    /// last shown, or a fresh key or pad press on it while it has the focus. A finger held by a key (Space) never clicks it. For buttons that spend something, such
     /// as watching a video.
     /// </summary>
     public bool DeliberateTapsOnly { get; set; }
@@ -19,6 +19,14 @@ public sealed class Button : Selectable, IPointerClickHandler
     public void OnPointerClick(PointerData pointer)
     {
         if (DeliberateTapsOnly && (pointer.PointerId == PointerEvent.KeyFinger || pointer.PressTime <= _shownAt)) return;
+        OnClick.Invoke();
+    }
+
+    /// <inheritdoc />
+    internal override void Submit(double pressedAt)
+    {
+        // A key held since before the button showed is not a deliberate choice of it, as a held finger is not.
+        if (DeliberateTapsOnly && pressedAt <= _shownAt) return;
         OnClick.Invoke();
     }
 

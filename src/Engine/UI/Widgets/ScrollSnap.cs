@@ -7,7 +7,8 @@ namespace Glidecube.Engine;
 /// over this object's rectangle and laid side by side. Dragging moves the pages with the pointer; on
 /// release they snap to the nearest page, or to the next one in the swipe's direction when the swipe
 /// covered <see cref="SwipeDistance"/> of a page or went faster than <see cref="FastSwipeSpeed"/>.
-/// Snapping eases over <see cref="SnapDuration"/> real seconds.
+/// Snapping eases over <see cref="SnapDuration"/> real seconds. When the keys' focus moves to a control on
+/// another page, that page is snapped to, so the arrows can page through.
 /// </summary>
 public sealed class ScrollSnap : Component, ILayoutController, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
@@ -17,6 +18,7 @@ public sealed class ScrollSnap : Component, ILayoutController, IBeginDragHandler
     private float _snapTo;
     private float _snapElapsed;
     private bool _snapping;
+    private Selectable? _followedFocus;
 
     /// <summary>Raised with the new page whenever <see cref="CurrentPage"/> changes.</summary>
     public UiEvent<int> PageChanged { get; } = new();
@@ -104,6 +106,14 @@ public sealed class ScrollSnap : Component, ILayoutController, IBeginDragHandler
     /// <inheritdoc />
     protected internal override void OnUpdate()
     {
+        // Only a move of the focus turns the page: a swipe away from the focused control stays where it went.
+        var focused = UiSystem.Of(Owner.World).EventSystem?.Focused;
+        if (!ReferenceEquals(focused, _followedFocus))
+        {
+            _followedFocus = focused;
+            int focusedPage = PageOf(focused);
+            if (focusedPage >= 0 && focusedPage != CurrentPage) SnapTo(focusedPage, animate: true);
+        }
         if (!_snapping) return;
         _snapElapsed += Owner.World.Clock.UnscaledDeltaTime;
         float t = SnapDuration > 0 ? _snapElapsed / SnapDuration : 1;
@@ -113,6 +123,20 @@ public sealed class ScrollSnap : Component, ILayoutController, IBeginDragHandler
             _position = _snapTo;
             _snapping = false;
         }
+    }
+
+    /// <summary>The page holding the control, or -1.</summary>
+    private int PageOf(Selectable? focused)
+    {
+        if (focused == null) return -1;
+        var t = focused.Transform;
+        while (t.Parent != null && t.Parent != Owner.Transform) t = t.Parent;
+        if (t.Parent == null || !IsPage(t.Owner)) return -1;
+        int page = 0;
+        var own = Owner.Transform;
+        for (int i = 0; i < own.ChildCount && own.GetChild(i) != t; i++)
+            if (IsPage(own.GetChild(i).Owner)) page++;
+        return page;
     }
 
     private int LastPage => Math.Max(PageCount - 1, 0);

@@ -48,6 +48,9 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         ApplyTint();
     }
 
+    /// <summary>Called when a key or pad button chooses the focused widget; <paramref name="pressedAt"/> is the real time the press went down.</summary>
+    internal virtual void Submit(double pressedAt) { }
+
     /// <summary>Called when the widget becomes the selection.</summary>
     internal virtual void OnSelected() { }
 

@@ -52,7 +52,12 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     public void SetIsOnWithoutNotify(bool isOn) => SetIsOn(isOn, notify: false);
 
     /// <inheritdoc />
-    public void OnPointerClick(PointerData pointer)
+    public void OnPointerClick(PointerData pointer) => Flip();
+
+    /// <inheritdoc />
+    internal override void Submit(double pressedAt) => Flip();
+
+    private void Flip()
     {
         // A group that must keep one toggle on ignores clicks on the one that is on.
         if (_isOn && _group != null && !_group.AllowSwitchOff) return;

@@ -36,7 +36,7 @@ public sealed class InputRecorder : IInputTape
         if (_outcomes.Origin < 0) return;
         int at = _outcomes.Relative(frame);
         foreach (var e in input.FrameEvents) _tape.Pointer.Add(new TapePointerEvent(at, e.Action, e.Position.X, e.Position.Y));
-        foreach (var e in input.Keyboard.FrameEvents) _tape.Keys.Add(new TapeKeyEvent(at, e.Key, e.Character));
+        foreach (var e in input.Keyboard.FrameEvents) _tape.Keys.Add(new TapeKeyEvent(at, e.Key, e.Character, e.IsRepeat));
     }
 
     /// <summary>Writes the recording with the preferences the run left, <paramref name="endPreferences"/>.</summary>

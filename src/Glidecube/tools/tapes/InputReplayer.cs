@@ -46,7 +46,7 @@ public sealed class InputReplayer : IInputTape
         for (; _key < _tape.Keys.Count && _tape.Keys[_key].Frame == frame; _key++)
         {
             var e = _tape.Keys[_key];
-            input.Keyboard.Enqueue(new KeyEvent(e.Key, (char)e.Character));
+            input.Keyboard.Enqueue(new KeyEvent(e.Key, (char)e.Character, e.Repeat));
         }
     }
 

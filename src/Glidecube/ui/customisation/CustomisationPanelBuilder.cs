@@ -68,6 +68,7 @@ public static class CustomisationPanelBuilder
         var group = toggles.Owner.AddComponent<ToggleGroup>();
         var first = WindowToggle(toggles.Transform, "Toggle1", "COINS", new Vector2(-210, 0), group);
         var second = WindowToggle(toggles.Transform, "Toggle2", "RARE", new Vector2(210, 0), group);
+        panel.Owner.AddComponent<FocusGroup>().Default = first;
         var windowName = TextAt("Window Title", t, Top, new Vector2(900, 80), new Vector2(0, -830), ToggleHandler.Window1Title, 60, MenuColors.Gold);
         InLandscape(windowName.Owner, RightPaneTop, new Vector2(0, -345));
         toggles.Owner.AddComponent<ToggleHandler>().Author(windowName);

@@ -72,6 +72,8 @@ public static class WinLosePanelBuilder
             ButtonStyle.Primary, ClaimText, 60);
         var claimed = TextAt("Claimed", winCard, Top, new Vector2(800, 90), new Vector2(0, -780), ClaimedText, SmallestText, MenuColors.Ink.WithAlpha(0.6f));
 
+        lose.Owner.AddComponent<FocusGroup>().Default = tryAgain;
+        win.Owner.AddComponent<FocusGroup>().Default = claim;
         PanelMotion.Add(lose.Owner, loseCard);
         PanelMotion.Add(win.Owner, winCard);
         foreach (var button in new[] { revive, tryAgain, multiply, claim }) PanelMotion.Add(button.Owner, null, 0.6f);

@@ -71,6 +71,7 @@ public static class SettingsPanelBuilder
         privacyRect.Owner.AddComponent<PrivacyPolicyButton>().Author(notice.Owner, address);
         Tweened(privacyRect.Owner, 8);
 
+        card.Owner.AddComponent<FocusGroup>().Default = vibration;
         panel.Owner.AddComponent<Animator>().Controller = Controller;
         var extension = panel.Owner.AddComponent<SettingsPanelExtension>();
         extension.Author(panel.Owner);

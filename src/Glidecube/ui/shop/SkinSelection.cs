@@ -78,6 +78,8 @@ public sealed partial class SkinSelection : Component
             _skinButtons[i].SkinIndex = i;
         }
 
+        // The keys start on the first tile, which is always unlocked.
+        if (Owner.GetComponent<FocusGroup>() is { } focus && _skinButtons.Length > 0) focus.Default = _skinButtons[0].Owner.GetComponent<Button>();
         Required(_randomUnlock, "random-unlock button").OnClick.AddListener(UnlockRandom);
         Required(_watchToUnlock, "unlock-by-video button").OnClick.AddListener(UnlockVideo);
         CurrentSkinMenuIndex = 0;

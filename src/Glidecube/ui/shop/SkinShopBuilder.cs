@@ -102,6 +102,7 @@ public static class SkinShopBuilder
         var watchToUnlock = PillButton(Placed("Watch To Unlock Button", c, Bottom, new Vector2(640, 190), new Vector2(0, 20)),
             ButtonStyle.Video, "UNLOCK", 72, MenuIcons.Play);
 
+        shop.Owner.AddComponent<FocusGroup>();
         var selection = shop.Owner.AddComponent<SkinSelection>();
         selection.Author(SkinButtonTemplate, header, randomUnlock, watchVideo, watchToUnlock, freeSpace, scroller, containers, Pages, selected);
         selection.AuthorCelebration(Celebration.Build(selected.Transform, NewSkinBanner, 56));
