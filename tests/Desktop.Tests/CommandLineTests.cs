@@ -38,7 +38,7 @@ public class CommandLineTests
         var result = Support.GameProcess.Run(["--tune-level", "99"], new Dictionary<string, string?>());
 
         Assert.Equal(2, result.ExitCode);
-        Assert.Matches(@"^No such level: --tune-level takes a level from 1 to \d+, got 99\.$", result.Errors.Trim());
+        Assert.Equal("No such level: --tune-level takes a level from 1 to 30, got 99.", result.Errors.Trim());
     }
 
     [Fact]

@@ -35,7 +35,7 @@ public class ProgramTests : IDisposable
     }
 
     [Theory]
-    [InlineData("--scene Nowhere", "no scene is named 'Nowhere'. Known scenes: CoreGameplay, Level1, Level2, Level3, Level4, Level5, Level6, Level7, Level8, Level9, Level10, Level11, Level12, Level13")]
+    [InlineData("--scene Nowhere", "no scene is named 'Nowhere'. Known scenes: CoreGameplay, Level1, Level2, Level3, Level4, Level5, Level6, Level7, Level8, Level9, Level10, Level11, Level12, Level13, Level14, Level15, Level16, Level17, Level18, Level19, Level20, Level21, Level22, Level23, Level24, Level25, Level26, Level27, Level28, Level29, Level30, Loading, Initialization, GameCoreLoading.")]
     [InlineData("--width wide", "--width needs a whole number; got 'wide'.")]
     [InlineData("--frames", "--frames needs a value.")]
     [InlineData("--bogus", "Unknown option '--bogus'.")]

@@ -4,7 +4,8 @@ namespace Glidecube.Tools;
 /// The checker's verdict on one level file: its fault, or the run it found (null when none wins) with the
 /// number of releases that run needs before the finish line; what holding all the way does from the first
 /// frame, and from every start frame over one period of the hazards (<see cref="Starts"/> of them); the
-/// share of blind tries that fail (<see cref="Difficulty"/>); and the level before it when this one is easier.
+/// share of blind tries that fail (<see cref="Difficulty"/>) and how far they get (<see cref="Reach"/>); and the
+/// level before it when this one is easier.
 /// </summary>
 public sealed record LevelCheck(string File, string Title, string? Fault, LevelRun? Run, LevelRun? Held = null, int Releases = 0)
 {
@@ -23,11 +24,20 @@ public sealed record LevelCheck(string File, string Title, string? Fault, LevelR
     /// <summary>Percent of blind tries (a start frame and a fixed rhythm of holding and letting go) that fail.</summary>
     public double Difficulty { get; init; }
 
-    /// <summary>The file of the level before this one when that one is harder by <see cref="Difficulty"/>, else null.</summary>
+    /// <summary>The mean percent of the track blind tries cover; between levels of the same <see cref="Difficulty"/>, the one whose tries get less far is the harder.</summary>
+    public double Reach { get; init; }
+
+    /// <summary>The file of the level before this one when that one is harder, else null.</summary>
     public string? EasierThan { get; init; }
 
     /// <summary>The difficulty of the level named by <see cref="EasierThan"/>.</summary>
     public double PreviousDifficulty { get; init; }
+
+    /// <summary>The blind reach of the level named by <see cref="EasierThan"/>.</summary>
+    public double PreviousReach { get; init; }
+
+    /// <summary>True when this level is easier than <paramref name="other"/>: fewer blind tries fail, or as many and they get farther.</summary>
+    public bool IsEasierThan(LevelCheck other) => Difficulty < other.Difficulty || (Difficulty == other.Difficulty && Reach > other.Reach);
 
     /// <summary>True when holding all the way wins from no start frame: the player has to let go at least once.</summary>
     public bool NeedsRelease => Period != null && HoldingWins == 0 && Held is { Won: false };

@@ -11,7 +11,8 @@ namespace Glidecube.Tools;
 /// be won, the quickest finish found and how many releases it needs. A level must also kill a player who just
 /// holds all the way, whenever within its hazards' period that player starts: its one control is the
 /// release, and a level that never asks for it teaches nothing. Each level's difficulty is the share of blind
-/// tries that fail, and no level may be easier than the one before it, so the game's curve only rises.
+/// tries that fail, ties broken by how far they get, and no level may be easier than the one before it, so
+/// the game's curve only rises.
 /// Levels are checked side by side, one world each.
 /// </summary>
 public static class LevelChecker
@@ -111,13 +112,15 @@ public static class LevelChecker
             else if (check.Run is not { Won: true } run) text.Append("UNWINNABLE  no press-and-release schedule reaches the end alive");
             else if (check.Period == null) text.Append(CultureInfo.InvariantCulture, $"OFFBEAT  the hazards share no period of at most {PeriodCap} frames, so no sweep of start frames meets every phase; make each hazard's cycle a whole number of frames");
             else if (!check.NeedsRelease) text.Append(HoldingVerdict(check));
-            else if (check.EasierThan != null) text.Append(CultureInfo.InvariantCulture, $"EASIER  difficulty {check.Difficulty:F1} is below {check.PreviousDifficulty:F1}, the figure of {check.EasierThan} before it; the levels must rise in difficulty");
+            else if (check.EasierThan != null) text.Append(check.Difficulty < check.PreviousDifficulty
+                ? string.Create(CultureInfo.InvariantCulture, $"EASIER  difficulty {check.Difficulty:F1} is below {check.PreviousDifficulty:F1}, the figure of {check.EasierThan} before it; the levels must rise in difficulty")
+                : string.Create(CultureInfo.InvariantCulture, $"EASIER  difficulty {check.Difficulty:F1} as {check.EasierThan} before it, but blind tries reach {check.Reach:F1} % of the track against its {check.PreviousReach:F1} %; the levels must rise in difficulty"));
             else
             {
                 passed++;
                 text.Append(CultureInfo.InvariantCulture, $"winnable  finish line at {run.WinSeconds:F2} s, end of track at {run.EndSeconds:F2} s, ");
                 text.Append(CultureInfo.InvariantCulture, $"{check.Releases} release{(check.Releases == 1 ? "" : "s")}; holding dies from every start ");
-                text.Append(CultureInfo.InvariantCulture, $"({check.Starts} frames, a period is {check.Period}); difficulty {check.Difficulty:F1}");
+                text.Append(CultureInfo.InvariantCulture, $"({check.Starts} frames, a period is {check.Period}); difficulty {check.Difficulty:F1}, blind reach {check.Reach:F1} %");
             }
             text.Append('\n');
         }
@@ -191,7 +194,7 @@ public static class LevelChecker
         var held = LevelPlayer.Play(store, index, HoldThroughout(maxFrames), maxFrames);
         check = check with { Run = run, Held = held, Releases = releases };
         int? period;
-        double difficulty;
+        (double Failed, double Reach) difficulty;
         int starts;
         using (var probe = new LevelProbe(store, index, 0f))
         {
@@ -201,7 +204,7 @@ public static class LevelChecker
             difficulty = LevelDifficulty.Measure(probe, starts, DifficultyStride, starts + maxFrames);
         }
         var wins = HoldingSweep.Run(store, index, starts, maxFrames, parallel);
-        return check with { Period = period, Starts = starts, Difficulty = difficulty, HoldingWins = wins.Count, FirstHoldingWin = wins.Count > 0 ? wins[0] : 0 };
+        return check with { Period = period, Starts = starts, Difficulty = difficulty.Failed, Reach = difficulty.Reach, HoldingWins = wins.Count, FirstHoldingWin = wins.Count > 0 ? wins[0] : 0 };
     }
 
     // Marks each playable level (winnable, and needing a release) that is easier than the playable level
@@ -213,8 +216,8 @@ public static class LevelChecker
         {
             var check = checks[i];
             if (check.Fault != null || check.Run is not { Won: true } || !check.NeedsRelease) continue;
-            if (previous != null && check.Difficulty < previous.Difficulty)
-                checks[i] = check with { EasierThan = previous.File, PreviousDifficulty = previous.Difficulty };
+            if (previous != null && check.IsEasierThan(previous))
+                checks[i] = check with { EasierThan = previous.File, PreviousDifficulty = previous.Difficulty, PreviousReach = previous.Reach };
             previous = check;
         }
         return checks;

@@ -58,18 +58,22 @@ public static class LevelCurve
     /// <summary>The table in Markdown: a row per level the checker read, its hazards counted by kind.</summary>
     public static string Table(IReadOnlyList<LevelCheck> checks, IReadOnlyList<LevelDescription> descriptions)
     {
-        var text = new StringBuilder("| Level | Title | Hazards | Difficulty |\n|---:|---|---|---:|\n");
+        var text = new StringBuilder("| Level | Title | Hazards | Difficulty | Blind reach |\n|---:|---|---|---:|---:|\n");
         int valid = 0;
         for (int i = 0; i < checks.Count; i++)
         {
             var check = checks[i];
             string hazards = check.Fault == null && valid < descriptions.Count ? Hazards(descriptions[valid++]) : "(refused)";
-            text.Append(CultureInfo.InvariantCulture, $"| {i + 1} | {check.Title.Replace("|", "\\|", StringComparison.Ordinal)} | {hazards} | {(check.Passed ? check.Difficulty.ToString("F1", CultureInfo.InvariantCulture) : "fails the check")} |\n");
+            text.Append(CultureInfo.InvariantCulture, $"| {i + 1} | {check.Title.Replace("|", "\\|", StringComparison.Ordinal)} | {hazards} | {(check.Passed ? string.Create(CultureInfo.InvariantCulture, $"{check.Difficulty:F1} | {check.Reach:F1} %") : "fails the check | ")} |\n");
         }
         return text.ToString();
     }
 
-    /// <summary>The difficulty figure of each level, 0 to 100 %, as dots joined by lines over a grid of quarters.</summary>
+    /// <summary>
+    /// The difficulty figure of each level, 0 to 100 %, as red dots joined by blue lines over a grid of quarters,
+    /// and under it in green the share of the track blind tries leave unreached, which keeps rising where every
+    /// blind try fails and the first figure stays at 100.
+    /// </summary>
     public static (int Width, int Height, byte[] Rgb) Plot(IReadOnlyList<LevelCheck> checks)
     {
         var rgb = new byte[Width * Height * 3];
@@ -84,18 +88,27 @@ public static class LevelCurve
         Line(rgb, Left, Top, Left, Top + plotHeight, (60, 60, 60));
         int count = checks.Count;
         var dots = new List<(int X, int Y)>();
+        var unreached = new List<(int X, int Y)>();
         for (int i = 0; i < count; i++)
         {
             int x = Left + (count == 1 ? plotWidth / 2 : plotWidth * i / (count - 1));
             Number(rgb, x + 4, Top + plotHeight + 12, i + 1, (90, 90, 90));
-            if (checks[i].Passed) dots.Add((x, Top + plotHeight - (int)Math.Round(plotHeight * Math.Clamp(checks[i].Difficulty, 0, 100) / 100)));
+            if (!checks[i].Passed) continue;
+            dots.Add((x, Top + plotHeight - (int)Math.Round(plotHeight * Math.Clamp(checks[i].Difficulty, 0, 100) / 100)));
+            unreached.Add((x, Top + plotHeight - (int)Math.Round(plotHeight * Math.Clamp(100 - checks[i].Reach, 0, 100) / 100)));
         }
-        // The lines first, so that every dot is drawn whole over them.
-        for (int i = 1; i < dots.Count; i++) Line(rgb, dots[i - 1].X, dots[i - 1].Y, dots[i].X, dots[i].Y, (40, 110, 220));
+        Curve(rgb, unreached, (60, 170, 90), (30, 120, 60));
+        Curve(rgb, dots, (40, 110, 220), (220, 60, 40));
+        return (Width, Height, rgb);
+    }
+
+    // The lines first, so that every dot is drawn whole over them.
+    private static void Curve(byte[] rgb, List<(int X, int Y)> dots, (int, int, int) line, (int, int, int) dot)
+    {
+        for (int i = 1; i < dots.Count; i++) Line(rgb, dots[i - 1].X, dots[i - 1].Y, dots[i].X, dots[i].Y, line);
         foreach (var (x, y) in dots)
             for (int dy = -3; dy <= 3; dy++)
-                for (int dx = -3; dx <= 3; dx++) Set(rgb, x + dx, y + dy, (220, 60, 40));
-        return (Width, Height, rgb);
+                for (int dx = -3; dx <= 3; dx++) Set(rgb, x + dx, y + dy, dot);
     }
 
     private static string WithTable(string readme, string table)

@@ -4,8 +4,11 @@ namespace Glidecube.Tools;
 /// How hard a level is, as the share of blind tries that fail: a try starts pressing at some frame of the
 /// hazards' period and then keeps to one rhythm of holding and letting go for as long as it lives. The
 /// rhythms range from short taps to long holds; a level that many of them get through forgives a player who
-/// does not watch, one that few get through asks for timing. Every try is played over the danger map of a
-/// <see cref="LevelProbe"/>, not in the level itself, so the figure costs a fraction of a second.
+/// does not watch, one that few get through asks for timing. Where every try fails the share says no more,
+/// so a second figure tells such levels apart: how far along the track the tries get on average, a try
+/// that wins counting as the whole track; a level whose blind tries die sooner asks for timing more often.
+/// Every try is played over the danger map of a <see cref="LevelProbe"/>, not in the level itself, so the
+/// figures cost a fraction of a second.
 /// </summary>
 internal static class LevelDifficulty
 {
@@ -15,37 +18,48 @@ internal static class LevelDifficulty
     /// <summary>The number of rhythms each start frame is tried with.</summary>
     public static int RhythmCount => HoldFrames.Length * ReleaseFrames.Length;
 
-    /// <summary>Percent of tries that die or run out of <paramref name="maxFrames"/>, over start frames 1, 1 + stride, ... below <paramref name="starts"/>.</summary>
-    public static double Measure(LevelProbe probe, int starts, int stride, int maxFrames)
+    /// <summary>
+    /// Over start frames 1, 1 + stride, ... below <paramref name="starts"/>: the percent of tries that die or run
+    /// out of <paramref name="maxFrames"/>, and the mean percent of the track the tries cover.
+    /// </summary>
+    public static (double Failed, double Reach) Measure(LevelProbe probe, int starts, int stride, int maxFrames)
     {
         int tries = 0, wins = 0;
+        double reached = 0;
         for (int start = 1; start <= starts; start += stride)
         {
             foreach (int hold in HoldFrames)
                 foreach (int release in ReleaseFrames)
                 {
                     tries++;
-                    if (Survives(probe, start, hold, release, maxFrames)) wins++;
+                    float distance = Reached(probe, start, hold, release, maxFrames);
+                    if (distance >= probe.Length) wins++;
+                    reached += Math.Min(distance / probe.Length, 1f);
                 }
         }
-        return 100.0 * (tries - wins) / tries;
+        return (100.0 * (tries - wins) / tries, 100.0 * reached / tries);
     }
 
     /// <summary>True when a cube pressing from frame <paramref name="start"/> in a rhythm of <paramref name="hold"/> frames held and <paramref name="release"/> let go reaches the end of the track.</summary>
-    public static bool Survives(LevelProbe probe, int start, int hold, int release, int maxFrames)
+    public static bool Survives(LevelProbe probe, int start, int hold, int release, int maxFrames) =>
+        Reached(probe, start, hold, release, maxFrames) >= probe.Length;
+
+    /// <summary>True when a cube holding from frame <paramref name="start"/> to the end reaches the end of the track, over the danger map.</summary>
+    public static bool HoldingSurvives(LevelProbe probe, int start, int maxFrames) => Survives(probe, start, maxFrames, 0, maxFrames);
+
+    // How far along the track the rhythm's cube gets: the track's length when it reaches the end, else where
+    // it is hit or where it stands when the frames run out.
+    private static float Reached(LevelProbe probe, int start, int hold, int release, int maxFrames)
     {
         var state = LevelProbe.Start;
         int cycle = hold + release;
         while (state.Frame < maxFrames)
         {
-            if (state.Distance >= probe.Length) return true;
-            if (probe.IsHitNext(state)) return false;
+            if (state.Distance >= probe.Length) return probe.Length;
+            if (probe.IsHitNext(state)) return state.Distance;
             int frame = state.Frame + 1;
             state = probe.Step(state, frame >= start && (frame - start) % cycle < hold);
         }
-        return false;
+        return state.Distance;
     }
-
-    /// <summary>True when a cube holding from frame <paramref name="start"/> to the end reaches the end of the track, over the danger map.</summary>
-    public static bool HoldingSurvives(LevelProbe probe, int start, int maxFrames) => Survives(probe, start, maxFrames, 0, maxFrames);
 }

@@ -112,7 +112,8 @@ internal static class LevelTuner
         int fragile = period - Covered(kills, shifts, period, Slack);
         Console.WriteLine($"with those angles holding wins from {free} start frames; {fragile} are within {Slack} frames of a free one");
         int starts = Math.Max(LevelChecker.MinStarts, period);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"difficulty {LevelDifficulty.Measure(probe, starts, 3, starts + 180 * 60):F2}"));
+        var (failed, reach) = LevelDifficulty.Measure(probe, starts, 3, starts + 180 * 60);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"difficulty {failed:F2}, blind reach {reach:F2} %"));
         return (period, free);
     }
 

@@ -167,7 +167,7 @@ public class StartUpTests
 
     [Theory]
     [InlineData(1)]
-    [InlineData(19)]
+    [InlineData(30)]
     public void A_level_scene_started_directly_runs_the_start_up_and_lands_on_its_level(int number)
     {
         using var host = new HeadlessHost();
@@ -175,7 +175,7 @@ public class StartUpTests
         DataFolder.Override = prefs.Folder;
         int shipped = ShippedContent.Levels().Count;
         GameScenes.Register(host.World.Scenes, startUp: true, shipped);
-        Assert.True(shipped >= number, $"Only {shipped} levels ship.");
+        Assert.Equal(30, shipped);
 
         // Loads before the start-up, if any, would find no framework: only those after it count.
         bool loadedAfterStartUp = false;

@@ -64,7 +64,7 @@ public class LevelCheckerTests
 
         Assert.Equal([true, false, false, false, false, false, false, true], checks.Select(c => c.Passed));
         Assert.True(checks[0].Releases >= 1 && checks[0].HoldingWins == 0 && checks[0].Starts == LevelChecker.MinStarts, report);
-        Assert.Matches(@"^test01\.json +""Three Bars"" +winnable .*holding dies from every start \(600 frames, a period is 360\); difficulty \d+\.\d$", lines[0]);
+        Assert.Matches(@"^test01\.json +""Three Bars"" +winnable .*holding dies from every start \(600 frames, a period is 360\); difficulty \d+\.\d, blind reach \d+\.\d %$", lines[0]);
         Assert.Matches(@"^test02\.json +""Two Bars"" +EASIER  difficulty \d+\.\d is below \d+\.\d, the figure of test01\.json before it", lines[1]);
         Assert.True(checks[2].Held is { Won: false } && checks[2].HoldingWins > 0, report);
         Assert.Matches(@"^test03\.json +""Gate"" +TOO EASY  holding all the way wins from \d+ of 600 start frames \(the first is frame \d+\)", lines[2]);
@@ -123,5 +123,19 @@ public class LevelCheckerTests
         }
         Assert.Contains(runs, r => r.Won);
         Assert.Contains(runs, r => r.DeathFrame > 0);
+    }
+
+    [Theory]
+    [InlineData(90.0, 40.0, 95.0, 10.0, true)]
+    [InlineData(95.0, 10.0, 90.0, 40.0, false)]
+    // Where every blind try fails, the level whose tries get farther is the easier one.
+    [InlineData(100.0, 30.0, 100.0, 20.0, true)]
+    [InlineData(100.0, 20.0, 100.0, 30.0, false)]
+    [InlineData(100.0, 20.0, 100.0, 20.0, false)]
+    public void A_level_is_easier_when_fewer_blind_tries_fail_or_as_many_get_farther(double difficulty, double reach, double otherDifficulty, double otherReach, bool easier)
+    {
+        static LevelCheck Check(double d, double r) => new("l.json", "L", null, null) { Difficulty = d, Reach = r };
+
+        Assert.Equal(easier, Check(difficulty, reach).IsEasierThan(Check(otherDifficulty, otherReach)));
     }
 }

@@ -9,8 +9,8 @@ public class LevelCurveTests
 {
     private static readonly LevelRun Won = new(100, 110, 0, 1f / 60);
 
-    private static LevelCheck Passing(string title, double difficulty) =>
-        new LevelCheck(title + ".json", title, null, Won, new LevelRun(0, 0, 50, 1f / 60), 1) { Period = 180, Starts = 600, Difficulty = difficulty };
+    private static LevelCheck Passing(string title, double difficulty, double reach = 40) =>
+        new LevelCheck(title + ".json", title, null, Won, new LevelRun(0, 0, 50, 1f / 60), 1) { Period = 180, Starts = 600, Difficulty = difficulty, Reach = reach };
 
     [Fact]
     public void The_table_counts_each_levels_hazards_by_kind_and_marks_the_levels_that_fail()
@@ -24,17 +24,17 @@ public class LevelCurveTests
         var table = LevelCurve.Table(checks, [Level(bar, bar, circle), Level(), Level(new TwoSidedHazard(track, 1, 1, 1))]);
 
         Assert.Equal(
-            "| Level | Title | Hazards | Difficulty |\n|---:|---|---|---:|\n" +
-            "| 1 | One | 2 bars, 1 lapping cube | 50.0 |\n" +
-            "| 2 | Two \\| Three | none | 60.0 |\n" +
-            "| 3 |  | (refused) | fails the check |\n" +
-            "| 4 | Four | 1 closing pair | fails the check |\n", table);
+            "| Level | Title | Hazards | Difficulty | Blind reach |\n|---:|---|---|---:|---:|\n" +
+            "| 1 | One | 2 bars, 1 lapping cube | 50.0 | 40.0 % |\n" +
+            "| 2 | Two \\| Three | none | 60.0 | 40.0 % |\n" +
+            "| 3 |  | (refused) | fails the check |  |\n" +
+            "| 4 | Four | 1 closing pair | fails the check |  |\n", table);
     }
 
     [Fact]
     public void The_plot_is_a_png_with_each_levels_dot_at_its_difficulty()
     {
-        var checks = new[] { Passing("A", 0), Passing("B", 50), Passing("C", 100) };
+        var checks = new[] { Passing("A", 0, 100), Passing("B", 50, 75), Passing("C", 100, 0) };
         var (width, height, rgb) = LevelCurve.Plot(checks);
         var file = Path.Combine(Directory.CreateTempSubdirectory("glidecube-plot-").FullName, "curve.png");
 
@@ -53,6 +53,9 @@ public class LevelCurveTests
         int plotTop = 20, plotBottom = height - 50, x = 60 + (width - 80) / 2, y = (plotTop + plotBottom) / 2;
         int at = y * (1 + width * 3) + 1 + x * 3;
         Assert.Equal([220, 60, 40], rows[at..(at + 3)].Select(b => (int)b));
+        // Its unreached share, a quarter of the track, in the second curve's green a quarter of the way up.
+        int unreachedAt = (plotBottom - (plotBottom - plotTop) / 4) * (1 + width * 3) + 1 + x * 3;
+        Assert.Equal([30, 120, 60], rows[unreachedAt..(unreachedAt + 3)].Select(b => (int)b));
         File.Delete(file);
     }
 }
