@@ -160,16 +160,17 @@ public class KeysAndPadTests
     // Each panel's focus order: where the focus starts, then where each arrow takes it ("tile N" is the shop's Nth
     // skin tile). The leaderboard screen, whose one control is its X, is checked with the games service.
     [Theory]
-    [InlineData(Panel.StartScreen, "(none)", "Right Settings Button|Right Leaderboard Button|Right Customise Button|Right Shop Button|Left Customise Button")]
+    [InlineData(Panel.StartScreen, "(none)", "Right Settings Button|Right Leaderboard Button|Right Shop Button|Left Leaderboard Button")]
     [InlineData(Panel.QuitQuestion, "Play On Button", "Left Quit Button|Right Play On Button")]
     [InlineData(Panel.LosePanel, "Try Again Button", "Up Revive Button|Down Try Again Button")]
     [InlineData(Panel.WinPanel, "Next Level Button", "Up Multiply Reward Button|Down Next Level Button")]
     [InlineData(Panel.Shop, "tile 0", "Right tile 1|Right tile 2|Down tile 5|Right tile 6|Left tile 2|Down tile 5|Down Watch Video Button|Left tile 4|Up tile 1")]
-    [InlineData(Panel.Settings, "Vibration Toggle", "Down Sound Toggle|Down Music Toggle|Down Privacy Policy Button|Up Music Toggle|Up Sound Toggle|Up Vibration Toggle|Up Settings Close Button")]
+    [InlineData(Panel.Settings, "Vibration Toggle", "Down Sound Toggle|Down Music Toggle|Down Ghost Toggle|Down Reduced Motion Toggle|Down High Contrast Toggle|Down Larger Text Toggle|Down Privacy Policy Button|Up Larger Text Toggle|Up High Contrast Toggle|Up Reduced Motion Toggle|Up Ghost Toggle|Up Music Toggle|Up Sound Toggle|Up Vibration Toggle|Up Settings Close Button")]
     [InlineData(Panel.Items, "Toggle1", "Right Toggle2|Left Toggle1")]
     public void Focus_order_of_each_panel(Panel panel, string first, string steps)
     {
-        using var game = new MenuGame();
+        // ITEMS, the designers' preview, is on the start screen in development mode only.
+        using var game = new MenuGame(editor: panel == Panel.Items);
         var player = new Player(game, Hands.Keys);
         Open(game, panel);
         var seen = new List<string> { NameOf(game, player.Focused) };

@@ -57,27 +57,33 @@ public class SaveNoticeTests
         // A file in the data folder's place makes every save fail, as a full disk does.
         if (Directory.Exists(preferences.Folder)) Directory.Delete(preferences.Folder, recursive: true);
         File.WriteAllText(preferences.Folder, "");
-        Screen.SetSize(width, height);
-        GameSession.Asset<MoneyCollection>().Money.Value = 300;
-        var world = session.Host.World;
-        Glidecube.Platform.SignInNotice.Show(world, null);
-        session.Host.Step();
-        UiSystem.Of(world).Prepare();
-        Rect RectOf(SceneObject o) => o.GetComponent<UiRect>()!.ScreenRect;
+        try
+        {
+            Screen.SetSize(width, height);
+            GameSession.Asset<MoneyCollection>().Money.Value = 300;
+            var world = session.Host.World;
+            Glidecube.Platform.SignInNotice.Show(world, null);
+            session.Host.Step();
+            UiSystem.Of(world).Prepare();
+            Rect RectOf(SceneObject o) => o.GetComponent<UiRect>()!.ScreenRect;
 
-        var save = RectOf(world.FindByName("Save Notice")!.Transform.Find("Toast")!.Owner);
-        var signIn = RectOf(world.FindByName(Glidecube.Platform.SignInNotice.ObjectName)!.Transform.Find("Toast")!.Owner);
-        var heading = world.FindByName("Heading")!.Transform;
-        Assert.True(Assert.Single(world.FindAll<SaveNotice>()).IsShowing);
-        foreach (var (name, toast) in new[] { ("save notice", save), ("sign-in notice", signIn) })
-            foreach (string line in new[] { "Title", "Level Number", "Level Title" })
-            {
-                var overlap = Rect.Intersect(toast, RectOf(heading.Find(line)!.Owner));
-                Assert.True(overlap.Width * overlap.Height == 0, $"At {width}x{height} the {name} covers the heading's {line}: {overlap}.");
-            }
-        var between = Rect.Intersect(save, signIn);
-        Assert.True(between.Width * between.Height == 0, $"At {width}x{height} the two notices overlap: {between}.");
-        File.Delete(preferences.Folder);
-        Directory.CreateDirectory(preferences.Folder);
+            var save = RectOf(world.FindByName("Save Notice")!.Transform.Find("Toast")!.Owner);
+            var signIn = RectOf(world.FindByName(Glidecube.Platform.SignInNotice.ObjectName)!.Transform.Find("Toast")!.Owner);
+            var heading = world.FindByName("Heading")!.Transform;
+            Assert.True(Assert.Single(world.FindAll<SaveNotice>()).IsShowing);
+            foreach (var (name, toast) in new[] { ("save notice", save), ("sign-in notice", signIn) })
+                foreach (string line in new[] { "Title", "Level Number", "Level Title" })
+                {
+                    var overlap = Rect.Intersect(toast, RectOf(heading.Find(line)!.Owner));
+                    Assert.True(overlap.Width * overlap.Height == 0, $"At {width}x{height} the {name} covers the heading's {line}: {overlap}.");
+                }
+            var between = Rect.Intersect(save, signIn);
+            Assert.True(between.Width * between.Height == 0, $"At {width}x{height} the two notices overlap: {between}.");
+        }
+        finally
+        {
+            File.Delete(preferences.Folder);
+            Directory.CreateDirectory(preferences.Folder);
+        }
     }
 }

@@ -38,12 +38,20 @@ public sealed class SaveNotice : Component
         // Every line at the menus' smallest text, the detail wrapped over two lines, so a small window still reads it.
         var toast = MenuKit.Placed("Toast", holder.Transform, MenuKit.Top, new Vector2(1000, 270), new Vector2(0, -ToastTop));
         // A landscape canvas is shorter: under the heading the start screen's hint stands, so the toast moves
-        // to the left of it.
-        toast.Owner.AddComponent<LandscapePlacement>().Author(MenuKit.TopLeft, toast.SizeDelta, new Vector2(40, -LandscapeToastTop));
+        // to the left of it, above the hint, and narrower, so it stays clear of the sign-in notice in the middle.
+        toast.Owner.AddComponent<LandscapePlacement>().Author(MenuKit.TopLeft, new Vector2(780, 330), new Vector2(40, -LandscapeToastTop));
         MenuKit.Rounded(toast.Owner, new Color(0.55f, 0.08f, 0.1f, 0.92f), 36);
-        MenuKit.TextAt("Title", toast.Transform, MenuKit.Top, new Vector2(960, 76), new Vector2(0, -16), Title, MenuKit.SmallestText, Color.White);
+        var title = MenuKit.TextAt("Title", toast.Transform, MenuKit.Top, new Vector2(960, 76), new Vector2(0, -16), Title, MenuKit.SmallestText, Color.White);
         var detail = MenuKit.TextAt("Detail", toast.Transform, MenuKit.Bottom, new Vector2(960, 150), new Vector2(0, 18), Detail, MenuKit.SmallestText, Color.White.WithAlpha(0.9f));
         detail.Wrap = true;
+        // Both lines span the toast, whichever its width: in the narrower landscape toast the detail takes three lines.
+        foreach (var (line, height) in new[] { (title.Owner, 76f), (detail.Owner, 210f) })
+        {
+            var rect = line.GetComponent<UiRect>()!;
+            rect.AnchorMin = new Vector2(0, rect.AnchorMin.Y);
+            rect.AnchorMax = new Vector2(1, rect.AnchorMax.Y);
+            rect.SizeDelta = new Vector2(-40, height);
+        }
         toast.Owner.SetActive(false);
         var notice = holder.Owner.AddComponent<SaveNotice>();
         notice._toast = toast.Owner;
