@@ -44,14 +44,16 @@ public sealed class SaveNotice : Component
         var title = MenuKit.TextAt("Title", toast.Transform, MenuKit.Top, new Vector2(960, 76), new Vector2(0, -16), Title, MenuKit.SmallestText, Color.White);
         var detail = MenuKit.TextAt("Detail", toast.Transform, MenuKit.Bottom, new Vector2(960, 150), new Vector2(0, 18), Detail, MenuKit.SmallestText, Color.White.WithAlpha(0.9f));
         detail.Wrap = true;
-        // Both lines span the toast, whichever its width: in the narrower landscape toast the detail takes three lines.
-        foreach (var (line, height) in new[] { (title.Owner, 76f), (detail.Owner, 210f) })
-        {
-            var rect = line.GetComponent<UiRect>()!;
-            rect.AnchorMin = new Vector2(0, rect.AnchorMin.Y);
-            rect.AnchorMax = new Vector2(1, rect.AnchorMax.Y);
-            rect.SizeDelta = new Vector2(-40, height);
-        }
+        // Both lines span the toast's width, whichever it is, and the detail the height under the title: in the
+        // narrower landscape toast the detail takes three lines.
+        var titleRect = title.Owner.GetComponent<UiRect>()!;
+        titleRect.AnchorMin = new Vector2(0, 1);
+        titleRect.AnchorMax = new Vector2(1, 1);
+        titleRect.SizeDelta = new Vector2(-40, 76);
+        var detailRect = detail.Owner.GetComponent<UiRect>()!;
+        detailRect.AnchorMin = Vector2.Zero;
+        detailRect.AnchorMax = Vector2.One;
+        detailRect.SizeDelta = new Vector2(-40, -118);
         toast.Owner.SetActive(false);
         var notice = holder.Owner.AddComponent<SaveNotice>();
         notice._toast = toast.Owner;
