@@ -24,6 +24,10 @@ public static class SettingsPanelBuilder
     public const float CloseSeconds = 0.12f;
 
     private static readonly Vector2 CardSize = new(960, 1760);
+    private static readonly Vector2 LandscapeCardSize = new(1840, 1060);
+    private const float RowWidth = 860;
+    // Where the two columns of a landscape card stand, from its middle.
+    private const float LandscapeColumn = 455;
     private static readonly Color Off = new(0.78f, 0.8f, 0.86f);
 
     private static readonly AnimatorController Controller = new AnimatorController("Settings Panel")
@@ -47,25 +51,29 @@ public static class SettingsPanelBuilder
         var shade = Filling("Shade", panel.Transform);
         Rounded(shade.Owner, MenuColors.Backdrop, 0, catchesPresses: true);
         var card = Placed("Card", panel.Transform, Middle, CardSize);
+        // A landscape canvas is only 1440 units tall: the card turns wide, the switches in two columns.
+        card.Owner.AddComponent<LandscapePlacement>().Author(Middle, LandscapeCardSize);
         Rounded(card.Owner, MenuColors.Card, 56, catchesPresses: true);
         var c = card.Transform;
         TextAt("Title", c, Top, new Vector2(540, 110), new Vector2(0, -60), Title, 80, MenuColors.Ink);
         var close = PillButton(Placed("Settings Close Button", c, TopRight, new Vector2(110, 110), new Vector2(-30, -30)), ButtonStyle.Secondary, "X", 56);
 
-        // Seven rows, 150 apart.
-        var vibration = Row(c, "Vibration", "VIBRATION", -220);
-        var sound = Row(c, "Sound", "SOUND", -370);
-        var music = Row(c, "Music", "MUSIC", -520);
-        var ghost = Row(c, "Ghost", "GHOST", -670);
-        var reducedMotion = Row(c, "Reduced Motion", "REDUCED MOTION", -820);
-        var highContrast = Row(c, "High Contrast", "HIGH CONTRAST", -970);
-        var largeText = Row(c, "Larger Text", "LARGER TEXT", -1120);
+        // Seven rows, 150 apart; in landscape the game's four on the left, the comfort switches on the right.
+        var vibration = Row(c, "Vibration", "VIBRATION", -220, new Vector2(-LandscapeColumn, -220));
+        var sound = Row(c, "Sound", "SOUND", -370, new Vector2(-LandscapeColumn, -370));
+        var music = Row(c, "Music", "MUSIC", -520, new Vector2(-LandscapeColumn, -520));
+        var ghost = Row(c, "Ghost", "GHOST", -670, new Vector2(-LandscapeColumn, -670));
+        var reducedMotion = Row(c, "Reduced Motion", "REDUCED MOTION", -820, new Vector2(LandscapeColumn, -220));
+        var highContrast = Row(c, "High Contrast", "HIGH CONTRAST", -970, new Vector2(LandscapeColumn, -370));
+        var largeText = Row(c, "Larger Text", "LARGER TEXT", -1120, new Vector2(LandscapeColumn, -520));
         var privacyRect = Placed("Privacy Policy Button", c, Top, new Vector2(620, 150), new Vector2(0, -1300));
+        privacyRect.Owner.AddComponent<LandscapePlacement>().Author(Top, privacyRect.SizeDelta, new Vector2(-LandscapeColumn, -830));
         PillButton(privacyRect, ButtonStyle.Secondary, PrivacyText, SmallestText);
         // Two lines of the address at most: it wraps where it has to.
-        var notice = Placed("Privacy Notice", c, Top, new Vector2(CardSize.X - 80, 240), new Vector2(0, -1480));
-        TextAt("Notice", notice.Transform, Top, new Vector2(CardSize.X - 80, 70), Vector2.Zero, PrivacyPolicyButton.NoticeText, SmallestText, MenuColors.Ink);
-        var address = TextAt("Address", notice.Transform, Bottom, new Vector2(CardSize.X - 80, 150), Vector2.Zero, "", SmallestText, ButtonStyle.Video.Face);
+        var notice = Placed("Privacy Notice", c, Top, new Vector2(RowWidth, 240), new Vector2(0, -1480));
+        notice.Owner.AddComponent<LandscapePlacement>().Author(Top, notice.SizeDelta, new Vector2(LandscapeColumn, -790));
+        TextAt("Notice", notice.Transform, Top, new Vector2(RowWidth, 70), Vector2.Zero, PrivacyPolicyButton.NoticeText, SmallestText, MenuColors.Ink);
+        var address = TextAt("Address", notice.Transform, Bottom, new Vector2(RowWidth, 150), Vector2.Zero, "", SmallestText, ButtonStyle.Video.Face);
         address.Wrap = true;
         notice.Owner.SetActive(false);
         privacyRect.Owner.AddComponent<PrivacyPolicyButton>().Author(notice.Owner, address);
@@ -86,9 +94,10 @@ public static class SettingsPanelBuilder
     }
 
     /// <summary>A row with its name at the left and an on/off switch at the right, which grows in when the panel opens.</summary>
-    private static Toggle Row(Transform card, string name, string text, float y)
+    private static Toggle Row(Transform card, string name, string text, float y, Vector2 landscape)
     {
-        var row = Placed(name + " Row", card, Top, new Vector2(CardSize.X - 100, 130), new Vector2(0, y));
+        var row = Placed(name + " Row", card, Top, new Vector2(RowWidth, 130), new Vector2(0, y));
+        row.Owner.AddComponent<LandscapePlacement>().Author(Top, row.SizeDelta, landscape);
         Rounded(row.Owner, new Color(0.93f, 0.94f, 0.97f), 40);
         var label = Placed("Label", row.Transform, Left, new Vector2(480, 100), new Vector2(40, 0));
         Text(label.Owner, text, 56, MenuColors.Ink, Alignment.Left);
