@@ -173,6 +173,9 @@ public sealed class LevelDocument
     /// <summary>Renames the level.</summary>
     public EditOutcome SetTitle(string title) => Apply("title set", Level with { Title = title }, null);
 
+    /// <summary>Gives the level its own start-screen tip; an empty text removes it, so the screen tells of the hazards again.</summary>
+    public EditOutcome SetTip(string tip) => Apply(tip.Length == 0 ? "tip removed" : "tip set", Level with { Tip = tip.Length == 0 ? null : tip }, null);
+
     /// <summary>Gives the level another look.</summary>
     public EditOutcome SetGround(GroundKind ground) => Apply("ground set", Level with { Ground = ground }, null);
 

@@ -27,15 +27,19 @@ public sealed class Level : Component
     /// <summary>The player's cube created for this level.</summary>
     public CubePlayer CubePlayer => _cubePlayer ?? throw new InvalidOperationException($"Level '{Name}' has no cube yet.");
 
+    /// <summary>The start screen's tip written for this level, or null when its file gives none.</summary>
+    public string? Tip { get; private set; }
+
     /// <summary>The level's track.</summary>
     public Path Path => _path ?? throw new InvalidOperationException($"Level '{Name}' has no track.");
 
     /// <summary>
     /// Sets the authored parts; part of building a level template. <paramref name="companionTemplate"/>, if
-    /// given, is made beside the cube each time the cube is placed (the best run's ghost).
+    /// given, is made beside the cube each time the cube is placed (the best run's ghost); <paramref name="tip"/> is the file's own tip.
     /// </summary>
-    public void Author(Path path, Template chestTemplate, Template confettiTemplate, Template finishTemplate, SceneObject? safeObjects, Template? companionTemplate = null)
+    public void Author(Path path, Template chestTemplate, Template confettiTemplate, Template finishTemplate, SceneObject? safeObjects, Template? companionTemplate = null, string? tip = null)
     {
+        Tip = tip;
         _companionTemplate = companionTemplate;
         _path = path;
         _chestTemplate = chestTemplate;

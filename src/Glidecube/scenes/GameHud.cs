@@ -226,10 +226,12 @@ public static class GameHud
             .WithLoops(-1)
             .OwnedBy(hint.Transform);
 
-        var tips = MenuKit.Placed("Tips", menu.Transform, Bottom, new Vector2(900, 170), new Vector2(0, 290));
+        // Room for a level's own tip on two lines below the one-line coast hint, the top edge kept clear of the hint above.
+        var tips = MenuKit.Placed("Tips", menu.Transform, Bottom, new Vector2(900, 218), new Vector2(0, 251));
         MenuKit.Rounded(tips.Owner, Panel, 50);
-        MenuKit.TextAt("Coast Hint", tips.Transform, Top, new Vector2(860, 70), new Vector2(0, -14), CoastHint, 56, Color.White);
-        var tip = MenuKit.TextAt("Level Tip", tips.Transform, Top, new Vector2(860, 70), new Vector2(0, -86), "", 56, MenuColors.Gold);
+        MenuKit.TextAt("Coast Hint", tips.Transform, Top, new Vector2(860, 66), new Vector2(0, -10), CoastHint, 56, Color.White);
+        var tip = MenuKit.TextAt("Level Tip", tips.Transform, Top, new Vector2(860, 136), new Vector2(0, -76), "", 56, MenuColors.Gold);
+        tip.Wrap = true;
 
         PanelMotion.Add(menu.Owner, null, 1f);
         menu.Owner.AddComponent<StartMenu>().Author(receiver);

@@ -65,7 +65,28 @@ public class LevelFileTests
         { Level(Track + ", \"_levelEnd\": 5, \"hazards\": [], \"scenery\": [{ \"kind\": \"rock\", \"position\": [5, 0, 5], \"scale\": 11 }], \"safePoints\": []"), "scenery[0].scale", "expected a size above 0, at most 10, got 11" },
         { Level(Track + ", \"_levelEnd\": 5, \"hazards\": [], \"safePoints\": [" + Many("[0, 0, 10]", 101) + "]"), "safePoints", "expected at most 100 entries" },
         { Level("\"title\": \"" + new string('x', 61) + "\", " + Track + ", \"_levelEnd\": 5, \"hazards\": [], \"safePoints\": []"), "title", "expected at most 60 characters, got 61" },
+        { Level("\"tip\": \"" + new string('x', 49) + "\", " + Track + ", \"_levelEnd\": 5, \"hazards\": [], \"safePoints\": []"), "tip", "expected 1 to 48 characters (or the field left out), got 49" },
+        { Level("\"tip\": \"\", " + Track + ", \"_levelEnd\": 5, \"hazards\": [], \"safePoints\": []"), "tip", "expected 1 to 48 characters (or the field left out), got 0" },
+        { Level("\"tip\": null, " + Track + ", \"_levelEnd\": 5, \"hazards\": [], \"safePoints\": []"), "tip", "expected a text, got null" },
     };
+
+    // A tip of the longest length, with the characters the writer must escape, and none at all.
+    public static TheoryData<string?> Tips => new() { { null }, { "Wait for the bar to pass, then go!" }, { "\"Go\" \\ " + new string('x', 41) } };
+
+    [Theory]
+    [MemberData(nameof(Tips))]
+    public void A_level_with_or_without_a_tip_writes_and_reads_back_the_same(string? tip)
+    {
+        var first = LevelFile.Parse(Level((tip == null ? "" : "\"tip\": " + LevelWriter.JsonText(tip) + ", ") + Track + ", \"_levelEnd\": 5, \"hazards\": [], \"safePoints\": []"), "t.json");
+        Assert.Equal(tip, first.Tip);
+
+        string text = LevelWriter.Write(first);
+        var read = LevelFile.Parse(text, "t.json");
+
+        Assert.Equal(tip, read.Tip);
+        Assert.Equal(text, LevelWriter.Write(read));
+        Assert.Equal(tip != null, text.Contains("\"tip\"", StringComparison.Ordinal));
+    }
 
     [Fact]
     public void A_good_file_reads_every_part_and_comments_are_allowed()

@@ -28,6 +28,8 @@ public class LevelDocumentTests
         ["move safe point"] = d => d.MoveSafePoint(0, d.Track.PointAtDistance(12, EndOfPathMode.Stop)),
         ["delete safe point"] = d => d.DeleteSafePoint(0),
         ["title"] = d => d.SetTitle("Another Name"),
+        ["tip"] = d => d.SetTip("Another tip"),
+        ["tip removed"] = d => d.SetTip(""),
         ["ground"] = d => d.SetGround(d.Level.Ground == GroundKind.Sand ? GroundKind.Grass : GroundKind.Sand),
         ["finish line"] = d => d.SetLevelEnd(d.Level.LevelEndMargin + 1),
     };
@@ -99,6 +101,7 @@ public class LevelDocumentTests
         { "half an arm", "hazards[0].arms" },
         { "field of another kind", "hazards[0]._speed: a bar has no such field" },
         { "finish past the start", "_levelEnd: expected less than the track's length" },
+        { "tip too long", "tip: expected 1 to 48 characters" },
     };
 
     [Theory]
@@ -118,6 +121,7 @@ public class LevelDocumentTests
             "bar that does not turn" => document.SetHazardField(0, "_rotationSpeed", 0),
             "half an arm" => document.SetHazardField(0, "arms", 1.5f),
             "field of another kind" => document.SetHazardField(0, "_speed", 3),
+            "tip too long" => document.SetTip(new string('x', LevelBounds.MaxTipLength + 1)),
             _ => document.SetLevelEnd(500),
         };
 

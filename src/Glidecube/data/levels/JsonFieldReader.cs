@@ -75,6 +75,15 @@ internal sealed class JsonFieldReader
         return value.GetString()!;
     }
 
+    /// <summary>The text of an optional field, or null when it is left out; a null or non-text value is refused.</summary>
+    public string? OptionalText(string name)
+    {
+        _known.Add(name);
+        if (!_object.TryGetProperty(name, out var value)) return null;
+        if (value.ValueKind != JsonValueKind.String) throw Fault(FieldPath(name), "expected a text, got " + Describe(value));
+        return value.GetString()!;
+    }
+
     public T Choice<T>(string name, T? fallback, IReadOnlyDictionary<string, T> choices) where T : struct
     {
         var expected = "one of " + string.Join(", ", choices.Keys.Select(k => '"' + k + '"'));

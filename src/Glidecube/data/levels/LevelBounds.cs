@@ -54,4 +54,7 @@ public static class LevelBounds
 
     /// <summary>Longest title, in characters.</summary>
     public const int MaxTitleLength = 60;
+
+    /// <summary>Longest tip, in characters: two short lines on the start screen of a narrow portrait window.</summary>
+    public const int MaxTipLength = 48;
 }

@@ -75,6 +75,9 @@ public static class LevelFile
         var title = level.Text("title", System.IO.Path.GetFileNameWithoutExtension(level.File));
         if (title.Length > LevelBounds.MaxTitleLength)
             throw level.Fault("title", $"expected at most {LevelBounds.MaxTitleLength} characters, got {title.Length}");
+        var tip = level.OptionalText("tip");
+        if (tip != null && (tip.Length == 0 || tip.Length > LevelBounds.MaxTipLength))
+            throw level.Fault("tip", $"expected 1 to {LevelBounds.MaxTipLength} characters (or the field left out), got {tip.Length}");
         var ground = level.Choice<GroundKind>("ground", null, Grounds);
         var track = ReadTrack(level, "track");
         float margin = level.Number("_levelEnd", null, v => v >= 0, "a distance of 0 or more before the end of the track");
@@ -104,7 +107,7 @@ public static class LevelFile
             if (offset > MaxSafePointOffset)
                 throw level.Fault($"safePoints[{i}]", $"expected a position within {Format(MaxSafePointOffset)} units of the track, it is {Format(offset)} away");
         }
-        return new LevelDescription(level.File, title, ground, track, margin, roadWidth, scenery, hazards, safePoints);
+        return new LevelDescription(level.File, title, ground, track, margin, roadWidth, scenery, hazards, safePoints, tip);
     }
 
     private static SceneryItem ReadScenery(JsonFieldReader item)

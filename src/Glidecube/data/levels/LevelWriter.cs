@@ -7,7 +7,7 @@ namespace DataCore;
 
 /// <summary>
 /// Writes a <see cref="LevelDescription"/> as a level file in the format <see cref="LevelFile"/> reads, laid out
-/// as the shipped files are. Every field is written, defaults included, and every number in its shortest form
+/// as the shipped files are. Every field is written, defaults included (only an absent tip is left out), and every number in its shortest form
 /// that reads back to the same value, so one level always gives the same text and reading it back gives the same level.
 /// </summary>
 public static class LevelWriter
@@ -18,6 +18,8 @@ public static class LevelWriter
         var text = new StringBuilder();
         text.Append("{\n");
         text.Append("  \"title\": ").Append(JsonText(level.Title)).Append(",\n");
+        // Left out when absent, so a file without a tip reads and writes back unchanged.
+        if (level.Tip != null) text.Append("  \"tip\": ").Append(JsonText(level.Tip)).Append(",\n");
         text.Append("  \"ground\": \"").Append(GroundName(level.Ground)).Append("\",\n");
         text.Append("  \"track\": ");
         Track(text, level.Track, "  ");

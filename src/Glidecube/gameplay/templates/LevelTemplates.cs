@@ -38,7 +38,7 @@ public static class LevelTemplates
             for (int i = 0; i < level.SafePoints.Count; i++)
                 new SceneObject("Safe Point " + (i + 1), safePoints.Transform).Transform.LocalPosition = level.SafePoints[i];
 
-            root.AddComponent<Level>().Author(path, LevelPieces.Chest, LevelPieces.Confetti, finish, safePoints, LevelPieces.Ghost);
+            root.AddComponent<Level>().Author(path, LevelPieces.Chest, LevelPieces.Confetti, finish, safePoints, LevelPieces.Ghost, level.Tip);
         });
     }
 

@@ -6,8 +6,8 @@ using Traps;
 namespace Controllers;
 
 /// <summary>
-/// The start screen's words about the level just loaded: its number and title, and a tip that fits what
-/// is on its track (bars, sliding cubes, both, or neither).
+/// The start screen's words about the level just loaded: its number and title, and its tip: the one its file
+/// gives, or else one that fits what is on its track (bars, sliding cubes, both, or neither).
 /// </summary>
 public sealed class LevelIntro : Component
 {
@@ -64,6 +64,11 @@ public sealed class LevelIntro : Component
         var level = loader.LoadedLevel;
         _number.Text = NumberText(loader.LoadedLevelIndex);
         _title.Text = level.Name.ToUpperInvariant();
+        if (level.Tip != null)
+        {
+            _tip.Text = level.Tip;
+            return;
+        }
         var root = level.Owner;
         bool bars = root.GetComponentInChildren<Trap>(includeInactive: true) != null;
         bool cubes = root.GetComponentInChildren<CubeTrapLine>(includeInactive: true) != null

@@ -45,6 +45,27 @@ public class HudTests
         Assert.False(hud.StartMenu.ActiveSelf);
     }
 
+    private const string Bar = "{ \"kind\": \"bar\", \"position\": [0, 0, 50], \"length\": 4, \"_rotationSpeed\": 2 }";
+
+    // The file's own tip wins; without one the screen tells of the hazards on the track.
+    [Theory]
+    [InlineData("Wait for the bar to pass, then go!", Bar, "Wait for the bar to pass, then go!")]
+    [InlineData(null, Bar, LevelIntro.BarsTip)]
+    [InlineData(null, "", LevelIntro.ClearTip)]
+    public void The_start_screen_shows_the_level_s_own_tip_or_one_for_its_hazards(string? tip, string hazards, string shown)
+    {
+        string level = TempContent.StraightLevel(100, 10, hazards: hazards);
+        if (tip != null) level = level.Replace("\"ground\"", "\"tip\": " + LevelWriter.JsonText(tip) + ", \"ground\"", StringComparison.Ordinal);
+        using var content = new TempContent(level);
+        using var session = new GameSession(content: content.Store);
+        var hud = new HudParts(session);
+        session.Host.Step();
+
+        var label = hud.StartMenu.Transform.Find("Tips/Level Tip")?.Owner.GetComponent<Label>();
+        Assert.NotNull(label);
+        Assert.Equal(shown, label.Text);
+    }
+
     [Theory]
     [InlineData(0, "Level 1")]
     [InlineData(9, "Level 10")]
