@@ -187,11 +187,17 @@ public class GamesServiceTests
         Assert.Null(world.FindByName(LeaderboardOverlay.ScreenName));
     }
 
+    // A board whose twelve rivals all score above the player's 7, so the player's row is the thirteenth.
+    private static TempServices TwelveRivalsAbove()
+    {
+        var rivals = string.Join(",", Enumerable.Range(1, 12).Select(i => $$"""{ "name": "R{{i}}", "score": {{100 + i}} }"""));
+        return new TempServices(gamesService: $$"""{ "_signInSeconds": 0.5, "_leaderboards": [ { "id": "{{Board}}", "title": "T" } ], "_rivals": [ {{rivals}} ] }""");
+    }
+
     [Fact]
     public void The_players_row_is_shown_under_the_top_rows_when_it_ranks_below_them()
     {
-        var rivals = string.Join(",", Enumerable.Range(1, 12).Select(i => $$"""{ "name": "R{{i}}", "score": {{100 + i}} }"""));
-        using var settings = new TempServices(gamesService: $$"""{ "_signInSeconds": 0.5, "_leaderboards": [ { "id": "{{Board}}", "title": "T" } ], "_rivals": [ {{rivals}} ] }""");
+        using var settings = TwelveRivalsAbove();
         using var host = new ServicesHost(settings);
         var games = host.Services.Games;
         SignIn(host);
@@ -207,8 +213,7 @@ public class GamesServiceTests
     [Fact]
     public void In_a_landscape_window_the_rows_stand_in_two_columns_within_the_window_and_in_one_again_when_it_turns()
     {
-        var rivals = string.Join(",", Enumerable.Range(1, 12).Select(i => $$"""{ "name": "R{{i}}", "score": {{100 + i}} }"""));
-        using var settings = new TempServices(gamesService: $$"""{ "_signInSeconds": 0.5, "_leaderboards": [ { "id": "{{Board}}", "title": "T" } ], "_rivals": [ {{rivals}} ] }""");
+        using var settings = TwelveRivalsAbove();
         using var host = new ServicesHost(settings);
         var games = host.Services.Games;
         SignIn(host);
