@@ -26,6 +26,21 @@ internal sealed class HeapCheck
     public double? Growth =>
         _lateLevel >= 0 && _early[_lateLevel] is { } early && _late[_lateLevel] is { } late ? (double)late / early - 1 : null;
 
+    /// <summary>
+    /// A level sampled early that no late load has come back to, or null once one has: a run shorter than the
+    /// way through every level never plays an early level again, so the soak brings one back once.
+    /// </summary>
+    public int? LevelToRevisit
+    {
+        get
+        {
+            if (_lateLevel >= 0) return null;
+            for (int i = 0; i < _early.Length; i++)
+                if (_early[i] != null) return i;
+            return null;
+        }
+    }
+
     public void AfterLoad(int frame, int levelIndex)
     {
         int level = Math.Clamp(levelIndex, 0, _early.Length - 1);

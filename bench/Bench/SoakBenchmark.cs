@@ -86,6 +86,8 @@ internal static class SoakBenchmark
         {
             for (; frame < frames; frame++)
             {
+                // Halfway through the last tenth: the heap is compared on a level the run also loaded early.
+                if (frame == frames - frames / 20 && heap.LevelToRevisit is int revisit) LevelLoader.Instance.LoadLevel(revisit);
                 player.BeforeFrame();
                 host.Step();
                 player.AfterFrame();
