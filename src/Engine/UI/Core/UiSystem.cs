@@ -6,7 +6,7 @@ namespace Glidecube.Engine;
 /// The UI of one world: its enabled canvases in drawing order, its event system, and the font metrics
 /// that text layout measures with (the window sets its real font's; headless runs use monospace ones).
 /// </summary>
-public sealed class UiSystem
+public sealed class UiSystem : ITextSizing
 {
     private static WorldLocal<UiSystem> _systems;
 

@@ -27,7 +27,7 @@ public sealed class Image : UiGraphic
             : Math.Clamp(value, 0f, 1f);
     }
 
-    internal override void Draw(IUiPainter painter, UiSystem ui)
+    internal override void Draw(IUiPainter painter, ITextSizing text)
     {
         var color = DrawColor;
         if (color.A <= 0 || _fillAmount <= 0) return;

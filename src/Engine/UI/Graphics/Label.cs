@@ -68,15 +68,15 @@ public sealed class Label : UiGraphic, ITextTarget
     public Vector2 ShadowOffset { get; set; } = new(4f, -4f);
 
     /// <summary>
-    /// The size, in canvas units, the text is drawn at in <paramref name="ui"/>: the authored size times the
+    /// The size, in canvas units, the text is drawn at with <paramref name="text"/>: the authored size times the
     /// UI's text scale, held back to the largest size at which the text still fits its rectangle as of the
     /// last layout pass, and never below the authored size.
     /// </summary>
-    public float FittedFontSize(UiSystem ui)
+    public float FittedFontSize(ITextSizing text)
     {
-        float scale = ui.TextScale;
+        float scale = text.TextScale;
         var rect = DrawnRect;
-        var metrics = ui.FontMetrics;
+        var metrics = text.FontMetrics;
         if (scale == 1f || _text.Length == 0 || UnitScale.Y <= 0f) return _fontSize;
         if (string.Equals(_fittedText, _text, StringComparison.Ordinal) && _fittedFor == _fontSize && _fittedScale == scale
             && _fittedRect == rect && _fittedMetrics == metrics)
@@ -113,12 +113,12 @@ public sealed class Label : UiGraphic, ITextTarget
         return true;
     }
 
-    internal override void Draw(IUiPainter painter, UiSystem ui)
+    internal override void Draw(IUiPainter painter, ITextSizing text)
     {
-        var metrics = ui.FontMetrics;
+        var metrics = text.FontMetrics;
         var color = DrawColor;
         var rect = DrawnRect;
-        float size = FittedFontSize(ui) * UnitScale.Y;
+        float size = FittedFontSize(text) * UnitScale.Y;
         if (color.A <= 0 || _text.Length == 0 || size <= 0) return;
 
         var lines = LinesFor(metrics, size, rect.Width);

@@ -36,7 +36,7 @@ public abstract class UiGraphic : Component, IColorTarget
     private protected Color DrawColor => new(Color.R * Tint.R, Color.G * Tint.G, Color.B * Tint.B, Color.A * Tint.A * _groupAlpha);
 
     /// <summary>Draws the graphic with the state of the last layout pass.</summary>
-    internal abstract void Draw(IUiPainter painter, UiSystem ui);
+    internal abstract void Draw(IUiPainter painter, ITextSizing text);
 
     internal void SetPassState(in Rect screenRect, Vector2 unitScale, float groupAlpha, bool blocksRaycasts, bool hasClip, in Rect clip)
     {
