@@ -40,9 +40,6 @@ public sealed class SceneManager
     /// <summary>Raised after a scene has been built.</summary>
     public event Action<Scene, LoadMode>? SceneLoaded;
 
-    /// <summary>Raised after a scene has been unloaded.</summary>
-    public event Action<Scene>? SceneUnloaded;
-
     /// <summary>Number of registered scenes.</summary>
     public int Count => _registry.Count;
 
@@ -139,7 +136,6 @@ public sealed class SceneManager
         if (!_loaded.Remove(scene)) return;
         scene.DestroyAll();
         scene.IsLoaded = false;
-        SceneUnloaded?.Invoke(scene);
         if (scene == ActiveScene)
         {
             var previous = ActiveScene;
@@ -201,7 +197,6 @@ public sealed class SceneManager
                 _loaded.RemoveAt(i);
                 old.DestroyAll();
                 old.IsLoaded = false;
-                SceneUnloaded?.Invoke(old);
             }
         }
 
