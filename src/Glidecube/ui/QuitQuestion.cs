@@ -72,7 +72,7 @@ public sealed class QuitQuestion : Component, IKeyHandler
     public void HandleKey(in KeyEvent keyEvent)
     {
         if (keyEvent.Key != Key.Escape || !IsActiveAndEnabled) return;
-        if (EventSystem.Current?.Selected is TextInput { IsFocused: true } || AdsSystem.IsShowingVideo) return;
+        if (UiSystem.Of(World.Current).EventSystem?.Selected is TextInput { IsFocused: true } || AdsSystem.IsShowingVideo) return;
         if (Social.Active is GamesServicePlatform { IsShowingLeaderboard: true }) return;
         if (IsOpen)
         {

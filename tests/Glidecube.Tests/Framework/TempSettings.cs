@@ -1,5 +1,4 @@
 using Glidecube.Engine;
-using Hearth.Miscellaneous;
 
 namespace Glidecube.Tests.Framework;
 
@@ -25,7 +24,7 @@ public sealed class TempSettings : IDisposable
         }
         Host = new HeadlessHost();
         Store = new ResourceStore(Root);
-        SettingsAssets.Store = Store;
+        ResourceStore.Default = Store;
     }
 
     public string Root { get; }

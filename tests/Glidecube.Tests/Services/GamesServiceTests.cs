@@ -173,7 +173,7 @@ public class GamesServiceTests
         Assert.Equal("FURTHEST LEVEL", world.FindByName("Board Title")!.GetComponent<Label>()!.Text);
 
         // The keys' focus starts on the X; other keys leave it open.
-        Assert.Equal(LeaderboardOverlay.CloseButtonName, EventSystem.Current?.Focused?.Name);
+        Assert.Equal(LeaderboardOverlay.CloseButtonName, UiSystem.Of(World.Current).EventSystem?.Focused?.Name);
         world.Input.Keyboard.Press(Key.Up);
         host.Host.Step();
         Assert.True(games.IsShowingLeaderboard);

@@ -14,7 +14,7 @@ public class KeysAndPadTests
     {
         private InputState Input => game.Host.World.Input;
 
-        public Selectable? Focused => EventSystem.Current?.Focused;
+        public Selectable? Focused => UiSystem.Of(World.Current).EventSystem?.Focused;
 
         public string FocusedName => Focused?.Name ?? "(none)";
 

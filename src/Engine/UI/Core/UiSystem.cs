@@ -21,9 +21,6 @@ public sealed class UiSystem : ITextSizing
     /// <summary>The UI of a world.</summary>
     public static UiSystem Of(World world) => _systems.GetOrAdd(world, static _ => new UiSystem());
 
-    /// <summary>The UI of the current world.</summary>
-    public static UiSystem Current => Of(World.Current);
-
     /// <summary>Measures text for wrapping and caret placement.</summary>
     public IFontMetrics FontMetrics
     {

@@ -36,9 +36,6 @@ public sealed class EventSystem : Component, IPointerHandler, IKeyHandler
     private FocusGroup? _focusGroup;
     private readonly List<Selectable> _candidates = new();
 
-    /// <summary>The current world's event system, or null.</summary>
-    public static EventSystem? Current => UiSystem.Current.EventSystem;
-
     /// <summary>The selected element (a focused text input, the last pressed button), or null.</summary>
     public Selectable? Selected => EngineObject.IsAlive(_selected) ? _selected : null;
 

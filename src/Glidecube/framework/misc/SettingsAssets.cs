@@ -12,24 +12,16 @@ public static class SettingsAssets
     /// <summary>The resource folder of the settings assets.</summary>
     public const string Folder = "Settings/";
 
-    private static WorldLocal<ResourceStore> _store;
     // The fault of each settings file told in this world: a damaged file is not read again, so it is told once.
     private static WorldLocal<Dictionary<string, Fault>> _faults;
 
     private readonly record struct Fault(string Text, bool Missing);
 
-    /// <summary>The store the settings are read from in the running world; the default content unless replaced.</summary>
-    public static ResourceStore Store
-    {
-        get => _store.Value ?? ResourceStore.Default;
-        set => _store.Value = value;
-    }
-
     /// <summary>The asset path of a settings class.</summary>
     public static string PathOf(Type type) => Folder + type.Name;
 
     /// <summary>The file a settings class is read from in the running world.</summary>
-    public static string FileOf(Type type) => Store.FileOf(PathOf(type));
+    public static string FileOf(Type type) => ResourceStore.Default.FileOf(PathOf(type));
 
     /// <summary>
     /// A fresh copy of the asset of class T, or null. A missing file is looked for again on the next call
@@ -37,7 +29,7 @@ public static class SettingsAssets
     /// </summary>
     public static T? Load<T>() where T : class, new()
     {
-        var store = Store;
+        var store = ResourceStore.Default;
         var path = PathOf(typeof(T));
         var file = store.FileOf(path);
         var faults = _faults.Value ??= new Dictionary<string, Fault>(StringComparer.Ordinal);
@@ -56,5 +48,5 @@ public static class SettingsAssets
 
     /// <summary>Why the asset of <paramref name="type"/> could not be used in this world (missing or damaged, naming the file and the field), or null.</summary>
     public static string? FaultOf(Type type) =>
-        _faults.Value is { } faults && faults.TryGetValue(Store.FileOf(PathOf(type)), out var fault) ? fault.Text : null;
+        _faults.Value is { } faults && faults.TryGetValue(ResourceStore.Default.FileOf(PathOf(type)), out var fault) ? fault.Text : null;
 }

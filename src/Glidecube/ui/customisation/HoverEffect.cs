@@ -31,7 +31,7 @@ public sealed class HoverEffect : Component
     }
 
     /// <inheritdoc />
-    protected override void OnStart() => eventSystem ??= EventSystem.Current;
+    protected override void OnStart() => eventSystem ??= UiSystem.Of(World.Current).EventSystem;
 
     /// <inheritdoc />
     protected override void OnUpdate()

@@ -31,7 +31,7 @@ public sealed class CentredWord : Component
     private void Place()
     {
         if (_label == null || _rect == null) return;
-        float width = UiSystem.Current.FontMetrics.MeasureWidth(_word, _label.FontSize);
+        float width = UiSystem.Of(World.Current).FontMetrics.MeasureWidth(_word, _label.FontSize);
         // The rectangle's pivot is its centre and the text starts at its left edge.
         float x = _centreX - width / 2 + _rect.SizeDelta.X * _rect.Pivot.X;
         if (_rect.AnchoredPosition.X != x) _rect.AnchoredPosition = new Vector2(x, _rect.AnchoredPosition.Y);

@@ -42,7 +42,7 @@ public sealed class SettingsMenu : Component
     {
         // The stored switches hold from the start, not only once they are touched.
         SoundSwitches.Apply();
-        UiSystem.Current.TextScale = Comfort.TextScale;
+        UiSystem.Of(World.Current).TextScale = Comfort.TextScale;
         var settings = Scriptables.GetScriptable<PlayerSettings>();
         if (settings != null) BindComfort(settings);
         if (settings != null && _vibrateToggle != null)
@@ -73,7 +73,7 @@ public sealed class SettingsMenu : Component
         Bind(_highContrastToggle, settings.HighContrast);
         Bind(_largeTextToggle, settings.LargeText);
         // After the stored value changes, which the listener added first does.
-        _largeTextToggle?.OnValueChanged.AddListener(static _ => UiSystem.Current.TextScale = Comfort.TextScale);
+        _largeTextToggle?.OnValueChanged.AddListener(static _ => UiSystem.Of(World.Current).TextScale = Comfort.TextScale);
     }
 
     private static void Bind(Toggle? toggle, SavedValue<bool> value)
