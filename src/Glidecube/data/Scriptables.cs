@@ -15,9 +15,6 @@ public sealed class Scriptables : Component
 
     private readonly List<DataAsset> _scriptablesList = new();
 
-    /// <summary>The registry of the game scene that is running, or null when there is none.</summary>
-    public static Scriptables? Current => _instance.Value;
-
     /// <summary>A copy of the registered assets, in authored order.</summary>
     public List<DataAsset> ScriptablesList => new(_scriptablesList);
 

@@ -19,7 +19,6 @@ public sealed class LevelLoader
     private static WorldLocal<Action> _onNeedInterstitial;
 
     private readonly Action _reloadInNewSkin;
-    private Scriptables? _served;
     private LevelsCollection _levels = null!;
     private SkinsCollection? _skins;
     private SceneObject? _levelRoot;
@@ -29,7 +28,7 @@ public sealed class LevelLoader
     private LevelLoader()
     {
         _reloadInNewSkin = () => ReloadLevel(false);
-        Serve(Scriptables.Current);
+        Serve();
         RewardController.PayPending();
     }
 
@@ -55,10 +54,11 @@ public sealed class LevelLoader
             var loader = _instance.Value;
             if (loader != null)
             {
-                var registry = Scriptables.Current;
-                if (registry != null && registry != loader._served)
+                // Levels other than the ones it serves: the game scene was rebuilt with fresh assets.
+                var levels = Scriptables.Find<LevelsCollection>();
+                if (levels != null && levels != loader._levels)
                 {
-                    loader.Serve(registry);
+                    loader.Serve();
                     loader.ReloadLevel(false);
                 }
                 return loader;
@@ -126,10 +126,9 @@ public sealed class LevelLoader
     }
 
     // Listens to the skins of the scene it serves and no longer to those of the scene before.
-    private void Serve(Scriptables? registry)
+    private void Serve()
     {
         if (_skins != null) _skins.OnSkinChanged -= _reloadInNewSkin;
-        _served = registry;
         _levels = Scriptables.Require<LevelsCollection>();
         _skins = Scriptables.Require<SkinsCollection>();
         _skins.OnSkinChanged += _reloadInNewSkin;

@@ -25,7 +25,7 @@ internal sealed class DangerProbe : Component
     public int BinCount => _cubeBoxes.Length;
 
     /// <summary>The last frame this probe has seen.</summary>
-    public int LastFrame => World.Current.Clock.FrameCount;
+    public int LastFrame => Time.FrameCount;
 
     /// <summary>
     /// Prepares the cube placements along <paramref name="track"/>, the cube's box grown by <paramref name="margin"/>;

@@ -51,19 +51,19 @@ public sealed class QuitQuestion : Component, IKeyHandler
     protected override void OnDisable()
     {
         World.Current.Input.Keyboard.RemoveHandler(this);
-        World.Current.Clock.Paused = false;
+        Time.Clock.Paused = false;
     }
 
     private void Open()
     {
         _panel!.SetActive(true);
-        World.Current.Clock.Paused = true;
+        Time.Clock.Paused = true;
         LevelLoader.Instance.LoadedLevel.CubePlayer.Move(false);
     }
 
     private void Close()
     {
-        World.Current.Clock.Paused = false;
+        Time.Clock.Paused = false;
         if (_panel!.GetComponent<PanelMotion>() is { } motion) motion.Hide();
         else _panel.SetActive(false);
     }

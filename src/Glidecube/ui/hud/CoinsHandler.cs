@@ -94,7 +94,7 @@ public sealed class CoinsHandler : Component
     private void PlayRise()
     {
         if (!Owner.ActiveInHierarchy) return;
-        int frame = World.Current.Clock.FrameCount;
+        int frame = Time.FrameCount;
         if (_tuned.Value is { } other && other != this && other._tunedFrame == frame) return;
         _tuned.Value = this;
         _tunedFrame = frame;
