@@ -155,6 +155,31 @@ public class SceneEffectsTests
         Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("TriggerSetter on 'Splash' found no Water"));
     }
 
+    [Fact]
+    public void The_water_and_the_shaker_are_forgotten_with_their_objects()
+    {
+        using var host = new HeadlessHost();
+        using var log = Log.Capture();
+        var water = Make("Water", o => o.AddComponent<Water>());
+        var camera = Make("Camera", o => o.AddComponent<CameraShaker>());
+        host.Step();
+        Assert.True(CameraShaker.IsReady);
+
+        EngineObject.Destroy(water);
+        EngineObject.Destroy(camera);
+        host.Step();
+        Make("Splash", o =>
+        {
+            o.AddComponent<ParticleSystem>();
+            o.AddComponent<TriggerSetter>();
+        });
+        host.Step();
+
+        Assert.Null(Water.Instance);
+        Assert.False(CameraShaker.IsReady);
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("TriggerSetter on 'Splash' found no Water"));
+    }
+
     public static TheoryData<ShakeMode, Vector3> ShakeModes => new()
     {
         { ShakeMode.OnlyX, Vector3.UnitX },

@@ -33,6 +33,13 @@ public sealed class CameraShaker : Component
     protected override void OnStart() => _state.Value = new State(Transform);
 
     /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        // The shaker belongs to its scene: a rebuilt scene's shakes must not move a destroyed camera.
+        if (_state.Value is { } s && ReferenceEquals(s.Transform, Transform)) _state.Value = null;
+    }
+
+    /// <inheritdoc />
     protected override void OnUpdate()
     {
         var s = _state.Value;

@@ -10,4 +10,11 @@ public sealed class Water : Component
 
     /// <inheritdoc />
     protected override void OnCreate() => _instance.Value = Owner;
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        // The water belongs to its scene: a rebuilt scene must not find the old one.
+        if (_instance.Value == Owner) _instance.Value = null;
+    }
 }
