@@ -35,7 +35,7 @@ public sealed class PanelCaptureRun() : ScriptedCaptureRun("glidecube-panel-")
         return replica.World.FindAll<GDPanelElementFloat>().Single(e => ReferenceEquals(e.Origin, cube) && e.Source == "_maxSpeed");
     }
 
-    public static GameDesignPanel Panel => GameDesignPanel.Instance!;
+    public static GameDesignPanel Panel => World.Current.FindAll<GameDesignPanel>(includeInactive: true).Single();
 
     protected override IReadOnlyList<string> Captures => Names;
 

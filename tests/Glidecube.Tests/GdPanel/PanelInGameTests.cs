@@ -13,7 +13,7 @@ namespace Glidecube.Tests.GdPanel;
 /// <summary>The design panel in the running game scene, driven as a designer would: F1, taps and typing.</summary>
 public class PanelInGameTests
 {
-    private static GameDesignPanel Panel => GameDesignPanel.Instance!;
+    private static GameDesignPanel Panel => World.Current.FindAll<GameDesignPanel>(includeInactive: true).Single();
 
     private static void PressF1(MenuGame game)
     {

@@ -36,9 +36,6 @@ public sealed partial class GameDesignPanel : Component
     private Action? _showBackPath;
     private Action<string>? _showPath;
 
-    /// <summary>The scene's panel, or null.</summary>
-    public static GameDesignPanel? Instance => EngineObject.IsAlive(_instance.Value) ? _instance.Value : null;
-
     /// <summary>True while the panel's visible root is shown.</summary>
     public bool IsOpen => _panel != null && _panel.ActiveSelf;
 
@@ -102,7 +99,7 @@ public sealed partial class GameDesignPanel : Component
     /// <inheritdoc />
     protected override void OnCreate()
     {
-        if (Instance is { } other && other != this)
+        if (_instance.Value is { } other && EngineObject.IsAlive(other) && other != this)
         {
             DestroyImmediate(Owner);
             return;
