@@ -25,9 +25,6 @@ public sealed class PlatformServices
     /// <summary>The services of a world, made on first use from the settings in <see cref="ResourceStore.Default"/>.</summary>
     public static PlatformServices Of(World world) => _services.GetOrAdd(world, static w => new PlatformServices(w, ResourceStore.DefaultOf(w)));
 
-    /// <summary>The services of the current world.</summary>
-    public static PlatformServices Current => Of(World.Current);
-
     /// <summary>Gives a world fresh services made from the settings in <paramref name="store"/>, replacing any it had.</summary>
     public static PlatformServices Install(World world, ResourceStore store)
     {

@@ -15,7 +15,7 @@ internal static class CloudSaves
 {
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    private static ISavedGamesClient SavedGames => PlatformServices.Current.Games.SavedGames;
+    private static ISavedGamesClient SavedGames => PlatformServices.Of(World.Current).Games.SavedGames;
 
     /// <summary>Opens the saved game and hands it on; a failed open is logged and ends there.</summary>
     public static void Open(string name, Action<SavedGameMetadata> opened) =>

@@ -7,14 +7,14 @@ namespace AdsAndAnalytics;
 public sealed class AdNetworkInitializer : Component
 {
     /// <summary>The ad network's application key, supplied with the build.</summary>
-    public static string AppKey => PlatformServices.Current.Settings.AdNetworkAppKey;
+    public static string AppKey => PlatformServices.Of(World.Current).Settings.AdNetworkAppKey;
 
     /// <inheritdoc />
     protected override void OnCreate()
     {
         try
         {
-            var ads = PlatformServices.Current.Ads;
+            var ads = PlatformServices.Of(World.Current).Ads;
             ads.ValidateIntegration();
             ads.Init(AppKey);
             ads.LoadInterstitial();

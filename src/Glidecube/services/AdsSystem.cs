@@ -52,13 +52,13 @@ public sealed class AdsSystem : Component
     private SkinsCollection? _skins;
 
     /// <summary>Whether the ad network has a rewarded video to show now.</summary>
-    public static bool IsRewardedAvaliable => PlatformServices.Current.Ads.IsRewardedVideoAvailable;
+    public static bool IsRewardedAvaliable => PlatformServices.Of(World.Current).Ads.IsRewardedVideoAvailable;
 
     /// <summary>Whether a video or interstitial is on screen now.</summary>
-    public static bool IsShowingVideo => PlatformServices.Current.Ads.IsShowing;
+    public static bool IsShowingVideo => PlatformServices.Of(World.Current).Ads.IsShowing;
 
     /// <summary>Whether the ad network has an interstitial loaded.</summary>
-    public static bool IsIntestitialAvaliable => PlatformServices.Current.Ads.IsInterstitialReady;
+    public static bool IsIntestitialAvaliable => PlatformServices.Of(World.Current).Ads.IsInterstitialReady;
 
     /// <summary>
     /// Shows a rewarded video and runs <paramref name="action"/> when, and only if, it grants its reward. Without
@@ -75,7 +75,7 @@ public sealed class AdsSystem : Component
                 action();
                 return;
             }
-            var ads = PlatformServices.Current.Ads;
+            var ads = PlatformServices.Of(World.Current).Ads;
             if (!ads.IsRewardedVideoAvailable) return;
             _action.Value = action;
             ads.ShowRewardedVideo();
@@ -116,7 +116,7 @@ public sealed class AdsSystem : Component
     /// <inheritdoc />
     protected override void OnCreate()
     {
-        _ads = PlatformServices.Current.Ads;
+        _ads = PlatformServices.Of(World.Current).Ads;
         _ads.RewardedVideoGranted += OnRewardedVideoGranted;
         _ads.RewardedVideoClicked += OnRewardedVideoClicked;
         _ads.RewardedVideoShowFailed += Logger;
@@ -214,7 +214,7 @@ public sealed class AdsSystem : Component
         Track(eventName, new Dictionary<string, string> { [Name] = skinName });
         try
         {
-            PlatformServices.Current.Social.LogAppEvent(eventName, value, new Dictionary<string, object> { [Name] = skinName });
+            PlatformServices.Of(World.Current).Social.LogAppEvent(eventName, value, new Dictionary<string, object> { [Name] = skinName });
         }
         catch (Exception e)
         {
@@ -226,7 +226,7 @@ public sealed class AdsSystem : Component
     {
         try
         {
-            PlatformServices.Current.Tracker.ReportEvent(eventName, parameters);
+            PlatformServices.Of(World.Current).Tracker.ReportEvent(eventName, parameters);
         }
         catch (Exception e)
         {

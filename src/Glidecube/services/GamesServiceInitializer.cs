@@ -50,7 +50,7 @@ public sealed class GamesServiceInitializer : Component
     protected override void OnCreate()
     {
         _instance.Value = this;
-        var client = PlatformServices.Current.Games;
+        var client = PlatformServices.Of(World.Current).Games;
         Log.Info($"Games service: configured with saved games enabled; its files are in '{client.Folder}'.");
         Social.Active = new GamesServicePlatform(client);
         Social.Active.Authenticate(SignInEnded);

@@ -1,3 +1,4 @@
+using Glidecube.Engine;
 using Glidecube.Platform;
 
 namespace Miscellaneous;
@@ -6,8 +7,8 @@ namespace Miscellaneous;
 public static class PrivacyPolicyPage
 {
     /// <summary>The page's address as the build supplies it (empty when it supplies none).</summary>
-    public static string Url => PlatformServices.Current.Settings.PrivacyPolicyUrl;
+    public static string Url => PlatformServices.Of(World.Current).Settings.PrivacyPolicyUrl;
 
     /// <summary>The service settings file that would carry the address.</summary>
-    public static string SettingsFile => PlatformServices.Current.Settings.File;
+    public static string SettingsFile => PlatformServices.Of(World.Current).Settings.File;
 }

@@ -9,7 +9,7 @@ public sealed class SocialSdkInitializer : Component
     {
         try
         {
-            var social = PlatformServices.Current.Social;
+            var social = PlatformServices.Of(World.Current).Social;
             if (social.IsInitialized) social.ActivateApp();
             else social.Initialize(social.ActivateApp);
         }

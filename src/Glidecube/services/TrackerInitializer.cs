@@ -24,14 +24,14 @@ public sealed class TrackerInitializer : Component
 #pragma warning restore IDE0044
 
     /// <summary>The tracker's SDK key, supplied with the build.</summary>
-    public static string SdkKey => PlatformServices.Current.Settings.TrackerSdkKey;
+    public static string SdkKey => PlatformServices.Of(World.Current).Settings.TrackerSdkKey;
 
     /// <inheritdoc />
     protected override void OnCreate()
     {
         try
         {
-            var services = PlatformServices.Current;
+            var services = PlatformServices.Of(World.Current);
             services.Store.LoadInto(AuthoredSettingsPath, this);
             var configuration = services.Tracker.Configuration;
             configuration.IsTrackingLaunchEnabled = _isTrackingLaunchEnabled;

@@ -88,7 +88,7 @@ public class SettingsPanelTests
         game.Host.RunSeconds(0.5f);
         Assert.False(Shown(game, "Card/Privacy Notice"));
         Tap(game, "Privacy Policy Button");
-        string url = Glidecube.Platform.PlatformServices.Current.Settings.PrivacyPolicyUrl;
+        string url = Glidecube.Platform.PlatformServices.Of(World.Current).Settings.PrivacyPolicyUrl;
         Assert.Equal([new Uri(url)], device.Opened);
         Assert.StartsWith("https://", device.Opened[0].AbsoluteUri);
         Assert.Equal(!hasOpener, Shown(game, "Card/Privacy Notice"));
