@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Glidecube.Engine;
 
 /// <summary>
@@ -135,7 +137,7 @@ public sealed class World
         InputTape?.BeforeFrame(frame, ref realDelta, Input);
         Clock.BeginFrame(realDelta);
 
-        Input.BeginFrame();
+        Input.BeginFrame(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f));
         InputTape?.AfterInput(frame, realDelta, Input);
         RunStarts();
 

@@ -69,7 +69,8 @@ public sealed class InputState
     /// <summary>Removes a handler.</summary>
     public void RemoveHandler(IPointerHandler handler) => _handlers.Remove(handler);
 
-    internal void BeginFrame()
+    /// <summary>Takes the frame's queued events to the handlers; a pad's drive presses and releases at <paramref name="padPointer"/>, the window's centre.</summary>
+    internal void BeginFrame(Vector2 padPointer)
     {
         _frameEvents.Clear();
         WasPressed = false;
@@ -83,8 +84,7 @@ public sealed class InputState
         Pads.BeginFrame(Keyboard, MenuHasFocus);
         if (Pads.IsDriving != padWasDriving)
         {
-            var centre = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f);
-            var e = new PointerEvent(Pads.IsDriving ? PointerAction.Press : PointerAction.Release, centre, PointerEvent.KeyFinger);
+            var e = new PointerEvent(Pads.IsDriving ? PointerAction.Press : PointerAction.Release, padPointer, PointerEvent.KeyFinger);
             _frameEvents.Add(e);
             Track(e);
         }

@@ -12,7 +12,7 @@ public class EngineFileCyclesTests
     [
         ("The world owns its scenes, objects, clock, physics, routines, tweens, animators and sound, and each of " +
          "those finds its world and its components again: the one hub of the frame loop.",
-         ["Animation", "Audio", "Hosting", "Input", "Objects", "Physics", "Routines", "Scenes", "Tweens"]),
+         ["Animation", "Audio", "Hosting", "Objects", "Physics", "Routines", "Scenes", "Tweens"]),
         ("A world's UI registry lists the canvases, event systems and focus groups that register with it, and " +
          "the event system moves the selection between the widgets that ask it for their state.",
          ["UI/Core", "UI/Events", "UI/Layout", "UI/Widgets"]),
