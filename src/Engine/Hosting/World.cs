@@ -6,7 +6,7 @@ namespace Glidecube.Engine;
 /// One running game: its scenes, clock, input, physics and routines, and the frame loop that drives them.
 /// The frame order is written down here, in <see cref="RunFrame"/>, and nowhere else:
 /// <list type="number">
-/// <item>input: the frame's pointer events, then its keyboard events, go to their handlers (the UI event system first);</item>
+/// <item>input: the frame's pointer events, then the gamepad's changes (its drive becomes a pointer event at the window's centre, its menu buttons keyboard keys), then its keyboard events, go to their handlers (the UI event system first);</item>
 /// <item>first-frame callbacks of components that came to life since the last frame;</item>
 /// <item>physics: zero or more fixed steps, each running the fixed updates and then the trigger contacts;</item>
 /// <item>per-frame updates;</item>
