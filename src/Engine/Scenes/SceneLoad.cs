@@ -51,9 +51,6 @@ public sealed class SceneLoad : CustomWait
     /// <summary>The loaded scene once done.</summary>
     public Scene? Scene { get; private set; }
 
-    /// <summary>Raised once when the load completes.</summary>
-    public event Action<SceneLoad>? Completed;
-
     /// <inheritdoc />
     public override bool KeepWaiting => !IsDone;
 
@@ -72,6 +69,5 @@ public sealed class SceneLoad : CustomWait
         Scene = scene;
         Progress = 1f;
         IsDone = true;
-        Completed?.Invoke(this);
     }
 }

@@ -82,12 +82,9 @@ public sealed class SceneTests : IDisposable
         Assert.True(progress.Zip(progress.Skip(1)).All(p => p.First <= p.Second));
         Assert.Null(Scenes.GetLoaded("Game"));
 
-        bool completed = false;
-        load.Completed += _ => completed = true;
         load.AllowActivation = true;
         _host.Step();
         Assert.True(load.IsDone);
-        Assert.True(completed);
         Assert.Equal(1f, load.Progress);
         Assert.Same(load.Scene, Scenes.ActiveScene);
     }
