@@ -12,7 +12,7 @@ public sealed class TempPreferences : IDisposable
 
     public TempPreferences()
     {
-        if (!World.Exists) _ownHost = new HeadlessHost();
+        if (World.CurrentOrNull == null) _ownHost = new HeadlessHost();
         Folder = Directory.CreateTempSubdirectory("glidecube-game-test-").FullName;
         Store = Preferences.Open(Folder);
     }

@@ -58,9 +58,6 @@ public sealed class World
     /// <summary>The world the static helpers talk to: the one last created, entered or run in this flow.</summary>
     public static World Current => FlowCurrent.Value ?? throw new InvalidOperationException("No world exists yet: create a host first.");
 
-    /// <summary>True when this flow has a current world.</summary>
-    public static bool Exists => FlowCurrent.Value != null;
-
     /// <summary>The current world, or null.</summary>
     public static World? CurrentOrNull => FlowCurrent.Value;
 

@@ -63,6 +63,6 @@ public sealed class HitBeat : Component
     {
         if (_recovery != null) Tweens.Stop(this);
         _recovery = null;
-        if (World.Exists) Time.TimeScale = 1f;
+        if (World.CurrentOrNull != null) Time.TimeScale = 1f;
     }
 }
