@@ -21,8 +21,12 @@ internal static class MemoryBench
     private static readonly TimeSpan InWindow = TimeSpan.FromSeconds(10);
     private static readonly CultureInfo Culture = CultureInfo.InvariantCulture;
 
-    /// <summary>Runs both sides and prints the figures; 0 when the target is met.</summary>
-    public static int Run()
+    /// <summary>
+    /// Runs both sides and prints the figures; 0 when the target is met. <paramref name="program"/> is the game
+    /// to measure: its Glidecube.dll built beside the bench unless another build is named (a published folder's
+    /// executable, say).
+    /// </summary>
+    public static int Run(string? program)
     {
         string folder = Directory.CreateTempSubdirectory("glidecube-memory-bench-").FullName;
         try
@@ -38,7 +42,7 @@ internal static class MemoryBench
                     return 2;
                 }
             }
-            string game = Path.Combine(AppContext.BaseDirectory, "Glidecube.dll");
+            string game = program ?? Path.Combine(AppContext.BaseDirectory, "Glidecube.dll");
             using var gameProcess = Start(game, ["--data-dir", Path.Combine(folder, "data")]);
             using var bareProcess = Start(self, ["--bare-frame", frame]);
             Thread.Sleep(InWindow);
@@ -50,6 +54,7 @@ internal static class MemoryBench
 
             double ratio = (double)gameMemory.Total / bareMemory.Total;
             bool met = ratio <= TargetRatio;
+            Console.WriteLine($"memory: the game: {game}");
             Console.WriteLine(string.Format(Culture, "memory: resident after {0:F0} s in a {1}x{2} window: game {3:F1} MB, bare program drawing the same frame {4:F1} MB, ratio {5:F3} (target at most {6:F1}), load average {7}, {8}",
                 InWindow.TotalSeconds, Width, Height, Mb(gameMemory.Total), Mb(bareMemory.Total), ratio, TargetRatio, load, met ? "met" : "MISSED"));
             foreach (string part in Resident.Parts)
@@ -97,15 +102,17 @@ internal static class MemoryBench
         return 0;
     }
 
-    private static Process Start(string dll, string[] arguments)
+    // An assembly runs under the dotnet host; a published executable by itself.
+    private static Process Start(string program, string[] arguments)
     {
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        bool assembly = program.EndsWith(".dll", StringComparison.Ordinal);
+        var info = new ProcessStartInfo(assembly ? Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet" : program)
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        info.ArgumentList.Add(dll);
+        if (assembly) info.ArgumentList.Add(program);
         foreach (string argument in arguments) info.ArgumentList.Add(argument);
         var process = Process.Start(info)!;
         process.OutputDataReceived += (_, _) => { };

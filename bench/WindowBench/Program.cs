@@ -19,13 +19,14 @@ const double TargetRatio = 1.10;
 // The engine's own work on the main thread beside the bare program's, on the eightfold level.
 const double TargetCpuRatio = 1.03;
 
-if (args is ["--memory"]) return MemoryBench.Run();
+if (args is ["--memory"]) return MemoryBench.Run(null);
+if (args is ["--memory", var program]) return MemoryBench.Run(Path.GetFullPath(program));
 if (args is ["--capture", var capturePath]) return MemoryBench.Capture(capturePath);
 if (args is ["--bare-frame", var framePath]) return MemoryBench.DrawBare(framePath);
 string? screenshots = args.Length == 2 && args[0] == "--screenshots" ? Path.GetFullPath(args[1]) : null;
 if (args.Length != 0 && screenshots == null)
 {
-    Console.Error.WriteLine("Usage: Glidecube.WindowBench [--screenshots DIR | --memory]");
+    Console.Error.WriteLine("Usage: Glidecube.WindowBench [--screenshots DIR | --memory [GAME]]");
     return 2;
 }
 

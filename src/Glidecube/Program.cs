@@ -81,6 +81,7 @@ host.Closing += () =>
     host.World.Audio.CloseOutput();
 };
 host.World.IsEditor = options.Editor;
+SkippedWaits.FromEnvironment(host.World);
 if (options.Content != null) ResourceStore.Default = new ResourceStore(options.Content);
 Glidecube.Platform.PlatformServices.Of(host.World).Games.Offline = options.Offline;
 if (options.Seed is int seed) WorldRandom.UseSeed(seed);
