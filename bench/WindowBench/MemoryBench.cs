@@ -31,7 +31,10 @@ internal static class MemoryBench
         string folder = Directory.CreateTempSubdirectory("glidecube-memory-bench-").FullName;
         try
         {
-            string self = Path.Combine(AppContext.BaseDirectory, "Glidecube.WindowBench.dll");
+            // The bare side runs as the bench does: under the dotnet host, or published on its own beside a published game.
+            string self = Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet"
+                ? Path.Combine(AppContext.BaseDirectory, "Glidecube.WindowBench.dll")
+                : Environment.ProcessPath!;
             string frame = Path.Combine(folder, "frame.bin");
             using (var capture = Start(self, ["--capture", frame]))
             {
@@ -46,8 +49,8 @@ internal static class MemoryBench
             using var gameProcess = Start(game, ["--data-dir", Path.Combine(folder, "data")]);
             using var bareProcess = Start(self, ["--bare-frame", frame]);
             Thread.Sleep(InWindow);
-            var gameMemory = Resident.Of(gameProcess.Id);
-            var bareMemory = Resident.Of(bareProcess.Id);
+            var gameMemory = Resident.Of(gameProcess.Id, Path.GetDirectoryName(game)!);
+            var bareMemory = Resident.Of(bareProcess.Id, AppContext.BaseDirectory);
             string load = File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "unknown";
             Stop(gameProcess);
             Stop(bareProcess);

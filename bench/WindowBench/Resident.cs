@@ -7,7 +7,7 @@ internal sealed class Resident
     public const string CHeap = "C heap";
     public const string Code = "compiled code (memfd:doublemapper)";
     public const string Runtime = ".NET runtime and its libraries";
-    public const string Program = "program's own assemblies, raylib";
+    public const string Program = "program's own folder (its assemblies, raylib)";
     public const string Driver = "graphics driver (LLVM, dri)";
     public const string Other = "other files, shared memory";
 
@@ -23,12 +23,17 @@ internal sealed class Resident
 
     public long Of(string part) => _parts.GetValueOrDefault(part);
 
-    public static Resident Of(int pid)
+    /// <summary>The process's resident set now; <paramref name="ownFolder"/> holds its own assemblies.</summary>
+    public static Resident Of(int pid, string ownFolder)
     {
         var resident = new Resident();
-        string runtime = Path.GetDirectoryName(typeof(object).Assembly.Location)!;
-        string runtimeRoot = Path.GetFullPath(Path.Combine(runtime, "..", "..", ".."));
-        string own = AppContext.BaseDirectory;
+        string own = Path.TrimEndingDirectorySeparator(ownFolder) + Path.DirectorySeparatorChar;
+        // The shared runtime's installation (its host, its frameworks); a self-contained program carries the
+        // runtime in its own folder, where it counts as the program's.
+        string runtime = Path.TrimEndingDirectorySeparator(Path.GetDirectoryName(typeof(object).Assembly.Location)!) + Path.DirectorySeparatorChar;
+        string? runtimeRoot = runtime == Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory) + Path.DirectorySeparatorChar
+            ? null
+            : Path.GetFullPath(Path.Combine(runtime, "..", "..", "..")) + Path.DirectorySeparatorChar;
         string part = Other;
         foreach (string line in File.ReadLines($"/proc/{pid}/smaps"))
         {
@@ -39,7 +44,7 @@ internal sealed class Resident
                 part = name.Length == 0 || name.StartsWith("[anon", StringComparison.Ordinal) || name.StartsWith("[stack", StringComparison.Ordinal) ? Anonymous
                     : name == "[heap]" ? CHeap
                     : name.StartsWith("/memfd:doublemapper", StringComparison.Ordinal) ? Code
-                    : name.StartsWith(runtimeRoot, StringComparison.Ordinal) ? Runtime
+                    : runtimeRoot != null && name.StartsWith(runtimeRoot, StringComparison.Ordinal) ? Runtime
                     : name.StartsWith(own, StringComparison.Ordinal) ? Program
                     : name.Contains("libLLVM", StringComparison.Ordinal) || name.Contains("/dri/", StringComparison.Ordinal) ? Driver
                     : Other;
