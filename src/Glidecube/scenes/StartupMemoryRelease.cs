@@ -4,9 +4,9 @@ namespace Glidecube.Scenes;
 
 /// <summary>
 /// Gives the start-up's garbage back to the system once the game is up. Booting reads every content file,
-/// builds the scenes and synthesises the sounds: some tens of megabytes allocated and dropped, which the
-/// collector would otherwise keep as room for more. A steady frame allocates nothing, so that room would
-/// stay unused while the game runs. One compacting collection that returns its free memory, a second after
+/// builds the scenes and synthesises the sounds, allocating and dropping far more than the game keeps, and
+/// the collector would otherwise hold on to the room (some 15 MB of the window's resident memory). A steady
+/// frame allocates nothing, so that room would stay unused while the game runs. One compacting collection that returns its free memory, a second after
 /// the game scene first shows (the loading screen's fade is over by then, and the player is on the start
 /// screen), costs a few milliseconds once; then the watcher is gone.
 /// </summary>
