@@ -12,17 +12,21 @@ using LevelLoader = GameCore.LevelLoader;
 // shaders and passes, in one window, in alternating blocks so that both see the same machine state. Each
 // level is driven for a moment and then held still (time scale 0), so that every timed frame of the game is a
 // full frame of its loop showing the picture the copy shows. Then level 12 is driven at the usual 60 frames
-// a second to see that the rate holds. Usage: [--screenshots DIR]
+// a second to see that the rate holds. Usage: [--screenshots DIR]; --memory compares resident memory instead.
 const int Width = 540, Height = 960;
 const int DriveFrames = 90, SettleFrames = 30, BlockFrames = 30, Blocks = 30, PacedFrames = 300;
 const double TargetRatio = 1.10;
 // The engine's own work on the main thread beside the bare program's, on the eightfold level.
 const double TargetCpuRatio = 1.03;
 
+if (args is ["--memory"]) return MemoryBench.Run(null);
+if (args is ["--memory", var program]) return MemoryBench.Run(Path.GetFullPath(program));
+if (args is ["--capture", var capturePath]) return MemoryBench.Capture(capturePath);
+if (args is ["--bare-frame", var framePath]) return MemoryBench.DrawBare(framePath);
 string? screenshots = args.Length == 2 && args[0] == "--screenshots" ? Path.GetFullPath(args[1]) : null;
 if (args.Length != 0 && screenshots == null)
 {
-    Console.Error.WriteLine("Usage: Glidecube.WindowBench [--screenshots DIR]");
+    Console.Error.WriteLine("Usage: Glidecube.WindowBench [--screenshots DIR | --memory [GAME]]");
     return 2;
 }
 

@@ -24,6 +24,7 @@ public static class HeadlessGame
     {
         string dataFolder = options.DataDirectory ?? throw new ArgumentException("The data folder is not resolved.", nameof(options));
         using var host = new HeadlessHost(editor: options.Editor);
+        SkippedWaits.FromEnvironment(host.World);
         Screen.SetSize(options.Width, options.Height);
         if (options.Content != null) ResourceStore.Default = new ResourceStore(options.Content);
         DataFolder.Override = dataFolder;

@@ -3,6 +3,7 @@ using Glidecube;
 using Glidecube.Editor;
 using Glidecube.Engine;
 using Glidecube.Engine.Desktop;
+using Glidecube.Scenes;
 using Glidecube.Tools;
 using Glidecube.Tools.Tapes;
 
@@ -80,6 +81,7 @@ host.Closing += () =>
     host.World.Audio.CloseOutput();
 };
 host.World.IsEditor = options.Editor;
+SkippedWaits.FromEnvironment(host.World);
 if (options.Content != null) ResourceStore.Default = new ResourceStore(options.Content);
 Glidecube.Platform.PlatformServices.Of(host.World).Games.Offline = options.Offline;
 if (options.Seed is int seed) WorldRandom.UseSeed(seed);
@@ -118,6 +120,8 @@ if (Array.IndexOf(args, StartupReport.Option) >= 0)
     var report = StartupReport.Watch(host.RequestClose, () => host.LastFrameSeconds);
     host.Closing += () => Console.WriteLine(report.Report ?? "startup: the game never became interactive");
 }
+// Once the game is up, the memory the boot dropped goes back to the system.
+StartupMemoryRelease.Watch();
 tapes?.Install(host.World, scene, !options.SkipStartup, options.Width, options.Height, host.RequestClose);
 // Counted from the first level, the run's last frame is known once the level has loaded.
 if (options.FromFirstLevel)

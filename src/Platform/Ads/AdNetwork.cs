@@ -66,7 +66,7 @@ public sealed class AdNetwork
 
     internal World World { get; }
 
-    internal float RewardedVideoSeconds => _settings.RewardedVideoSeconds;
+    internal float RewardedVideoSeconds => SkippedWaits.In(World) ? SkippedWaits.VideoSeconds : _settings.RewardedVideoSeconds;
 
     /// <summary>Logs what the build gives the network: whether a key is there, and which behaviour the settings choose.</summary>
     public void ValidateIntegration()

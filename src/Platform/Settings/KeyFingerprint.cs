@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Glidecube.Platform;
@@ -9,8 +8,8 @@ public static class KeyFingerprint
     /// <summary>"#" and the first 8 hexadecimal digits of the key's SHA-256.</summary>
     public static string Of(string key)
     {
-        Span<byte> hash = stackalloc byte[SHA256.HashSizeInBytes];
-        SHA256.HashData(Encoding.UTF8.GetBytes(key), hash);
+        Span<byte> hash = stackalloc byte[Sha256.HashSizeInBytes];
+        Sha256.HashData(Encoding.UTF8.GetBytes(key), hash);
         return "#" + Convert.ToHexStringLower(hash[..4]);
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Glidecube.Engine;
 
 namespace Glidecube.Desktop.Tests.Support;
 
@@ -15,6 +16,8 @@ public static class GameProcess
     /// Runs the game with the arguments; <paramref name="environment"/> entries set variables, null values remove them.
     /// Whatever the arguments say, the child's fallback data folders (GLIDECUBE_DATA_DIR, XDG_DATA_HOME) point
     /// into a temporary folder unless the environment given sets them, so no test reaches the user's own.
+    /// The start-up's own waits and the stand-in videos are skipped (<see cref="SkippedWaits"/>) unless the
+    /// environment given removes <see cref="SkippedWaits.Variable"/>.
     /// </summary>
     public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment, string program = "Glidecube.dll")
     {
@@ -55,6 +58,8 @@ public static class GameProcess
         // The software renderer starts a thread for every core in every program, and the window tests run
         // several programs at once: two each rasterise the same pictures with far less contention.
         if (!info.Environment.ContainsKey("LP_NUM_THREADS")) info.Environment["LP_NUM_THREADS"] = "2";
+        // The start-up's pauses and the stand-in videos cost seconds in every run; a test about them clears this.
+        info.Environment[SkippedWaits.Variable] = "1";
         foreach (var (name, value) in environment)
         {
             if (value == null) info.Environment.Remove(name);

@@ -38,6 +38,9 @@ public sealed class MenuCaptureRun() : ScriptedCaptureRun("glidecube-menus-")
     protected override IReadOnlyList<string> Arguments(string capture, string? script) =>
         capture.StartsWith("customise", StringComparison.Ordinal) ? [.. Arguments(script), "--editor"] : Arguments(script);
 
+    // The video's capture shows its countdown as a player sees it.
+    protected override bool SkipsWaits(string capture) => capture != "video";
+
     protected override (string? Script, int Frame) MakePlan(string capture)
     {
         switch (capture)

@@ -21,12 +21,17 @@ public sealed class MenuReplica : IDisposable
     private readonly PointerScript? _script;
     private readonly LevelCountedRun? _counted;
 
-    public MenuReplica(IReadOnlyList<string> args)
+    /// <summary>
+    /// The run of <paramref name="args"/>, skipping the start-up's waits and the stand-in videos as the program
+    /// started by <see cref="GameProcess"/> does, unless <paramref name="skipWaits"/> is false.
+    /// </summary>
+    public MenuReplica(IReadOnlyList<string> args, bool skipWaits = true)
     {
         var options = CommandLine.Parse(args);
         var window = options.ToDesktopOptions();
         _script = window.PointerScript;
         _host = new HeadlessHost(window.FixedFrameTime ?? CommandLine.FixedStepSeconds, options.Editor);
+        if (skipWaits) SkippedWaits.SkipIn(_host.World);
         Screen.SetSize(window.Width, window.Height);
         DataFolder.Override = _folder;
         Preferences.Open(_folder);

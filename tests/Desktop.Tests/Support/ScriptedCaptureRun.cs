@@ -1,4 +1,5 @@
 using System.Globalization;
+using Glidecube.Engine;
 
 namespace Glidecube.Desktop.Tests.Support;
 
@@ -49,14 +50,16 @@ public abstract class ScriptedCaptureRun : IDisposable
         {
             "--frames", frame.ToString(CultureInfo.InvariantCulture), "--screenshot", ScreenshotPath(capture), "--data-dir", DataFolderOf(capture),
         };
-        return GameProcess.Run(all, new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display.Name };
+        if (!SkipsWaits(capture)) environment[SkippedWaits.Variable] = null;
+        return GameProcess.Run(all, environment);
     }
 
     /// <summary>The capture's frame played headless, for its UI model.</summary>
     public MenuReplica Replay(string capture)
     {
         var (args, frame) = Plan(capture);
-        var replica = new MenuReplica(args);
+        var replica = new MenuReplica(args, SkipsWaits(capture));
         replica.RunTo(frame);
         return replica;
     }
@@ -71,6 +74,9 @@ public abstract class ScriptedCaptureRun : IDisposable
 
     /// <summary>The program's arguments for a capture's script; those of <see cref="Arguments(string?)"/> unless a capture needs its own.</summary>
     protected virtual IReadOnlyList<string> Arguments(string capture, string? script) => Arguments(script);
+
+    /// <summary>False for a capture about the start-up's waits or a stand-in video, which runs them for real.</summary>
+    protected virtual bool SkipsWaits(string capture) => true;
 
     /// <summary>The capture's script and the frame it stops at.</summary>
     protected abstract (string? Script, int Frame) MakePlan(string capture);

@@ -53,6 +53,9 @@ public abstract class ServicesCaptureRun : ScriptedCaptureRun
 
     protected override IReadOnlyList<string> Arguments(string? script) => Arguments(script, _offline);
 
+    // The loading screen's capture shows its bar filling no faster than it does for a player.
+    protected override bool SkipsWaits(string capture) => capture != "loading";
+
     protected override (string? Script, int Frame) MakePlan(string capture)
     {
         if (capture == "loading") return (null, LoadingFrame);

@@ -42,7 +42,8 @@ public sealed class StartupCaptureRun : IDisposable
             "--fixed-step", "--frames", FrameOf(capture).ToString(CultureInfo.InvariantCulture), "--screenshot", ScreenshotPath(capture),
             "--data-dir", Path.Combine(_folder, "data-" + capture.Replace(' ', '-')),
         };
-        return _results[capture] = GameProcess.Run(args, new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
+        // The start-up's own waits are what these captures show.
+        return _results[capture] = GameProcess.Run(args, new Dictionary<string, string?> { ["DISPLAY"] = display.Name, [SkippedWaits.Variable] = null });
     }
 
     /// <summary>

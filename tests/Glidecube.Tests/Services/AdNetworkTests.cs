@@ -33,6 +33,19 @@ public class AdNetworkTests
     }
 
     [Fact]
+    public void A_world_that_skips_waits_shows_a_video_for_a_few_frames_and_still_grants_it()
+    {
+        using var settings = new TempServices(seconds: 5);
+        using var services = new ServicesHost(settings);
+        SkippedWaits.SkipIn(services.Host.World);
+        services.Ads.ShowRewardedVideo();
+        services.Host.Step();
+        Assert.True(services.Ads.IsShowing);
+        services.Host.RunSeconds(0.1f);
+        Assert.Equal(["granted Default", "closed"], services.Events);
+    }
+
+    [Fact]
     public void Closing_a_video_early_grants_nothing_and_a_tap_on_it_is_a_click()
     {
         using var settings = new TempServices(seconds: 5);

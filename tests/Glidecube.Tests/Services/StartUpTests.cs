@@ -135,6 +135,26 @@ public class StartUpTests
         Assert.True(host.World.FindFirst<UI.QuitQuestion>()!.IsOpen);
     }
 
+    // The start-up's first wait, 0.25 s at 60 frames a second before the initialisation scene comes in (the
+    // frames before it repeat exactly: nothing runs on a worker yet), is kept unless the world skips it, as
+    // the window tests' runs do.
+    [Theory]
+    [InlineData(false, 15, 20)]
+    [InlineData(true, 0, 5)]
+    public void The_start_ups_first_wait_is_kept_unless_the_world_skips_it(bool skipped, int earliest, int latest)
+    {
+        using var host = new HeadlessHost();
+        using var prefs = new TempPreferences();
+        DataFolder.Override = prefs.Folder;
+        if (skipped) SkippedWaits.SkipIn(host.World);
+        int initialization = -1;
+        host.World.Scenes.SceneLoaded += (scene, _) => { if (scene.Name == GameScenes.Initialization) initialization = host.FramesRun; };
+        GameScenes.Register(host.World.Scenes, startUp: true);
+        host.World.Scenes.Load(GameScenes.Boot);
+        FrameworkWorld.RunUntil(host, () => initialization >= 0, "The loading screen into the initialisation");
+        Assert.InRange(initialization, earliest, latest);
+    }
+
     public static TheoryData<string, bool> BootStarts => new()
     {
         // the scene the run starts in, whether through the start-up

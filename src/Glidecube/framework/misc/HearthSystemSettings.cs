@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Glidecube.Engine;
 using Hearth.Miscellaneous;
 
@@ -8,7 +7,7 @@ namespace Hearth.Systems;
 /// Base of the systems' settings assets, with the checks a designer's list of named entries must pass:
 /// every name an identifier (a letter, then letters and digits) and no name twice.
 /// </summary>
-public abstract partial class HearthSystemSettings<T> : StaticDataAsset<T> where T : HearthSystemSettings<T>, new()
+public abstract class HearthSystemSettings<T> : StaticDataAsset<T> where T : HearthSystemSettings<T>, new()
 {
     /// <summary>Set when a value was edited since the last save.</summary>
     [NonSerialized] protected bool valueChanged;
@@ -43,7 +42,13 @@ public abstract partial class HearthSystemSettings<T> : StaticDataAsset<T> where
     }
 
     /// <summary>True when <paramref name="name"/> is one ASCII letter followed by ASCII letters and digits.</summary>
-    public static bool IsIdentifier(string? name) => !string.IsNullOrWhiteSpace(name) && IdentifierPattern().IsMatch(name);
+    public static bool IsIdentifier(string? name)
+    {
+        if (string.IsNullOrEmpty(name) || !char.IsAsciiLetter(name[0])) return false;
+        foreach (char c in name)
+            if (!char.IsAsciiLetterOrDigit(c)) return false;
+        return true;
+    }
 
     /// <summary>
     /// The first problem of a list of named entries as read from a file, naming the field and the entry, or
@@ -72,8 +77,4 @@ public abstract partial class HearthSystemSettings<T> : StaticDataAsset<T> where
         if (EntryProblem() is string problem)
             Log.Error($"Settings asset '{SettingsAssets.FileOf(typeof(T))}': {problem}.");
     }
-
-    // \z, not $: "$" would also accept a name that ends in a line break.
-    [GeneratedRegex("^[A-Za-z][A-Za-z0-9]*\\z")]
-    private static partial Regex IdentifierPattern();
 }

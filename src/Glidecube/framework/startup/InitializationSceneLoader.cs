@@ -14,7 +14,7 @@ public sealed class InitializationSceneLoader : Component
 
     private IEnumerator LoadAfterDelay()
     {
-        yield return new WaitForSeconds(delay);
+        yield return new WaitForSeconds(SkippedWaits.Wait(delay));
         // Without its settings (their fault is told when they are read) the start-up cannot name its next scene.
         var settings = ScenesSettings.Instance;
         if (settings == null)

@@ -147,7 +147,7 @@ public sealed class InitializationSequence : Component
             if (startPoint.LoadingSceneOperation != null && startPoint.ProgressLoading >= 0.9f)
             {
                 progressor.SetProgress(1f);
-                yield return new WaitForSeconds(0.1f);
+                yield return new WaitForSeconds(SkippedWaits.Wait(0.1f));
                 startPoint.StartScene();
                 yield break;
             }

@@ -66,7 +66,7 @@ public sealed class GameCoreLoader : Component
         float loadTime = 0f;
         while (!operation.IsDone)
         {
-            float smallerLoadTime = MathF.Min(operation.Progress / 0.9f, loadTime);
+            float smallerLoadTime = SkippedWaits.In(World.Current) ? operation.Progress / 0.9f : MathF.Min(operation.Progress / 0.9f, loadTime);
             _slider?.SetValue(smallerLoadTime);
             yield return NextFrame.Instance;
             loadTime += Time.DeltaTime;
