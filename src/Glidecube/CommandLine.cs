@@ -212,8 +212,8 @@ public sealed record CommandLine
         if (result.Headless && result.Replay == null && result.Frames == null)
             throw new CommandLineException("--headless needs --replay FILE or --frames N: a run without a window has to end by itself.");
         if (result.Headless && result.Screenshot != null) throw new CommandLineException("--headless draws nothing, so it takes no --screenshot.");
-        if (result.FromFirstLevel && (result.Record != null || result.Replay != null))
-            throw new CommandLineException("--from-first-level counts the frames as a recording does: it takes no --record or --replay.");
+        if (result.FromFirstLevel && result.Replay != null)
+            throw new CommandLineException("--from-first-level counts the frames as a recording does: a replay takes its frames from the recording.");
         if (result.FromFirstLevel && result.PressScript == null && result.Frames == null)
             throw new CommandLineException("--from-first-level needs --press-script or --frames: it says where their frames count from.");
         if (reportStartup && result.Headless)

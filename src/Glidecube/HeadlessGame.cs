@@ -49,13 +49,14 @@ public static class HeadlessGame
         var script = options.PressScript?.ToPointerScript(options.Width, options.Height);
         bool closed = false, playing = false;
         LevelLoader.OnLevelLoaded += () => playing = true;
-        tapes?.Install(host.World, scene, !options.SkipStartup, options.Width, options.Height, () => closed = true);
         if (options.FromFirstLevel)
         {
-            // The script and the frames count from the first level: the run plays them and ends itself.
+            // The script and the frames count from the first level: the run plays them and ends itself, and a
+            // recorder made after it notes what it plays.
             host.World.InputTape = new LevelCountedRun(host.World, script, options.Frames, _ => closed = true);
             script = null;
         }
+        tapes?.Install(host.World, scene, !options.SkipStartup, options.Width, options.Height, () => closed = true, host.World.InputTape);
         host.World.Scenes.Load(scene);
         // A replay, or a run counted from the first level, ends itself.
         int frames = options.FromFirstLevel ? int.MaxValue : options.Frames ?? int.MaxValue;

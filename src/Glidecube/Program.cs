@@ -122,10 +122,13 @@ if (Array.IndexOf(args, StartupReport.Option) >= 0)
 }
 // Once the game is up, the memory the boot dropped goes back to the system.
 StartupMemoryRelease.Watch();
-tapes?.Install(host.World, scene, !options.SkipStartup, options.Width, options.Height, host.RequestClose);
-// Counted from the first level, the run's last frame is known once the level has loaded.
-if (options.FromFirstLevel)
-    host.World.InputTape = new LevelCountedRun(host.World, options.PressScript?.ToPointerScript(options.Width, options.Height), options.Frames, _ => host.LastFrame = host.FramesRun + 1);
+// Counted from the first level, the run's last frame is known once the level has loaded; made before a
+// recorder, it has the level's clock to itself first, and the recorder notes what it plays.
+var counted = options.FromFirstLevel
+    ? new LevelCountedRun(host.World, options.PressScript?.ToPointerScript(options.Width, options.Height), options.Frames, _ => host.LastFrame = host.FramesRun + 1)
+    : null;
+host.World.InputTape = counted;
+tapes?.Install(host.World, scene, !options.SkipStartup, options.Width, options.Height, host.RequestClose, counted);
 host.World.Scenes.Load(scene);
 int exitCode = StartChecks.AfterSoundFile(host.Run(), soundFile);
 exitCode = tapes?.Finish(exitCode) ?? exitCode;

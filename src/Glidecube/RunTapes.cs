@@ -80,8 +80,9 @@ public sealed class RunTapes
     /// <summary>
     /// Before <paramref name="scene"/> loads in the current <paramref name="world"/> (after the start-up when
     /// <paramref name="startUp"/>): starts recording or replaying; a replay calls <paramref name="close"/> in its last frame.
+    /// A recording records what <paramref name="script"/>, made before it, plays.
     /// </summary>
-    public void Install(World world, string scene, bool startUp, int width, int height, Action close)
+    public void Install(World world, string scene, bool startUp, int width, int height, Action close, IInputTape? script = null)
     {
         if (_replay != null)
         {
@@ -90,7 +91,7 @@ public sealed class RunTapes
         }
         string file = PreferencesFile(_dataFolder);
         // The store has just read the file, so this is the state the run starts from.
-        world.InputTape = _recorder = new InputRecorder(world, scene, startUp, width, height, PlainFile.Exists(file) ? PlainFile.ReadAllText(file, noFollow: true) : "");
+        world.InputTape = _recorder = new InputRecorder(world, scene, startUp, width, height, PlainFile.Exists(file) ? PlainFile.ReadAllText(file, noFollow: true) : "", script);
     }
 
     /// <summary>After the run (its preferences flushed): writes the recording, or compares the replay with it; the exit code.</summary>

@@ -81,7 +81,7 @@ public class CommandLineTests
     [InlineData("--headless --frames 5 --screenshot a.png", "--headless draws nothing, so it takes no --screenshot.")]
     [InlineData("--replay run.json --seed 4", "--replay plays the recording's own input, seed and scene")]
     [InlineData("--replay run.json --record again.json", "it takes no --record, --press-script, --seed or --scene.")]
-    [InlineData("--from-first-level --frames 9 --record run.json", "--from-first-level counts the frames as a recording does: it takes no --record or --replay.")]
+    [InlineData("--from-first-level --frames 9 --replay run.json", "--from-first-level counts the frames as a recording does: a replay takes its frames from the recording.")]
     [InlineData("--from-first-level", "--from-first-level needs --press-script or --frames")]
     public void Bad_values_are_refused_with_a_message_naming_the_option(string args, string message)
     {

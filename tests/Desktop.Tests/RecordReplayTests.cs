@@ -6,7 +6,8 @@ namespace Glidecube.Desktop.Tests;
 /// <summary>
 /// A run recorded in the window plays back headless, and one recorded headless plays back in the window, to
 /// the same frames of death or win and the same saved state, through the start-up whose loading takes as
-/// many frames as each machine needs; a recording that was tampered with is caught.
+/// many frames as each machine needs; a recording that was tampered with is caught. The scripts count from
+/// the first level, so a slow boot never moves a press off the bar it was written for.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class RecordReplayTests : IDisposable
@@ -15,9 +16,6 @@ public sealed class RecordReplayTests : IDisposable
     private const string Win = "91:down@270x700,246:up,391:down@270x700";
     // Level 1 lost: holding into the first bar.
     private const string Crash = "91:down@270x700";
-    // Named, the game scene detours through the start-up and comes straight back, without the loading
-    // screen's sign-in and its bar's second, so the scripts' presses meet the bars as they were written for.
-    private const string Scene = Glidecube.Scenes.GameCoreScene.Name;
 
     private readonly WindowDisplay _display;
     private readonly string _folder = Directory.CreateTempSubdirectory("glidecube-tapes-").FullName;
@@ -36,7 +34,7 @@ public sealed class RecordReplayTests : IDisposable
     {
         _display.Require();
         string tape = Path.Combine(_folder, "run.json");
-        var recorded = Run(recordInWindow, "--data-dir", Folder("recorded"), "--scene", Scene, "--press-script", script, "--frames", "800", "--record", tape);
+        var recorded = Run(recordInWindow, "--data-dir", Folder("recorded"), "--from-first-level", "--press-script", script, "--frames", "800", "--record", tape);
         Assert.True(recorded.ExitCode == 0, recorded.Errors);
 
         var recording = JsonNode.Parse(File.ReadAllText(tape))!;
@@ -57,7 +55,7 @@ public sealed class RecordReplayTests : IDisposable
     public void A_replay_given_a_players_folder_plays_in_a_fresh_folder_inside_it_and_leaves_the_saves_as_they_were()
     {
         string tape = Path.Combine(_folder, "run.json");
-        Assert.Equal(0, Run(false, "--data-dir", Folder("recorded"), "--scene", Scene, "--press-script", Win, "--frames", "800", "--record", tape).ExitCode);
+        Assert.Equal(0, Run(false, "--data-dir", Folder("recorded"), "--from-first-level", "--press-script", Win, "--frames", "800", "--record", tape).ExitCode);
         string player = Folder("player");
         Directory.CreateDirectory(player);
         const string Save = "{\n  \"version\": 1,\n  \"values\": {\n    \"Money\": \"{\\\"value\\\":150}\"\n  }\n}\n";
@@ -78,7 +76,7 @@ public sealed class RecordReplayTests : IDisposable
     {
         _display.Require();
         string tape = Path.Combine(_folder, "run.json");
-        Assert.Equal(0, Run(false, "--data-dir", Folder("recorded"), "--scene", Scene, "--press-script", Win, "--frames", "800", "--record", tape).ExitCode);
+        Assert.Equal(0, Run(false, "--data-dir", Folder("recorded"), "--from-first-level", "--press-script", Win, "--frames", "800", "--record", tape).ExitCode);
         var recording = JsonNode.Parse(File.ReadAllText(tape))!;
         // Without the lift between the bars the cube drives on into the second one.
         var pointer = recording["pointer"]!.AsArray();
