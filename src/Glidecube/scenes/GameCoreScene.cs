@@ -73,11 +73,11 @@ public static class GameCoreScene
         sun.Ambient = 0.45f;
 
         var rig = new SceneObject("Main Camera");
-        rig.AddComponent<LerpCameraController>().Author(Find<CameraSettings>(assets) ?? new CameraSettings());
+        rig.AddComponent(new LerpCameraController(Find<CameraSettings>(assets) ?? new CameraSettings()));
         var framing = new SceneObject("Framing", rig.Transform);
         var lens = new SceneObject("Lens", framing.Transform);
         var camera = lens.AddComponent<Camera>();
-        framing.AddComponent<CameraFraming>().Author(camera);
+        framing.AddComponent(new CameraFraming(camera));
         camera.FieldOfView = 60f;
         camera.Background = CameraBackground.SkyGradient;
         camera.SkyTopColor = LevelPalette.Meadow.SkyTop;

@@ -67,8 +67,8 @@ public static class XpPill
         fill.SizeDelta = Vector2.Zero;
         fill.Pivot = Vector2.Zero;
         MenuKit.Rounded(fill.Owner, new Color(1f, 0.8f, 0.16f), 4);
-        pill.Owner.AddComponent<XpProgress>().Author(counter, fill);
-        holder.Owner.AddComponent<XpForWin>().Author(pill.Owner, star);
+        pill.Owner.AddComponent(new XpProgress(counter, fill));
+        holder.Owner.AddComponent(new XpForWin(pill.Owner, star));
         LevelUpBanner.Build(holder.Transform);
         return holder.Owner;
     }
