@@ -48,7 +48,7 @@ public static class GameCoreScene
             {
                 beforeBuild?.Invoke();
                 Build(store(), editor());
-                new SceneObject("Level Jump").AddComponent<LevelJump>().Author(index);
+                new SceneObject("Level Jump").AddComponent(new LevelJump(index));
             });
         }
     }
@@ -60,7 +60,7 @@ public static class GameCoreScene
         var assets = Assemble(GameData.Load(store));
         data.AddComponent<Scriptables>().Author(assets);
         new SceneObject("Game Settings").AddComponent<GameSettings>();
-        new SceneObject("Physics").AddComponent<PhysicsAtScene>().Author(enablePhysics: true);
+        new SceneObject("Physics").AddComponent(new PhysicsAtScene(enablePhysics: true));
         // Before the level starter: the analytics wiring must be in place when the first level loads.
         var services = new SceneObject("Ads And Analytics");
         services.AddComponent<AdNetworkInitializer>();
@@ -84,7 +84,7 @@ public static class GameCoreScene
         camera.SkyBottomColor = LevelPalette.Meadow.SkyHorizon;
         camera.SetFog(SkyLook.FogStart, SkyLook.FogEnd);
         lens.AddComponent<CameraShaker>();
-        lens.AddComponent<CameraRotation>().Author(rotate: false);
+        lens.AddComponent(new CameraRotation(rotate: false));
 
         new SceneObject("Level Starter").AddComponent<LevelStarter>();
         new SceneObject("Hit Beat").AddComponent<HitBeat>();

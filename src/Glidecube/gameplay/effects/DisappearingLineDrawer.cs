@@ -11,13 +11,13 @@ public sealed class DisappearingLineDrawer : Component
 
     private LineRenderer? _line;
     private Vector3 _previousPosition;
-    private int _maxCount = 30;
+    private readonly int _maxCount;
 
     /// <summary>The most points the trail keeps.</summary>
     public int MaxCount => _maxCount;
 
-    /// <summary>Sets the most points the trail keeps; part of building a template.</summary>
-    public void Author(int maxCount) =>
+    /// <summary>A trail keeping at most <paramref name="maxCount"/> points.</summary>
+    public DisappearingLineDrawer(int maxCount) =>
         _maxCount = maxCount >= 1 ? maxCount : throw new ArgumentOutOfRangeException(nameof(maxCount), maxCount, "A disappearing trail keeps at least one point.");
 
     /// <inheritdoc />

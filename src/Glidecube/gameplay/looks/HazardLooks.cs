@@ -44,7 +44,7 @@ public static class HazardLooks
         line.Width = size * 0.3f;
         line.FadeLength = 2.5f;
         line.Color = new Color(1f, 1f, 1f, 0.45f);
-        trail.AddComponent<DisappearingLineDrawer>().Author(TrailPoints);
+        trail.AddComponent(new DisappearingLineDrawer(TrailPoints));
         trail.AddComponent<LineColorer>();
     }
 

@@ -113,6 +113,6 @@ public static class SettingsPanelBuilder
     }
 
     private static void Tweened(SceneObject element, int order) =>
-        element.AddComponent<LayoutElementTweener>().Author(new Vector3(0.8f, 0.8f, 1f), Ease.OutCubic, 0.22f, 0.04f * order,
-            Color.White.WithAlpha(0f), Ease.OutQuad, 0.18f, 0.04f * order);
+        element.AddComponent(new LayoutElementTweener(new Vector3(0.8f, 0.8f, 1f), Ease.OutCubic, 0.22f, 0.04f * order,
+            Color.White.WithAlpha(0f), Ease.OutQuad, 0.18f, 0.04f * order));
 }
