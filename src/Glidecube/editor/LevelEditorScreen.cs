@@ -39,9 +39,6 @@ public sealed class LevelEditorScreen : Component, IKeyHandler
     /// <summary>True while the editor is open (and not playing its level).</summary>
     public bool IsOpen => _ui.Root.ActiveSelf;
 
-    /// <summary>The document being edited, once the editor has opened.</summary>
-    public LevelDocument? Document => _document;
-
     /// <summary>The checker's run on the last save, if any.</summary>
     public LevelVerdict? Verdict => _verdict;
 

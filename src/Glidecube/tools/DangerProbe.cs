@@ -21,9 +21,6 @@ internal sealed class DangerProbe : Component
     /// <summary>Distance between two tested cube placements.</summary>
     public float BinSize { get; private set; }
 
-    /// <summary>Number of tested placements, from distance 0 to the end of the track.</summary>
-    public int BinCount => _cubeBoxes.Length;
-
     /// <summary>The last frame this probe has seen.</summary>
     public int LastFrame => World.Current.Clock.FrameCount;
 

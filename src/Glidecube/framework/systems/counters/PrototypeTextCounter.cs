@@ -47,9 +47,6 @@ public sealed class PrototypeTextCounter : Component
         _writeCount = v => currentCount = v;
     }
 
-    /// <summary>The number on the label now.</summary>
-    public int CurrentCount => currentCount;
-
     /// <inheritdoc />
     protected override void OnStart()
     {
