@@ -39,9 +39,6 @@ public sealed class LevelEditorScreen : Component, IKeyHandler
     /// <summary>True while the editor is open (and not playing its level).</summary>
     public bool IsOpen => _ui.Root.ActiveSelf;
 
-    /// <summary>The checker's run on the last save, if any.</summary>
-    public LevelVerdict? Verdict => _verdict;
-
     /// <summary>An editor of the content in <paramref name="store"/>, on its panels, opened and closed by <paramref name="open"/>.</summary>
     public LevelEditorScreen(ResourceStore store, EditorPanels ui, Button open)
     {

@@ -45,9 +45,6 @@ public sealed partial class GameDesignPanel : Component
     /// <summary>The path shown now.</summary>
     public string CurrentPath { get; private set; } = ROOT_CATEGORY_PATH;
 
-    /// <summary>The element objects filed under each path, in filing order.</summary>
-    public IReadOnlyDictionary<string, List<SceneObject>> PathToElement => _pathToElement;
-
     /// <summary>The category button of each path.</summary>
     public IReadOnlyDictionary<string, SceneObject> PathToCategory => _pathToCategory;
 

@@ -15,9 +15,6 @@ public sealed class GDPanelSaveButton : Component
     /// <summary>The button's caption.</summary>
     public const string Caption = "Save to content";
 
-    /// <summary>The last save's outcome.</summary>
-    public DataAssetSaver.Result? LastResult { get; private set; }
-
     /// <summary>A button writing to <paramref name="contentRoots"/> and saying what it did in <paramref name="status"/>.</summary>
     public GDPanelSaveButton(Label status, IReadOnlyList<string> contentRoots)
     {
@@ -30,7 +27,6 @@ public sealed class GDPanelSaveButton : Component
     {
         var registry = World.Current.FindFirst<Scriptables>();
         var result = DataAssetSaver.Save(registry?.ScriptablesList ?? [], _contentRoots);
-        LastResult = result;
         foreach (var line in result.Written) Log.Info("Design panel saved " + line);
         foreach (var line in result.Errors) Log.Error("Design panel: " + line);
         _status.Text = result.Errors.Count > 0 ? "Save failed: see the log"
