@@ -9,9 +9,6 @@ public readonly record struct AudioEnvelope(float AttackSeconds, float ReleaseSe
     /// <summary>No shaping: full level from the first to the last sample.</summary>
     public static AudioEnvelope Flat => default;
 
-    /// <summary>Five milliseconds in and out: enough to remove clicks without changing the sound.</summary>
-    public static AudioEnvelope Smooth => new(0.005f, 0.005f);
-
     /// <summary>The gain, 0 to 1, at <paramref name="time"/> seconds into a clip of <paramref name="length"/> seconds.</summary>
     public float GainAt(float time, float length)
     {

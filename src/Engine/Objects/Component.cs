@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 
 namespace Glidecube.Engine;
 
@@ -37,11 +38,12 @@ public abstract class Component : EngineObject
     public string Name => Owner.Name;
 
     /// <summary>
-    /// A part the component was given when it was built, or, when it was given none, a failure that names the
-    /// component's class, its object and <paramref name="what"/> is missing.
+    /// A collaborator handed to the component's constructor, or, when it is null, a failure at creation that
+    /// names the component's class and the parameter, so a wiring fault shows where the object is made and not
+    /// in a later frame.
     /// </summary>
-    protected T Required<T>(T? part, string what) where T : class =>
-        part ?? throw new InvalidOperationException($"{GetType().Name} on '{Name}' has no {what}.");
+    protected T Given<T>(T? part, [CallerArgumentExpression(nameof(part))] string name = "") where T : class =>
+        part ?? throw new ArgumentNullException(name, $"{GetType().Name} was made without its {name}.");
 
     /// <summary>The component's own switch; a disabled component gets no per-frame callbacks.</summary>
     public bool Enabled

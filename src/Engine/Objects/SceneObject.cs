@@ -72,8 +72,11 @@ public sealed class SceneObject : EngineObject
         return component;
     }
 
-    /// <summary>Adds a component built elsewhere (for factories that choose the type at run time).</summary>
-    public Component AddComponent(Component component)
+    /// <summary>
+    /// Adds a component made with its collaborators (its constructor takes them, so it has them before any
+    /// callback runs), or one whose type a factory chose at run time.
+    /// </summary>
+    public T AddComponent<T>(T component) where T : Component
     {
         Attach(component);
         return component;

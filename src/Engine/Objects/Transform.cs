@@ -221,9 +221,6 @@ public sealed class Transform
         Owner.RefreshActiveInHierarchy();
     }
 
-    /// <summary>Index of this transform among its parent's children (or the scene's roots).</summary>
-    public int SiblingIndex => Parent != null ? Parent._children.IndexOf(this) : Owner.Scene?.RootIndex(Owner) ?? 0;
-
     /// <summary>Moves this transform to the given index among its siblings.</summary>
     public void SetSiblingIndex(int index)
     {

@@ -16,9 +16,6 @@ public sealed class CurvePath : Component
     /// <summary>Raised after every rebuild of the sampled path.</summary>
     public event Action? Updated;
 
-    /// <summary>The control points in local space.</summary>
-    public IReadOnlyList<Vector3> LocalPoints => _localPoints;
-
     /// <summary>True when the path joins its last point back to the first.</summary>
     public bool IsClosed => _closed;
 

@@ -19,9 +19,6 @@ public sealed class PhysicsWorld
     /// <summary>When false, the world runs no physics steps; call <see cref="Simulate"/> by hand.</summary>
     public bool AutoSimulation { get; set; } = true;
 
-    /// <summary>Number of live colliders.</summary>
-    public int ColliderCount => _colliders.Count;
-
     /// <summary>Number of contacts in progress.</summary>
     public int ContactCount => _contacts.Count;
 

@@ -132,9 +132,6 @@ public sealed class ParticleSystem : Component
     /// <summary>True once it emits no more and its last particle has died.</summary>
     public bool IsFinished => !_emitting && _count == 0;
 
-    /// <summary>Game seconds into the current emission cycle.</summary>
-    public float CycleTime => _cycleTime;
-
     /// <summary>Number of live particles.</summary>
     public int ParticleCount => _count;
 

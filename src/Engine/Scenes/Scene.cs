@@ -27,8 +27,6 @@ public sealed class Scene
 
     internal void RemoveRoot(SceneObject root) => _roots.Remove(root);
 
-    internal int RootIndex(SceneObject root) => _roots.IndexOf(root);
-
     internal void DestroyAll()
     {
         for (int i = _roots.Count - 1; i >= 0; i--)

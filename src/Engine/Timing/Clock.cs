@@ -49,9 +49,6 @@ public sealed class Clock
     /// <summary>Frames begun so far; the first frame is 1.</summary>
     public int FrameCount { get; private set; }
 
-    /// <summary>True while physics steps run.</summary>
-    public bool InFixedStep { get; private set; }
-
     private float _frameDelta;
 
     /// <summary>
@@ -88,14 +85,12 @@ public sealed class Clock
         }
         _accumulator -= FixedDeltaTime;
         FixedTime += FixedDeltaTime;
-        InFixedStep = true;
         DeltaTime = FixedDeltaTime;
         return true;
     }
 
     internal void EndFixedSteps()
     {
-        InFixedStep = false;
         DeltaTime = _frameDelta;
     }
 }

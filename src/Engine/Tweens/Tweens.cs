@@ -67,16 +67,6 @@ public static class Tweens
         return Start(new TextTween(target, text, duration, scrambleDigits, World.Current.Tweens.Random));
     }
 
-    /// <summary>
-    /// Reveals a count, <paramref name="text"/> being the decimal digits of a number, with scrambled digits
-    /// that never show a number above it.
-    /// </summary>
-    public static Tween CountTo(this ITextTarget target, string text, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(text);
-        return Start(new TextTween(target, text, duration, scramble: true, World.Current.Tweens.Random, notAbove: true));
-    }
-
     /// <summary>Stops every tween owned by <paramref name="target"/>, or with <paramref name="finish"/> jumps them to their end; returns how many.</summary>
     public static int Stop(object target, bool finish = false) => World.Current.Tweens.Stop(target, finish);
 

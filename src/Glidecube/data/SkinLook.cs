@@ -2,7 +2,7 @@ using Glidecube.Engine;
 
 namespace DataCore;
 
-/// <summary>How a skin's cube looks: its shape, colours and trail.</summary>
+/// <summary>How a skin's cube looks: its shape and colours (its trail takes the level's accent colour).</summary>
 public sealed class SkinLook
 {
     /// <summary>The body.</summary>
@@ -13,10 +13,4 @@ public sealed class SkinLook
 
     /// <summary>The colour of the body's details (stripe, second cube, core).</summary>
     public Color accentColor = Color.Gray;
-
-    /// <summary>The trail's colour at the cube.</summary>
-    public Color trailStartColor = Color.White;
-
-    /// <summary>The trail's colour at its far end.</summary>
-    public Color trailEndColor = Color.White;
 }

@@ -140,8 +140,6 @@ public sealed class SkinsCollection : DataAsset
             {
                 CheckColor(problems, $"_skins[{i}]._look.bodyColor", skin.Look.bodyColor);
                 CheckColor(problems, $"_skins[{i}]._look.accentColor", skin.Look.accentColor);
-                CheckColor(problems, $"_skins[{i}]._look.trailStartColor", skin.Look.trailStartColor);
-                CheckColor(problems, $"_skins[{i}]._look.trailEndColor", skin.Look.trailEndColor);
             }
             if (skin.SkinIcon == null) problems.Add($"_skins[{i}]._skinIcon: expected an object, got null");
             else

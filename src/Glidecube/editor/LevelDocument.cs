@@ -45,9 +45,6 @@ public sealed class LevelDocument
     /// <summary>True when the level differs from what was last saved (a new level always is).</summary>
     public bool IsUnsaved => Text != _savedText;
 
-    /// <summary>True when there is an edit to undo.</summary>
-    public bool CanUndo => _undo.Count > 0;
-
     /// <summary>True when there is an undone edit to redo.</summary>
     public bool CanRedo => _redo.Count > 0;
 

@@ -82,9 +82,8 @@ public static class LevelEditorBuilder
                 buttons.Add((Captions[r][c], Button(bar.Owner, Captions[r][c], MenuKit.TopLeft, new Vector2(16 + c * 128, -16 - r * 100), new Vector2(120, 88))));
 
         var open = Button(safe, OpenCaption, new Vector2(0, 0.5f), new Vector2(24, -180), new Vector2(150, 90));
-        var screen = canvas.Owner.AddComponent<LevelEditorScreen>();
-        screen.Author(store, new EditorPanels(root.Owner, canvas, stage, markers.Transform, status, message, faults, verdict,
-            field.Owner, fieldTitle, names, inputs, title, buttons), open);
+        var screen = canvas.Owner.AddComponent(new LevelEditorScreen(store, new EditorPanels(root.Owner, canvas, stage, markers.Transform, status,
+            message, faults, verdict, field.Owner, fieldTitle, names, inputs, title, buttons), open));
         // Hidden from the start, not only from the screen's first frame: a press in the very first frame must reach the game.
         root.Owner.SetActive(false);
         return screen;

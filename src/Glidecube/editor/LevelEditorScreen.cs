@@ -17,9 +17,9 @@ namespace Glidecube.Editor;
 /// </summary>
 public sealed class LevelEditorScreen : Component, IKeyHandler
 {
-    private ResourceStore _store = null!;
-    private EditorPanels _ui = null!;
-    private EditorMarkers _markers = null!;
+    private readonly ResourceStore _store;
+    private readonly EditorPanels _ui;
+    private readonly EditorMarkers _markers;
     private LevelDocument? _document;
     private EditorTool _tool = EditorTool.Point;
     private EditorItem _picked = EditorItem.None;
@@ -39,17 +39,12 @@ public sealed class LevelEditorScreen : Component, IKeyHandler
     /// <summary>True while the editor is open (and not playing its level).</summary>
     public bool IsOpen => _ui.Root.ActiveSelf;
 
-    /// <summary>The document being edited, once the editor has opened.</summary>
-    public LevelDocument? Document => _document;
-
-    /// <summary>The checker's run on the last save, if any.</summary>
-    public LevelVerdict? Verdict => _verdict;
-
-    /// <summary>Sets the content the editor reads and saves, and its parts; part of building the scene.</summary>
-    public void Author(ResourceStore store, EditorPanels ui, Button open)
+    /// <summary>An editor of the content in <paramref name="store"/>, on its panels, opened and closed by <paramref name="open"/>.</summary>
+    public LevelEditorScreen(ResourceStore store, EditorPanels ui, Button open)
     {
-        _store = store;
-        _ui = ui;
+        _store = Given(store);
+        _ui = Given(ui);
+        Given(open);
         _markers = new EditorMarkers(ui.Canvas, ui.Markers);
         open.OnClick.AddListener(Toggle);
         ui.Stage.Pressed += Press;

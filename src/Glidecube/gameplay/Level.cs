@@ -15,12 +15,12 @@ public sealed class Level : Component
     private const float ConfettiDelayStep = 0.3f;
     private const float ChestBeyondEnd = 2f;
 
-    private Path? _path;
-    private Template? _chestTemplate;
-    private Template? _confettiTemplate;
-    private Template? _companionTemplate;
-    private Template? _finishTemplate;
-    private SceneObject? _safeObjects;
+    private readonly Path _path;
+    private readonly Template _chestTemplate;
+    private readonly Template _confettiTemplate;
+    private readonly Template? _companionTemplate;
+    private readonly Template _finishTemplate;
+    private readonly SceneObject? _safeObjects;
     private float[]? _safePoints;
     private CubePlayer? _cubePlayer;
 
@@ -28,23 +28,24 @@ public sealed class Level : Component
     public CubePlayer CubePlayer => _cubePlayer ?? throw new InvalidOperationException($"Level '{Name}' has no cube yet.");
 
     /// <summary>The start screen's tip written for this level, or null when its file gives none.</summary>
-    public string? Tip { get; private set; }
+    public string? Tip { get; }
 
     /// <summary>The level's track.</summary>
-    public Path Path => _path ?? throw new InvalidOperationException($"Level '{Name}' has no track.");
+    public Path Path => _path;
 
     /// <summary>
-    /// Sets the authored parts; part of building a level template. <paramref name="companionTemplate"/>, if
-    /// given, is made beside the cube each time the cube is placed (the best run's ghost); <paramref name="tip"/> is the file's own tip.
+    /// A level on its track, with the chest, confetti and finish it makes and the markers of its safe points.
+    /// <paramref name="companionTemplate"/>, if given, is made beside the cube each time the cube is placed
+    /// (the best run's ghost); <paramref name="tip"/> is the file's own tip.
     /// </summary>
-    public void Author(Path path, Template chestTemplate, Template confettiTemplate, Template finishTemplate, SceneObject? safeObjects, Template? companionTemplate = null, string? tip = null)
+    public Level(Path path, Template chestTemplate, Template confettiTemplate, Template finishTemplate, SceneObject? safeObjects, Template? companionTemplate = null, string? tip = null)
     {
         Tip = tip;
         _companionTemplate = companionTemplate;
-        _path = path;
-        _chestTemplate = chestTemplate;
-        _confettiTemplate = confettiTemplate;
-        _finishTemplate = finishTemplate;
+        _path = Given(path);
+        _chestTemplate = Given(chestTemplate);
+        _confettiTemplate = Given(confettiTemplate);
+        _finishTemplate = Given(finishTemplate);
         _safeObjects = safeObjects;
     }
 
@@ -101,7 +102,7 @@ public sealed class Level : Component
 
     private void PlaceChest()
     {
-        var chest = Required(_chestTemplate, "chest template").Instantiate(Transform);
+        var chest = _chestTemplate.Instantiate(Transform);
         float length = Curve.Length;
         var p = Curve.PointAtDistance(length - 0.01f, EndOfPathMode.Loop);
         var q = Curve.PointAtDistance(length - 0.02f, EndOfPathMode.Loop);
@@ -111,7 +112,7 @@ public sealed class Level : Component
 
     private void PlaceConfetti()
     {
-        var template = Required(_confettiTemplate, "confetti template");
+        var template = _confettiTemplate;
         float levelEnd = Path.LevelEnd;
         float step = (Curve.Length - levelEnd) * 0.25f;
         var right = Rotations.AngleAxis(90f, Vector3.UnitY);
@@ -141,7 +142,7 @@ public sealed class Level : Component
 
     private void PlaceFinish()
     {
-        var finish = Required(_finishTemplate, "finish template").Instantiate(Transform);
+        var finish = _finishTemplate.Instantiate(Transform);
         var p = Curve.PointAtDistance(Path.LevelEnd, EndOfPathMode.Stop);
         var q = Curve.PointAtDistance(Path.LevelEnd + 0.1f, EndOfPathMode.Stop);
         finish.Transform.SetPositionAndRotation(p, Rotations.LookRotation(q - p, Vector3.UnitY));

@@ -5,17 +5,17 @@ namespace Gameplay.GdPanel.UiGdPanel;
 /// <summary>The titled box that holds the design panel's elements of one object.</summary>
 public sealed class GDPanelGroup : Component
 {
-    private Label? _instanceNameText;
+    private readonly Label _instanceNameText;
 
     /// <summary>The title: the object's name and its class.</summary>
-    public string Title => _instanceNameText?.Text ?? "";
+    public string Title => _instanceNameText.Text;
 
-    /// <summary>Sets the title label; part of building the group's template.</summary>
-    internal void Author(Label instanceNameText) => _instanceNameText = instanceNameText;
+    /// <summary>A group titled in <paramref name="instanceNameText"/>.</summary>
+    internal GDPanelGroup(Label instanceNameText) => _instanceNameText = Given(instanceNameText);
 
     /// <summary>Sets the title.</summary>
     internal void Init(string instanceNameText)
     {
-        if (_instanceNameText != null) _instanceNameText.Text = instanceNameText;
+        _instanceNameText.Text = instanceNameText;
     }
 }

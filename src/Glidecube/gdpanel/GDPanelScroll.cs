@@ -10,8 +10,8 @@ namespace Gameplay.GdPanel;
 /// </summary>
 public sealed class GDPanelScroll : Component, IDragHandler
 {
-    private UiRect? _content;
-    private GDPanelColumn? _column;
+    private readonly UiRect _content;
+    private readonly GDPanelColumn _column;
 
     /// <summary>How far the content is scrolled up, in canvas units (0 shows its top).</summary>
     public float Offset { get; private set; }
@@ -21,18 +21,18 @@ public sealed class GDPanelScroll : Component, IDragHandler
     /// <summary>The furthest the content can scroll, against the viewport's height as last laid out.</summary>
     public float MaxOffset => MathF.Max(0f, _contentHeight - (Owner.GetComponent<UiRect>()?.CanvasRect.Height ?? 0f));
 
-    /// <summary>Sets the scrolled content, a column anchored at the viewport's top; part of building the panel.</summary>
-    public void Author(UiRect content, GDPanelColumn column)
+    /// <summary>A scroll of <paramref name="content"/>, a column anchored at the viewport's top.</summary>
+    public GDPanelScroll(UiRect content, GDPanelColumn column)
     {
-        _content = content;
-        _column = column;
+        _content = Given(content);
+        _column = Given(column);
     }
 
     /// <summary>Fits the content to what it shows now and scrolls back to its top.</summary>
     public void Refit()
     {
         // The viewport's height is read when scrolling: the panel may be built before its first layout pass.
-        _contentHeight = _column?.Fit() ?? 0f;
+        _contentHeight = _column.Fit();
         ScrollTo(0f);
     }
 
@@ -40,7 +40,7 @@ public sealed class GDPanelScroll : Component, IDragHandler
     public void ScrollTo(float offset)
     {
         Offset = Math.Clamp(offset, 0f, MaxOffset);
-        if (_content != null) _content.AnchoredPosition = new Vector2(0f, Offset);
+        _content.AnchoredPosition = new Vector2(0f, Offset);
     }
 
     /// <inheritdoc />

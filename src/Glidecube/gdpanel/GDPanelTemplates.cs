@@ -16,11 +16,11 @@ public static class GDPanelTemplates
     public static readonly GDPanelTemplate<GDPanelGroup> Group = new(new Template("Group", BuildGroup));
     public static readonly GDPanelTemplate<GDPanelElementMethod> Method = new(new Template("Method Button", BuildMethod));
     public static readonly GDPanelTemplate<GDPanelElementBool> Bool = new(new Template("Bool Switch", BuildBool));
-    public static readonly GDPanelTemplate<GDPanelElementInt> Int = NumberField<GDPanelElementInt>("Int Field");
-    public static readonly GDPanelTemplate<GDPanelElementUInt> UInt = NumberField<GDPanelElementUInt>("UInt Field");
-    public static readonly GDPanelTemplate<GDPanelElementLong> Long = NumberField<GDPanelElementLong>("Long Field");
-    public static readonly GDPanelTemplate<GDPanelElementFloat> Float = NumberField<GDPanelElementFloat>("Float Field");
-    public static readonly GDPanelTemplate<GDPanelElementDouble> Double = NumberField<GDPanelElementDouble>("Double Field");
+    public static readonly GDPanelTemplate<GDPanelElementInt> Int = NumberField("Int Field", static parts => new GDPanelElementInt(parts));
+    public static readonly GDPanelTemplate<GDPanelElementUInt> UInt = NumberField("UInt Field", static parts => new GDPanelElementUInt(parts));
+    public static readonly GDPanelTemplate<GDPanelElementLong> Long = NumberField("Long Field", static parts => new GDPanelElementLong(parts));
+    public static readonly GDPanelTemplate<GDPanelElementFloat> Float = NumberField("Float Field", static parts => new GDPanelElementFloat(parts));
+    public static readonly GDPanelTemplate<GDPanelElementDouble> Double = NumberField("Double Field", static parts => new GDPanelElementDouble(parts));
 
     /// <summary>Every built-in template.</summary>
     public static IReadOnlyList<GDPanelTemplate> All { get; } = [Category, Group, Method, Bool, Int, UInt, Long, Float, Double];
@@ -33,8 +33,8 @@ public static class GDPanelTemplates
         return null;
     }
 
-    private static GDPanelTemplate<T> NumberField<T>(string name) where T : GDPanelElementInputField, new() =>
-        new(new Template(name, root => BuildNumber<T>(root)));
+    private static GDPanelTemplate<T> NumberField<T>(string name, Func<InputFieldParts, T> make) where T : GDPanelElementInputField =>
+        new(new Template(name, root => BuildNumber(root, make)));
 
     // A row that is one button, with a label across it.
     private static Button PressableRow(SceneObject root, float height, Color fill, float radius, Color ink, Alignment alignment, out Label label)
@@ -52,7 +52,7 @@ public static class GDPanelTemplates
         var button = PressableRow(root, GDPanelLook.CategoryHeight, GDPanelLook.CategoryFill, 24f, GDPanelLook.DarkInk, Alignment.Left, out var label);
         var arrow = GDPanelLook.Span("Arrow", root, new Vector2(0.88f, 0f), Vector2.One);
         GDPanelLook.Text(arrow.Owner, ">", GDPanelLook.FontSize, GDPanelLook.DarkInk, Alignment.Center);
-        root.AddComponent<BaseGDPanelCategory>().Author(button, label);
+        root.AddComponent(new BaseGDPanelCategory(button, label));
     }
 
     private static void BuildGroup(SceneObject root)
@@ -67,13 +67,13 @@ public static class GDPanelTemplates
         var title = GDPanelLook.Child("Title", root);
         title.SizeDelta = new Vector2(GDPanelLook.RowWidth, GDPanelLook.TitleHeight - GDPanelLook.GroupPadding);
         var label = GDPanelLook.Text(title.Owner, "", GDPanelLook.FontSize, GDPanelLook.TitleInk, Alignment.Left);
-        root.AddComponent<GDPanelGroup>().Author(label);
+        root.AddComponent(new GDPanelGroup(label));
     }
 
     private static void BuildMethod(SceneObject root)
     {
         var button = PressableRow(root, GDPanelLook.RowHeight, GDPanelLook.ButtonFill, 18f, GDPanelLook.Ink, Alignment.Center, out var label);
-        root.AddComponent<GDPanelElementMethod>().Author(label, button);
+        root.AddComponent(new GDPanelElementMethod(label, button));
     }
 
     private static void BuildBool(SceneObject root)
@@ -90,10 +90,10 @@ public static class GDPanelTemplates
         var knob = GDPanelLook.Span("Check", track.Owner, new Vector2(0.5f, 0f), Vector2.One, 6f);
         var check = GDPanelLook.Fill(knob.Owner, GDPanelLook.SwitchOn, 24f, catchesPresses: false);
         toggle.Checkmark = check;
-        root.AddComponent<GDPanelElementBool>().Author(description, toggle, editButton);
+        root.AddComponent(new GDPanelElementBool(description, toggle, editButton));
     }
 
-    private static void BuildNumber<T>(SceneObject root) where T : GDPanelElementInputField, new()
+    private static void BuildNumber<T>(SceneObject root, Func<InputFieldParts, T> make) where T : GDPanelElementInputField
     {
         GDPanelLook.Row(root, GDPanelLook.RowHeight, GDPanelLook.RowFill);
         var description = GDPanelLook.Description(root, 0.56f);
@@ -107,7 +107,7 @@ public static class GDPanelTemplates
         valueText.SizeDelta = new Vector2(-32, 0);
         var valueLabel = GDPanelLook.Text(valueText.Owner, "", GDPanelLook.FontSize, GDPanelLook.Ink, Alignment.Right);
 
-        root.AddComponent<T>().Author(description, editButton, row => NumberInput(row, min, max), valueLabel);
+        root.AddComponent(make(new InputFieldParts(description, editButton, row => NumberInput(row, min, max), valueLabel)));
     }
 
     // The edit field over the value's place, built when the element's editor first opens.

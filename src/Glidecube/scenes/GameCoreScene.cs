@@ -48,7 +48,7 @@ public static class GameCoreScene
             {
                 beforeBuild?.Invoke();
                 Build(store(), editor());
-                new SceneObject("Level Jump").AddComponent<LevelJump>().Author(index);
+                new SceneObject("Level Jump").AddComponent(new LevelJump(index));
             });
         }
     }
@@ -60,7 +60,7 @@ public static class GameCoreScene
         var assets = Assemble(GameData.Load(store));
         data.AddComponent<Scriptables>().Author(assets);
         new SceneObject("Game Settings").AddComponent<GameSettings>();
-        new SceneObject("Physics").AddComponent<PhysicsAtScene>().Author(enablePhysics: true);
+        new SceneObject("Physics").AddComponent(new PhysicsAtScene(enablePhysics: true));
         // Before the level starter: the analytics wiring must be in place when the first level loads.
         var services = new SceneObject("Ads And Analytics");
         services.AddComponent<AdNetworkInitializer>();
@@ -73,18 +73,18 @@ public static class GameCoreScene
         sun.Ambient = 0.45f;
 
         var rig = new SceneObject("Main Camera");
-        rig.AddComponent<LerpCameraController>().Author(Find<CameraSettings>(assets) ?? new CameraSettings());
+        rig.AddComponent(new LerpCameraController(Find<CameraSettings>(assets) ?? new CameraSettings()));
         var framing = new SceneObject("Framing", rig.Transform);
         var lens = new SceneObject("Lens", framing.Transform);
         var camera = lens.AddComponent<Camera>();
-        framing.AddComponent<CameraFraming>().Author(camera);
+        framing.AddComponent(new CameraFraming(camera));
         camera.FieldOfView = 60f;
         camera.Background = CameraBackground.SkyGradient;
         camera.SkyTopColor = LevelPalette.Meadow.SkyTop;
         camera.SkyBottomColor = LevelPalette.Meadow.SkyHorizon;
         camera.SetFog(SkyLook.FogStart, SkyLook.FogEnd);
         lens.AddComponent<CameraShaker>();
-        lens.AddComponent<CameraRotation>().Author(rotate: false);
+        lens.AddComponent(new CameraRotation(rotate: false));
 
         new SceneObject("Level Starter").AddComponent<LevelStarter>();
         new SceneObject("Hit Beat").AddComponent<HitBeat>();

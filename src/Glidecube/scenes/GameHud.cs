@@ -79,12 +79,12 @@ public static class GameHud
             caption.Pivot = new Vector2(0f, 0.5f);
             caption.Place(new Vector2(0f, 0.5f), new Vector2(420, 70), new Vector2(24, 330));
             var label = MenuKit.Text(caption.Owner, "", MenuKit.SmallestText, Color.White.WithAlpha(0.8f), Alignment.BottomLeft);
-            caption.Owner.AddComponent<SetNumberLevel>().Author(label);
+            caption.Owner.AddComponent(new SetNumberLevel(label));
         }
 
         CoinFlight.Build(canvas, coins);
         // The lose panel is the menus' canvas's, built after the HUD: the scene sets it once both stand (SetLosePanel).
-        root.AddComponent<UIEventManager>().Author(mainScreen.Owner, null, hint, coinCounter);
+        root.AddComponent(new UIEventManager(mainScreen.Owner, hint, coinCounter));
         SaveNotice.Build(root.Transform);
         return canvas;
     }
@@ -142,16 +142,15 @@ public static class GameHud
         var bar = track.Owner.AddComponent<ProgressBar>();
         bar.Fill = fill;
 
-        var progress = panel.Owner.AddComponent<LevelProgress>();
-        progress.Author(receiver, bar, label);
-        panel.Owner.AddComponent<LevelTag>().Author(progress, tag, labelRect);
+        var progress = panel.Owner.AddComponent(new LevelProgress(receiver, bar, label));
+        panel.Owner.AddComponent(new LevelTag(progress, tag, labelRect));
     }
 
     private static UiRect BuildCoins(Transform parent)
     {
         var label = CoinPill(parent, "Coins");
         var pill = label.Owner.Transform.Parent!.Owner;
-        pill.AddComponent<CoinsHandler>().Author(label);
+        pill.AddComponent(new CoinsHandler(label));
         return pill.GetComponent<UiRect>()!;
     }
 
@@ -163,9 +162,7 @@ public static class GameHud
         var panel = label.Owner.Transform.Parent!.Owner;
         panel.SetActive(false);
 
-        var counter = owner.AddComponent<DisplayCoinCounter>();
-        counter.Author(panel, display);
-        return counter;
+        return owner.AddComponent(new DisplayCoinCounter(panel, display));
     }
 
     // A rounded pill with the menus' coin on its left; returns the label for the amount on its right.
@@ -234,8 +231,8 @@ public static class GameHud
         tip.Wrap = true;
 
         PanelMotion.Add(menu.Owner, null, 1f);
-        menu.Owner.AddComponent<StartMenu>().Author(receiver);
-        menu.Owner.AddComponent<LevelIntro>().Author(number, title, tip);
+        menu.Owner.AddComponent(new StartMenu(receiver));
+        menu.Owner.AddComponent(new LevelIntro(number, title, tip));
         return hint.Owner;
     }
 }

@@ -42,12 +42,9 @@ public static class GameLoadingScene
             new Vector2(600, 80), LoadingScene.CaptionY);
         // The word where the start-up's caption was, the dots growing to its right.
         label.Alignment = Alignment.Left;
-        label.Owner.AddComponent<CentredWord>().Author(label, LoadingScene.Caption, 0f);
-        var fade = canvas.Owner.AddComponent<LoadingScreenFade>();
-        fade.Author(group);
+        label.Owner.AddComponent(new CentredWord(label, LoadingScene.Caption, 0f));
+        var fade = canvas.Owner.AddComponent(new LoadingScreenFade(group));
 
-        var loader = new SceneObject("Game Core Loader").AddComponent<GameCoreLoader>();
-        loader.Author(gameCoreScene, slider, label);
-        loader.AuthorFade(fade);
+        new SceneObject("Game Core Loader").AddComponent(new GameCoreLoader(gameCoreScene, slider, label, fade));
     }
 }

@@ -15,9 +15,6 @@ public sealed class GamesServicePlatform : ISocialPlatform
     /// <summary>Wraps a games-service client.</summary>
     public GamesServicePlatform(IGamesServiceClient client) => _client = client;
 
-    /// <summary>The client behind it.</summary>
-    public IGamesServiceClient Client => _client;
-
     /// <inheritdoc />
     public bool IsAuthenticated => _client.IsAuthenticated;
 

@@ -18,12 +18,6 @@ internal sealed class DangerProbe : Component
     private (Vector3 Min, Vector3 Max)[] _cubeBounds = [];
     private SceneObject? _hazards;
 
-    /// <summary>Distance between two tested cube placements.</summary>
-    public float BinSize { get; private set; }
-
-    /// <summary>Number of tested placements, from distance 0 to the end of the track.</summary>
-    public int BinCount => _cubeBoxes.Length;
-
     /// <summary>The last frame this probe has seen.</summary>
     public int LastFrame => Time.FrameCount;
 
@@ -36,7 +30,6 @@ internal sealed class DangerProbe : Component
         _hazards = hazards;
         _hazardDanger = new List<BitArray?>[perHazard ? hazards.Transform.ChildCount : 0];
         for (int h = 0; h < _hazardDanger.Length; h++) _hazardDanger[h] = new List<BitArray?>();
-        BinSize = binSize;
         int count = (int)MathF.Ceiling(track.Length / binSize) + 1;
         _cubeBoxes = new OrientedBox[count];
         _cubeBounds = new (Vector3, Vector3)[count];

@@ -15,9 +15,6 @@ internal static class LevelDifficulty
     private static readonly int[] HoldFrames = [9, 15, 24, 36, 54, 80, 120];
     private static readonly int[] ReleaseFrames = [6, 12, 20, 30, 45, 70];
 
-    /// <summary>The number of rhythms each start frame is tried with.</summary>
-    public static int RhythmCount => HoldFrames.Length * ReleaseFrames.Length;
-
     /// <summary>
     /// Over start frames 1, 1 + stride, ... below <paramref name="starts"/>: the percent of tries that die or run
     /// out of <paramref name="maxFrames"/>, and the mean percent of the track the tries cover.
@@ -39,13 +36,6 @@ internal static class LevelDifficulty
         }
         return (100.0 * (tries - wins) / tries, 100.0 * reached / tries);
     }
-
-    /// <summary>True when a cube pressing from frame <paramref name="start"/> in a rhythm of <paramref name="hold"/> frames held and <paramref name="release"/> let go reaches the end of the track.</summary>
-    public static bool Survives(LevelProbe probe, int start, int hold, int release, int maxFrames) =>
-        Reached(probe, start, hold, release, maxFrames) >= probe.Length;
-
-    /// <summary>True when a cube holding from frame <paramref name="start"/> to the end reaches the end of the track, over the danger map.</summary>
-    public static bool HoldingSurvives(LevelProbe probe, int start, int maxFrames) => Survives(probe, start, maxFrames, 0, maxFrames);
 
     // How far along the track the rhythm's cube gets: the track's length when it reaches the end, else where
     // it is hit or where it stands when the frames run out.

@@ -28,10 +28,12 @@ public static class GameMenus
         safe.AddComponent<FocusGroup>().FocusOnShow = false;
         var startButtons = StartScreenGroup.Build(safe.Transform, withItems);
         SkinShopBuilder.Build(safe.Transform, StartButtons(safe.Transform), out var shop);
-        var endOfRun = WinLosePanelBuilder.Build(safe.Transform);
+        // The curtain goes over every menu, so it moves to the end of the safe area once they all stand.
+        var curtain = Controllers.LevelCurtain.Build(safe.Transform);
+        WinLosePanelBuilder.Build(safe.Transform, curtain);
         var screens = StartScreenGroup.BuildScreens(safe.Transform, startButtons, store ?? ResourceStore.Default);
         QuitQuestionBuilder.Build(safe.Transform, [.. screens, shop]);
-        endOfRun.AuthorCurtain(Controllers.LevelCurtain.Build(safe.Transform));
+        curtain.Transform.SetSiblingIndex(safe.Transform.ChildCount);
         return canvas;
     }
 

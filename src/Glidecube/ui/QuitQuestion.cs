@@ -18,27 +18,26 @@ public sealed class QuitQuestion : Component, IKeyHandler
     /// <summary>The question's title.</summary>
     public const string Title = "QUIT GAME?";
 
-    private SceneObject? _panel;
-    private Button? _quit;
-    private Button? _stay;
-    private IClosablePanel[] _screens = [];
+    private readonly SceneObject _panel;
+    private readonly Button _quit;
+    private readonly Button _stay;
+    private readonly IClosablePanel[] _screens;
 
-    /// <summary>Sets the question's panel, its two buttons and the screens it closes first, top one first; part of building the scene.</summary>
-    public void Author(SceneObject panel, Button quit, Button stay, IClosablePanel[] screens)
+    /// <summary>A question on its panel and two buttons, closing the given screens first, top one first.</summary>
+    public QuitQuestion(SceneObject panel, Button quit, Button stay, IClosablePanel[] screens)
     {
-        _panel = panel;
-        _quit = quit;
-        _stay = stay;
-        _screens = screens;
+        _panel = Given(panel);
+        _quit = Given(quit);
+        _stay = Given(stay);
+        _screens = Given(screens);
     }
 
     /// <summary>True while the question is on screen.</summary>
-    public bool IsOpen => _panel != null && _panel.ActiveSelf && _panel.GetComponent<PanelMotion>() is not { IsHiding: true };
+    public bool IsOpen => _panel.ActiveSelf && _panel.GetComponent<PanelMotion>() is not { IsHiding: true };
 
     /// <inheritdoc />
     protected override void OnCreate()
     {
-        if (_panel == null || _quit == null || _stay == null) throw new InvalidOperationException($"QuitQuestion on '{Name}' has no panel or buttons.");
         _panel.SetActive(false);
         _quit.OnClick.AddListener(() => World.Current.RequestQuit());
         _stay.OnClick.AddListener(Close);
@@ -56,7 +55,7 @@ public sealed class QuitQuestion : Component, IKeyHandler
 
     private void Open()
     {
-        _panel!.SetActive(true);
+        _panel.SetActive(true);
         Time.Clock.Paused = true;
         LevelLoader.Instance.LoadedLevel.CubePlayer.Move(false);
     }
@@ -64,7 +63,7 @@ public sealed class QuitQuestion : Component, IKeyHandler
     private void Close()
     {
         Time.Clock.Paused = false;
-        if (_panel!.GetComponent<PanelMotion>() is { } motion) motion.Hide();
+        if (_panel.GetComponent<PanelMotion>() is { } motion) motion.Hide();
         else _panel.SetActive(false);
     }
 

@@ -29,8 +29,6 @@ public static class QuitQuestionBuilder
         var stay = PillButton(Sized("Play On Button", row.Transform, new Vector2(380, 150)), ButtonStyle.Primary, StayText, 60);
         PanelMotion.Add(panel.Owner, card.Transform);
         panel.Owner.AddComponent<FocusGroup>().Default = stay;
-        var question = parent.Owner.AddComponent<QuitQuestion>();
-        question.Author(panel.Owner, quit, stay, screens);
-        return question;
+        return parent.Owner.AddComponent(new QuitQuestion(panel.Owner, quit, stay, screens));
     }
 }

@@ -11,7 +11,7 @@ public class CameraTests
         """;
 
     private static LerpCameraController Follow(float distance, float height) =>
-        new Template("Test Camera", o => o.AddComponent<LerpCameraController>().Author(Framing(distance, height))).Instantiate(null)
+        new Template("Test Camera", o => o.AddComponent(new LerpCameraController(Framing(distance, height)))).Instantiate(null)
             .GetComponent<LerpCameraController>()!;
 
     private static DataCore.CameraSettings Framing(float distance, float height)

@@ -35,7 +35,7 @@ public class HazardTests
         var spawner = new SceneObject("Circle");
         var path = spawner.AddComponent<CurvePath>();
         path.SetPoints(Circle(20f), closed: true);
-        spawner.AddComponent<CubeTrapCircle>().Author(Block, 2f);
+        spawner.AddComponent(new CubeTrapCircle(Block, 2f));
         host.Step();
         var cube = spawner.Transform.GetChild(0);
         var start = cube.Position;
@@ -61,7 +61,7 @@ public class HazardTests
     {
         using var host = new HeadlessHost();
         var spawner = StraightSpawner(30f);
-        spawner.AddComponent<CubeTrapLine>().Author(Block, 15f, 2f, 2f);
+        spawner.AddComponent(new CubeTrapLine(Block, 15f, 2f, 2f));
 
         // The hazard starts on the first frame and its first frame already counts.
         host.RunSeconds(seconds);
@@ -80,7 +80,7 @@ public class HazardTests
     {
         using var host = new HeadlessHost();
         var spawner = StraightSpawner(30f);
-        spawner.AddComponent<TwoSidedCubeTrap>().Author(Block, 1f, 1f);
+        spawner.AddComponent(new TwoSidedCubeTrap(Block, 1f, 1f));
 
         host.RunSeconds(seconds);
 

@@ -20,7 +20,7 @@ public class SceneEffectsTests
         var trail = Make("Trail", o =>
         {
             o.AddComponent<LineRenderer>().Enabled = false;
-            o.AddComponent<DisappearingLineDrawer>().Author(maxCount);
+            o.AddComponent(new DisappearingLineDrawer(maxCount));
         });
         var line = trail.GetComponent<LineRenderer>()!;
         host.Run(3);
@@ -72,7 +72,7 @@ public class SceneEffectsTests
         var roller = Make("Roller", o =>
         {
             o.Transform.Rotation = start;
-            o.AddComponent<CameraRotation>().Author(rotate);
+            o.AddComponent(new CameraRotation(rotate));
             o.GetComponent<CameraRotation>()!.rotationSpeed = speed;
         });
         var forward = roller.Transform.Forward;
@@ -95,8 +95,8 @@ public class SceneEffectsTests
         var nudged = Make("Nudged", o =>
         {
             o.Transform.Position = start;
-            var nudge = o.AddComponent<OffsetPosition>();
-            if (authored) nudge.Author(offset);
+            if (authored) o.AddComponent(new OffsetPosition(offset));
+            else o.AddComponent<OffsetPosition>();
         });
 
         host.Run(5);
@@ -113,7 +113,7 @@ public class SceneEffectsTests
         using var host = new HeadlessHost();
         host.World.Physics.AutoSimulation = !enable;
 
-        Make("Physics", o => o.AddComponent<PhysicsAtScene>().Author(enable));
+        Make("Physics", o => o.AddComponent(new PhysicsAtScene(enable)));
 
         Assert.Equal(enable, host.World.Physics.AutoSimulation);
     }

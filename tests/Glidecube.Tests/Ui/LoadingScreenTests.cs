@@ -27,7 +27,7 @@ public class LoadingScreenTests
             scenes.Register("Loader", _ =>
             {
                 if (!signInFirst) GameLoadingScene.Build(Target);
-                else new SceneObject("Loader").AddComponent<GameCoreLoader>().Author(Target, new SceneObject("Bar").AddComponent<ProgressBar>(), new SceneObject("Label").AddComponent<Label>());
+                else new SceneObject("Loader").AddComponent(new GameCoreLoader(Target, new SceneObject("Bar").AddComponent<ProgressBar>(), new SceneObject("Label").AddComponent<Label>()));
             });
             if (signInFirst)
             {

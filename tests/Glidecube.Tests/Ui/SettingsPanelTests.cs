@@ -112,7 +112,7 @@ public class SettingsPanelTests
         var image = element.AddComponent<Image>();
         image.Color = Color.White;
         element.Transform.LocalScale = new Vector3(2, 2, 1);
-        element.AddComponent<LayoutElementTweener>().Author(new Vector3(1, 1, 1), Ease.Linear, 1f, 0f, Color.Clear, Ease.Linear, 1f, 0f);
+        element.AddComponent(new LayoutElementTweener(new Vector3(1, 1, 1), Ease.Linear, 1f, 0f, Color.Clear, Ease.Linear, 1f, 0f));
         element.SetActive(true);
         Assert.Equal(new Vector3(1, 1, 1), element.Transform.LocalScale);
         host.RunSeconds(0.5f);

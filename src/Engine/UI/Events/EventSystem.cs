@@ -255,7 +255,6 @@ public sealed class EventSystem : Component, IPointerHandler, IKeyHandler
         _pointer.PressPosition = e.Position;
         _pointer.Delta = Vector2.Zero;
         _pointer.PressTime = Owner.World.Clock.RealTime;
-        _pointer.PressedGraphic = hit;
         _pointer.IsDragging = false;
         _pointer.PointerId = e.PointerId;
         _pressed = true;

@@ -17,9 +17,6 @@ public sealed class PointerData
     /// <summary>Real seconds at the press.</summary>
     public double PressTime { get; internal set; }
 
-    /// <summary>The graphic the press landed on, or null.</summary>
-    public UiGraphic? PressedGraphic { get; internal set; }
-
     /// <summary>True once the pointer moved past the drag threshold while held.</summary>
     public bool IsDragging { get; internal set; }
 

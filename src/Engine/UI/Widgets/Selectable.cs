@@ -28,9 +28,6 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>True while the pointer that went down on the widget is held.</summary>
     public bool IsPressed => _pointerDown;
 
-    /// <summary>True when the widget is the event system's selection.</summary>
-    public bool IsSelected => ReferenceEquals(UiSystem.Of(Owner.World).EventSystem?.Selected, this);
-
     /// <summary>True when the widget is live, its own switch is on and no canvas group above forbids interaction.</summary>
     public bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(Owner);
 

@@ -50,7 +50,7 @@ public static class InitializationScene
         start.SetActive(false);
         var startPoint = start.AddComponent<GameStartPoint>();
 
-        return new SceneObject(nameof(InitializationSequence)).AddComponent<InitializationSequence>().Author(fx, combo, music, project, startPoint);
+        return new SceneObject(nameof(InitializationSequence)).AddComponent(new InitializationSequence(fx, combo, music, project, startPoint));
     }
 
     private static T Add<T>(SceneObject owner, Type[] switchedOff) where T : Component, new()

@@ -32,11 +32,11 @@ public sealed class InitializationSequence : Component
     private const string ErrorText = " - Выключены необходимые модули для запуска данной системы. Подробнее о связях систем в документации на сайте или в комментарии в инспекторе объекта Hearth.";
 
 #pragma warning disable IDE1006 // named as the framework's design names it
-    private SceneObject? FXSource;
-    private SceneObject? comboSource;
-    private SceneObject? musicSource;
-    private SceneObject? projectSystems;
-    private GameStartPoint? gameStartPoint;
+    private readonly SceneObject FXSource;
+    private readonly SceneObject comboSource;
+    private readonly SceneObject musicSource;
+    private readonly SceneObject projectSystems;
+    private readonly GameStartPoint gameStartPoint;
 #pragma warning restore IDE1006
 
 #pragma warning disable IDE1006 // named as the framework's design names it
@@ -47,15 +47,14 @@ public sealed class InitializationSequence : Component
     /// <summary>The framework part of the start-up, from the first system to the start of the hand-over; it ends faulted when the start-up stopped.</summary>
     public Task? StartUp { get; private set; }
 
-    /// <summary>Sets the objects the sequence switches on; part of building the scene.</summary>
-    public InitializationSequence Author(SceneObject fx, SceneObject combo, SceneObject music, SceneObject project, GameStartPoint startPoint)
+    /// <summary>A sequence switching on the three sound players, the game's own systems and the start point.</summary>
+    public InitializationSequence(SceneObject fx, SceneObject combo, SceneObject music, SceneObject project, GameStartPoint startPoint)
     {
-        FXSource = fx;
-        comboSource = combo;
-        musicSource = music;
-        projectSystems = project;
-        gameStartPoint = startPoint;
-        return this;
+        FXSource = Given(fx);
+        comboSource = Given(combo);
+        musicSource = Given(music);
+        projectSystems = Given(project);
+        gameStartPoint = Given(startPoint);
     }
 
     /// <inheritdoc />
@@ -94,9 +93,9 @@ public sealed class InitializationSequence : Component
         {
             if (!debug) Error(nameof(SoundSystem));
             await SoundSystem.Instance!.InitializeAsync();
-            FXSource?.SetActive(true);
-            comboSource?.SetActive(true);
-            musicSource?.SetActive(true);
+            FXSource.SetActive(true);
+            comboSource.SetActive(true);
+            musicSource.SetActive(true);
             progressor.AddProgress(PROGRESS_STEP_HEARTH_COMPONENT);
         }
         if (globalEvents)
@@ -131,24 +130,20 @@ public sealed class InitializationSequence : Component
     private IEnumerator Sequence()
     {
         yield return null;
-        if (projectSystems != null)
-        {
-            projectSystems.SetActive(true);
-            projectSystems.MarkPersistent();
-        }
+        projectSystems.SetActive(true);
+        projectSystems.MarkPersistent();
         yield return null;
         progressor.AddProgress(PROGRESS_PROJECT_SYSTEMS);
-        var startPoint = gameStartPoint ?? throw new InvalidOperationException("InitializationSequence - no start point is set.");
-        startPoint.Owner.SetActive(true);
+        gameStartPoint.Owner.SetActive(true);
         while (true)
         {
             if (!Enabled) yield break;
-            progressor.SetProgress(startPoint.ProgressLoading / PROGRESS_DIVIDERS + 0.6666667f);
-            if (startPoint.LoadingSceneOperation != null && startPoint.ProgressLoading >= 0.9f)
+            progressor.SetProgress(gameStartPoint.ProgressLoading / PROGRESS_DIVIDERS + 0.6666667f);
+            if (gameStartPoint.LoadingSceneOperation != null && gameStartPoint.ProgressLoading >= 0.9f)
             {
                 progressor.SetProgress(1f);
                 yield return new WaitForSeconds(SkippedWaits.Wait(0.1f));
-                startPoint.StartScene();
+                gameStartPoint.StartScene();
                 yield break;
             }
             yield return null;

@@ -74,7 +74,7 @@ public static class LoadingScene
         shelf.SizeDelta = new Vector2(16, 16);
         var shelfImage = shelf.Owner.AddComponent<Image>();
         shelfImage.RaycastTarget = false;
-        shelf.Owner.AddComponent<SpritePreloader>().Author(shelfImage, preload ?? []);
+        shelf.Owner.AddComponent(new SpritePreloader(shelfImage, preload ?? []));
         BuildLook(canvas, title, emblem);
         Text(root, "Caption", Caption, CaptionSize, new Vector2(1000, 80), CaptionY);
 
@@ -82,7 +82,7 @@ public static class LoadingScene
         float left = -BarWidth / 2 + SegmentWidth / 2;
         for (int i = 0; i < 3; i++)
             segments[i] = Bar(root.Transform, "Bar " + (i + 1), SegmentWidth, left + i * (SegmentWidth + SegmentGap));
-        root.AddComponent<LoadingSceneProgressTarget>().Author(segments);
+        root.AddComponent(new LoadingSceneProgressTarget(segments));
         root.MarkPersistent();
 
         new SceneObject(nameof(InitializationSceneLoader)).AddComponent<InitializationSceneLoader>();

@@ -15,17 +15,13 @@ public sealed class LoadingSceneProgressTarget : Component
 #pragma warning disable IDE1006 // named as the framework's design names it
     private CanvasGroup? canvasGroup;
 #pragma warning restore IDE1006
-    private ProgressBar[] _segments = [];
+    private readonly ProgressBar[] _segments;
 
     /// <summary>The progress last told.</summary>
     public float Progress { get; private set; }
 
-    /// <summary>The bar, in equal parts filled one after another; part of building the scene.</summary>
-    public LoadingSceneProgressTarget Author(params ProgressBar[] segments)
-    {
-        _segments = segments;
-        return this;
-    }
+    /// <summary>A loading screen whose bar is <paramref name="segments"/>, equal parts filled one after another.</summary>
+    public LoadingSceneProgressTarget(params ProgressBar[] segments) => _segments = Given(segments);
 
     /// <summary>Takes a new progress; 1 starts the fade-out.</summary>
     public void SetProgress(float value)

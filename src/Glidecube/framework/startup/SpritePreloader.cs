@@ -9,16 +9,15 @@ namespace Hearth.Systems.LoadersScenes;
 /// </summary>
 public sealed class SpritePreloader : Component
 {
-    private Image? _image;
-    private IReadOnlyList<Sprite> _sprites = [];
+    private readonly Image _image;
+    private readonly IReadOnlyList<Sprite> _sprites;
     private int _next;
 
-    /// <summary>Sets the image and the pictures; part of building the scene.</summary>
-    public SpritePreloader Author(Image image, IReadOnlyList<Sprite> sprites)
+    /// <summary>A preloader showing <paramref name="sprites"/> on <paramref name="image"/>.</summary>
+    public SpritePreloader(Image image, IReadOnlyList<Sprite> sprites)
     {
-        _image = image;
-        _sprites = sprites;
-        return this;
+        _image = Given(image);
+        _sprites = Given(sprites);
     }
 
     /// <summary>True once every picture has been shown.</summary>
@@ -27,7 +26,6 @@ public sealed class SpritePreloader : Component
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        if (_image == null) return;
         if (Done)
         {
             _image.Sprite = null;

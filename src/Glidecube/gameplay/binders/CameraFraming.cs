@@ -39,7 +39,7 @@ public sealed class CameraFraming : Component
         new(-0.5f, -0.5f, 0.5f), new(0.5f, -0.5f, 0.5f), new(-0.5f, 0.5f, 0.5f), new(0.5f, 0.5f, 0.5f),
     ];
 
-    private Camera? _camera;
+    private readonly Camera _camera;
     private CubePlayer? _cube;
     private Vector3 _bannerMin, _bannerMax;
     private bool _hasBanner;
@@ -56,7 +56,7 @@ public sealed class CameraFraming : Component
     public float Lift => _lift;
 
     /// <summary>Sets the lens it frames; part of building the scene.</summary>
-    public void Author(Camera camera) => _camera = camera;
+    public CameraFraming(Camera camera) => _camera = Given(camera);
 
     /// <inheritdoc />
     protected override void OnCreate()
@@ -71,7 +71,7 @@ public sealed class CameraFraming : Component
     /// <inheritdoc />
     protected override void OnLateUpdate()
     {
-        if (_camera == null || !EngineObject.IsAlive(_cube)) return;
+        if (!EngineObject.IsAlive(_cube)) return;
         var cube = _cube!.Transform.Position;
         float dt = Time.DeltaTime;
         if (dt > 0f)
@@ -113,7 +113,6 @@ public sealed class CameraFraming : Component
     /// <summary>Sets the lens shift for the camera's pitch now.</summary>
     public void Frame()
     {
-        if (_camera == null) return;
         var forward = Vector3.Transform(Vector3.UnitZ, _camera.Transform.Rotation);
         float down = -forward.Y;
         float level = MathF.Sqrt(MathF.Max(forward.X * forward.X + forward.Z * forward.Z, 1e-6f));
@@ -154,7 +153,7 @@ public sealed class CameraFraming : Component
         Transform.LocalRotation = Quaternion.Identity;
         _hasBanner = FindBanner(level.Owner, out _bannerMin, out _bannerMax);
         _topSpeed = TopSpeed();
-        if (_camera != null) _camera.FieldOfView = RestFieldOfView;
+        _camera.FieldOfView = RestFieldOfView;
     }
 
     private static float TopSpeed()

@@ -13,7 +13,7 @@ namespace GameCore.Binders;
 public sealed class LerpCameraController : Component
 {
     private Transform? _target;
-    private CameraSettings _framing = new();
+    private readonly CameraSettings _framing;
 
     /// <summary>How far towards −z from the cube the camera stays.</summary>
     public float Distance => _framing.Distance;
@@ -25,7 +25,7 @@ public sealed class LerpCameraController : Component
     public Vector3 Offset => new(0f, _framing.Height, -_framing.Distance);
 
     /// <summary>Sets the settings it follows; part of building the scene.</summary>
-    public void Author(CameraSettings framing) => _framing = framing;
+    public LerpCameraController(CameraSettings framing) => _framing = Given(framing);
 
     /// <inheritdoc />
     protected override void OnCreate()

@@ -6,10 +6,10 @@ namespace GameCore.Binders;
 /// <summary>Leaves a particle burst at the scene root where the cube on this object died.</summary>
 public sealed class OnDeadVfx : Component
 {
-    private Template? _vfx;
+    private readonly Template _vfx;
 
-    /// <summary>Sets the effect to leave; part of building a skin template.</summary>
-    public void Author(Template vfx) => _vfx = vfx;
+    /// <summary>A burst made from <paramref name="vfx"/>.</summary>
+    public OnDeadVfx(Template vfx) => _vfx = Given(vfx);
 
     /// <inheritdoc />
     protected override void OnStart()
@@ -20,7 +20,6 @@ public sealed class OnDeadVfx : Component
 
     private void SpawnEffect()
     {
-        if (_vfx == null) return;
         _vfx.Instantiate(Transform.Position, Transform.Rotation);
         // Through the queue: the pieces scatter just after the hit rather than on top of it.
         GameAudio.Play(Sound.Burst);

@@ -8,10 +8,10 @@ public sealed class CameraRotation : Component
     /// <summary>Degrees per physics step.</summary>
     public float rotationSpeed;
 
-    private bool _rotate;
+    private readonly bool _rotate;
 
-    /// <summary>Sets whether it rolls; part of building the scene.</summary>
-    public void Author(bool rotate) => _rotate = rotate;
+    /// <summary>A roll that turns while <paramref name="rotate"/> is true.</summary>
+    public CameraRotation(bool rotate) => _rotate = rotate;
 
     /// <inheritdoc />
     protected override void OnFixedUpdate()

@@ -3,7 +3,7 @@ using Glidecube.Engine;
 
 /// <summary>
 /// A trail that keeps only the latest positions of its object: a point is added on every frame the object
-/// moved, and once the line holds <see cref="MaxCount"/> points the oldest one is dropped for each new one.
+/// moved, and once the line holds its most points the oldest one is dropped for each new one.
 /// </summary>
 public sealed class DisappearingLineDrawer : Component
 {
@@ -11,13 +11,10 @@ public sealed class DisappearingLineDrawer : Component
 
     private LineRenderer? _line;
     private Vector3 _previousPosition;
-    private int _maxCount = 30;
+    private readonly int _maxCount;
 
-    /// <summary>The most points the trail keeps.</summary>
-    public int MaxCount => _maxCount;
-
-    /// <summary>Sets the most points the trail keeps; part of building a template.</summary>
-    public void Author(int maxCount) =>
+    /// <summary>A trail keeping at most <paramref name="maxCount"/> points.</summary>
+    public DisappearingLineDrawer(int maxCount) =>
         _maxCount = maxCount >= 1 ? maxCount : throw new ArgumentOutOfRangeException(nameof(maxCount), maxCount, "A disappearing trail keeps at least one point.");
 
     /// <inheritdoc />

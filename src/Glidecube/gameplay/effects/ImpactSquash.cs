@@ -19,16 +19,16 @@ public sealed class ImpactSquash : Component
     /// <summary>Units the body springs back from the hazard.</summary>
     public const float Recoil = 0.18f;
 
-    private Transform? _body;
+    private readonly Transform _body;
     private float _elapsed;
 
-    /// <summary>Sets the body that squashes; part of building the death effect.</summary>
-    public void Author(Transform body) => _body = body;
+    /// <summary>A squash of <paramref name="body"/>.</summary>
+    public ImpactSquash(Transform body) => _body = Given(body);
 
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        if (_body == null || !_body.Owner.ActiveSelf) return;
+        if (!_body.Owner.ActiveSelf) return;
         _elapsed += Time.DeltaTime;
         float t = MathF.Min(1f, _elapsed / SquashSeconds);
         // Fast into the squash, easing at its deepest, as a body meeting a wall would.

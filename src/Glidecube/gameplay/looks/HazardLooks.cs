@@ -17,7 +17,7 @@ public static class HazardLooks
     public static void Arm(SceneObject arm, Vector3 size, float lift, Mesh bands)
     {
         var bar = Shapes.Add(arm.Transform, "Bar", Mesh.Cube, new Vector3(0, lift, 0), size, Palette.Bar);
-        arm.AddComponent<HazardStripes>().Author(bar.Material);
+        arm.AddComponent(new HazardStripes(bar.Material));
         Shapes.Add(arm.Transform, "Bands", bands, Vector3.Zero, Vector3.One, Palette.BarBand);
     }
 
@@ -35,7 +35,7 @@ public static class HazardLooks
     public static void Cube(SceneObject root, float size, Color color)
     {
         var body = Shapes.Add(root.Transform, "Body", Mesh.Cube, new Vector3(0, size / 2, 0), new Vector3(size), color);
-        root.AddComponent<HazardStripes>().Author(body.Material);
+        root.AddComponent(new HazardStripes(body.Material));
         Shapes.Add(root.Transform, "Belt", Mesh.Cube, new Vector3(0, size / 2, 0), new Vector3(size * 1.03f, size * 0.2f, size * 1.03f), Palette.Darker(color, 0.65f));
         var trail = new SceneObject("Trail", root.Transform);
         trail.Transform.LocalPosition = new Vector3(0, RoadLayers.Trails, 0);
@@ -44,7 +44,7 @@ public static class HazardLooks
         line.Width = size * 0.3f;
         line.FadeLength = 2.5f;
         line.Color = new Color(1f, 1f, 1f, 0.45f);
-        trail.AddComponent<DisappearingLineDrawer>().Author(TrailPoints);
+        trail.AddComponent(new DisappearingLineDrawer(TrailPoints));
         trail.AddComponent<LineColorer>();
     }
 

@@ -9,11 +9,11 @@ namespace GameCore.Looks;
 /// </summary>
 public sealed class HazardStripes : Component
 {
-    private Material[] _surfaces = [];
+    private readonly Material[] _surfaces;
     private bool _striped;
 
-    /// <summary>Sets the surfaces to stripe; part of building the hazard.</summary>
-    public void Author(params Material[] surfaces) => _surfaces = surfaces;
+    /// <summary>Stripes on <paramref name="surfaces"/>.</summary>
+    public HazardStripes(params Material[] surfaces) => _surfaces = Given(surfaces);
 
     /// <inheritdoc />
     protected override void OnStart() => Apply(Comfort.HighContrast);

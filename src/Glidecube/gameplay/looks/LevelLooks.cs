@@ -18,7 +18,7 @@ public static class LevelLooks
     public static void Ground(SceneObject root, LevelDescription level, LevelMeshes meshes)
     {
         var palette = LevelPalette.For(level.Ground);
-        root.AddComponent<SkyLook>().Author(palette);
+        root.AddComponent(new SkyLook(palette));
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var p in level.Track.Points)

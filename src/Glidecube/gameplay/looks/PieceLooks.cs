@@ -95,7 +95,7 @@ public static class PieceLooks
     {
         // The body squashes against the hazard first; its pieces burst out as it goes.
         SkinBodies.Build(root, look);
-        root.AddComponent<ImpactSquash>().Author(root.Transform.Find("Body")!);
+        root.AddComponent(new ImpactSquash(root.Transform.Find("Body") ?? throw new InvalidOperationException($"The death effect '{root.Name}' has no Body.")));
         var body = AddPieces(root.Transform, "Body Pieces", BodyPieces, look.bodyColor, 11);
         var accent = AddPieces(root.Transform, "Accent Pieces", AccentPieces, look.accentColor, 23);
         AddPieces(root.Transform, "Sparks", Sparks, Color.White, 37).Owner.AddComponent<ParticleColorer>();

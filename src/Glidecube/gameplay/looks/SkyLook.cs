@@ -11,10 +11,10 @@ public sealed class SkyLook : Component
     /// <summary>Where fog has turned the ground into the horizon's colour, well short of the ground's edge.</summary>
     public const float FogEnd = 115f;
 
-    private LevelPalette _palette = LevelPalette.Meadow;
+    private readonly LevelPalette _palette;
 
-    /// <summary>Sets the palette whose sky is shown; part of building a level template.</summary>
-    public void Author(LevelPalette palette) => _palette = palette;
+    /// <summary>A sky in <paramref name="palette"/>'s colours.</summary>
+    public SkyLook(LevelPalette palette) => _palette = Given(palette);
 
     /// <inheritdoc />
     protected override void OnStart()

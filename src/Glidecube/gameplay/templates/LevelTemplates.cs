@@ -23,8 +23,7 @@ public static class LevelTemplates
             var track = new SceneObject("Track", root.Transform);
             var curve = track.AddComponent<CurvePath>();
             curve.SetPoints(level.Track.Points, level.Track.Closed);
-            var path = track.AddComponent<Path>();
-            path.Author(curve, level.LevelEndMargin);
+            var path = track.AddComponent(new Path(curve, level.LevelEndMargin));
             LevelLooks.Ground(root, level, meshes.Value);
             LevelLooks.Road(track, meshes.Value, LevelPalette.For(level.Ground));
 
@@ -38,7 +37,7 @@ public static class LevelTemplates
             for (int i = 0; i < level.SafePoints.Count; i++)
                 new SceneObject("Safe Point " + (i + 1), safePoints.Transform).Transform.LocalPosition = level.SafePoints[i];
 
-            root.AddComponent<Level>().Author(path, LevelPieces.Chest, LevelPieces.Confetti, finish, safePoints, LevelPieces.Ghost, level.Tip);
+            root.AddComponent(new Level(path, LevelPieces.Chest, LevelPieces.Confetti, finish, safePoints, LevelPieces.Ghost, level.Tip));
         });
     }
 
@@ -58,16 +57,16 @@ public static class LevelTemplates
                     break;
                 }
             case CircleHazard circle:
-                Tracked(parent, "Circle Trap", circle.Track, meshes, index, Palette.CircleCube).AddComponent<CubeTrapCircle>()
-                    .Author(LevelPieces.HazardCube(circle.CubeSize, Palette.CircleCube), circle.Speed);
+                Tracked(parent, "Circle Trap", circle.Track, meshes, index, Palette.CircleCube)
+                    .AddComponent(new CubeTrapCircle(LevelPieces.HazardCube(circle.CubeSize, Palette.CircleCube), circle.Speed));
                 break;
             case LineHazard line:
-                Tracked(parent, "Line Trap", line.Track, meshes, index, Palette.LineCube).AddComponent<CubeTrapLine>()
-                    .Author(LevelPieces.HazardCube(line.CubeSize, Palette.LineCube), line.Speed, line.StartWaitDelay, line.EndWaitDelay);
+                Tracked(parent, "Line Trap", line.Track, meshes, index, Palette.LineCube)
+                    .AddComponent(new CubeTrapLine(LevelPieces.HazardCube(line.CubeSize, Palette.LineCube), line.Speed, line.StartWaitDelay, line.EndWaitDelay));
                 break;
             case TwoSidedHazard twoSided:
-                Tracked(parent, "Two-Sided Trap", twoSided.Track, meshes, index, Palette.TwoSidedCube).AddComponent<TwoSidedCubeTrap>()
-                    .Author(LevelPieces.HazardCube(twoSided.CubeSize, Palette.TwoSidedCube), twoSided.ClosedWaitDelay, twoSided.OpenWaitDelay);
+                Tracked(parent, "Two-Sided Trap", twoSided.Track, meshes, index, Palette.TwoSidedCube)
+                    .AddComponent(new TwoSidedCubeTrap(LevelPieces.HazardCube(twoSided.CubeSize, Palette.TwoSidedCube), twoSided.ClosedWaitDelay, twoSided.OpenWaitDelay));
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(hazard), hazard, "Unknown kind of hazard.");

@@ -34,7 +34,7 @@ public static class SkinTemplates
             // Before the cube itself: the cube switches its object off on contact, and the explosion must still hear it.
             root.AddComponent<CubeExplosion>();
             root.AddComponent<CubePlayer>();
-            root.AddComponent<OnDeadVfx>().Author(deathEffect);
+            root.AddComponent(new OnDeadVfx(deathEffect));
             root.AddComponent<CubeLean>();
             root.AddComponent<CubeSounds>();
             AddTrail(root.Transform);

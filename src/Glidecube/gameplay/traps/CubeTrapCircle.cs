@@ -6,22 +6,24 @@ namespace GameCore;
 /// <summary>Spawns a cube that laps the closed curve path on this object at a constant speed.</summary>
 public sealed class CubeTrapCircle : Component
 {
+    private readonly Template _cubeTemplate;
+    private readonly float _speed;
     private CurvePath? _curvePath;
-    private Template? _cubeTemplate;
-    private float _speed = 2f;
 
-    /// <summary>Sets the cube to spawn and its speed; part of building a level template.</summary>
-    public void Author(Template cubeTemplate, float speed)
+    /// <summary>A trap spawning <paramref name="cubeTemplate"/>'s cube, lapping at <paramref name="speed"/> units a second.</summary>
+    public CubeTrapCircle(Template cubeTemplate, float speed)
     {
-        _cubeTemplate = cubeTemplate;
+        _cubeTemplate = Given(cubeTemplate);
         _speed = speed;
     }
 
     /// <inheritdoc />
+    protected override void OnCreate() => _curvePath = TrapCubes.TrackOf(this);
+
+    /// <inheritdoc />
     protected override void OnStart()
     {
-        _curvePath = TrapCubes.TrackOf(this);
-        var mover = TrapCubes.Spawn<MovingCube>(this, _cubeTemplate, _curvePath.PointAtDistance(0f, EndOfPathMode.Loop));
+        var mover = TrapCubes.Spawn<MovingCube>(this, _cubeTemplate, _curvePath!.PointAtDistance(0f, EndOfPathMode.Loop));
         mover.Transform.LookAt(_curvePath.PointAtDistance(0.05f, EndOfPathMode.Loop), Vector3.UnitY);
         mover.curvePath = _curvePath;
         mover.speed = _speed;

@@ -6,26 +6,28 @@ namespace GameCore;
 /// <summary>Spawns a cube that shuttles between the two ends of the curve path on this object, pausing at each end.</summary>
 public sealed class CubeTrapLine : Component
 {
+    private readonly Template _cubeTemplate;
+    private readonly float _speed;
+    private readonly float _startWaitDelay;
+    private readonly float _endWaitDelay;
     private CurvePath? _curvePath;
-    private Template? _cubeTemplate;
-    private float _speed = 15f;
-    private float _startWaitDelay = 2f;
-    private float _endWaitDelay = 2f;
 
-    /// <summary>Sets the cube to spawn, its speed and its pauses; part of building a level template.</summary>
-    public void Author(Template cubeTemplate, float speed, float startWaitDelay, float endWaitDelay)
+    /// <summary>A trap spawning <paramref name="cubeTemplate"/>'s cube, crossing at <paramref name="speed"/> and pausing at each end.</summary>
+    public CubeTrapLine(Template cubeTemplate, float speed, float startWaitDelay, float endWaitDelay)
     {
-        _cubeTemplate = cubeTemplate;
+        _cubeTemplate = Given(cubeTemplate);
         _speed = speed;
         _startWaitDelay = startWaitDelay;
         _endWaitDelay = endWaitDelay;
     }
 
     /// <inheritdoc />
+    protected override void OnCreate() => _curvePath = TrapCubes.TrackOf(this);
+
+    /// <inheritdoc />
     protected override void OnStart()
     {
-        _curvePath = TrapCubes.TrackOf(this);
-        var mover = TrapCubes.Spawn<MovingCube>(this, _cubeTemplate, _curvePath.PointAtDistance(0f, EndOfPathMode.Loop));
+        var mover = TrapCubes.Spawn<MovingCube>(this, _cubeTemplate, _curvePath!.PointAtDistance(0f, EndOfPathMode.Loop));
         mover.CurvePath = _curvePath;
         mover.speed = _speed;
         mover.startWaitDelay = _startWaitDelay;

@@ -14,9 +14,9 @@ internal static class TrapCubes
         trap.Owner.GetComponent<CurvePath>() ?? throw new InvalidOperationException($"{trap.GetType().Name} on '{trap.Name}' has no CurvePath.");
 
     /// <summary>A new cube from the trap's template under the trap, with a mover of type T, placed at <paramref name="at"/>.</summary>
-    public static T Spawn<T>(Component trap, Template? template, Vector3 at) where T : Component, new()
+    public static T Spawn<T>(Component trap, Template template, Vector3 at) where T : Component, new()
     {
-        var cube = (template ?? throw new InvalidOperationException($"{trap.GetType().Name} on '{trap.Name}' has no cube template.")).Instantiate(trap.Transform);
+        var cube = template.Instantiate(trap.Transform);
         var mover = cube.AddComponent<T>();
         cube.Transform.Position = at;
         return mover;

@@ -8,25 +8,28 @@ public sealed class TwoSidedCubeTrap : Component
 {
     private const float LookAhead = 0.05f;
 
+    private readonly Template _cubeTemplate;
+    private readonly float _closedWaitDelay;
+    private readonly float _openWaitDelay;
     private CurvePath? _curvePath;
-    private Template? _cubeTemplate;
-    private float _closedWaitDelay = 1f;
-    private float _openWaitDelay = 1f;
 
-    /// <summary>Sets the cube to spawn twice and the two pauses; part of building a level template.</summary>
-    public void Author(Template cubeTemplate, float closedWaitDelay, float openWaitDelay)
+    /// <summary>A trap spawning <paramref name="cubeTemplate"/>'s cube twice, pausing closed and open.</summary>
+    public TwoSidedCubeTrap(Template cubeTemplate, float closedWaitDelay, float openWaitDelay)
     {
-        _cubeTemplate = cubeTemplate;
+        _cubeTemplate = Given(cubeTemplate);
         _closedWaitDelay = closedWaitDelay;
         _openWaitDelay = openWaitDelay;
     }
 
     /// <inheritdoc />
+    protected override void OnCreate() => _curvePath = TrapCubes.TrackOf(this);
+
+    /// <inheritdoc />
     protected override void OnStart()
     {
-        _curvePath = TrapCubes.TrackOf(this);
-        Spawn(_curvePath, 0f, LookAhead);
-        Spawn(_curvePath, _curvePath.Length, _curvePath.Length - LookAhead);
+        var path = _curvePath!;
+        Spawn(path, 0f, LookAhead);
+        Spawn(path, path.Length, path.Length - LookAhead);
     }
 
     private void Spawn(CurvePath path, float start, float lookAt)

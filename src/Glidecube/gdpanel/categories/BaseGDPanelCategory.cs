@@ -5,8 +5,8 @@ namespace Gameplay.GdPanel.UiGdPanel.Categories;
 /// <summary>A button for one category path of the design panel; a click announces the path.</summary>
 public class BaseGDPanelCategory : Component
 {
-    private Button? _button;
-    private Label? _descriptionText;
+    private readonly Button _button;
+    private readonly Label _descriptionText;
     private Action? _raise;
 
     /// <summary>Raised with <see cref="Path"/> when the button is clicked.</summary>
@@ -16,22 +16,22 @@ public class BaseGDPanelCategory : Component
     public string Path { get; private set; } = "";
 
     /// <summary>The text on the button.</summary>
-    public string Description => _descriptionText?.Text ?? "";
+    public string Description => _descriptionText.Text;
 
     /// <summary>The button.</summary>
-    public Button? Button => _button;
+    public Button Button => _button;
 
-    /// <summary>Sets the controls; part of building the button's template.</summary>
-    internal void Author(Button button, Label descriptionText)
+    /// <summary>A category button captioned in <paramref name="descriptionText"/>.</summary>
+    internal BaseGDPanelCategory(Button button, Label descriptionText)
     {
-        _button = button;
-        _descriptionText = descriptionText;
+        _button = Given(button);
+        _descriptionText = Given(descriptionText);
     }
 
     /// <summary>Shows <paramref name="description"/> and leads to <paramref name="path"/>.</summary>
     internal void Initialization(string description, string path)
     {
-        if (_descriptionText != null) _descriptionText.Text = description;
+        _descriptionText.Text = description;
         Path = path;
     }
 
@@ -39,13 +39,13 @@ public class BaseGDPanelCategory : Component
     protected override void OnEnable()
     {
         _raise ??= Raise;
-        _button?.OnClick.AddListener(_raise);
+        _button.OnClick.AddListener(_raise);
     }
 
     /// <inheritdoc />
     protected override void OnDisable()
     {
-        if (_raise != null) _button?.OnClick.RemoveListener(_raise);
+        if (_raise != null) _button.OnClick.RemoveListener(_raise);
     }
 
     private void Raise() => OnSelectCategory?.Invoke(Path);

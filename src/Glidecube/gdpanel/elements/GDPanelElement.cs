@@ -5,7 +5,7 @@ namespace Gameplay.GdPanel.UiGdPanel.Elements;
 /// <summary>One entry of the design panel: the name of a marked member of one object, and what edits or invokes it.</summary>
 public abstract class GDPanelElement : Component
 {
-    private protected Label? _descriptionLabel;
+    private protected readonly Label _descriptionLabel;
     private protected object? _originObj;
     private protected string _attributeSource = "";
 
@@ -16,7 +16,7 @@ public abstract class GDPanelElement : Component
     public string Source => _attributeSource;
 
     /// <summary>The text the element shows for its member.</summary>
-    public string Description => _descriptionLabel?.Text ?? "";
+    public string Description => _descriptionLabel.Text;
 
     /// <summary>Ties the element to the member <paramref name="fieldName"/> of <paramref name="obj"/>, showing <paramref name="description"/>.</summary>
     internal virtual void Initialization(string description, object obj, string fieldName)
@@ -26,11 +26,11 @@ public abstract class GDPanelElement : Component
         _attributeSource = fieldName;
     }
 
-    /// <summary>Sets the label that shows the member's name; part of building the element's template.</summary>
-    internal void AuthorDescription(Label label) => _descriptionLabel = label;
+    /// <summary>An element showing its member's name in <paramref name="description"/>.</summary>
+    private protected GDPanelElement(Label description) => _descriptionLabel = Given(description);
 
     private void SetDescription(string newText)
     {
-        if (_descriptionLabel != null) _descriptionLabel.Text = newText;
+        _descriptionLabel.Text = newText;
     }
 }

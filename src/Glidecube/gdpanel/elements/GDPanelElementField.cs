@@ -7,6 +7,9 @@ namespace Gameplay.GdPanel.UiGdPanel.Elements;
 /// <summary>An element that shows a marked field and writes edits straight back into it.</summary>
 public abstract class GDPanelElementField : GDPanelElement
 {
+    /// <summary>An element showing its field's name in <paramref name="description"/>.</summary>
+    private protected GDPanelElementField(Label description) : base(description) { }
+
     /// <summary>Every field the panel can see on a class: instance fields of any visibility (a base class's private ones aside) and the class's own statics.</summary>
     internal const BindingFlags Visible = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 

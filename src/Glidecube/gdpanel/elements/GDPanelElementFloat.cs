@@ -9,6 +9,9 @@ namespace Gameplay.GdPanel.UiGdPanel.Elements;
 /// </summary>
 public sealed class GDPanelElementFloat : GDPanelElementNumber<float>
 {
+    /// <summary>A field on its controls.</summary>
+    public GDPanelElementFloat(InputFieldParts parts) : base(parts) { }
+
     private protected override bool TryParse(string text, CultureInfo culture, out float value) =>
         float.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, culture, out value) && float.IsFinite(value);
 }

@@ -10,37 +10,36 @@ namespace Gameplay.GdPanel.UiGdPanel.Elements;
 /// </summary>
 public abstract class GDPanelElementInputField : GDPanelElementField
 {
-    private Button? _editButton;
+    private readonly Button _editButton;
+    private readonly Func<SceneObject, TextInput> _makeInputField;
+    private readonly Label _valueLabel;
     private TextInput? _inputField;
-    private Func<SceneObject, TextInput>? _makeInputField;
-    private Label? _valueLabel;
     private bool _isEditingNow;
     private Action? _switchEditing;
     private Action<string>? _saveValue;
 
     /// <summary>The button that opens the editor (the value label's own area).</summary>
-    public Button? EditButton => _editButton;
+    public Button EditButton => _editButton;
 
     /// <summary>The edit field, once the editor has been opened.</summary>
     public TextInput? InputField => _inputField;
 
     /// <summary>The label that shows the value while not editing.</summary>
-    public Label? ValueLabel => _valueLabel;
+    public Label ValueLabel => _valueLabel;
 
     /// <summary>True while the editor is open.</summary>
     public bool IsEditingNow => _isEditingNow;
 
     /// <summary>
-    /// Sets the controls; part of building the element's template. The edit field is built by
-    /// <paramref name="makeInputField"/> on the element's object when the editor first opens: a panel shows
-    /// many numbers and edits few, and it opens faster without an unused field behind every one.
+    /// A field on its controls. The edit field is built by <see cref="InputFieldParts.MakeInputField"/> on the
+    /// element's object when the editor first opens: a panel shows many numbers and edits few, and it opens
+    /// faster without an unused field behind every one.
     /// </summary>
-    internal void Author(Label description, Button editButton, Func<SceneObject, TextInput> makeInputField, Label valueLabel)
+    private protected GDPanelElementInputField(InputFieldParts parts) : base(parts.Description)
     {
-        AuthorDescription(description);
-        _editButton = editButton;
-        _makeInputField = makeInputField;
-        _valueLabel = valueLabel;
+        _editButton = Given(parts.EditButton);
+        _makeInputField = Given(parts.MakeInputField);
+        _valueLabel = Given(parts.ValueLabel);
     }
 
     /// <summary>Stores the edited text; the numeric elements parse it for their type.</summary>
@@ -57,7 +56,7 @@ public abstract class GDPanelElementInputField : GDPanelElementField
         // What the field holds after the write: a constant keeps its value whatever was typed.
         string text = Convert.ToString(CurrentValue(value), CultureInfo.CurrentCulture) ?? "";
         if (_inputField != null) _inputField.Text = text;
-        if (_valueLabel != null) _valueLabel.Text = text;
+        _valueLabel.Text = text;
     }
 
     /// <summary>Puts <paramref name="message"/> in the open editor in place of a value it refused.</summary>
@@ -75,7 +74,7 @@ public abstract class GDPanelElementInputField : GDPanelElementField
     internal void ShowEditPanel(bool state)
     {
         _isEditingNow = state;
-        _valueLabel?.Owner.SetActive(!state);
+        _valueLabel.Owner.SetActive(!state);
         if (state) EnsureInputField();
         if (_inputField != null)
         {
@@ -91,24 +90,24 @@ public abstract class GDPanelElementInputField : GDPanelElementField
     {
         _switchEditing ??= SwitchEditing;
         _saveValue ??= SaveValue;
-        _editButton?.OnClick.AddListener(_switchEditing);
+        _editButton.OnClick.AddListener(_switchEditing);
         _inputField?.OnEndEdit.AddListener(_saveValue);
     }
 
     private void EnsureInputField()
     {
-        if (_inputField != null || _makeInputField == null) return;
+        if (_inputField != null) return;
         _inputField = _makeInputField(Owner);
         // Typing a number replaces the one shown rather than adding digits to it.
         _inputField.SelectAllOnFocus = true;
-        _inputField.Text = _valueLabel?.Text ?? "";
+        _inputField.Text = _valueLabel.Text;
         if (IsActiveAndEnabled && _saveValue != null) _inputField.OnEndEdit.AddListener(_saveValue);
     }
 
     /// <inheritdoc />
     protected override void OnDisable()
     {
-        if (_switchEditing != null) _editButton?.OnClick.RemoveListener(_switchEditing);
+        if (_switchEditing != null) _editButton.OnClick.RemoveListener(_switchEditing);
         if (_saveValue != null) _inputField?.OnEndEdit.RemoveListener(_saveValue);
     }
 }

@@ -8,21 +8,17 @@ public sealed class GDPanelElementMethod : GDPanelElement
 {
     private const BindingFlags AnyDeclared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
-    private Button? _button;
+    private readonly Button _button;
     private MethodInfo? _method;
 
     /// <summary>The button.</summary>
-    public Button? Button => _button;
+    public Button Button => _button;
 
     /// <summary>True when a parameterless method of that name was found, so the button does something.</summary>
     public bool IsBound => _method != null;
 
-    /// <summary>Sets the controls; part of building the element's template.</summary>
-    internal void Author(Label description, Button button)
-    {
-        AuthorDescription(description);
-        _button = button;
-    }
+    /// <summary>An element naming its method in <paramref name="description"/>, invoked by <paramref name="button"/>.</summary>
+    internal GDPanelElementMethod(Label description, Button button) : base(description) => _button = Given(button);
 
     /// <summary>As the base, then binds the button to the parameterless method <paramref name="source"/> of the object's class or its nearest base class that has one.</summary>
     internal override void Initialization(string description, object obj, string source)
@@ -31,7 +27,7 @@ public sealed class GDPanelElementMethod : GDPanelElement
         for (var type = obj.GetType(); type != null && _method == null; type = type.BaseType)
             _method = type.GetMethod(source, AnyDeclared, Type.EmptyTypes);
         // A marked method that takes parameters has no such overload: its button stays unbound and does nothing.
-        if (_method != null) _button?.OnClick.AddListener(Invoke);
+        if (_method != null) _button.OnClick.AddListener(Invoke);
     }
 
     private void Invoke()

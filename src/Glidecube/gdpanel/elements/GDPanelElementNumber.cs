@@ -11,6 +11,9 @@ namespace Gameplay.GdPanel.UiGdPanel.Elements;
 /// </summary>
 public abstract class GDPanelElementNumber<T> : GDPanelElementInputField where T : struct
 {
+    /// <summary>A number field on its controls.</summary>
+    private protected GDPanelElementNumber(InputFieldParts parts) : base(parts) { }
+
     /// <summary>Reads <paramref name="text"/> as a value of the field's type.</summary>
     private protected abstract bool TryParse(string text, CultureInfo culture, out T value);
 

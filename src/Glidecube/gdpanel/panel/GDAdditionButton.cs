@@ -9,18 +9,18 @@ namespace DataCore;
 /// </summary>
 public sealed class GDAdditionButton : Component
 {
-    private Scriptables? _scriptables;
-    private GameDesignPanel? _gdPanel;
+    private readonly Scriptables? _scriptables;
+    private readonly GameDesignPanel _gdPanel;
 
-    /// <summary>Sets the registry and the panel; part of building the scene.</summary>
-    public void Author(Scriptables? scriptables, GameDesignPanel gdPanel)
+    /// <summary>An opener of <paramref name="gdPanel"/> with the data assets of <paramref name="scriptables"/>, when the scene has a registry.</summary>
+    public GDAdditionButton(Scriptables? scriptables, GameDesignPanel gdPanel)
     {
         _scriptables = scriptables;
-        _gdPanel = gdPanel;
+        _gdPanel = Given(gdPanel);
     }
 
     /// <summary>Opens the panel with the registry's data assets.</summary>
-    public void Open() => _gdPanel?.ShowPanel(_scriptables?.ScriptablesList);
+    public void Open() => _gdPanel.ShowPanel(_scriptables?.ScriptablesList);
 
     /// <inheritdoc />
     protected override void OnStart()

@@ -7,14 +7,14 @@ namespace Gameplay.GdPanel;
 /// <summary>F1 opens the design panel (with the registry's data assets, as the addition button does) and closes it again.</summary>
 public sealed class GDPanelHotkey : Component, IKeyHandler
 {
-    private GameDesignPanel? _panel;
-    private GDAdditionButton? _opener;
+    private readonly GameDesignPanel _panel;
+    private readonly GDAdditionButton _opener;
 
-    /// <summary>Sets the panel and the opener whose opening F1 repeats; part of building the scene.</summary>
-    public void Author(GameDesignPanel panel, GDAdditionButton opener)
+    /// <summary>A key for <paramref name="panel"/>, opening it as <paramref name="opener"/> does.</summary>
+    public GDPanelHotkey(GameDesignPanel panel, GDAdditionButton opener)
     {
-        _panel = panel;
-        _opener = opener;
+        _panel = Given(panel);
+        _opener = Given(opener);
     }
 
     /// <inheritdoc />
@@ -22,7 +22,7 @@ public sealed class GDPanelHotkey : Component, IKeyHandler
     {
         if (keyEvent.Key != Key.F1 || !EngineObject.IsAlive(_panel)) return;
         if (_panel.IsOpen) _panel.HidePanel();
-        else _opener?.Open();
+        else _opener.Open();
     }
 
     /// <inheritdoc />

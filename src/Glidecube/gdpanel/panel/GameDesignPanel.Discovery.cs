@@ -99,7 +99,7 @@ public sealed partial class GameDesignPanel
         Transform? group = null;
         foreach (var (field, path) in fields)
         {
-            var template = _settings!.GetElementTemplate(field.FieldType);
+            var template = _settings.GetElementTemplate(field.FieldType);
             if (template == null)
             {
                 Log.Warning("Не удалось добавить поле " + field.Name + " в ГД панель!");
@@ -116,7 +116,7 @@ public sealed partial class GameDesignPanel
         if (methods.Count > 0) group ??= MakeGroup(candidate, type);
         foreach (var method in methods)
         {
-            var element = _settings!.GetMethodTemplate.Instantiate(group!);
+            var element = _settings.GetMethodTemplate.Instantiate(group!);
             element.Initialization(method.Name, candidate, method.Name);
             FileUnder(method.Path, element.Owner);
             EnsureCategory(method.Path);
@@ -125,7 +125,7 @@ public sealed partial class GameDesignPanel
 
     private Transform MakeGroup(object candidate, Type type)
     {
-        var group = _settings!.GetGroupTemplate.Instantiate(_elementsRoot!.Transform);
+        var group = _settings.GetGroupTemplate.Instantiate(_elementsRoot.Transform);
         string name = candidate switch
         {
             Component c => c.Name,

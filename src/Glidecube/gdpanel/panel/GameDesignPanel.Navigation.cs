@@ -26,16 +26,16 @@ public sealed partial class GameDesignPanel
 
         if (levels.Length == 1)
         {
-            _backButton?.Owner.SetActive(false);
-            _closeButton?.Owner.SetActive(true);
+            _backButton.Owner.SetActive(false);
+            _closeButton.Owner.SetActive(true);
         }
         else
         {
-            _backButton?.Owner.SetActive(true);
-            _closeButton?.Owner.SetActive(false);
+            _backButton.Owner.SetActive(true);
+            _closeButton.Owner.SetActive(false);
             _backPath = path[..path.LastIndexOf('/')];
         }
-        if (_currentCatalogLabel != null) _currentCatalogLabel.Text = levels[^1];
+        _currentCatalogLabel.Text = levels[^1];
         CurrentPath = path;
         LayOut();
     }
@@ -64,8 +64,8 @@ public sealed partial class GameDesignPanel
     {
         foreach (var group in _groupsList)
             if (group.ActiveSelf) group.GetComponent<GDPanelColumn>()?.Fit();
-        _categoriesRoot?.Owner.GetComponent<GDPanelColumn>()?.Fit();
-        _elementsRoot?.Owner.GetComponent<GDPanelColumn>()?.Fit();
-        _scroll?.Refit();
+        _categoriesRoot.Owner.GetComponent<GDPanelColumn>()?.Fit();
+        _elementsRoot.Owner.GetComponent<GDPanelColumn>()?.Fit();
+        _scroll.Refit();
     }
 }

@@ -17,14 +17,14 @@ public sealed partial class GameDesignPanel : Component
 
     private static WorldLocal<GameDesignPanel> _instance;
 
-    private GameDesignPanelSettings? _settings;
-    private SceneObject? _panel;
-    private Button? _backButton;
-    private Button? _closeButton;
-    private Label? _currentCatalogLabel;
-    private UiRect? _elementsRoot;
-    private UiRect? _categoriesRoot;
-    private GDPanelScroll? _scroll;
+    private readonly GameDesignPanelSettings _settings;
+    private readonly SceneObject _panel;
+    private readonly Button _backButton;
+    private readonly Button _closeButton;
+    private readonly Label _currentCatalogLabel;
+    private readonly UiRect _elementsRoot;
+    private readonly UiRect _categoriesRoot;
+    private readonly GDPanelScroll _scroll;
 
     /// <summary>On the first frame, make the canvas's reference resolution the screen's, so the panel is drawn one to one in pixels.</summary>
     public bool autoSetScalerResolution;
@@ -37,13 +37,10 @@ public sealed partial class GameDesignPanel : Component
     private Action<string>? _showPath;
 
     /// <summary>True while the panel's visible root is shown.</summary>
-    public bool IsOpen => _panel != null && _panel.ActiveSelf;
+    public bool IsOpen => _panel.ActiveSelf;
 
     /// <summary>The path shown now.</summary>
     public string CurrentPath { get; private set; } = ROOT_CATEGORY_PATH;
-
-    /// <summary>The element objects filed under each path, in filing order.</summary>
-    public IReadOnlyDictionary<string, List<SceneObject>> PathToElement => _pathToElement;
 
     /// <summary>The category button of each path.</summary>
     public IReadOnlyDictionary<string, SceneObject> PathToCategory => _pathToCategory;
@@ -52,32 +49,32 @@ public sealed partial class GameDesignPanel : Component
     public IReadOnlyList<SceneObject> GroupsList => _groupsList;
 
     /// <summary>The back button.</summary>
-    public Button? BackButton => _backButton;
+    public Button BackButton => _backButton;
 
     /// <summary>The close button.</summary>
-    public Button? CloseButton => _closeButton;
+    public Button CloseButton => _closeButton;
 
     /// <summary>The title that names the current category.</summary>
-    public Label? CurrentCatalogLabel => _currentCatalogLabel;
+    public Label CurrentCatalogLabel => _currentCatalogLabel;
 
     /// <summary>The container of the groups.</summary>
-    public UiRect? ElementsRoot => _elementsRoot;
+    public UiRect ElementsRoot => _elementsRoot;
 
     /// <summary>The container of the category buttons.</summary>
-    public UiRect? CategoriesRoot => _categoriesRoot;
+    public UiRect CategoriesRoot => _categoriesRoot;
 
-    /// <summary>Sets the settings and the parts of the scene the panel fills; part of building the scene.</summary>
-    public void Author(GameDesignPanelSettings settings, SceneObject panel, Button backButton, Button closeButton, Label currentCatalogLabel,
-        UiRect elementsRoot, UiRect categoriesRoot, GDPanelScroll? scroll)
+    /// <summary>A panel built from <paramref name="settings"/>'s templates into the parts of the scene it fills.</summary>
+    public GameDesignPanel(GameDesignPanelSettings settings, SceneObject panel, Button backButton, Button closeButton, Label currentCatalogLabel,
+        UiRect elementsRoot, UiRect categoriesRoot, GDPanelScroll scroll)
     {
-        _settings = settings;
-        _panel = panel;
-        _backButton = backButton;
-        _closeButton = closeButton;
-        _currentCatalogLabel = currentCatalogLabel;
-        _elementsRoot = elementsRoot;
-        _categoriesRoot = categoriesRoot;
-        _scroll = scroll;
+        _settings = Given(settings);
+        _panel = Given(panel);
+        _backButton = Given(backButton);
+        _closeButton = Given(closeButton);
+        _currentCatalogLabel = Given(currentCatalogLabel);
+        _elementsRoot = Given(elementsRoot);
+        _categoriesRoot = Given(categoriesRoot);
+        _scroll = Given(scroll);
     }
 
     /// <summary>Builds the panel from the scene and shows it.</summary>
@@ -87,11 +84,11 @@ public sealed partial class GameDesignPanel : Component
     public void ShowPanel(List<DataAsset>? additionalObjects)
     {
         Initialize(additionalObjects);
-        _panel?.SetActive(true);
+        _panel.SetActive(true);
     }
 
     /// <summary>Hides the panel's visible root: the close button's action.</summary>
-    public void HidePanel() => _panel?.SetActive(false);
+    public void HidePanel() => _panel.SetActive(false);
 
     /// <summary>The levels of a category path, split at every "/".</summary>
     internal static string[] GetLevelsPath(string path) => path.Split('/');
@@ -111,7 +108,7 @@ public sealed partial class GameDesignPanel : Component
     protected override void OnStart()
     {
         _showBackPath ??= ShowBackPath;
-        _backButton?.OnClick.AddListener(_showBackPath);
+        _backButton.OnClick.AddListener(_showBackPath);
         if (autoSetScalerResolution && Owner.GetComponent<Canvas>() is { } canvas)
             canvas.ReferenceResolution = new System.Numerics.Vector2(Screen.Width, Screen.Height);
     }
@@ -123,17 +120,17 @@ public sealed partial class GameDesignPanel : Component
         _groupsList = new List<SceneObject>();
         // The parts are built while both containers are switched off, so each comes to life once, when shown,
         // instead of being started, stopped as it is filed and started again.
-        _categoriesRoot?.Owner.SetActive(false);
-        _elementsRoot?.Owner.SetActive(false);
+        _categoriesRoot.Owner.SetActive(false);
+        _elementsRoot.Owner.SetActive(false);
         DestroyChildren(_categoriesRoot);
         DestroyChildren(_elementsRoot);
         Discover(additionalObjects);
-        _categoriesRoot?.Owner.SetActive(true);
-        _elementsRoot?.Owner.SetActive(true);
+        _categoriesRoot.Owner.SetActive(true);
+        _elementsRoot.Owner.SetActive(true);
         ShowPath(ROOT_CATEGORY_PATH);
     }
 
-    private static void DestroyChildren(UiRect? root)
+    private static void DestroyChildren(UiRect root)
     {
         if (root == null) return;
         var t = root.Transform;
@@ -161,7 +158,7 @@ public sealed partial class GameDesignPanel : Component
         {
             if (!_pathToCategory.ContainsKey(path))
             {
-                var button = _settings!.GetCategoryTemplate.Instantiate(_categoriesRoot!.Transform);
+                var button = _settings.GetCategoryTemplate.Instantiate(_categoriesRoot.Transform);
                 var levels = GetLevelsPath(path);
                 button.Initialization(levels[^1], path);
                 _pathToCategory.TryAdd(path, button.Owner);

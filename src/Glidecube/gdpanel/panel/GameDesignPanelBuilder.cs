@@ -68,7 +68,6 @@ public static class GameDesignPanelBuilder
         // Clear but hit: a drag anywhere over the content scrolls it.
         GDPanelLook.Fill(viewport.Owner, Color.Clear, 0f, catchesPresses: true);
         viewport.Owner.AddComponent<RectClip>();
-        var scroll = viewport.Owner.AddComponent<GDPanelScroll>();
 
         var content = Column("Content", viewport.Owner, 24f);
         content.AnchorMin = TopLeft;
@@ -77,17 +76,17 @@ public static class GameDesignPanelBuilder
         content.SizeDelta = Vector2.Zero;
         var categories = Column("Categories", content.Owner, GDPanelLook.Spacing);
         var elements = Column("Elements", content.Owner, 20f);
-        scroll.Author(content, content.Owner.GetComponent<GDPanelColumn>()!);
+        var scroll = viewport.Owner.AddComponent(new GDPanelScroll(content, content.Owner.GetComponent<GDPanelColumn>()!));
 
-        var gdPanel = root.AddComponent<GameDesignPanel>();
         // A missing or damaged settings asset is reported by the framework; the built-in templates serve then.
-        gdPanel.Author(GameDesignPanelSettings.Instance ?? new GameDesignPanelSettings(), panel, back, close, titleLabel, elements, categories, scroll);
+        var gdPanel = root.AddComponent(new GameDesignPanel(GameDesignPanelSettings.Instance ?? new GameDesignPanelSettings(), panel, back, close,
+            titleLabel, elements, categories, scroll));
         close.OnClick.AddListener(gdPanel.HidePanel);
 
         if (editor)
         {
             var save = HeaderButton(card.Owner, "Save Button", GDPanelSaveButton.Caption.ToUpperInvariant(), BottomRight, new Vector2(-24, 20), 420f, 38f);
-            save.Owner.AddComponent<GDPanelSaveButton>().Author(statusLabel, ContentRoots.Of(store));
+            save.Owner.AddComponent(new GDPanelSaveButton(statusLabel, ContentRoots.Of(store)));
             // The mark's two worked examples, a component and the data asset it holds, for a designer to read beside the game's own.
             var examples = new SceneObject("Examples").AddComponent<GDPanelTestShow>();
             examples.DataAsset = new GDPanelTestDataAsset();
@@ -96,11 +95,10 @@ public static class GameDesignPanelBuilder
         // At the left edge, over the tuning button: the HUD's bar is along the top, the start screen's buttons along the bottom.
         // Its caption stays readable (14 px) in the smallest window.
         var open = HeaderButton(EditorButtonsCanvas.Build("GD Button Canvas"), "GD Button", OpenCaption, new Vector2(0f, 0.5f), new Vector2(24, 70), 150f, 56f);
-        var opener = open.Owner.AddComponent<GDAdditionButton>();
-        opener.Author(scriptables, gdPanel);
+        var opener = open.Owner.AddComponent(new GDAdditionButton(scriptables, gdPanel));
         // Without development mode only F1 opens the panel; the hidden button still lends it its opening.
         open.Owner.SetActive(editor);
-        root.AddComponent<GDPanelHotkey>().Author(gdPanel, opener);
+        root.AddComponent(new GDPanelHotkey(gdPanel, opener));
 
         panel.SetActive(false);
         return gdPanel;

@@ -9,20 +9,17 @@ namespace Gameplay.GdPanel.Save;
 /// </summary>
 public sealed class GDPanelSaveButton : Component
 {
-    private Label? _status;
-    private IReadOnlyList<string> _contentRoots = [];
+    private readonly Label _status;
+    private readonly IReadOnlyList<string> _contentRoots;
 
     /// <summary>The button's caption.</summary>
     public const string Caption = "Save to content";
 
-    /// <summary>The last save's outcome.</summary>
-    public DataAssetSaver.Result? LastResult { get; private set; }
-
-    /// <summary>Sets the status label and the content folders to write; part of building the panel.</summary>
-    public void Author(Label status, IReadOnlyList<string> contentRoots)
+    /// <summary>A button writing to <paramref name="contentRoots"/> and saying what it did in <paramref name="status"/>.</summary>
+    public GDPanelSaveButton(Label status, IReadOnlyList<string> contentRoots)
     {
-        _status = status;
-        _contentRoots = contentRoots;
+        _status = Given(status);
+        _contentRoots = Given(contentRoots);
     }
 
     /// <summary>Saves now.</summary>
@@ -30,10 +27,8 @@ public sealed class GDPanelSaveButton : Component
     {
         var registry = World.Current.FindFirst<Scriptables>();
         var result = DataAssetSaver.Save(registry?.ScriptablesList ?? [], _contentRoots);
-        LastResult = result;
         foreach (var line in result.Written) Log.Info("Design panel saved " + line);
         foreach (var line in result.Errors) Log.Error("Design panel: " + line);
-        if (_status == null) return;
         _status.Text = result.Errors.Count > 0 ? "Save failed: see the log"
             : result.Written.Count == 0 ? "Nothing changed to save"
             : result.Written.Count == 1 ? "Saved 1 file" : $"Saved {result.Written.Count} files";

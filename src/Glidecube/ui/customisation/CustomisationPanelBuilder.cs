@@ -71,7 +71,7 @@ public static class CustomisationPanelBuilder
         panel.Owner.AddComponent<FocusGroup>().Default = first;
         var windowName = TextAt("Window Title", t, Top, new Vector2(900, 80), new Vector2(0, -830), ToggleHandler.Window1Title, 60, MenuColors.Gold);
         InLandscape(windowName.Owner, RightPaneTop, new Vector2(0, -345));
-        toggles.Owner.AddComponent<ToggleHandler>().Author(windowName);
+        toggles.Owner.AddComponent(new ToggleHandler(windowName));
 
         var window1 = Window(t, "Shop Panel 1");
         var window2 = Window(t, "Shop Panel 2");
@@ -84,15 +84,14 @@ public static class CustomisationPanelBuilder
             ButtonStyle.Primary, "", 76, MenuIcons.Coin);
         InLandscape(buy.Owner, RightPaneBottom, new Vector2(0, 60));
 
-        var controller = panel.Owner.AddComponent<SkinIconsInitialization>();
         var list = new GameItemsData[items.Count];
         for (int i = 0; i < list.Length; i++) list[i] = items[i];
-        controller.Author(list, IconTemplate, window1.Transform, window2.Transform, displayed.Owner, cube.Owner, buy.Owner, Gray, Yellow, White);
+        var controller = panel.Owner.AddComponent(new SkinIconsInitialization(list, IconTemplate, window1.Transform, window2.Transform,
+            displayed.Owner, cube.Owner, buy.Owner, Gray, Yellow, White));
         buy.OnClick.AddListener(controller.UnlockRandom);
-        panel.Owner.AddComponent<HoverEffect>().Author(Gray, Hover, null);
+        panel.Owner.AddComponent(new HoverEffect(Gray, Hover));
 
-        var show = parent.Owner.AddComponent<ShowPanel>();
-        show.Author(panel.Owner, mainScreen);
+        var show = parent.Owner.AddComponent(new ShowPanel(panel.Owner, mainScreen));
         openButton.OnClick.AddListener(show.Show);
         close.OnClick.AddListener(show.Close);
         return show;
@@ -117,8 +116,7 @@ public static class CustomisationPanelBuilder
         var rect = Placed(name, parent, Top, size, offset);
         Rounded(Filling("Tile", rect.Transform).Owner, tile, size.X * 0.16f);
         var picture = Picture(Placed("Model", rect.Transform, Middle, size * 0.8f).Owner, MenuIcons.Cube);
-        var view = rect.Owner.AddComponent<ModelView>();
-        view.Author(picture);
+        var view = rect.Owner.AddComponent(new ModelView(picture));
         view.SetModel(DataCore.CubeShape.Cube);
         view.SetMaterial(Gray);
         return rect;

@@ -11,8 +11,8 @@ public sealed class HoverEffect : Component
     /// <summary>The tag of the item icons.</summary>
     public const string SkinsTag = "Skins";
 
-    private Color _defaultImage;
-    private Color _hoverImage;
+    private readonly Color _defaultImage;
+    private readonly Color _hoverImage;
     private SceneObject? _lastSelected;
     private SceneObject? _recentSelected;
 
@@ -22,8 +22,8 @@ public sealed class HoverEffect : Component
     /// <summary>The icon highlighted now, or null.</summary>
     public SceneObject? Highlighted => _recentSelected;
 
-    /// <summary>Sets the two background colours and the event system (null: the scene's, found on the first frame); part of building the scene.</summary>
-    public void Author(Color defaultImage, Color hoverImage, EventSystem? events)
+    /// <summary>A highlight in the two background colours, watching <paramref name="events"/> (null: the scene's, found on the first frame).</summary>
+    public HoverEffect(Color defaultImage, Color hoverImage, EventSystem? events = null)
     {
         _defaultImage = defaultImage;
         _hoverImage = hoverImage;

@@ -7,7 +7,7 @@ namespace СustomizationPanel;
 /// <summary>A model shown on the customisation screen: a shape in a colour, drawn as the shop draws its skins.</summary>
 public sealed class ModelView : Component
 {
-    private Image? _image;
+    private readonly Image _image;
 
     /// <summary>The shape shown.</summary>
     public CubeShape Model { get; private set; }
@@ -15,8 +15,8 @@ public sealed class ModelView : Component
     /// <summary>The colour it is shown in.</summary>
     public Color Material { get; private set; }
 
-    /// <summary>Sets the picture it draws on; part of building the scene.</summary>
-    public void Author(Image image) => _image = image;
+    /// <summary>A model drawn on <paramref name="image"/>.</summary>
+    public ModelView(Image image) => _image = Given(image);
 
     /// <summary>Shows another shape.</summary>
     public void SetModel(CubeShape model)
@@ -34,6 +34,6 @@ public sealed class ModelView : Component
 
     private void Redraw()
     {
-        if (_image != null) _image.Sprite = SkinGlyphs.For(new SkinIcon { glyph = Model, glyphColor = Material });
+        _image.Sprite = SkinGlyphs.For(new SkinIcon { glyph = Model, glyphColor = Material });
     }
 }

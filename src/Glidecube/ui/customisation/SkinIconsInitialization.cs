@@ -31,16 +31,16 @@ public sealed class SkinIconsInitialization : Component
     /// <summary>How long the drawn item stays white before the buy button returns.</summary>
     public const float ShowSeconds = 1f;
 
-    private Color _yellowRandomBackground;
-    private Color _grayDefaultBackground;
-    private Color _whiteSelectedBackground;
-    private Template? _iconTemplate;
-    private Transform? _shopPanel;
-    private Transform? _shopPanel2;
-    private SceneObject? _displayedSkinObject;
-    private SceneObject? _playerCube;
-    private SceneObject? _buyButton;
-    private GameItemsData[] _itemData = [];
+    private readonly Color _yellowRandomBackground;
+    private readonly Color _grayDefaultBackground;
+    private readonly Color _whiteSelectedBackground;
+    private readonly Template _iconTemplate;
+    private readonly Transform _shopPanel;
+    private readonly Transform _shopPanel2;
+    private readonly SceneObject _displayedSkinObject;
+    private readonly SceneObject _playerCube;
+    private readonly SceneObject _buyButton;
+    private readonly GameItemsData[] _itemData;
     private readonly List<SceneObject> _skinsList = new();
     private readonly List<int> _hiddenSkinsId = new();
     private readonly List<int> _hiddenSkinsId2 = new();
@@ -49,8 +49,6 @@ public sealed class SkinIconsInitialization : Component
     private List<int> _currentSkinsId;
     private int _skinsCounter;
     private static readonly WaitForSeconds Step = new(StepSeconds), Flash = new(FlashSeconds), Show = new(ShowSeconds);
-
-    public SkinIconsInitialization() => _currentSkinsId = _hiddenSkinsId;
 
     /// <summary>The icon created last.</summary>
     public SceneObject? CurrentIcon { get; private set; }
@@ -82,20 +80,24 @@ public sealed class SkinIconsInitialization : Component
     /// <summary>The icon backgrounds: normal, lit by the draw, and the drawn item's.</summary>
     public (Color Gray, Color Yellow, Color White) Backgrounds => (_grayDefaultBackground, _yellowRandomBackground, _whiteSelectedBackground);
 
-    /// <summary>Sets the authored parts; part of building the scene, before the component is created.</summary>
-    public void Author(GameItemsData[] items, Template iconTemplate, Transform shopPanel, Transform shopPanel2, SceneObject displayed,
+    /// <summary>
+    /// A controller of <paramref name="items"/>, whose icons <paramref name="iconTemplate"/> makes in the two
+    /// windows, showing the drawn item on <paramref name="displayed"/> and <paramref name="playerCube"/>.
+    /// </summary>
+    public SkinIconsInitialization(GameItemsData[] items, Template iconTemplate, Transform shopPanel, Transform shopPanel2, SceneObject displayed,
         SceneObject playerCube, SceneObject buyButton, Color gray, Color yellow, Color white)
     {
-        _itemData = items;
-        _iconTemplate = iconTemplate;
-        _shopPanel = shopPanel;
-        _shopPanel2 = shopPanel2;
-        _displayedSkinObject = displayed;
-        _playerCube = playerCube;
-        _buyButton = buyButton;
+        _itemData = Given(items);
+        _iconTemplate = Given(iconTemplate);
+        _shopPanel = Given(shopPanel);
+        _shopPanel2 = Given(shopPanel2);
+        _displayedSkinObject = Given(displayed);
+        _playerCube = Given(playerCube);
+        _buyButton = Given(buyButton);
         _grayDefaultBackground = gray;
         _yellowRandomBackground = yellow;
         _whiteSelectedBackground = white;
+        _currentSkinsId = _hiddenSkinsId;
     }
 
     /// <inheritdoc />
@@ -103,14 +105,14 @@ public sealed class SkinIconsInitialization : Component
     {
         Random ??= WorldRandom.Current;
         // The price is the economy file's, so the button is captioned here rather than when it is built.
-        var caption = _buyButton?.GetComponentInChildren<Label>(includeInactive: true);
+        var caption = _buyButton.GetComponentInChildren<Label>(includeInactive: true);
         if (caption != null) caption.Text = Scriptables.Require<EconomySettings>().CustomisationPrice.ToString(CultureInfo.InvariantCulture);
         StartInitialize();
     }
 
     private void StartInitialize()
     {
-        var template = _iconTemplate ?? throw new InvalidOperationException($"SkinIconsInitialization on '{Name}' has no icon template.");
+        var template = _iconTemplate;
         foreach (var item in _itemData)
         {
             // Windows 3 and 4 get no icon of their own: the icon made last stands for them, as authored lists use windows 1 and 2 only.
@@ -173,7 +175,7 @@ public sealed class SkinIconsInitialization : Component
         StartRoutine(Selection(drawn));
         foreach (var item in _itemData)
             if (item.Id == drawn && Preferences.GetInt("Coins", 0) >= Scriptables.Require<EconomySettings>().CustomisationPrice) item.IsSold = true;
-        _buyButton?.SetActive(false);
+        _buyButton.SetActive(false);
     }
 
     private IEnumerator Selection(int drawn)
@@ -206,7 +208,7 @@ public sealed class SkinIconsInitialization : Component
                 Apply(_playerCube, item);
                 yield return Show;
                 Background(icon).Color = _grayDefaultBackground;
-                _buyButton?.SetActive(true);
+                _buyButton.SetActive(true);
                 IsDrawing = false;
             }
         }

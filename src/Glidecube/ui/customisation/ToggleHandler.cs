@@ -11,10 +11,10 @@ public sealed class ToggleHandler : Component
     /// <summary>The title of window 2.</summary>
     public const string Window2Title = "RARE ITEMS";
 
-    private Label? _currentPanelName;
+    private readonly Label _currentPanelName;
 
-    /// <summary>Sets the label that names the window; part of building the scene.</summary>
-    public void Author(Label currentPanelName) => _currentPanelName = currentPanelName;
+    /// <summary>A switcher naming the window in <paramref name="currentPanelName"/>.</summary>
+    public ToggleHandler(Label currentPanelName) => _currentPanelName = Given(currentPanelName);
 
     /// <inheritdoc />
     protected override void OnCreate()
@@ -42,12 +42,12 @@ public sealed class ToggleHandler : Component
         if (toggle.Name == "Toggle1")
         {
             if (settings != null) settings.ActiveShopPanel = 1;
-            if (_currentPanelName != null) _currentPanelName.Text = Window1Title;
+            _currentPanelName.Text = Window1Title;
         }
         else if (toggle.Name == "Toggle2")
         {
             if (settings != null) settings.ActiveShopPanel = 2;
-            if (_currentPanelName != null) _currentPanelName.Text = Window2Title;
+            _currentPanelName.Text = Window2Title;
         }
     }
 }

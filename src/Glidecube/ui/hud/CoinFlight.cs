@@ -33,9 +33,6 @@ public sealed class CoinFlight : Component
     private Vector2 _to;
     private readonly Random _random = new(5);
 
-    /// <summary>True from the end of the track until the last coin has landed.</summary>
-    public bool IsFlying { get; private set; }
-
     /// <summary>Builds the coins on top of <paramref name="canvas"/> and the component that flies them to <paramref name="counter"/>.</summary>
     internal static CoinFlight Build(Canvas canvas, UiRect counter, int coins = 10)
     {
@@ -97,7 +94,6 @@ public sealed class CoinFlight : Component
         _to = _canvas.ScreenToCanvas(_counter.ScreenRect.Center);
         for (int i = 0; i < _bends.Length; i++)
             _bends[i] = new Vector2(((float)_random.NextDouble() - 0.5f) * 700f, 150f + 350f * (float)_random.NextDouble());
-        IsFlying = true;
         float total = StartDelay + Stagger * (_coins.Length - 1) + FlightSeconds;
         Tweens.FromTo(0f, total, total, Step).UseRealTime().OwnedBy(this).WhenComplete(Arrive);
     }
@@ -139,7 +135,6 @@ public sealed class CoinFlight : Component
 
     private void Land()
     {
-        IsFlying = false;
         foreach (var coin in _coins) coin.Owner.SetActive(false);
         if (_counter != null) _counter.Transform.LocalScale = Vector3.One;
     }

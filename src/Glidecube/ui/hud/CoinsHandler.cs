@@ -32,7 +32,7 @@ public sealed class CoinsHandler : Component
 
     private readonly WaitForSeconds _tickSpacing = new(CountSeconds / TickSemitones.Length);
     private int _tunedFrame = -1;
-    private Label? _text;
+    private readonly Label _text;
     private int? _shown;
     private int _ahead;
     private int? _counted;
@@ -43,8 +43,8 @@ public sealed class CoinsHandler : Component
     /// <summary>The number the label shows now.</summary>
     public int Counted => _counted ?? 0;
 
-    /// <summary>Sets the label; part of building the scene.</summary>
-    public void Author(Label text) => _text = text;
+    /// <summary>A balance shown in <paramref name="text"/>.</summary>
+    public CoinsHandler(Label text) => _text = Given(text);
 
     /// <inheritdoc />
     protected override void OnStart()
@@ -64,15 +64,13 @@ public sealed class CoinsHandler : Component
         // The first coins to land start the tune; the rest land within it.
         if (_ahead == 0 && coins > 0) PlayRise();
         _ahead = coins;
-        Tweens.Stop(Label);
+        Tweens.Stop(_text);
         Write((int)Math.Clamp((long)balance + coins, int.MinValue, int.MaxValue));
     }
 
-    private Label Label => _text ?? throw new InvalidOperationException($"CoinsHandler on '{Name}' has no label.");
-
     private void UpdateMoneyInfo(int money)
     {
-        var text = Label;
+        var text = _text;
         if (_shown == money) return;
         int? before = _shown;
         _shown = money;
@@ -107,7 +105,7 @@ public sealed class CoinsHandler : Component
     {
         if (count == _counted) return;
         _counted = count;
-        _text!.Text = count.ToString(CultureInfo.InvariantCulture);
+        _text.Text = count.ToString(CultureInfo.InvariantCulture);
     }
 
     private IEnumerator Tick()

@@ -12,14 +12,14 @@ public sealed class DisplayCoinCounter : Component
     /// <summary>The preference the panel shows.</summary>
     public const string CoinsKey = "Coins";
 
-    private SceneObject? _coinCounterPanel;
+    private readonly SceneObject _coinCounterPanel;
     private bool _coinCounterActvity;
 
     /// <summary>A way to show or hide the panel.</summary>
     public delegate void PanelActivity();
 
     /// <summary>Shows the number of coins.</summary>
-    public CountDisplay? CoinCounter { get; private set; }
+    public CountDisplay CoinCounter { get; }
 
     /// <summary>Hides the panel; made on the first frame.</summary>
     public PanelActivity? Hide { get; private set; }
@@ -34,18 +34,18 @@ public sealed class DisplayCoinCounter : Component
         set => (value ? Show : Hide)?.Invoke();
     }
 
-    /// <summary>Sets the panel and its count; part of building the scene.</summary>
-    public void Author(SceneObject coinCounterPanel, CountDisplay coinCounter)
+    /// <summary>A counter showing and hiding <paramref name="coinCounterPanel"/>, counting in <paramref name="coinCounter"/>.</summary>
+    public DisplayCoinCounter(SceneObject coinCounterPanel, CountDisplay coinCounter)
     {
-        _coinCounterPanel = coinCounterPanel;
-        CoinCounter = coinCounter;
+        _coinCounterPanel = Given(coinCounterPanel);
+        CoinCounter = Given(coinCounter);
     }
 
     /// <inheritdoc />
     protected override void OnStart()
     {
-        var panel = _coinCounterPanel ?? throw new InvalidOperationException($"DisplayCoinCounter on '{Name}' has no panel.");
-        var counter = CoinCounter ?? throw new InvalidOperationException($"DisplayCoinCounter on '{Name}' has no count.");
+        var panel = _coinCounterPanel;
+        var counter = CoinCounter;
         Hide = () => panel.SetActive(false);
         Show = () =>
         {

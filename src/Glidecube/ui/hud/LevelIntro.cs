@@ -23,16 +23,16 @@ public sealed class LevelIntro : Component
     /// <summary>The tip on a level without hazards.</summary>
     public const string ClearTip = "A clear road: reach the flag!";
 
-    private Label? _number;
-    private Label? _title;
-    private Label? _tip;
+    private readonly Label _number;
+    private readonly Label _title;
+    private readonly Label _tip;
 
-    /// <summary>Sets the three labels; part of building the scene.</summary>
-    public void Author(Label number, Label title, Label tip)
+    /// <summary>An intro written in the three labels.</summary>
+    public LevelIntro(Label number, Label title, Label tip)
     {
-        _number = number;
-        _title = title;
-        _tip = tip;
+        _number = Given(number);
+        _title = Given(title);
+        _tip = Given(tip);
     }
 
     /// <summary>The tip for a level with or without bars and sliding cubes.</summary>
@@ -59,7 +59,6 @@ public sealed class LevelIntro : Component
 
     private void Init()
     {
-        if (_number == null || _title == null || _tip == null) throw new InvalidOperationException($"LevelIntro on '{Name}' has no labels.");
         var loader = LevelLoader.Instance;
         var level = loader.LoadedLevel;
         _number.Text = NumberText(loader.LoadedLevelIndex);

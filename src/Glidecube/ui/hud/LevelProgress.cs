@@ -18,9 +18,9 @@ public sealed class LevelProgress : Component
 
     private static readonly string?[] PercentTexts = new string?[101];
 
-    private TouchReceiver? _touchReceiver;
-    private ProgressBar? _slider;
-    private Label? _text;
+    private readonly TouchReceiver _touchReceiver;
+    private readonly ProgressBar _slider;
+    private readonly Label _text;
     private CubePlayer? _cubeMovement;
     private bool _showPercent;
     private int _shownPercent = -1;
@@ -38,19 +38,19 @@ public sealed class LevelProgress : Component
     public static string PercentText(int percent) =>
         PercentTexts[percent] ??= string.Format(CultureInfo.InvariantCulture, "{0}{1}", percent, Percent);
 
-    /// <summary>Sets the scene's touch receiver, bar and label; part of building the scene, before the component is created.</summary>
-    public void Author(TouchReceiver touchReceiver, ProgressBar slider, Label text)
+    /// <summary>A progress view on the scene's touch receiver, writing the bar and the label.</summary>
+    public LevelProgress(TouchReceiver touchReceiver, ProgressBar slider, Label text)
     {
-        _touchReceiver = touchReceiver;
-        _slider = slider;
-        _text = text;
+        _touchReceiver = Given(touchReceiver);
+        _slider = Given(slider);
+        _text = Given(text);
     }
 
     /// <inheritdoc />
     protected override void OnCreate()
     {
         LevelLoader.OnLevelLoaded += Init;
-        (_touchReceiver ?? throw new InvalidOperationException($"LevelProgress on '{Name}' has no TouchReceiver.")).OnDown += StartShowing;
+        _touchReceiver.OnDown += StartShowing;
         Init();
     }
 
@@ -58,7 +58,7 @@ public sealed class LevelProgress : Component
     protected override void OnDestroy()
     {
         LevelLoader.OnLevelLoaded -= Init;
-        if (_touchReceiver != null) _touchReceiver.OnDown -= StartShowing;
+        _touchReceiver.OnDown -= StartShowing;
     }
 
     // After the frame's updates, so that the bar and the label show where the cube ended up this frame.
@@ -67,11 +67,11 @@ public sealed class LevelProgress : Component
     {
         if (!_showPercent) return;
         float p = _cubeMovement!.CompletedPath;
-        _slider!.SetValue(p);
+        _slider.SetValue(p);
         int percent = PercentOf(p);
         if (percent == _shownPercent) return;
         _shownPercent = percent;
-        _text!.Text = PercentText(percent);
+        _text.Text = PercentText(percent);
     }
 
     private void StartShowing() => _showPercent = true;
@@ -80,9 +80,9 @@ public sealed class LevelProgress : Component
     {
         _showPercent = false;
         _shownPercent = -1;
-        Required(_slider, "progress bar").SetValue(0f);
+        _slider.SetValue(0f);
         var loader = LevelLoader.Instance;
-        Required(_text, "label").Text = LevelText(loader.LoadedLevelIndex);
+        _text.Text = LevelText(loader.LoadedLevelIndex);
         _cubeMovement = loader.LoadedLevel.CubePlayer;
     }
 }

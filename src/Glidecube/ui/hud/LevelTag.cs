@@ -9,23 +9,22 @@ namespace Controllers;
 /// </summary>
 public sealed class LevelTag : Component
 {
-    private LevelProgress? _progress;
-    private Label? _tag;
-    private UiRect? _label;
+    private readonly LevelProgress _progress;
+    private readonly Label _tag;
+    private readonly UiRect _label;
     private bool? _running;
 
-    /// <summary>Sets the progress it follows, its own label and the progress label it makes room beside; part of building the scene.</summary>
-    public void Author(LevelProgress progress, Label tag, UiRect progressLabel)
+    /// <summary>A tag following <paramref name="progress"/>, written in <paramref name="tag"/>, beside the progress label.</summary>
+    public LevelTag(LevelProgress progress, Label tag, UiRect progressLabel)
     {
-        _progress = progress;
-        _tag = tag;
-        _label = progressLabel;
+        _progress = Given(progress);
+        _tag = Given(tag);
+        _label = Given(progressLabel);
     }
 
     /// <inheritdoc />
     protected override void OnCreate()
     {
-        if (_progress == null || _tag == null || _label == null) throw new InvalidOperationException($"LevelTag on '{Name}' has no progress or labels.");
         LevelLoader.OnLevelLoaded += Init;
         Init();
     }
@@ -36,18 +35,18 @@ public sealed class LevelTag : Component
     /// <inheritdoc />
     protected override void OnLateUpdate()
     {
-        bool running = _progress!.ShowPercent;
+        bool running = _progress.ShowPercent;
         if (running == _running) return;
         _running = running;
-        _tag!.Owner.SetActive(running);
+        _tag.Owner.SetActive(running);
         // The label fills the panel's row before the run and its right part during it, the tag the left part.
-        _label!.AnchorMin = new System.Numerics.Vector2(running ? 0.55f : 0f, _label.AnchorMin.Y);
+        _label.AnchorMin = new System.Numerics.Vector2(running ? 0.55f : 0f, _label.AnchorMin.Y);
         _label.Owner.GetComponent<Label>()!.Alignment = running ? Alignment.Right : Alignment.Center;
     }
 
     private void Init()
     {
-        _tag!.Text = LevelIntro.NumberText(LevelLoader.Instance.LoadedLevelIndex);
+        _tag.Text = LevelIntro.NumberText(LevelLoader.Instance.LoadedLevelIndex);
         _running = null;
         OnLateUpdate();
     }

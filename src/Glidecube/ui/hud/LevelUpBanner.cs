@@ -17,29 +17,27 @@ public sealed class LevelUpBanner : Component
     /// <summary>Seconds the banner stays up.</summary>
     public const float ShowSeconds = 3f;
 
-    private SceneObject? _banner;
-    private Label? _title;
-    private Label? _opens;
+    private readonly SceneObject _banner;
+    private readonly Label _title;
+    private readonly Label _opens;
     private readonly Action _show;
     private float _left;
     private bool _subscribed;
 
-    /// <summary>A banner; <see cref="Author"/> sets its parts.</summary>
-    public LevelUpBanner() => _show = Show;
+    /// <summary>A banner showing <paramref name="banner"/> with its two lines.</summary>
+    public LevelUpBanner(SceneObject banner, Label title, Label opens)
+    {
+        _banner = Given(banner);
+        _title = Given(title);
+        _opens = Given(opens);
+        _show = Show;
+    }
 
     /// <summary>The progress level the banner last knew of: a level above it is announced.</summary>
     public int ShownLevel { get; private set; }
 
     /// <summary>True while the banner is up.</summary>
-    public bool IsShowing => _banner?.ActiveSelf == true;
-
-    /// <summary>Sets the banner and its two lines; part of building the scene.</summary>
-    public void Author(SceneObject banner, Label title, Label opens)
-    {
-        _banner = banner;
-        _title = title;
-        _opens = opens;
-    }
+    public bool IsShowing => _banner.ActiveSelf;
 
     /// <summary>Builds the banner, hidden, under <paramref name="parent"/>.</summary>
     public static LevelUpBanner Build(Transform parent)
@@ -49,8 +47,7 @@ public sealed class LevelUpBanner : Component
         MenuKit.Rounded(panel.Owner, new Color(0.08f, 0.1f, 0.2f, 0.92f), 60);
         var title = MenuKit.TextAt("Level Up Title", panel.Transform, new Vector2(0.5f, 1f), new Vector2(860, 120), new Vector2(0, -16), "", 88, MenuColors.Gold);
         var opens = MenuKit.TextAt("Level Up Opens", panel.Transform, new Vector2(0.5f, 1f), new Vector2(860, 90), new Vector2(0, -144), "", MenuKit.SmallestText, Color.White);
-        var banner = parent.Owner.AddComponent<LevelUpBanner>();
-        banner.Author(panel.Owner, title, opens);
+        var banner = parent.Owner.AddComponent(new LevelUpBanner(panel.Owner, title, opens));
         panel.Owner.SetActive(false);
         return banner;
     }
@@ -75,12 +72,12 @@ public sealed class LevelUpBanner : Component
     {
         if (_left <= 0) return;
         _left -= Time.UnscaledDeltaTime;
-        if (_left <= 0) _banner?.SetActive(false);
+        if (_left <= 0) _banner.SetActive(false);
     }
 
     private void Show()
     {
-        if (_banner == null || _title == null || _opens == null || !ProgressSystem.Exists) return;
+        if (!ProgressSystem.Exists) return;
         int level = ProgressSystem.Instance!.CurrentProgressLevel;
         // Only a rise is a moment for the player; after a reset the next rise is one again.
         bool rise = level > ShownLevel;

@@ -3,12 +3,11 @@ using Glidecube.Engine;
 /// <summary>Writes the active scene's name into a label on its first frame.</summary>
 public sealed class SetNumberLevel : Component
 {
-    private Label? _levelNumberText;
+    private readonly Label _levelNumberText;
 
-    /// <summary>Sets the label; part of building the scene.</summary>
-    public void Author(Label levelNumberText) => _levelNumberText = levelNumberText;
+    /// <summary>A writer of the scene's name into <paramref name="levelNumberText"/>.</summary>
+    public SetNumberLevel(Label levelNumberText) => _levelNumberText = Given(levelNumberText);
 
     /// <inheritdoc />
-    protected override void OnStart() =>
-        (_levelNumberText ?? throw new InvalidOperationException($"SetNumberLevel on '{Name}' has no label.")).Text = World.Current.Scenes.ActiveScene.Name;
+    protected override void OnStart() => _levelNumberText.Text = World.Current.Scenes.ActiveScene.Name;
 }

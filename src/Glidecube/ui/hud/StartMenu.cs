@@ -9,24 +9,24 @@ namespace Controllers;
 /// </summary>
 public sealed class StartMenu : Component
 {
-    private TouchReceiver? _touchReceiver;
+    private readonly TouchReceiver _touchReceiver;
 
-    /// <summary>Sets the scene's touch receiver; part of building the scene, before the component is created.</summary>
-    public void Author(TouchReceiver touchReceiver) => _touchReceiver = touchReceiver;
+    /// <summary>A start menu hidden by the first press on <paramref name="touchReceiver"/>.</summary>
+    public StartMenu(TouchReceiver touchReceiver) => _touchReceiver = Given(touchReceiver);
 
     /// <inheritdoc />
     protected override void OnCreate()
     {
         LevelLoader.OnLevelLoaded += Init;
         Init();
-        (_touchReceiver ?? throw new InvalidOperationException($"StartMenu on '{Name}' has no TouchReceiver.")).OnDown += SetInactive;
+        _touchReceiver.OnDown += SetInactive;
     }
 
     /// <inheritdoc />
     protected override void OnDestroy()
     {
         LevelLoader.OnLevelLoaded -= Init;
-        if (_touchReceiver != null) _touchReceiver.OnDown -= SetInactive;
+        _touchReceiver.OnDown -= SetInactive;
     }
 
     private void Init() => Owner.SetActive(true);

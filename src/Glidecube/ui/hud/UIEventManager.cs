@@ -6,24 +6,23 @@ namespace Zigrun.UIControllers;
 public sealed class UIEventManager : Component
 {
     /// <summary>The heads-up display.</summary>
-    public SceneObject? MainScreenPanel { get; private set; }
+    public SceneObject MainScreenPanel { get; }
 
     /// <summary>The lose panel, once the scene has one.</summary>
     public SceneObject? LosePanel { get; private set; }
 
     /// <summary>The "hold to drive" hint.</summary>
-    public SceneObject? TapText { get; private set; }
+    public SceneObject TapText { get; }
 
     /// <summary>The coin panel.</summary>
-    public DisplayCoinCounter? CoinCounterActivity { get; private set; }
+    public DisplayCoinCounter CoinCounterActivity { get; }
 
-    /// <summary>Sets the references; part of building the scene.</summary>
-    public void Author(SceneObject? mainScreenPanel, SceneObject? losePanel, SceneObject? tapText, DisplayCoinCounter? coinCounterActivity)
+    /// <summary>A holder of the heads-up display, its hint and its coin panel; the lose panel comes later.</summary>
+    public UIEventManager(SceneObject mainScreenPanel, SceneObject tapText, DisplayCoinCounter coinCounterActivity)
     {
-        MainScreenPanel = mainScreenPanel;
-        LosePanel = losePanel;
-        TapText = tapText;
-        CoinCounterActivity = coinCounterActivity;
+        MainScreenPanel = Given(mainScreenPanel);
+        TapText = Given(tapText);
+        CoinCounterActivity = Given(coinCounterActivity);
     }
 
     /// <summary>Sets the lose panel, which another canvas builds after this one; part of building the scene.</summary>

@@ -20,15 +20,17 @@ public sealed class XpForWin : Component
     /// <summary>Seconds the star rises.</summary>
     public const float RiseSeconds = 0.8f;
 
-    private SceneObject? _pill;
-    private UiRect? _star;
+    private readonly SceneObject _pill;
+    private readonly UiRect _star;
     private CubePlayer? _cube;
     private readonly Action _win;
     private readonly Action _bind;
 
-    /// <summary>A reward giver; <see cref="Author"/> sets its pill.</summary>
-    public XpForWin()
+    /// <summary>A reward giver shown by <paramref name="pill"/>, its star rising from <paramref name="star"/>.</summary>
+    public XpForWin(SceneObject pill, UiRect star)
     {
+        _pill = Given(pill);
+        _star = Given(star);
         _win = GiveXp;
         _bind = Bind;
     }
@@ -36,18 +38,11 @@ public sealed class XpForWin : Component
     /// <summary>True once the framework's resources are up, so XP can be counted and shown.</summary>
     public static bool FrameworkRunning => ResourcesSystem.Exists && ResourcesSystem.Instance!.Resources != null && RewardsSystem.Exists && ProgressSystem.Exists;
 
-    /// <summary>Sets the pill and its star; part of building the scene.</summary>
-    public void Author(SceneObject pill, UiRect star)
-    {
-        _pill = pill;
-        _star = star;
-    }
-
     /// <inheritdoc />
     protected override void OnCreate()
     {
         bool running = FrameworkRunning;
-        _pill?.SetActive(running);
+        _pill.SetActive(running);
         if (!running) return;
         LevelLoader.OnLevelLoaded += _bind;
         Bind();
@@ -69,7 +64,7 @@ public sealed class XpForWin : Component
 
     private void GiveXp()
     {
-        if (!FrameworkRunning || _pill == null || _star == null) return;
+        if (!FrameworkRunning) return;
         // Not a reward of the rewards system, which would add to the resource past the progress levels' check.
         ProgressSystem.Instance!.AddXP(XpPerWin);
         // The star starts over the pill's own star and rises its height above the pill.

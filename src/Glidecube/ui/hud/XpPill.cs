@@ -53,7 +53,7 @@ public static class XpPill
         amount.SizeDelta = new Vector2(-86, 0);
         amount.AnchoredPosition = new Vector2(29, 0);
         MenuKit.Text(amount.Owner, "", MenuKit.SmallestText, Color.White, Alignment.Right);
-        var counter = amount.Owner.AddComponent<PrototypeTextCounter>().Author(TypeReference.Of<XP>(), suffix: " XP");
+        var counter = amount.Owner.AddComponent(new PrototypeTextCounter { resourceType = TypeReference.Of<XP>(), suffix = " XP" });
         var bar = MenuKit.Element("Next Level", pill.Transform);
         bar.AnchorMin = new Vector2(0.25f, 0f);
         bar.AnchorMax = new Vector2(0.9f, 0f);
@@ -67,8 +67,8 @@ public static class XpPill
         fill.SizeDelta = Vector2.Zero;
         fill.Pivot = Vector2.Zero;
         MenuKit.Rounded(fill.Owner, new Color(1f, 0.8f, 0.16f), 4);
-        pill.Owner.AddComponent<XpProgress>().Author(counter, fill);
-        holder.Owner.AddComponent<XpForWin>().Author(pill.Owner, star);
+        pill.Owner.AddComponent(new XpProgress(counter, fill));
+        holder.Owner.AddComponent(new XpForWin(pill.Owner, star));
         LevelUpBanner.Build(holder.Transform);
         return holder.Owner;
     }

@@ -11,18 +11,16 @@ namespace UI;
 /// </summary>
 public sealed class XpProgress : Component
 {
-    private PrototypeTextCounter? _counter;
-    private UiRect? _fill;
+    private readonly PrototypeTextCounter _counter;
+    private readonly UiRect _fill;
     private readonly Action<int> _changed;
 
-    /// <summary>A progress view; <see cref="Author"/> sets its parts.</summary>
-    public XpProgress() => _changed = _ => Refresh();
-
-    /// <summary>Sets the amount's counter and the bar's fill; part of building the scene.</summary>
-    public void Author(PrototypeTextCounter counter, UiRect fill)
+    /// <summary>A progress view writing the amount's counter and the bar's fill.</summary>
+    public XpProgress(PrototypeTextCounter counter, UiRect fill)
     {
-        _counter = counter;
-        _fill = fill;
+        _counter = Given(counter);
+        _fill = Given(fill);
+        _changed = _ => Refresh();
     }
 
     /// <inheritdoc />
@@ -46,7 +44,6 @@ public sealed class XpProgress : Component
 
     private void Refresh()
     {
-        if (_counter == null || _fill == null) return;
         var progress = ProgressSystem.Instance!;
         int? next = progress.XPForNextLevel;
         int from = progress.XPOfCurrentLevel;

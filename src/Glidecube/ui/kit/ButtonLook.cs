@@ -8,22 +8,23 @@ namespace UI;
 /// </summary>
 public sealed class ButtonLook : Component
 {
-    private Button? _button;
-    private Image? _face;
-    private Image? _edge;
-    private Color _faceColor;
-    private Color _edgeColor;
-    private UiRect? _faceRect;
-    private float _depth;
+    private readonly Button _button;
+    private readonly Image _face;
+    private readonly Image _edge;
+    private readonly Color _faceColor;
+    private readonly Color _edgeColor;
+    private readonly UiRect? _faceRect;
+    private readonly float _depth;
     private bool _sunk;
 
-    internal void Author(Button button, Image face, Image edge, ButtonStyle style, float depth)
+    /// <summary>A look of <paramref name="button"/> painting its face and edge in <paramref name="style"/>, the face sinking by <paramref name="depth"/>.</summary>
+    internal ButtonLook(Button button, Image face, Image edge, ButtonStyle style, float depth)
     {
+        _button = Given(button);
+        _face = Given(face);
+        _edge = Given(edge);
         _faceRect = face.Owner.GetComponent<UiRect>();
         _depth = depth;
-        _button = button;
-        _face = face;
-        _edge = edge;
         _faceColor = style.Face;
         _edgeColor = style.Edge;
         Paint();
@@ -34,10 +35,9 @@ public sealed class ButtonLook : Component
 
     private void Paint()
     {
-        if (_button == null) return;
         bool live = _button.Interactable;
-        _face!.Color = live ? _faceColor : MenuColors.Disabled;
-        _edge!.Color = live ? _edgeColor : MenuColors.DisabledEdge;
+        _face.Color = live ? _faceColor : MenuColors.Disabled;
+        _edge.Color = live ? _edgeColor : MenuColors.DisabledEdge;
         bool sunk = live && _button.IsPressed;
         if (sunk == _sunk || _faceRect == null) return;
         _sunk = sunk;

@@ -157,7 +157,7 @@ internal static class MenuKit
         button.DisabledTint = Color.White;
         // A video is never started by a finger that was already down, nor by Space.
         button.DeliberateTapsOnly = style == ButtonStyle.Video;
-        o.AddComponent<ButtonLook>().Author(button, face, edge, style, EdgeDepth);
+        o.AddComponent(new ButtonLook(button, face, edge, style, EdgeDepth));
         o.AddComponent<ButtonSound>();
         return button;
     }

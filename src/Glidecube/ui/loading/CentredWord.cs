@@ -10,18 +10,23 @@ namespace Miscellaneous;
 /// </summary>
 public sealed class CentredWord : Component
 {
-    private Label? _label;
+    private readonly Label _label;
+    private readonly string _word;
+    private readonly float _centreX;
     private UiRect? _rect;
-    private string _word = "";
-    private float _centreX;
 
     /// <summary>Centres <paramref name="word"/>, the start of <paramref name="label"/>'s texts, <paramref name="centreX"/> units right of the rectangle's anchor.</summary>
-    public void Author(Label label, string word, float centreX)
+    public CentredWord(Label label, string word, float centreX)
     {
-        _label = label;
-        _rect = label.Owner.GetComponent<UiRect>();
-        _word = word;
+        _label = Given(label);
+        _word = Given(word);
         _centreX = centreX;
+    }
+
+    /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        _rect = _label.Owner.GetComponent<UiRect>() ?? throw new InvalidOperationException($"CentredWord on '{Name}': its label has no UiRect.");
         Place();
     }
 
@@ -30,7 +35,7 @@ public sealed class CentredWord : Component
 
     private void Place()
     {
-        if (_label == null || _rect == null) return;
+        if (_rect == null) return;
         float width = UiSystem.Of(World.Current).FontMetrics.MeasureWidth(_word, _label.FontSize);
         // The rectangle's pivot is its centre and the text starts at its left edge.
         float x = _centreX - width / 2 + _rect.SizeDelta.X * _rect.Pivot.X;

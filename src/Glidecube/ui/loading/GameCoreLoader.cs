@@ -20,10 +20,10 @@ public sealed class GameCoreLoader : Component
     // The wait holds no state of its own, so one serves every turn of the label.
     private static readonly WaitForSeconds LabelWait = new(LabelSeconds);
 
-    private string _gameCoreScene = "";
-    private ProgressBar? _slider;
-    private Label? _text;
-    private LoadingScreenFade? _fade;
+    private readonly string _gameCoreScene;
+    private readonly ProgressBar _slider;
+    private readonly Label _text;
+    private readonly LoadingScreenFade? _fade;
     private bool _started;
 
     /// <summary>The scene it loads.</summary>
@@ -32,16 +32,17 @@ public sealed class GameCoreLoader : Component
     /// <summary>The load, once started.</summary>
     public SceneLoad? Operation { get; private set; }
 
-    /// <summary>Sets the scene to load, the bar and the label; part of building the scene.</summary>
-    public void Author(string gameCoreScene, ProgressBar slider, Label text)
+    /// <summary>
+    /// A loader of <paramref name="gameCoreScene"/> showing its progress in the bar and the label, and, when
+    /// given one, carrying the screen over the loaded scene's arrival with <paramref name="fade"/>.
+    /// </summary>
+    public GameCoreLoader(string gameCoreScene, ProgressBar slider, Label text, LoadingScreenFade? fade = null)
     {
-        _gameCoreScene = gameCoreScene;
-        _slider = slider;
-        _text = text;
+        _gameCoreScene = Given(gameCoreScene);
+        _slider = Given(slider);
+        _text = Given(text);
+        _fade = fade;
     }
-
-    /// <summary>Sets the fade that carries the screen over the loaded scene's arrival; part of building the scene.</summary>
-    public void AuthorFade(LoadingScreenFade fade) => _fade = fade;
 
     /// <inheritdoc />
     protected override void OnStart()
@@ -67,7 +68,7 @@ public sealed class GameCoreLoader : Component
         while (!operation.IsDone)
         {
             float smallerLoadTime = SkippedWaits.In(World.Current) ? operation.Progress / 0.9f : MathF.Min(operation.Progress / 0.9f, loadTime);
-            _slider?.SetValue(smallerLoadTime);
+            _slider.SetValue(smallerLoadTime);
             yield return NextFrame.Instance;
             loadTime += Time.DeltaTime;
             if (smallerLoadTime >= 1f && !operation.AllowActivation)
@@ -82,7 +83,7 @@ public sealed class GameCoreLoader : Component
     {
         for (int i = 0; ; i = (i + 1) % LabelTexts.Length)
         {
-            if (_text != null) _text.Text = LabelTexts[i];
+            _text.Text = LabelTexts[i];
             yield return LabelWait;
         }
     }

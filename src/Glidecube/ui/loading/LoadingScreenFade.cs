@@ -11,12 +11,12 @@ public sealed class LoadingScreenFade : Component
     /// <summary>Real seconds of the fade.</summary>
     public const float Seconds = 0.3f;
 
-    private CanvasGroup? _group;
+    private readonly CanvasGroup _group;
     private string? _arriving;
     private bool _fading;
 
-    /// <summary>Sets the group whose opacity fades; part of building the scene.</summary>
-    public void Author(CanvasGroup group) => _group = group;
+    /// <summary>A fade of <paramref name="group"/>'s opacity.</summary>
+    public LoadingScreenFade(CanvasGroup group) => _group = Given(group);
 
     /// <summary>Keeps the screen through the change of scene and fades it once <paramref name="arrivingScene"/> is the active scene.</summary>
     public void Begin(string arrivingScene)
@@ -31,7 +31,7 @@ public sealed class LoadingScreenFade : Component
     {
         if (_fading || _arriving == null || World.Current.Scenes.ActiveScene.Name != _arriving) return;
         _fading = true;
-        var group = _group ?? throw new InvalidOperationException($"LoadingScreenFade on '{Name}' has no group.");
+        var group = _group;
         Tweens.FromTo(1f, 0f, Seconds, a => group.Alpha = a).UseRealTime().OwnedBy(this).WhenComplete(() => Destroy(Owner));
     }
 }

@@ -12,15 +12,14 @@ public sealed class GhostTimeLabel : Component
     /// <summary>The colour of a faster run's time.</summary>
     public static readonly Color Faster = new(0.16f, 0.62f, 0.34f);
 
-    private Label? _label;
+    private readonly Label _label;
 
-    /// <summary>Sets the label it fills; part of building the scene.</summary>
-    public void Author(Label label) => _label = label;
+    /// <summary>A time written in <paramref name="label"/>.</summary>
+    public GhostTimeLabel(Label label) => _label = Given(label);
 
     /// <inheritdoc />
     protected override void OnEnable()
     {
-        if (_label == null) return;
         var ghost = LevelLoader.Instance.LoadedLevel.Owner.GetComponentInChildren<BestRunGhost>();
         if (ghost?.Difference is not double difference)
         {

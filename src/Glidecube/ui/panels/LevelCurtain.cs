@@ -16,22 +16,22 @@ public sealed class LevelCurtain : Component
     /// <summary>Seconds the curtain is shut before the load, so the load's frame falls behind a closed curtain.</summary>
     public const float ShutSeconds = 0.1f;
 
-    private Image? _cloth;
+    private readonly Image _cloth;
 
     /// <summary>How much the curtain covers: 0 open (and hidden), 1 closed.</summary>
-    public float Cover => _cloth is { Owner.ActiveSelf: true } cloth ? cloth.Color.A : 0f;
+    public float Cover => _cloth.Owner.ActiveSelf ? _cloth.Color.A : 0f;
 
-    /// <summary>Builds the open curtain as the last child of <paramref name="parent"/>, which covers the screen, so it is drawn over the menus before it.</summary>
+    /// <summary>Builds the open curtain as a child of <paramref name="parent"/>, which covers the screen; it is drawn over the menus before it.</summary>
     public static LevelCurtain Build(Transform parent)
     {
         var holder = MenuKit.Filling("Level Curtain", parent);
         var cloth = MenuKit.Rounded(MenuKit.Filling("Cloth", holder.Transform).Owner, MenuColors.ShopBackdrop.WithAlpha(0f), 0);
         cloth.RaycastTarget = false;
         cloth.Owner.SetActive(false);
-        var curtain = holder.Owner.AddComponent<LevelCurtain>();
-        curtain._cloth = cloth;
-        return curtain;
+        return holder.Owner.AddComponent(new LevelCurtain(cloth));
     }
+
+    private LevelCurtain(Image cloth) => _cloth = Given(cloth);
 
     /// <summary>Closes the curtain over <see cref="Seconds"/>.</summary>
     public void Close() => Move(1f);
@@ -39,12 +39,12 @@ public sealed class LevelCurtain : Component
     /// <summary>Opens a closed or closing curtain over <see cref="Seconds"/>; an open one stays as it is.</summary>
     public void Open()
     {
-        if (Cover > 0f || _cloth is { Owner.ActiveSelf: true }) Move(0f);
+        if (Cover > 0f || _cloth.Owner.ActiveSelf) Move(0f);
     }
 
     private void Move(float cover)
     {
-        var cloth = _cloth ?? throw new InvalidOperationException($"LevelCurtain on '{Name}' has no cloth.");
+        var cloth = _cloth;
         Tweens.Stop(cloth);
         cloth.Owner.SetActive(true);
         var tween = cloth.FadeTo(cover, Seconds).UseRealTime();

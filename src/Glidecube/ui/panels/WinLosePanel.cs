@@ -51,18 +51,18 @@ public sealed class WinLosePanel : Component
     /// <summary>Precedes the furthest share of the level reached on the lose panel.</summary>
     public const string BestPrefix = "BEST SO FAR ";
 
-    private SceneObject? _winPanel;
-    private SceneObject? _losePanel;
-    private Button? _nextLevel;
-    private Button? _tryAgain;
-    private Button? _revive;
-    private Button? _multiplyReward;
-    private Label? _percentCompleted;
-    private Label? _rewardText;
-    private ProgressBar? _track;
-    private Label? _best;
-    private Label? _claimed;
-    private LevelCurtain? _curtain;
+    private readonly SceneObject _winPanel;
+    private readonly SceneObject _losePanel;
+    private readonly Button _nextLevel;
+    private readonly Button _tryAgain;
+    private readonly Button _revive;
+    private readonly Button _multiplyReward;
+    private readonly Label _percentCompleted;
+    private readonly Label _rewardText;
+    private readonly ProgressBar _track;
+    private readonly Label _best;
+    private readonly Label _claimed;
+    private readonly LevelCurtain _curtain;
     private CubePlayer? _cube;
     private int _entry;
     private int _bestLevel = -1;
@@ -72,33 +72,27 @@ public sealed class WinLosePanel : Component
     public static string LoseText(float completedPath) =>
         LevelProgress.PercentOf(completedPath).ToString(CultureInfo.InvariantCulture) + LoseSuffix;
 
-    /// <summary>Sets the panels, buttons and labels; part of building the scene, before the component is created.</summary>
-    public void Author(SceneObject winPanel, SceneObject losePanel, Button nextLevel, Button tryAgain, Button revive, Button multiplyReward,
-        Label percentCompleted, Label rewardText)
-    {
-        _winPanel = winPanel;
-        _losePanel = losePanel;
-        _nextLevel = nextLevel;
-        _tryAgain = tryAgain;
-        _revive = revive;
-        _multiplyReward = multiplyReward;
-        _percentCompleted = percentCompleted;
-        _rewardText = rewardText;
-    }
-
     /// <summary>
-    /// Sets the lose panel's bar of the way to the finish and its line of the furthest run on this level,
-    /// and the win panel's line that takes the buttons' place once the reward is paid.
+    /// An end-of-run screen on its two panels and their buttons and labels: the lose panel's bar of the way to
+    /// the finish and its line of the furthest run on this level, the win panel's line that takes the buttons'
+    /// place once the reward is paid, and the curtain that closes before the next level after a reward.
     /// </summary>
-    public void AuthorProgress(ProgressBar track, Label best, Label claimed)
+    public WinLosePanel(SceneObject winPanel, SceneObject losePanel, Button nextLevel, Button tryAgain, Button revive, Button multiplyReward,
+        Label percentCompleted, Label rewardText, ProgressBar track, Label best, Label claimed, LevelCurtain curtain)
     {
-        _track = track;
-        _best = best;
-        _claimed = claimed;
+        _winPanel = Given(winPanel);
+        _losePanel = Given(losePanel);
+        _nextLevel = Given(nextLevel);
+        _tryAgain = Given(tryAgain);
+        _revive = Given(revive);
+        _multiplyReward = Given(multiplyReward);
+        _percentCompleted = Given(percentCompleted);
+        _rewardText = Given(rewardText);
+        _track = Given(track);
+        _best = Given(best);
+        _claimed = Given(claimed);
+        _curtain = Given(curtain);
     }
-
-    /// <summary>Sets the curtain that closes before the next level after a reward and opens over it; part of building the scene.</summary>
-    public void AuthorCurtain(LevelCurtain curtain) => _curtain = curtain;
 
     /// <summary>The lose panel's line of the furthest run: the best whole percentage of the level's tries since it was first loaded.</summary>
     public static string BestText(int percent) =>
@@ -108,10 +102,10 @@ public sealed class WinLosePanel : Component
     protected override void OnCreate()
     {
         LevelLoader.OnLevelLoaded += Init;
-        Required(_nextLevel, "next-level button").OnClick.AddListener(OnClaimClick);
-        Required(_tryAgain, "try-again button").OnClick.AddListener(static () => LevelLoader.Instance.ReloadLevel(true));
-        Required(_revive, "revive button").OnClick.AddListener(OnRevive);
-        Required(_multiplyReward, "multiply button").OnClick.AddListener(OnMultiplyReward);
+        _nextLevel.OnClick.AddListener(OnClaimClick);
+        _tryAgain.OnClick.AddListener(static () => LevelLoader.Instance.ReloadLevel(true));
+        _revive.OnClick.AddListener(OnRevive);
+        _multiplyReward.OnClick.AddListener(OnMultiplyReward);
         Init();
     }
 
@@ -129,9 +123,9 @@ public sealed class WinLosePanel : Component
     private void Init()
     {
         _entry++;
-        Required(_winPanel, "win panel").SetActive(false);
-        Required(_losePanel, "lose panel").SetActive(false);
-        _curtain?.Open();
+        _winPanel.SetActive(false);
+        _losePanel.SetActive(false);
+        _curtain.Open();
         // The first access to the loader loads a level, whose event runs Init inside this one.
         var cube = Loader.LoadedLevel.CubePlayer;
         if (ReferenceEquals(cube, _cube)) return;
@@ -174,16 +168,16 @@ public sealed class WinLosePanel : Component
         bool hasSafe = Loader.LoadedLevel.SafePoint(Cube.CompletedDistance, out _);
         ShowLater(_revive, hasSafe, FirstButtonDelay);
         ShowLater(_tryAgain, true, SecondButtonDelay);
-        _percentCompleted!.Text = LoseText(Cube.CompletedPath);
+        _percentCompleted.Text = LoseText(Cube.CompletedPath);
         int percent = LevelProgress.PercentOf(Cube.CompletedPath);
         if (_bestLevel != Loader.LoadedLevelIndex) _bestPercent = 0;
         _bestLevel = Loader.LoadedLevelIndex;
         _bestPercent = Math.Max(_bestPercent, percent);
         // The bar fills while the hit's burst settles: the first thing the panel says is how far the run got.
-        _track?.SetValue(0f);
-        _track?.AnimateTo(percent / 100f, TrackFillSeconds);
-        if (_best != null) _best.Text = BestText(_bestPercent);
-        _losePanel!.SetActive(true);
+        _track.SetValue(0f);
+        _track.AnimateTo(percent / 100f, TrackFillSeconds);
+        _best.Text = BestText(_bestPercent);
+        _losePanel.SetActive(true);
     }
 
     private void ShowWin()
@@ -191,14 +185,14 @@ public sealed class WinLosePanel : Component
         _entry++;
         Show(_multiplyReward, false);
         Show(_nextLevel, false);
-        _rewardText!.Text = WinPrefix + RewardController.GetDefaultReward.ToString(CultureInfo.InvariantCulture);
+        _rewardText.Text = WinPrefix + RewardController.GetDefaultReward.ToString(CultureInfo.InvariantCulture);
         // Captioned as it shows: the economy's numbers may have changed in the design panel since the last win.
-        if (_multiplyReward!.Owner.GetComponentInChildren<Label>(includeInactive: true) is { } caption)
+        if (_multiplyReward.Owner.GetComponentInChildren<Label>(includeInactive: true) is { } caption)
             caption.Text = UI.WinLosePanelBuilder.MultiplyText(RewardController.GetDefaultReward * Scriptables.Require<EconomySettings>().VideoMultiplier);
-        _claimed?.Owner.SetActive(false);
+        _claimed.Owner.SetActive(false);
         ShowLater(_multiplyReward, true, FirstButtonDelay);
         ShowLater(_nextLevel, true, SecondButtonDelay);
-        _winPanel!.SetActive(true);
+        _winPanel.SetActive(true);
     }
 
     private void OnClaimClick() => TakeReward(Scriptables.Require<EconomySettings>().ClaimMultiplier, withInterstitial: true);
@@ -215,9 +209,9 @@ public sealed class WinLosePanel : Component
         RewardController.SetReward(multiplier);
         GameAudio.Play(Sound.Reward);
         // The panel stays up until the next level: it shows what was paid, the multiplied reward after the video.
-        _rewardText!.Text = WinPrefix + (RewardController.GetDefaultReward * multiplier).ToString(CultureInfo.InvariantCulture);
-        _claimed?.Owner.SetActive(true);
-        if (_curtain is { } curtain) Delayed.Do(curtain.Close, NextLevelDelay - LevelCurtain.Seconds - LevelCurtain.ShutSeconds);
+        _rewardText.Text = WinPrefix + (RewardController.GetDefaultReward * multiplier).ToString(CultureInfo.InvariantCulture);
+        _claimed.Owner.SetActive(true);
+        Delayed.Do(_curtain.Close, NextLevelDelay - LevelCurtain.Seconds - LevelCurtain.ShutSeconds);
         Delayed.Do(() => LevelLoader.Instance.LoadNextLevel(withInterstitial), NextLevelDelay);
     }
 
@@ -226,14 +220,14 @@ public sealed class WinLosePanel : Component
         if (!Loader.LoadedLevel.SafePoint(Cube.CompletedDistance, out float safe)) return;
         _entry++;
         Cube.SetDistance(safe);
-        _winPanel!.SetActive(false);
-        _losePanel!.SetActive(false);
+        _winPanel.SetActive(false);
+        _losePanel.SetActive(false);
         Cube.Owner.SetActive(true);
     }
 
-    private static void Show(Button? button, bool show) => button!.Owner.SetActive(show);
+    private static void Show(Button button, bool show) => button.Owner.SetActive(show);
 
-    private void ShowLater(Button? button, bool show, float delay)
+    private void ShowLater(Button button, bool show, float delay)
     {
         int entry = _entry;
         Delayed.Do(() =>

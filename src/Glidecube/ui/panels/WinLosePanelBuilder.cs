@@ -36,7 +36,7 @@ public static class WinLosePanelBuilder
     private static readonly Color WinBackdrop = MenuColors.Backdrop with { A = 0.3f };
 
     /// <summary>Builds both panels under <paramref name="parent"/>, which covers the screen, and the component that runs them.</summary>
-    public static WinLosePanel Build(Transform parent)
+    public static WinLosePanel Build(Transform parent, LevelCurtain curtain)
     {
         var lose = Filling("Lose Panel", parent);
         Rounded(Filling("Backdrop", lose.Transform).Owner, MenuColors.Backdrop, 0, catchesPresses: true);
@@ -61,7 +61,7 @@ public static class WinLosePanelBuilder
         Picture(Placed("Chest", winCard, Top, new Vector2(340, 340), new Vector2(0, -110)).Owner, ChestPicture.Sprite);
         // Beside the chest, where it does not push the reward or the buttons down.
         var ghostTime = TextAt("Ghost Time", winCard, Top, new Vector2(260, 100), new Vector2(315, -230), "", 72, MenuColors.Ink);
-        ghostTime.Owner.AddComponent<GhostTimeLabel>().Author(ghostTime);
+        ghostTime.Owner.AddComponent(new GhostTimeLabel(ghostTime));
         var reward = Placed("Reward", winCard, Top, new Vector2(600, 130), new Vector2(0, -460));
         Picture(Placed("Coin", reward.Transform, MenuKit.Middle, new Vector2(110, 110), new Vector2(-100, 0)).Owner, MenuIcons.Coin);
         var rewardRect = Placed("Reward Text", reward.Transform, Left, new Vector2(300, 130), new Vector2(260, 0));
@@ -78,10 +78,8 @@ public static class WinLosePanelBuilder
         PanelMotion.Add(win.Owner, winCard);
         foreach (var button in new[] { revive, tryAgain, multiply, claim }) PanelMotion.Add(button.Owner, null, 0.6f);
 
-        var panel = parent.Owner.AddComponent<WinLosePanel>();
-        panel.Author(win.Owner, lose.Owner, claim, tryAgain, revive, multiply, percent, rewardText);
-        panel.AuthorProgress(trackBar, best, claimed);
-        return panel;
+        return parent.Owner.AddComponent(new WinLosePanel(win.Owner, lose.Owner, claim, tryAgain, revive, multiply, percent, rewardText,
+            trackBar, best, claimed, curtain));
     }
 
     private static Transform Card(Transform parent, Vector2 anchor, Vector2 size, Vector2 offset)

@@ -7,24 +7,23 @@ using Glidecube.Engine;
 /// </summary>
 public sealed class LayoutElementTweener : Component
 {
-    private Vector3 _scaleStart = new(0.6f, 0.6f, 1f);
-    private Ease _scaleEase = Ease.OutCubic;
-    private float _scaleDuration = 0.25f;
-    private float _scaleDelay;
-    private Color _colorStart = Color.Clear;
-    private Ease _colorEase = Ease.OutQuad;
-    private float _colorDuration = 0.2f;
-    private float _colorDelay;
+    private readonly Vector3 _scaleStart;
+    private readonly Ease _scaleEase;
+    private readonly float _scaleDuration;
+    private readonly float _scaleDelay;
+    private readonly Color _colorStart;
+    private readonly Ease _colorEase;
+    private readonly float _colorDuration;
+    private readonly float _colorDelay;
     private bool _initedAndNull;
     private bool _inited;
     private Image? _image;
 
-    /// <summary>Sets the start values, eases, durations and delays; part of building the scene.</summary>
-    public LayoutElementTweener Author(Vector3 scaleStart, Ease scaleEase, float scaleDuration, float scaleDelay, Color colorStart, Ease colorEase, float colorDuration, float colorDelay)
+    /// <summary>A show from these start values, with these eases, durations and delays.</summary>
+    public LayoutElementTweener(Vector3 scaleStart, Ease scaleEase, float scaleDuration, float scaleDelay, Color colorStart, Ease colorEase, float colorDuration, float colorDelay)
     {
         (_scaleStart, _scaleEase, _scaleDuration, _scaleDelay) = (scaleStart, scaleEase, scaleDuration, scaleDelay);
         (_colorStart, _colorEase, _colorDuration, _colorDelay) = (colorStart, colorEase, colorDuration, colorDelay);
-        return this;
     }
 
     /// <inheritdoc />

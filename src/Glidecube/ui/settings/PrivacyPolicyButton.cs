@@ -11,24 +11,24 @@ public sealed class PrivacyPolicyButton : Component
     /// <summary>The notice's first line, above the address.</summary>
     public const string NoticeText = "Open in a browser:";
 
-    private SceneObject? _notice;
-    private Label? _address;
+    private readonly SceneObject _notice;
+    private readonly Label _address;
 
     /// <summary>The page's address as the build supplies it (empty when it supplies none).</summary>
     public static string PrivacyPolicyURL => PrivacyPolicyPage.Url;
 
-    /// <summary>Sets the notice and its address label; part of building the scene.</summary>
-    public void Author(SceneObject notice, Label address)
+    /// <summary>A button showing the address in <paramref name="notice"/>'s label where no browser opens it.</summary>
+    public PrivacyPolicyButton(SceneObject notice, Label address)
     {
-        _notice = notice;
-        _address = address;
+        _notice = Given(notice);
+        _address = Given(address);
     }
 
     /// <inheritdoc />
     protected override void OnStart() => Owner.GetComponent<Button>()?.OnClick.AddListener(Open);
 
     /// <inheritdoc />
-    protected override void OnEnable() => _notice?.SetActive(false);
+    protected override void OnEnable() => _notice.SetActive(false);
 
     private void Open()
     {
@@ -38,8 +38,8 @@ public sealed class PrivacyPolicyButton : Component
             Log.Warning($"No privacy-policy address is set (_privacyPolicyUrl in '{PrivacyPolicyPage.SettingsFile}'); nothing is opened.");
             return;
         }
-        if (Device.OpenUrl(url) || _notice == null) return;
-        _address!.Text = url;
+        if (Device.OpenUrl(url)) return;
+        _address.Text = url;
         _notice.SetActive(true);
     }
 }

@@ -12,29 +12,24 @@ namespace UI;
 /// </summary>
 public sealed class SettingsMenu : Component
 {
-    private Toggle? _vibrateToggle;
-    private Toggle? _soundToggle;
-    private Toggle? _musicToggle;
-    private Toggle? _ghostToggle;
-    private Toggle? _reducedMotionToggle;
-    private Toggle? _highContrastToggle;
-    private Toggle? _largeTextToggle;
+    private readonly Toggle _vibrateToggle;
+    private readonly Toggle? _soundToggle;
+    private readonly Toggle? _musicToggle;
+    private readonly Toggle? _ghostToggle;
+    private readonly Toggle _reducedMotionToggle;
+    private readonly Toggle _highContrastToggle;
+    private readonly Toggle _largeTextToggle;
 
-    /// <summary>Sets the switches; part of building the scene.</summary>
-    public void Author(Toggle vibrate, Toggle? sound, Toggle? music, Toggle? ghost)
+    /// <summary>A menu binding its switches: vibration, sound, music and ghost (those three when the screen has them), and the three comfort switches.</summary>
+    public SettingsMenu(Toggle vibrate, Toggle? sound, Toggle? music, Toggle? ghost, Toggle reducedMotion, Toggle highContrast, Toggle largeText)
     {
-        _ghostToggle = ghost;
-        _vibrateToggle = vibrate;
+        _vibrateToggle = Given(vibrate);
         _soundToggle = sound;
         _musicToggle = music;
-    }
-
-    /// <summary>Sets the three comfort switches; part of building the scene.</summary>
-    public void AuthorComfort(Toggle reducedMotion, Toggle highContrast, Toggle largeText)
-    {
-        _reducedMotionToggle = reducedMotion;
-        _highContrastToggle = highContrast;
-        _largeTextToggle = largeText;
+        _ghostToggle = ghost;
+        _reducedMotionToggle = Given(reducedMotion);
+        _highContrastToggle = Given(highContrast);
+        _largeTextToggle = Given(largeText);
     }
 
     /// <inheritdoc />
@@ -45,7 +40,7 @@ public sealed class SettingsMenu : Component
         UiSystem.Of(World.Current).TextScale = Comfort.TextScale;
         var settings = Scriptables.GetScriptable<PlayerSettings>();
         if (settings != null) BindComfort(settings);
-        if (settings != null && _vibrateToggle != null)
+        if (settings != null)
         {
             _vibrateToggle.SetIsOnWithoutNotify(settings.Vibration.Value);
             _vibrateToggle.OnValueChanged.AddListener(on => settings.Vibration.Value = on);
@@ -73,12 +68,11 @@ public sealed class SettingsMenu : Component
         Bind(_highContrastToggle, settings.HighContrast);
         Bind(_largeTextToggle, settings.LargeText);
         // After the stored value changes, which the listener added first does.
-        _largeTextToggle?.OnValueChanged.AddListener(static _ => UiSystem.Of(World.Current).TextScale = Comfort.TextScale);
+        _largeTextToggle.OnValueChanged.AddListener(static _ => UiSystem.Of(World.Current).TextScale = Comfort.TextScale);
     }
 
-    private static void Bind(Toggle? toggle, SavedValue<bool> value)
+    private static void Bind(Toggle toggle, SavedValue<bool> value)
     {
-        if (toggle == null) return;
         toggle.SetIsOnWithoutNotify(value.Value);
         toggle.OnValueChanged.AddListener(on => value.Value = on);
     }

@@ -76,16 +76,13 @@ public static class SettingsPanelBuilder
         var address = TextAt("Address", notice.Transform, Bottom, new Vector2(RowWidth, 150), Vector2.Zero, "", SmallestText, ButtonStyle.Video.Face);
         address.Wrap = true;
         notice.Owner.SetActive(false);
-        privacyRect.Owner.AddComponent<PrivacyPolicyButton>().Author(notice.Owner, address);
+        privacyRect.Owner.AddComponent(new PrivacyPolicyButton(notice.Owner, address));
         Tweened(privacyRect.Owner, 8);
 
         card.Owner.AddComponent<FocusGroup>().Default = vibration;
         panel.Owner.AddComponent<Animator>().Controller = Controller;
-        var extension = panel.Owner.AddComponent<SettingsPanelExtension>();
-        extension.Author(panel.Owner);
-        var menu = panel.Owner.AddComponent<SettingsMenu>();
-        menu.Author(vibration, sound, music, ghost);
-        menu.AuthorComfort(reducedMotion, highContrast, largeText);
+        var extension = panel.Owner.AddComponent(new SettingsPanelExtension(panel.Owner));
+        panel.Owner.AddComponent(new SettingsMenu(vibration, sound, music, ghost, reducedMotion, highContrast, largeText));
         openButton.OnClick.AddListener(extension.ShowPanel);
         close.OnClick.AddListener(extension.ShowPanel);
         shade.Owner.SetActive(false);
@@ -116,6 +113,6 @@ public static class SettingsPanelBuilder
     }
 
     private static void Tweened(SceneObject element, int order) =>
-        element.AddComponent<LayoutElementTweener>().Author(new Vector3(0.8f, 0.8f, 1f), Ease.OutCubic, 0.22f, 0.04f * order,
-            Color.White.WithAlpha(0f), Ease.OutQuad, 0.18f, 0.04f * order);
+        element.AddComponent(new LayoutElementTweener(new Vector3(0.8f, 0.8f, 1f), Ease.OutCubic, 0.22f, 0.04f * order,
+            Color.White.WithAlpha(0f), Ease.OutQuad, 0.18f, 0.04f * order));
 }

@@ -10,7 +10,7 @@ public sealed class SettingsPanelExtension : Component, IClosablePanel
     /// <summary>The animator switch that closes the panel.</summary>
     public const string CloseParameter = "close";
 
-    private SceneObject? _settingsPanel;
+    private readonly SceneObject _settingsPanel;
     private Animator? _animatorComponent;
     private int _counter;
 
@@ -26,16 +26,16 @@ public sealed class SettingsPanelExtension : Component, IClosablePanel
         if (IsOpen) ShowPanel();
     }
 
-    /// <summary>Sets the panel with the animator; part of building the scene.</summary>
-    public void Author(SceneObject settingsPanel) => _settingsPanel = settingsPanel;
+    /// <summary>An opener of <paramref name="settingsPanel"/>, which carries the animator.</summary>
+    public SettingsPanelExtension(SceneObject settingsPanel) => _settingsPanel = Given(settingsPanel);
 
     /// <inheritdoc />
-    protected override void OnStart() => _animatorComponent = _settingsPanel?.GetComponent<Animator>();
+    protected override void OnStart() => _animatorComponent = _settingsPanel.GetComponent<Animator>();
 
     /// <summary>Opens the panel when closed, closes it when open.</summary>
     public void ShowPanel()
     {
-        var animator = _animatorComponent ??= _settingsPanel?.GetComponent<Animator>();
+        var animator = _animatorComponent ??= _settingsPanel.GetComponent<Animator>();
         if (animator == null) return;
         if (_counter == 1)
         {

@@ -5,15 +5,16 @@ namespace UI;
 /// <summary>A row of dots under a page list: the current page's dot is lit, and tapping a dot turns to its page.</summary>
 public sealed class PageDots : Component
 {
-    private ScrollSnap? _pages;
-    private Image[] _dots = [];
-    private Color _lit;
-    private Color _idle;
+    private readonly ScrollSnap _pages;
+    private readonly Image[] _dots;
+    private readonly Color _lit;
+    private readonly Color _idle;
 
-    /// <summary>Sets the page list, one dot button per page and the two dot colours; part of building the scene.</summary>
-    public void Author(ScrollSnap pages, Button[] dots, Color lit, Color idle)
+    /// <summary>Dots for the page list, one dot button per page, in the two dot colours.</summary>
+    public PageDots(ScrollSnap pages, Button[] dots, Color lit, Color idle)
     {
-        _pages = pages;
+        _pages = Given(pages);
+        Given(dots);
         _lit = lit;
         _idle = idle;
         _dots = new Image[dots.Length];
@@ -28,7 +29,7 @@ public sealed class PageDots : Component
     /// <inheritdoc />
     protected override void OnCreate()
     {
-        var pages = _pages ?? throw new InvalidOperationException($"PageDots on '{Name}' has no page list.");
+        var pages = _pages;
         pages.PageChanged.AddListener(Light);
         Light(pages.CurrentPage);
     }

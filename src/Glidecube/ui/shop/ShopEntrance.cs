@@ -9,25 +9,25 @@ namespace UI;
 /// </summary>
 public sealed class ShopEntrance : Component, IClosablePanel
 {
-    private Button? _openButton;
-    private Button? _closeButton;
-    private SceneObject? _shop;
+    private readonly Button _openButton;
+    private readonly Button _closeButton;
+    private readonly SceneObject _shop;
     private CubePlayer? _cube;
 
-    /// <summary>Sets the shop's button, its close button and the shop itself; part of building the scene.</summary>
-    public void Author(Button openButton, Button closeButton, SceneObject shop)
+    /// <summary>An entrance opening <paramref name="shop"/> with its button and closing it with its close button.</summary>
+    public ShopEntrance(Button openButton, Button closeButton, SceneObject shop)
     {
-        _openButton = openButton;
-        _closeButton = closeButton;
-        _shop = shop;
+        _openButton = Given(openButton);
+        _closeButton = Given(closeButton);
+        _shop = Given(shop);
     }
 
     /// <inheritdoc />
     protected override void OnCreate()
     {
-        Required(_shop, "shop").SetActive(false);
-        Required(_openButton, "shop button").OnClick.AddListener(Open);
-        Required(_closeButton, "close button").OnClick.AddListener(Close);
+        _shop.SetActive(false);
+        _openButton.OnClick.AddListener(Open);
+        _closeButton.OnClick.AddListener(Close);
         LevelLoader.OnLevelLoaded += Init;
         Init();
     }
@@ -38,25 +38,25 @@ public sealed class ShopEntrance : Component, IClosablePanel
     /// <inheritdoc />
     protected override void OnLateUpdate()
     {
-        var button = _openButton!.Owner;
+        var button = _openButton.Owner;
         if (button.ActiveSelf && (_cube == null || _cube.CompletedDistance > 0 || !_cube.Owner.ActiveSelf)) button.SetActive(false);
     }
 
     private void Init()
     {
         _cube = LevelLoader.Instance.LoadedLevel.CubePlayer;
-        _openButton!.Owner.SetActive(true);
+        _openButton.Owner.SetActive(true);
     }
 
     /// <summary>True while the shop is on screen.</summary>
-    public bool IsOpen => _shop != null && _shop.ActiveSelf && _shop.GetComponent<PanelMotion>() is not { IsHiding: true };
+    public bool IsOpen => _shop.ActiveSelf && _shop.GetComponent<PanelMotion>() is not { IsHiding: true };
 
-    private void Open() => _shop!.SetActive(true);
+    private void Open() => _shop.SetActive(true);
 
     /// <summary>Closes the shop (the close button and Esc).</summary>
     public void Close()
     {
-        if (_shop!.GetComponent<PanelMotion>() is { } motion) motion.Hide();
+        if (_shop.GetComponent<PanelMotion>() is { } motion) motion.Hide();
         else _shop.SetActive(false);
     }
 }

@@ -8,9 +8,9 @@ using UI;
 /// </summary>
 public sealed class SkinButton : Component
 {
-    private SkinIconView? _skinImage;
-    private SceneObject? _skinShadowing;
-    private SceneObject? _selectedRing;
+    private readonly SkinIconView _skinImage;
+    private readonly SceneObject _skinShadowing;
+    private readonly SceneObject _selectedRing;
     private Button? _button;
     private SkinsCollection? _skins;
     private int _skinIndex;
@@ -23,7 +23,7 @@ public sealed class SkinButton : Component
         set
         {
             _skinIndex = value;
-            Required(_skinImage, "icon").Show(Skins.GetSkin(value));
+            _skinImage.Show(Skins.GetSkin(value));
             CheckInteraction();
             ShowSelection();
         }
@@ -41,14 +41,14 @@ public sealed class SkinButton : Component
     }
 
     /// <summary>True while the skin is locked and its shading covers it.</summary>
-    public bool IsShaded => Required(_skinShadowing, "shading").ActiveSelf;
+    public bool IsShaded => _skinShadowing.ActiveSelf;
 
-    /// <summary>Sets the icon, the shading and the selection ring; part of building the template.</summary>
-    public void Author(SkinIconView skinImage, SceneObject skinShadowing, SceneObject selectedRing)
+    /// <summary>A button showing the skin in <paramref name="skinImage"/>, with its shading and its selection ring.</summary>
+    public SkinButton(SkinIconView skinImage, SceneObject skinShadowing, SceneObject selectedRing)
     {
-        _skinImage = skinImage;
-        _skinShadowing = skinShadowing;
-        _selectedRing = selectedRing;
+        _skinImage = Given(skinImage);
+        _skinShadowing = Given(skinShadowing);
+        _selectedRing = Given(selectedRing);
     }
 
     /// <inheritdoc />
@@ -76,11 +76,11 @@ public sealed class SkinButton : Component
     private void CheckInteraction()
     {
         bool usable = Skins.IsUnlocked(_skinIndex) && !_pageClosed;
-        Required(_skinShadowing, "shading").SetActive(!usable);
+        _skinShadowing.SetActive(!usable);
         _button!.Interactable = usable;
     }
 
-    private void ShowSelection() => Required(_selectedRing, "selection ring").SetActive(Skins.SelectedSkin == _skinIndex);
+    private void ShowSelection() => _selectedRing.SetActive(Skins.SelectedSkin == _skinIndex);
 
     private void SetSkin() => Skins.SelectedSkin = _skinIndex;
 }

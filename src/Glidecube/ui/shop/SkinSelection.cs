@@ -14,19 +14,19 @@ namespace UI;
 /// </summary>
 public sealed partial class SkinSelection : Component
 {
-    private Template? _skinButtonTemplate;
-    private Label? _headerText;
-    private Button? _randomUnlock;
-    private Button? _watchVideo;
-    private Button? _watchToUnlock;
-    private UiRect? _freeSpace;
-    private ScrollSnap? _pageScroller;
-    private Transform[] _contentHandlers = [];
-    private MenuSetting[] _menuSettings = [];
-    private SkinIconView? _selectedSkin;
+    private readonly Template _skinButtonTemplate;
+    private readonly Label _headerText;
+    private readonly Button _randomUnlock;
+    private readonly Button _watchVideo;
+    private readonly Button _watchToUnlock;
+    private readonly UiRect _freeSpace;
+    private readonly ScrollSnap _pageScroller;
+    private readonly Transform[] _contentHandlers;
+    private readonly MenuSetting[] _menuSettings;
+    private readonly SkinIconView _selectedSkin;
     private SkinButton[] _skinButtons = [];
     private int _currentSkinMenuIndex;
-    private Celebration? _celebration;
+    private readonly Celebration _celebration;
     private SkinsCollection? _skins;
     private SavedValue<int>? _money;
     private EconomySettings? _economy;
@@ -34,22 +34,27 @@ public sealed partial class SkinSelection : Component
     /// <summary>The skin buttons, entry i showing skin i; empty before the first frame.</summary>
     public IReadOnlyList<SkinButton> SkinButtons => _skinButtons;
 
-    /// <summary>Sets the authored parts; part of building the scene, before the component is created.</summary>
-    public void Author(Template skinButtonTemplate, Label headerText, Button randomUnlock, Button watchVideo, Button watchToUnlock, UiRect freeSpace,
-        ScrollSnap pageScroller, Transform[] contentHandlers, MenuSetting[] menuSettings, SkinIconView selectedSkin)
+    /// <summary>
+    /// A shop whose skin buttons <paramref name="skinButtonTemplate"/> makes in the page containers, one page
+    /// setting per container, with the page's unlock controls, the selected skin's icon and the celebration
+    /// of a skin won at random.
+    /// </summary>
+    public SkinSelection(Template skinButtonTemplate, Label headerText, Button randomUnlock, Button watchVideo, Button watchToUnlock, UiRect freeSpace,
+        ScrollSnap pageScroller, Transform[] contentHandlers, MenuSetting[] menuSettings, SkinIconView selectedSkin, Celebration celebration)
     {
-        if (contentHandlers.Length != menuSettings.Length)
+        if (Given(contentHandlers).Length != Given(menuSettings).Length)
             throw new ArgumentException($"SkinSelection needs one page setting per content container; got {contentHandlers.Length} containers and {menuSettings.Length} settings.");
-        _skinButtonTemplate = skinButtonTemplate;
-        _headerText = headerText;
-        _randomUnlock = randomUnlock;
-        _watchVideo = watchVideo;
-        _watchToUnlock = watchToUnlock;
-        _freeSpace = freeSpace;
-        _pageScroller = pageScroller;
+        _skinButtonTemplate = Given(skinButtonTemplate);
+        _headerText = Given(headerText);
+        _randomUnlock = Given(randomUnlock);
+        _watchVideo = Given(watchVideo);
+        _watchToUnlock = Given(watchToUnlock);
+        _freeSpace = Given(freeSpace);
+        _pageScroller = Given(pageScroller);
         _contentHandlers = contentHandlers;
         _menuSettings = menuSettings;
-        _selectedSkin = selectedSkin;
+        _selectedSkin = Given(selectedSkin);
+        _celebration = Given(celebration);
     }
 
     /// <inheritdoc />
@@ -63,12 +68,12 @@ public sealed partial class SkinSelection : Component
         _skins.OnSkinChanged += ShowSelectedSkin;
         ShowSelectedSkin();
         _money.OnValueUpdate += OnMoneyChanged;
-        Required(_watchVideo, "free-coins button").OnClick.AddListener(OnWatchVideo);
-        Required(_pageScroller, "page scroller").PageChanged.AddListener(OnPageChanged);
+        _watchVideo.OnClick.AddListener(OnWatchVideo);
+        _pageScroller.PageChanged.AddListener(OnPageChanged);
         CheckButtonInteraction();
 
         _skinButtons = new SkinButton[_skins.Count];
-        var template = Required(_skinButtonTemplate, "skin button template");
+        var template = _skinButtonTemplate;
         for (int i = 0; i < _skinButtons.Length; i++)
         {
             int page = _skins.GetSkin(i).SkinMenuIndex;
@@ -80,8 +85,8 @@ public sealed partial class SkinSelection : Component
 
         // The keys start on the first tile, which is always unlocked.
         if (Owner.GetComponent<FocusGroup>() is { } focus && _skinButtons.Length > 0) focus.Default = _skinButtons[0].Owner.GetComponent<Button>();
-        Required(_randomUnlock, "random-unlock button").OnClick.AddListener(UnlockRandom);
-        Required(_watchToUnlock, "unlock-by-video button").OnClick.AddListener(UnlockVideo);
+        _randomUnlock.OnClick.AddListener(UnlockRandom);
+        _watchToUnlock.OnClick.AddListener(UnlockVideo);
         CurrentSkinMenuIndex = 0;
     }
 
@@ -107,12 +112,12 @@ public sealed partial class SkinSelection : Component
             bool video = setting.ButtonUnlockType == UnlockType.Video;
             // Read as the page is shown: a level opened a moment ago opens its page at once.
             bool open = setting.IsOpen;
-            _randomUnlock!.Owner.SetActive(random);
-            _watchVideo!.Owner.SetActive(random);
-            _watchToUnlock!.Owner.SetActive(video);
+            _randomUnlock.Owner.SetActive(random);
+            _watchVideo.Owner.SetActive(random);
+            _watchToUnlock.Owner.SetActive(video);
             _watchToUnlock.Interactable = open;
-            _freeSpace!.Owner.SetActive(video);
-            _headerText!.Text = open ? setting.HeaderText : setting.ClosedHeaderText;
+            _freeSpace.Owner.SetActive(video);
+            _headerText.Text = open ? setting.HeaderText : setting.ClosedHeaderText;
             foreach (var button in _skinButtons)
                 if (Skins.GetSkin(button.SkinIndex).SkinMenuIndex == value) button.PageClosed = !open;
         }
@@ -128,8 +133,8 @@ public sealed partial class SkinSelection : Component
     // The prices are the economy's, so the buttons are captioned when the shop starts and each time it opens, not when it is built.
     private void ShowPrices()
     {
-        Caption(Required(_randomUnlock, "random-unlock button"), _economy!.RandomSkinPrice.ToString(CultureInfo.InvariantCulture));
-        Caption(Required(_watchVideo, "free-coins button"), "+" + _economy.VideoCoins.ToString(CultureInfo.InvariantCulture));
+        Caption(_randomUnlock, _economy!.RandomSkinPrice.ToString(CultureInfo.InvariantCulture));
+        Caption(_watchVideo, "+" + _economy.VideoCoins.ToString(CultureInfo.InvariantCulture));
         CheckButtonInteraction();
     }
 
@@ -143,8 +148,8 @@ public sealed partial class SkinSelection : Component
 
     private void CheckButtonInteraction()
     {
-        CurrentSkinMenuIndex = _pageScroller!.CurrentPage;
-        _randomUnlock!.Interactable = LockedSkins().Count > 0 && _money!.Value >= _economy!.RandomSkinPrice;
+        CurrentSkinMenuIndex = _pageScroller.CurrentPage;
+        _randomUnlock.Interactable = LockedSkins().Count > 0 && _money!.Value >= _economy!.RandomSkinPrice;
     }
 
     /// <summary>The locked skins of the current page, in ascending index order.</summary>
@@ -214,15 +219,13 @@ public sealed partial class SkinSelection : Component
     private void PutOn(int skin)
     {
         Skins.SelectedSkin = skin;
-        _celebration?.Play();
+        _celebration.Play();
     }
 
     private void OnWatchVideo() => AdsSystem.ShowRewarded(() => _money!.Value = MoneyCollection.Plus(_money.Value, _economy!.VideoCoins));
 
-    /// <summary>Sets the burst played over the selected skin when a skin is won; part of building the scene.</summary>
-    public void AuthorCelebration(Celebration celebration) => _celebration = celebration;
 
-    private void ShowSelectedSkin() => Required(_selectedSkin, "selected-skin icon").Show(Skins.GetCurrentSkin());
+    private void ShowSelectedSkin() => _selectedSkin.Show(Skins.GetCurrentSkin());
 
     private void OnSkinUnlocked(int index) => CheckButtonInteraction();
 

@@ -103,12 +103,11 @@ public static class SkinShopBuilder
             ButtonStyle.Video, "UNLOCK", 72, MenuIcons.Play);
 
         shop.Owner.AddComponent<FocusGroup>();
-        var selection = shop.Owner.AddComponent<SkinSelection>();
-        selection.Author(SkinButtonTemplate, header, randomUnlock, watchVideo, watchToUnlock, freeSpace, scroller, containers, Pages, selected);
-        selection.AuthorCelebration(Celebration.Build(selected.Transform, NewSkinBanner, 56));
+        var celebration = Celebration.Build(selected.Transform, NewSkinBanner, 56);
+        var selection = shop.Owner.AddComponent(new SkinSelection(SkinButtonTemplate, header, randomUnlock, watchVideo, watchToUnlock, freeSpace,
+            scroller, containers, Pages, selected, celebration));
         PanelMotion.Add(shop.Owner, null, 0.97f);
-        entrance = parent.Owner.AddComponent<ShopEntrance>();
-        entrance.Author(openButton, close, shop.Owner);
+        entrance = parent.Owner.AddComponent(new ShopEntrance(openButton, close, shop.Owner));
         return selection;
     }
 
@@ -124,7 +123,7 @@ public static class SkinShopBuilder
         var button = root.AddComponent<Button>();
         button.TargetGraphic = tile;
         button.DisabledTint = Color.White;
-        root.AddComponent<SkinButton>().Author(view, shade.Owner, ring);
+        root.AddComponent(new SkinButton(view, shade.Owner, ring));
         root.AddComponent<ButtonSound>();
     });
 
@@ -140,9 +139,7 @@ public static class SkinShopBuilder
         ring.SetActive(false);
         tile = Rounded(Placed("Tile", t, MenuKit.Middle, new Vector2(side - 32, side - 32)).Owner, Color.Gray, side * 0.16f, catchesPresses: true);
         var glyph = Picture(Placed("Glyph", t, MenuKit.Middle, new Vector2(side * 0.72f, side * 0.72f)).Owner, MenuIcons.Cube);
-        var view = rect.Owner.AddComponent<SkinIconView>();
-        view.Author(tile, glyph, caption);
-        return view;
+        return rect.Owner.AddComponent(new SkinIconView(tile, glyph, caption));
     }
 
     /// <summary>The coin balance in a dark pill in the top left corner.</summary>
@@ -154,7 +151,7 @@ public static class SkinShopBuilder
         var amount = Filling("Amount", pill.Transform);
         amount.SizeDelta = new Vector2(-140, 0);
         amount.AnchoredPosition = new Vector2(40, 0);
-        pill.Owner.AddComponent<CoinsHandler>().Author(Text(amount.Owner, "0", 56, Color.White, Alignment.Right));
+        pill.Owner.AddComponent(new CoinsHandler(Text(amount.Owner, "0", 56, Color.White, Alignment.Right)));
     }
 
     private static void Dots(Transform parent, ScrollSnap pages)
@@ -172,6 +169,6 @@ public static class SkinShopBuilder
             dot.Owner.AddComponent<ButtonSound>();
         }
         InLandscape(row.Owner, RightPaneTop, new Vector2(0, -310));
-        row.Owner.AddComponent<PageDots>().Author(pages, dots, Color.White, MenuColors.DotIdle);
+        row.Owner.AddComponent(new PageDots(pages, dots, Color.White, MenuColors.DotIdle));
     }
 }

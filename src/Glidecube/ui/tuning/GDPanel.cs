@@ -14,47 +14,47 @@ public sealed class GDPanel : Component
     /// <summary>The scene loaded for any index past the levels.</summary>
     public const string CoreGameplay = "CoreGameplay";
 
-    private Slider? _slider;
-    private Label? _counter;
-    private Slider? _slider2;
-    private Label? _counter2;
-    private Slider? _slider3;
-    private Label? _counter3;
-    private Slider? _slider4;
-    private Label? _counter4;
-    private Slider? _slider5;
-    private Label? _counter5;
-    private SceneObject? _adsPanel;
-    private SceneObject? _gdPanel;
-    private Toggle? _toggle;
-    private Dropdown? _dropdown;
+    private readonly Slider _slider;
+    private readonly Label _counter;
+    private readonly Slider _slider2;
+    private readonly Label _counter2;
+    private readonly Slider _slider3;
+    private readonly Label _counter3;
+    private readonly Slider _slider4;
+    private readonly Label _counter4;
+    private readonly Slider _slider5;
+    private readonly Label _counter5;
+    private readonly SceneObject _adsPanel;
+    private readonly SceneObject _gdPanel;
+    private readonly Toggle _toggle;
+    private readonly Dropdown _dropdown;
     private int _panelActive;
 
     /// <summary>0 while hidden, 1 while shown.</summary>
     public int PanelActive => _panelActive;
 
     /// <summary>The five sliders in order.</summary>
-    public (Slider? Basic, Slider? Acceleration, Slider? Trap1, Slider? Inertia, Slider? Trap2) Sliders => (_slider, _slider2, _slider3, _slider4, _slider5);
+    public (Slider Basic, Slider Acceleration, Slider Trap1, Slider Inertia, Slider Trap2) Sliders => (_slider, _slider2, _slider3, _slider4, _slider5);
 
     /// <summary>The five counters in order.</summary>
-    public (Label? Basic, Label? Acceleration, Label? Trap1, Label? Inertia, Label? Trap2) Counters => (_counter, _counter2, _counter3, _counter4, _counter5);
+    public (Label Basic, Label Acceleration, Label Trap1, Label Inertia, Label Trap2) Counters => (_counter, _counter2, _counter3, _counter4, _counter5);
 
     /// <summary>The toggle, the extra panel it shows, the drop-down and the panel itself.</summary>
-    public (Toggle? Toggle, SceneObject? AdsPanel, Dropdown? Dropdown, SceneObject? Panel) Parts => (_toggle, _adsPanel, _dropdown, _gdPanel);
+    public (Toggle Toggle, SceneObject AdsPanel, Dropdown Dropdown, SceneObject Panel) Parts => (_toggle, _adsPanel, _dropdown, _gdPanel);
 
-    /// <summary>Sets the panel's controls; part of building the scene.</summary>
-    public void Author((Slider Slider, Label Counter)[] rows, SceneObject adsPanel, SceneObject gdPanel, Toggle toggle, Dropdown dropdown)
+    /// <summary>A panel on its five slider rows, the extra panel, the panel itself, its toggle and its drop-down.</summary>
+    public GDPanel((Slider Slider, Label Counter)[] rows, SceneObject adsPanel, SceneObject gdPanel, Toggle toggle, Dropdown dropdown)
     {
-        if (rows.Length != 5) throw new ArgumentException($"GDPanel has five sliders; got {rows.Length}.", nameof(rows));
+        if (Given(rows).Length != 5) throw new ArgumentException($"GDPanel has five sliders; got {rows.Length}.", nameof(rows));
         (_slider, _counter) = rows[0];
         (_slider2, _counter2) = rows[1];
         (_slider3, _counter3) = rows[2];
         (_slider4, _counter4) = rows[3];
         (_slider5, _counter5) = rows[4];
-        _adsPanel = adsPanel;
-        _gdPanel = gdPanel;
-        _toggle = toggle;
-        _dropdown = dropdown;
+        _adsPanel = Given(adsPanel);
+        _gdPanel = Given(gdPanel);
+        _toggle = Given(toggle);
+        _dropdown = Given(dropdown);
     }
 
     /// <summary>Shows the panel when hidden and hides it when shown.</summary>
@@ -62,12 +62,12 @@ public sealed class GDPanel : Component
     {
         if (_panelActive == 0)
         {
-            _gdPanel?.SetActive(true);
+            _gdPanel.SetActive(true);
             _panelActive = 1;
         }
         else if (_panelActive == 1)
         {
-            _gdPanel?.SetActive(false);
+            _gdPanel.SetActive(false);
             _panelActive = 0;
         }
     }
@@ -88,7 +88,7 @@ public sealed class GDPanel : Component
     public void ValueChange5() => Write(_slider5, _counter5, static (s, v) => s.Trap2RotationForce = v);
 
     /// <summary>Shows the extra panel exactly while the toggle is on.</summary>
-    public void ToggleChanged(Toggle toggle) => _adsPanel?.SetActive(toggle.IsOn);
+    public void ToggleChanged(Toggle toggle) => _adsPanel.SetActive(toggle.IsOn);
 
     /// <summary>Logs the picked index and loads its scene in place of the current ones.</summary>
     public void DropdownValueChanged(Dropdown dropdown)
@@ -122,24 +122,23 @@ public sealed class GDPanel : Component
     /// <inheritdoc />
     protected override void OnStart()
     {
-        _slider?.OnValueChanged.AddListener(_ => ValueChange());
-        _slider2?.OnValueChanged.AddListener(_ => ValueChange2());
-        _slider3?.OnValueChanged.AddListener(_ => ValueChange3());
-        _slider4?.OnValueChanged.AddListener(_ => ValueChange4());
-        _slider5?.OnValueChanged.AddListener(_ => ValueChange5());
-        _toggle?.OnValueChanged.AddListener(_ => ToggleChanged(_toggle));
+        _slider.OnValueChanged.AddListener(_ => ValueChange());
+        _slider2.OnValueChanged.AddListener(_ => ValueChange2());
+        _slider3.OnValueChanged.AddListener(_ => ValueChange3());
+        _slider4.OnValueChanged.AddListener(_ => ValueChange4());
+        _slider5.OnValueChanged.AddListener(_ => ValueChange5());
+        _toggle.OnValueChanged.AddListener(_ => ToggleChanged(_toggle));
         Show(_slider, _counter);
         Show(_slider2, _counter2);
         Show(_slider3, _counter3);
         Show(_slider4, _counter4);
         Show(_slider5, _counter5);
-        _dropdown?.OnValueChanged.AddListener(_ => DropdownValueChanged(_dropdown));
-        _gdPanel?.SetActive(false);
+        _dropdown.OnValueChanged.AddListener(_ => DropdownValueChanged(_dropdown));
+        _gdPanel.SetActive(false);
     }
 
-    private static void Write(Slider? slider, Label? counter, Action<GameSettings, float> member)
+    private static void Write(Slider slider, Label counter, Action<GameSettings, float> member)
     {
-        if (slider == null) return;
         var settings = GameSettings.Data;
         if (settings != null) member(settings, slider.Value);
         Show(slider, counter);
@@ -148,8 +147,5 @@ public sealed class GDPanel : Component
     /// <summary>A slider's value as its counter shows it: at most two decimals, so it fits beside the slider's end.</summary>
     public static string ValueText(float value) => value.ToString("0.##", CultureInfo.CurrentCulture);
 
-    private static void Show(Slider? slider, Label? counter)
-    {
-        if (slider != null && counter != null) counter.Text = ValueText(slider.Value);
-    }
+    private static void Show(Slider slider, Label counter) => counter.Text = ValueText(slider.Value);
 }

@@ -46,7 +46,6 @@ public static class TuningPanelBuilder
         canvas.SortOrder = SortOrder;
         var safe = new SceneObject("Safe Area", canvas.Transform);
         safe.AddComponent<SafeArea>();
-        var panelComponent = canvas.Owner.AddComponent<GDPanel>();
 
         var card = MenuKit.Placed("Sliders", safe.Transform, MenuKit.Bottom, new Vector2(1000, 1000), new Vector2(0, 60));
         MenuKit.Rounded(card.Owner, Card, 36, catchesPresses: true);
@@ -86,6 +85,7 @@ public static class TuningPanelBuilder
         var options = GDPanel.Entries(levels);
         dropdown.SetOptions(options);
         dropdown.SetValueWithoutNotify(options.Count - 1);
+        var panelComponent = canvas.Owner.AddComponent(new GDPanel(rows, extra.Owner, card.Owner, toggle, dropdown));
 
         var close = Button(card.Owner, "Close Sliders", "CLOSE", MenuKit.TopRight, new Vector2(-40, -820), new Vector2(260, 90));
         close.OnClick.AddListener(panelComponent.ShowPanel);
@@ -96,7 +96,6 @@ public static class TuningPanelBuilder
         open.OnClick.AddListener(panelComponent.ShowPanel);
         open.Owner.SetActive(editor);
 
-        panelComponent.Author(rows, extra.Owner, card.Owner, toggle, dropdown);
         // Hidden from the start, not only from the panel's first frame: a press in the very first frame must reach the game.
         card.Owner.SetActive(false);
         return panelComponent;

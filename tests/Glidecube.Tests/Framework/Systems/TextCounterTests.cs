@@ -11,7 +11,7 @@ public class TextCounterTests
     {
         var o = new SceneObject("Counter");
         var label = o.AddComponent<Label>();
-        var counter = o.AddComponent<PrototypeTextCounter>().Author(TypeReference.Of<XP>(), prefix: "x", animate: animate);
+        var counter = o.AddComponent(new PrototypeTextCounter { resourceType = TypeReference.Of<XP>(), prefix = "x", animateTextChanges = animate });
         world.Host.Step();
         return (counter, label);
     }

@@ -10,20 +10,20 @@ public class TuningPanelTests
 
     private static Slider SliderOf(GDPanel panel, int index) => index switch
     {
-        1 => panel.Sliders.Basic!,
-        2 => panel.Sliders.Acceleration!,
-        3 => panel.Sliders.Trap1!,
-        4 => panel.Sliders.Inertia!,
-        _ => panel.Sliders.Trap2!,
+        1 => panel.Sliders.Basic,
+        2 => panel.Sliders.Acceleration,
+        3 => panel.Sliders.Trap1,
+        4 => panel.Sliders.Inertia,
+        _ => panel.Sliders.Trap2,
     };
 
     private static Label CounterOf(GDPanel panel, int index) => index switch
     {
-        1 => panel.Counters.Basic!,
-        2 => panel.Counters.Acceleration!,
-        3 => panel.Counters.Trap1!,
-        4 => panel.Counters.Inertia!,
-        _ => panel.Counters.Trap2!,
+        1 => panel.Counters.Basic,
+        2 => panel.Counters.Acceleration,
+        3 => panel.Counters.Trap1,
+        4 => panel.Counters.Inertia,
+        _ => panel.Counters.Trap2,
     };
 
     private static float[] Members(GameSettings s) => [s.BasicSpeed, s.AccelerationSpeed, s.Trap1RotationForce, s.InertiaMotionTime, s.Trap2RotationForce];

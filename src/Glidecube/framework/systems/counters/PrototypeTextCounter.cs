@@ -40,25 +40,11 @@ public sealed class PrototypeTextCounter : Component
     private readonly Action<int> _writeCount;
     private string? _shown;
 
-    /// <summary>A counter; <see cref="Author"/> sets what it shows.</summary>
+    /// <summary>A counter; its public fields, set where it is made, say what it shows.</summary>
     public PrototypeTextCounter()
     {
         _readCount = () => currentCount;
         _writeCount = v => currentCount = v;
-    }
-
-    /// <summary>The number on the label now.</summary>
-    public int CurrentCount => currentCount;
-
-    /// <summary>Sets the resource and the texts around the number; part of building the scene.</summary>
-    public PrototypeTextCounter Author(TypeReference resource, string prefix = "", string suffix = "", bool animate = true, float duration = 0.25f)
-    {
-        resourceType = resource;
-        this.prefix = prefix;
-        this.suffix = suffix;
-        animateTextChanges = animate;
-        durationAnimate = duration;
-        return this;
     }
 
     /// <inheritdoc />

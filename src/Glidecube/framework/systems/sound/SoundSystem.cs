@@ -102,9 +102,6 @@ public sealed class SoundSystem : HearthSystem<SoundSystem>
         Preferences.SetInt(MusicOnKey, value ? 1 : 0);
     }
 
-    /// <summary>The entry most recently taken from the queue.</summary>
-    public SoundWithTime WorkingSound => workingSound;
-
     /// <summary>Requests waiting in the queue.</summary>
     public int QueuedSounds => soundsQueue.Count;
 
