@@ -128,6 +128,7 @@ public abstract class Component : EngineObject
     private void GoLive()
     {
         Live = true;
+        Owner.World.GraphChanged();
         OnEnable();
         if (!Started && !StartQueued && Live)
         {
@@ -139,6 +140,7 @@ public abstract class Component : EngineObject
     private void GoDormant()
     {
         Live = false;
+        Owner.World.GraphChanged();
         OnDisable();
     }
 

@@ -45,6 +45,8 @@ public sealed class Transform
         get => _localPosition;
         set
         {
+            // Scripts set the same placement frame after frame; that keeps the matrices of the subtree.
+            if (value == _localPosition) return;
             _localPosition = value;
             _localChanged = true;
         }
@@ -56,7 +58,9 @@ public sealed class Transform
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            var rotation = Quaternion.Normalize(value);
+            if (rotation == _localRotation) return;
+            _localRotation = rotation;
             _localChanged = true;
         }
     }
@@ -67,6 +71,7 @@ public sealed class Transform
         get => _localScale;
         set
         {
+            if (value == _localScale) return;
             _localScale = value;
             _localChanged = true;
         }
@@ -199,6 +204,7 @@ public sealed class Transform
 
         if (Parent != null) Parent._children.Remove(this);
         else Owner.Scene?.RemoveRoot(Owner);
+        Owner.World.GraphChanged();
 
         Parent = parent;
         if (parent != null)
@@ -230,6 +236,7 @@ public sealed class Transform
         if (Parent == null) return;
         Parent._children.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+        Owner.World.GraphChanged();
     }
 
     /// <summary>Moves this transform to the start of its siblings.</summary>
@@ -260,6 +267,7 @@ public sealed class Transform
 
     internal void DetachForDestroy()
     {
+        Owner.World.GraphChanged();
         if (Parent != null) Parent._children.Remove(this);
         Parent = null;
     }
