@@ -201,7 +201,7 @@ public static class LevelChecker
             period = HazardRhythm.JointPeriod(description, probe.Level, PeriodCap);
             if (period == null) return check;
             starts = Math.Max(MinStarts, period.Value);
-            difficulty = LevelDifficulty.Measure(probe, starts, DifficultyStride, starts + maxFrames);
+            difficulty = LevelDifficulty.Measure(probe, starts, DifficultyStride, starts + maxFrames, parallel);
         }
         var wins = HoldingSweep.Run(store, index, starts, maxFrames, parallel);
         return check with { Period = period, Starts = starts, Difficulty = difficulty.Failed, Reach = difficulty.Reach, HoldingWins = wins.Count, FirstHoldingWin = wins.Count > 0 ? wins[0] : 0 };
