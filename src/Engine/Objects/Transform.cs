@@ -45,8 +45,6 @@ public sealed class Transform
         get => _localPosition;
         set
         {
-            // Scripts set the same placement frame after frame; that keeps the matrices of the subtree.
-            if (value == _localPosition) return;
             _localPosition = value;
             _localChanged = true;
         }
@@ -59,7 +57,6 @@ public sealed class Transform
         set
         {
             var rotation = Quaternion.Normalize(value);
-            if (rotation == _localRotation) return;
             _localRotation = rotation;
             _localChanged = true;
         }
@@ -71,7 +68,6 @@ public sealed class Transform
         get => _localScale;
         set
         {
-            if (value == _localScale) return;
             _localScale = value;
             _localChanged = true;
         }
