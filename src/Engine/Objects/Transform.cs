@@ -56,8 +56,7 @@ public sealed class Transform
         get => _localRotation;
         set
         {
-            var rotation = Quaternion.Normalize(value);
-            _localRotation = rotation;
+            _localRotation = Quaternion.Normalize(value);
             _localChanged = true;
         }
     }
