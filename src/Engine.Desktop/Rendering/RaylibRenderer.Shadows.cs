@@ -61,13 +61,10 @@ public sealed unsafe partial class RaylibRenderer
         var meshes = _queue.Meshes;
         for (int i = 0; i < meshes.Count; i++)
         {
-            var renderer = meshes[i];
-            var mesh = renderer.Mesh;
-            if (mesh is null || mesh.TriangleCount == 0 || !renderer.CastShadows) continue;
-            var toWorld = renderer.Transform.LocalToWorld;
-            var (centre, radius) = Frustum.WorldSphere(mesh, toWorld);
-            if (!frustum.Intersects(centre, radius)) continue;
-            Raylib.DrawMesh(_gpu.Get(mesh), _depthMaterial, Matrix4x4.Transpose(toWorld));
+            ref readonly var placed = ref _placements[i];
+            if (placed.Mesh is not { } mesh || !meshes[i].CastShadows) continue;
+            if (!frustum.Intersects(placed.Centre, placed.Radius)) continue;
+            Raylib.DrawMesh(_gpu.Get(mesh), _depthMaterial, Matrix4x4.Transpose(placed.ToWorld));
         }
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();

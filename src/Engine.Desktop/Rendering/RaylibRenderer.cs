@@ -33,6 +33,8 @@ public sealed unsafe partial class RaylibRenderer : IFrameRenderer, IDisposable
     private float[] _along = new float[256];
     private (int Index, float Height)[] _flat = new (int, float)[64];
     private int[] _seeThrough = new int[8];
+    // Each queued mesh's world matrix and bounding sphere, worked out once a frame for the shadow and lit passes.
+    private Placement[] _placements = new Placement[64];
     private uint _lastColor;
     private bool _warnedNoCamera;
 
@@ -172,6 +174,7 @@ public sealed unsafe partial class RaylibRenderer : IFrameRenderer, IDisposable
         var eye = camera.Transform.Position;
         var lightViewProjection = ShadowView(eye, camera.Transform.Forward, lighting.Direction);
         bool shadows = Shadows;
+        Place();
         if (shadows) DrawShadowMap(lightViewProjection);
 
         Raylib.BeginTextureMode(_scene);
@@ -259,6 +262,21 @@ public sealed unsafe partial class RaylibRenderer : IFrameRenderer, IDisposable
         Raylib.SetShaderValueMatrix(s, _at.LightViewProjection, Matrix4x4.Transpose(lightViewProjection));
     }
 
+    private void Place()
+    {
+        var meshes = _queue.Meshes;
+        Reserve(ref _placements, meshes.Count);
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            var renderer = meshes[i];
+            ref var placed = ref _placements[i];
+            placed.Mesh = renderer.Mesh is { TriangleCount: > 0 } mesh ? mesh : null;
+            if (placed.Mesh is null) continue;
+            placed.ToWorld = renderer.Transform.LocalToWorld;
+            (placed.Centre, placed.Radius) = Frustum.WorldSphere(placed.Mesh, placed.ToWorld);
+        }
+    }
+
     // Solid shapes first, in tree order; then the flat layers on the ground (markings, road, kerb, ground)
     // from the highest to the lowest, so that depth hides the ground under the road instead of shading it twice.
     private void DrawMeshes(in Frustum frustum)
@@ -278,11 +296,11 @@ public sealed unsafe partial class RaylibRenderer : IFrameRenderer, IDisposable
             }
             if (renderer.CastShadows)
             {
-                DrawInView(renderer, frustum, ref drawn, ref culled);
+                DrawInView(i, frustum, ref drawn, ref culled);
                 continue;
             }
-            if (renderer.Mesh is not { } mesh) continue;
-            float height = Frustum.WorldSphere(mesh, renderer.Transform.LocalToWorld).Centre.Y;
+            if (_placements[i].Mesh is null) continue;
+            float height = _placements[i].Centre.Y;
             // Insertion by height, highest first: there are a few dozen layers at most.
             int at = flat++;
             while (at > 0 && _flat[at - 1].Height < height)
@@ -292,13 +310,13 @@ public sealed unsafe partial class RaylibRenderer : IFrameRenderer, IDisposable
             }
             _flat[at] = (i, height);
         }
-        for (int k = 0; k < flat; k++) DrawInView(meshes[_flat[k].Index], frustum, ref drawn, ref culled);
+        for (int k = 0; k < flat; k++) DrawInView(_flat[k].Index, frustum, ref drawn, ref culled);
         if (seeThrough > 0)
         {
             // They hide nothing, not even one another.
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            for (int k = 0; k < seeThrough; k++) DrawInView(meshes[_seeThrough[k]], frustum, ref drawn, ref culled);
+            for (int k = 0; k < seeThrough; k++) DrawInView(_seeThrough[k], frustum, ref drawn, ref culled);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
@@ -306,13 +324,12 @@ public sealed unsafe partial class RaylibRenderer : IFrameRenderer, IDisposable
         MeshesCulled = culled;
     }
 
-    private void DrawInView(MeshRenderer renderer, in Frustum frustum, ref int drawn, ref int culled)
+    private void DrawInView(int index, in Frustum frustum, ref int drawn, ref int culled)
     {
-        var mesh = renderer.Mesh;
-        if (mesh is null || mesh.TriangleCount == 0) return;
-        var toWorld = renderer.Transform.LocalToWorld;
-        var (centre, radius) = Frustum.WorldSphere(mesh, toWorld);
-        if (!frustum.Intersects(centre, radius))
+        ref readonly var placed = ref _placements[index];
+        if (placed.Mesh is not { } mesh) return;
+        var renderer = _queue.Meshes[index];
+        if (!frustum.Intersects(placed.Centre, placed.Radius))
         {
             culled++;
             return;
@@ -330,7 +347,7 @@ public sealed unsafe partial class RaylibRenderer : IFrameRenderer, IDisposable
             _lastStriped = striped;
         }
         _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ColorBytes.From(renderer.Color);
-        DrawGpuMesh(mesh, _litMaterial, toWorld);
+        DrawGpuMesh(mesh, _litMaterial, placed.ToWorld);
         drawn++;
     }
 
@@ -361,6 +378,14 @@ public sealed unsafe partial class RaylibRenderer : IFrameRenderer, IDisposable
     }
 
     private static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);
+
+    private struct Placement
+    {
+        public Engine.Mesh? Mesh;
+        public Matrix4x4 ToWorld;
+        public Vector3 Centre;
+        public float Radius;
+    }
 
     private static void Reserve<T>(ref T[] buffer, int count)
     {

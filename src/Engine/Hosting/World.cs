@@ -55,6 +55,15 @@ public sealed class World
         FlowCurrent.Value = this;
     }
 
+    /// <summary>
+    /// Counts the changes to what the scene graph holds live and in which order: a component coming to
+    /// life or going dormant, an object moved in its tree or to another scene, a scene loaded or unloaded.
+    /// What is gathered from the graph (the renderer's queue) is gathered again only when it moved.
+    /// </summary>
+    internal int GraphVersion { get; private set; }
+
+    internal void GraphChanged() => GraphVersion++;
+
     /// <summary>The world the static helpers talk to: the one last created, entered or run in this flow.</summary>
     public static World Current => FlowCurrent.Value ?? throw new InvalidOperationException("No world exists yet: create a host first.");
 

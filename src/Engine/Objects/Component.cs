@@ -130,6 +130,7 @@ public abstract class Component : EngineObject
     private void GoLive()
     {
         Live = true;
+        Owner.World.GraphChanged();
         OnEnable();
         if (!Started && !StartQueued && Live)
         {
@@ -141,6 +142,7 @@ public abstract class Component : EngineObject
     private void GoDormant()
     {
         Live = false;
+        Owner.World.GraphChanged();
         OnDisable();
     }
 

@@ -179,6 +179,7 @@ public sealed class SceneObject : EngineObject
     internal void MoveToScene(Scene? scene)
     {
         if (Scene == scene) return;
+        World.GraphChanged();
         bool isRoot = Transform.Parent == null;
         if (isRoot) Scene?.RemoveRoot(this);
         SetSceneRecursive(scene);

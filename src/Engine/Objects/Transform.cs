@@ -199,6 +199,7 @@ public sealed class Transform
 
         if (Parent != null) Parent._children.Remove(this);
         else Owner.Scene?.RemoveRoot(Owner);
+        Owner.World.GraphChanged();
 
         Parent = parent;
         if (parent != null)
@@ -227,6 +228,7 @@ public sealed class Transform
         if (Parent == null) return;
         Parent._children.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+        Owner.World.GraphChanged();
     }
 
     /// <summary>Moves this transform to the start of its siblings.</summary>
@@ -257,6 +259,7 @@ public sealed class Transform
 
     internal void DetachForDestroy()
     {
+        Owner.World.GraphChanged();
         if (Parent != null) Parent._children.Remove(this);
         Parent = null;
     }

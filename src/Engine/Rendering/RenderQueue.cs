@@ -3,13 +3,16 @@ namespace Glidecube.Engine;
 /// <summary>
 /// What a renderer draws in one frame, gathered from the scene graph in scene and tree order: the main
 /// camera and light and every live mesh renderer, line renderer and particle system on an object that is
-/// active in the hierarchy. It reuses its lists, so gathering allocates nothing in a steady frame.
+/// active in the hierarchy. It reuses its lists, so gathering allocates nothing in a steady frame, and it
+/// walks the graph again only when the world's graph has changed since the last walk.
 /// </summary>
 public sealed class RenderQueue
 {
     private readonly List<MeshRenderer> _meshes = new();
     private readonly List<LineRenderer> _lines = new();
     private readonly List<ParticleSystem> _particles = new();
+    private World? _collectedFrom;
+    private int _collectedVersion;
 
     /// <summary>The first live camera, or null.</summary>
     public Camera? MainCamera { get; private set; }
@@ -29,6 +32,9 @@ public sealed class RenderQueue
     /// <summary>Replaces the contents with what the world holds now.</summary>
     public void Collect(World world)
     {
+        if (world == _collectedFrom && world.GraphVersion == _collectedVersion) return;
+        _collectedFrom = world;
+        _collectedVersion = world.GraphVersion;
         MainCamera = null;
         MainLight = null;
         _meshes.Clear();

@@ -134,6 +134,7 @@ public sealed class SceneManager
     public void Unload(Scene scene)
     {
         if (!_loaded.Remove(scene)) return;
+        _world.GraphChanged();
         scene.DestroyAll();
         scene.IsLoaded = false;
         if (scene == ActiveScene)
@@ -195,6 +196,7 @@ public sealed class SceneManager
             {
                 var old = _loaded[i];
                 _loaded.RemoveAt(i);
+                _world.GraphChanged();
                 old.DestroyAll();
                 old.IsLoaded = false;
             }
@@ -202,6 +204,7 @@ public sealed class SceneManager
 
         var scene = new Scene(name, index) { IsLoaded = true };
         _loaded.Add(scene);
+        _world.GraphChanged();
         var outer = _building;
         _building = scene;
         _world.BeginBatch();
@@ -229,6 +232,7 @@ public sealed class SceneManager
     {
         var empty = new Scene("Untitled", -1) { IsLoaded = true };
         _loaded.Add(empty);
+        _world.GraphChanged();
         return empty;
     }
 }

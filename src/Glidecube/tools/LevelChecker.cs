@@ -36,9 +36,12 @@ public static class LevelChecker
 
     // The checker is a batch of thousands of short headless plays on every core. The runtime's profiling
     // tier counts in tables all threads share, and the workstation collector stops every thread for each
-    // young collection: on all cores the two took more than half the time. The game keeps the runtime's
-    // defaults; a checker started without these starts itself again with them.
-    private static readonly (string Name, string Value)[] BatchRuntime = [("DOTNET_TieredPGO", "0"), ("DOTNET_gcServer", "1")];
+    // young collection: on all cores the two took more than half the time. Each play allocates as the game
+    // does (a level built again, a death's pieces), several gigabytes in all: a young generation of 64 MB a
+    // heap makes the collections, each of which stops every worker, a third as many. The game keeps the
+    // runtime's defaults; a checker started without these starts itself again with them.
+    private static readonly (string Name, string Value)[] BatchRuntime =
+        [("DOTNET_TieredPGO", "0"), ("DOTNET_gcServer", "1"), ("DOTNET_GCgen0size", "0x4000000")];
     private const string BatchRuntimeMark = "GLIDECUBE_CHECKER_BATCH_RUNTIME";
 
     /// <summary>Runs the checker on the shipped content; 0 when every level passes, 2 for a bad argument or thread count.</summary>
@@ -201,7 +204,7 @@ public static class LevelChecker
             period = HazardRhythm.JointPeriod(description, probe.Level, PeriodCap);
             if (period == null) return check;
             starts = Math.Max(MinStarts, period.Value);
-            difficulty = LevelDifficulty.Measure(probe, starts, DifficultyStride, starts + maxFrames);
+            difficulty = LevelDifficulty.Measure(probe, starts, DifficultyStride, starts + maxFrames, parallel);
         }
         var wins = HoldingSweep.Run(store, index, starts, maxFrames, parallel);
         return check with { Period = period, Starts = starts, Difficulty = difficulty.Failed, Reach = difficulty.Reach, HoldingWins = wins.Count, FirstHoldingWin = wins.Count > 0 ? wins[0] : 0 };

@@ -54,12 +54,21 @@ internal sealed class LevelProbe : IDisposable
         while (_probe.LastFrame < frame) _run.Host.Step();
     }
 
+    /// <summary>The last frame the map covers.</summary>
+    public int RecordedFrames => _probe.LastFrame;
+
     /// <summary>True when a cube standing at <paramref name="state"/> is hit by the next frame's physics.</summary>
     public bool IsHitNext(in CubeState state)
     {
         RecordUntil(state.Frame + 1);
-        return _probe.IsDangerous(state.Frame + 1, (int)MathF.Round(state.Distance / BinSize));
+        return IsHitRecorded(state);
     }
+
+    /// <summary>
+    /// As <see cref="IsHitNext(in CubeState)"/> for a next frame the map already covers: it only reads the map, so
+    /// any number of threads may ask at once while nothing records.
+    /// </summary>
+    public bool IsHitRecorded(in CubeState state) => _probe.IsDangerous(state.Frame + 1, (int)MathF.Round(state.Distance / BinSize));
 
     /// <summary>True when hazard <paramref name="hazard"/> alone hits a cube standing at <paramref name="state"/> in the next frame; needs a per-hazard probe.</summary>
     public bool IsHitNext(int hazard, in CubeState state)

@@ -51,4 +51,46 @@ public class RenderQueueTests
         Assert.NotNull(Camera.FindMain(host.World));
         Assert.Equal(0, allocated);
     }
+
+    // Each change to the graph after a first gathering; the kept queue must gather what a new one does.
+    public static TheoryData<string> GraphChanges => new() { "disable", "enable", "switch off", "switch on", "reparent", "reorder", "add", "destroy", "persist", "load" };
+
+    [Theory]
+    [MemberData(nameof(GraphChanges))]
+    public void A_kept_queue_follows_every_change_to_the_graph(string change)
+    {
+        using var host = new HeadlessHost();
+        var a = new SceneObject("A").AddComponent<MeshRenderer>();
+        var group = new SceneObject("Group");
+        var b = new SceneObject("B", group.Transform).AddComponent<MeshRenderer>();
+        var c = new SceneObject("C", group.Transform).AddComponent<MeshRenderer>();
+        var off = new SceneObject("Off").AddComponent<MeshRenderer>();
+        off.Enabled = false;
+        var hidden = new SceneObject("Hidden");
+        new SceneObject("Under hidden", hidden.Transform).AddComponent<LineRenderer>();
+        hidden.SetActive(false);
+        var kept = new RenderQueue();
+        kept.Collect(host.World);
+
+        switch (change)
+        {
+            case "disable": b.Enabled = false; break;
+            case "enable": off.Enabled = true; break;
+            case "switch off": group.SetActive(false); break;
+            case "switch on": hidden.SetActive(true); break;
+            case "reparent": a.Transform.SetParent(group.Transform); break;
+            case "reorder": c.Transform.SetAsFirstSibling(); break;
+            case "add": new SceneObject("D", group.Transform).AddComponent<ParticleSystem>(); break;
+            case "destroy": EngineObject.DestroyImmediate(b.Owner); break;
+            case "persist": a.Owner.MarkPersistent(); break;
+            case "load": host.World.Scenes.Unload(host.World.Scenes.ActiveScene); break;
+        }
+        kept.Collect(host.World);
+        var fresh = new RenderQueue();
+        fresh.Collect(host.World);
+
+        Assert.Equal(fresh.Meshes, kept.Meshes);
+        Assert.Equal(fresh.Lines, kept.Lines);
+        Assert.Equal(fresh.ParticleSystems, kept.ParticleSystems);
+    }
 }
