@@ -57,6 +57,7 @@ public sealed class LevelEditorScreen : Component, IKeyHandler
         ui.Stage.Released += Release;
         foreach (var (caption, button) in ui.Buttons) button.OnClick.AddListener(() => Command(caption));
         ui.Title.OnEndEdit.AddListener(text => After(_document?.SetTitle(text) ?? EditOutcome.Refused("no level")));
+        ui.Tip.OnEndEdit.AddListener(text => After(_document?.SetTip(text) ?? EditOutcome.Refused("no level")));
         for (int i = 0; i < ui.FieldInputs.Length; i++)
         {
             int row = i;
@@ -380,6 +381,6 @@ public sealed class LevelEditorScreen : Component, IKeyHandler
     {
         foreach (var input in _ui.FieldInputs)
             if (input.IsFocused) return true;
-        return _ui.Title.IsFocused;
+        return _ui.Title.IsFocused || _ui.Tip.IsFocused;
     }
 }
