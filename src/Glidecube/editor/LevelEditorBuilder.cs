@@ -6,13 +6,18 @@ namespace Glidecube.Editor;
 
 /// <summary>
 /// Builds the level editor into the game scene of a development run: the EDIT button at the left edge under
-/// GD and TUNE, and, hidden until it opens, the stage over the level, the status card along the top, the
-/// field panel of the picked hazard on the right and the tool buttons along the bottom.
+/// GD and TUNE, on a development buttons' canvas of its own as theirs are, and, hidden until it opens, the
+/// stage over the level, the status card along the top, the field panel of the picked hazard on the right
+/// and the tool buttons along the bottom.
 /// </summary>
 public static class LevelEditorBuilder
 {
-    /// <summary>Above the tuning panel.</summary>
-    public const int SortOrder = 120;
+    /// <summary>
+    /// Over the HUD (which, with the menus, is hidden while the editor is open) and under the development
+    /// buttons: GD, TUNE and EDIT stay drawn and pressable over the stage, and the panels GD and TUNE open
+    /// come over the editor.
+    /// </summary>
+    public const int SortOrder = EditorButtonsCanvas.SortOrder - 1;
 
     /// <summary>The opening button's caption.</summary>
     public const string OpenCaption = "EDIT";
@@ -81,7 +86,7 @@ public static class LevelEditorBuilder
             for (int c = 0; c < Captions[r].Length; c++)
                 buttons.Add((Captions[r][c], Button(bar.Owner, Captions[r][c], MenuKit.TopLeft, new Vector2(16 + c * 128, -16 - r * 100), new Vector2(120, 88))));
 
-        var open = Button(safe, OpenCaption, new Vector2(0, 0.5f), new Vector2(24, -180), new Vector2(150, 90));
+        var open = Button(EditorButtonsCanvas.Build("Edit Button Canvas"), OpenCaption, new Vector2(0, 0.5f), new Vector2(24, -180), new Vector2(150, 90));
         var screen = canvas.Owner.AddComponent<LevelEditorScreen>();
         screen.Author(store, new EditorPanels(root.Owner, canvas, stage, markers.Transform, status, message, faults, verdict,
             field.Owner, fieldTitle, names, inputs, title, tip, buttons), open);
