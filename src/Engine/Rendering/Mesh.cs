@@ -40,6 +40,9 @@ public sealed class Mesh
     /// <summary>A cylinder of diameter 1 and height 1 standing on the Y axis, with capped ends.</summary>
     public static Mesh Cylinder { get; } = FromBuilder(MeshShapes.Cylinder(24));
 
+    /// <summary>A flat ring in the XZ plane facing up (+Y), 1 across outside and 0.8 inside.</summary>
+    public static Mesh Ring { get; } = FromBuilder(MeshShapes.Ring(24, 0.8f));
+
     /// <summary>A sphere of diameter 1.</summary>
     public static Mesh Sphere { get; } = FromBuilder(MeshShapes.Sphere(24, 16));
 

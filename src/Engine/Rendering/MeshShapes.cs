@@ -65,6 +65,20 @@ internal static class MeshShapes
         return b;
     }
 
+    public static MeshBuilder Ring(int sides, float inner)
+    {
+        var b = new MeshBuilder("Ring");
+        const float r = 0.5f;
+        for (int i = 0; i < sides; i++)
+        {
+            float a0 = 2f * MathF.PI * i / sides, a1 = 2f * MathF.PI * (i + 1) / sides;
+            var u0 = new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0)) * r;
+            var u1 = new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1)) * r;
+            b.Quad(u0 * inner, u0, u1, u1 * inner, Vector3.UnitY);
+        }
+        return b;
+    }
+
     public static MeshBuilder Sphere(int longitudes, int latitudes)
     {
         var b = new MeshBuilder("Sphere");

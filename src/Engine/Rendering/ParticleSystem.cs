@@ -14,7 +14,8 @@ namespace Glidecube.Engine;
 /// Trigger colliders: a particle that enters the volume of a live collider listed in
 /// <see cref="TriggerColliders"/> (at most 64) is killed, or, with <see cref="ParticleTriggerAction.Recolor"/>,
 /// takes <see cref="TriggerEnterColor"/> until it has left every listed volume. A particle born inside a
-/// volume counts as inside from birth: only crossing into a volume is an entry.
+/// volume counts as inside from birth: only crossing into a volume is an entry. A
+/// <see cref="TriggerReceiver"/> hears of every entry.
 /// </para>
 /// The simulation runs in the component's per-frame update and allocates nothing in a steady frame.
 /// </summary>
@@ -123,6 +124,9 @@ public sealed class ParticleSystem : Component
     /// <summary>What a particle does on entering a listed collider's volume.</summary>
     public ParticleTriggerAction TriggerAction { get; set; } = ParticleTriggerAction.Kill;
 
+    /// <summary>Told of every particle entering a listed collider's volume, before the trigger action; null for none.</summary>
+    public IParticleTriggerReceiver? TriggerReceiver { get; set; }
+
     /// <summary>The colour particles take inside listed volumes, with <see cref="ParticleTriggerAction.Recolor"/>.</summary>
     public Color TriggerEnterColor { get; set; } = Color.White;
 
@@ -224,8 +228,12 @@ public sealed class ParticleSystem : Component
             p.Size = p.BirthSize * (sizeStart + sizeChange * (p.Age / p.Lifetime));
             if (volumes > 0 && CrossTriggers(ref p, volumes))
             {
-                Kill(i);
-                continue;
+                TriggerReceiver?.OnParticleEntered(this, p);
+                if (TriggerAction == ParticleTriggerAction.Kill)
+                {
+                    Kill(i);
+                    continue;
+                }
             }
             i++;
         }
@@ -294,7 +302,7 @@ public sealed class ParticleSystem : Component
         if (inside != 0 && TriggerAction == ParticleTriggerAction.Recolor) p.Color = TriggerEnterColor;
     }
 
-    // Returns true when the particle must die.
+    // Returns true when the particle has entered a volume it was not in.
     private bool CrossTriggers(ref Particle p, int volumes)
     {
         ulong before = p.InsideMask, after = 0;
@@ -302,10 +310,8 @@ public sealed class ParticleSystem : Component
             if (_volumes[v].Contains(p.Position)) after |= 1UL << v;
         p.InsideMask = after;
         if (after == before) return false;
-        bool entered = (after & ~before) != 0;
-        if (TriggerAction == ParticleTriggerAction.Kill) return entered;
-        p.Color = after != 0 ? TriggerEnterColor : p.BirthColor;
-        return false;
+        if (TriggerAction == ParticleTriggerAction.Recolor) p.Color = after != 0 ? TriggerEnterColor : p.BirthColor;
+        return (after & ~before) != 0;
     }
 
     private int TakeTriggerVolumes()

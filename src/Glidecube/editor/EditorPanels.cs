@@ -19,14 +19,16 @@ public sealed record EditorPanels(
     Label[] FieldNames,
     TextInput[] FieldInputs,
     TextInput Title,
+    TextInput Tip,
     IReadOnlyList<(string Caption, Button Button)> Buttons)
 {
-    /// <summary>The status card: the file (marked while unsaved), look, tool and view, the title, the last message and the first fault.</summary>
+    /// <summary>The status card: the file (marked while unsaved), look, tool and view, the title and the tip, the last message and the first fault.</summary>
     public void ShowStatus(LevelDocument document, EditorTool tool, bool above, string message)
     {
         var name = document.ContentName ?? "new level";
         Status.Text = $"{(document.IsUnsaved ? "* " : "")}{name}  {LevelWriter.GroundName(document.Level.Ground)}  {ToolName(tool)}  {(above ? "above" : "play camera")}";
         if (!Title.IsFocused) Title.Text = document.Level.Title;
+        if (!Tip.IsFocused) Tip.Text = document.Level.Tip ?? "";
         Message.Text = message;
         Faults.Text = document.Faults.Count == 0 ? "no faults" : $"{document.Faults.Count} fault{(document.Faults.Count == 1 ? "" : "s")}: {document.Faults[0]}";
     }

@@ -6,13 +6,18 @@ namespace Glidecube.Editor;
 
 /// <summary>
 /// Builds the level editor into the game scene of a development run: the EDIT button at the left edge under
-/// GD and TUNE, and, hidden until it opens, the stage over the level, the status card along the top, the
-/// field panel of the picked hazard on the right and the tool buttons along the bottom.
+/// GD and TUNE, on a development buttons' canvas of its own as theirs are, and, hidden until it opens, the
+/// stage over the level, the status card along the top, the field panel of the picked hazard on the right
+/// and the tool buttons along the bottom.
 /// </summary>
 public static class LevelEditorBuilder
 {
-    /// <summary>Above the tuning panel.</summary>
-    public const int SortOrder = 120;
+    /// <summary>
+    /// Over the HUD (which, with the menus, is hidden while the editor is open) and under the development
+    /// buttons: GD, TUNE and EDIT stay drawn and pressable over the stage, and the panels GD and TUNE open
+    /// come over the editor.
+    /// </summary>
+    public const int SortOrder = EditorButtonsCanvas.SortOrder - 1;
 
     /// <summary>The opening button's caption.</summary>
     public const string OpenCaption = "EDIT";
@@ -50,14 +55,14 @@ public static class LevelEditorBuilder
 
         var top = MenuKit.Placed("Status Card", root.Transform, MenuKit.Top, new Vector2(1040, 250), new Vector2(0, -16));
         MenuKit.Rounded(top.Owner, Card, 28, catchesPresses: true);
-        var status = Line(top, "Status", 0, 36);
-        status.Owner.GetComponent<UiRect>()!.SizeDelta = new Vector2(640, 56);
-        var titleRect = MenuKit.Placed("Title Row", top.Transform, MenuKit.TopRight, new Vector2(360, 72), new Vector2(-20, -10));
-        var title = NumberInput(titleRect, 0, 360);
-        title.CharacterLimit = DataCore.LevelBounds.MaxTitleLength;
-        var message = Line(top, "Message", 1, 32);
-        var faults = Line(top, "Faults", 2, 32);
-        var verdict = Line(top, "Verdict", 3, 30);
+        var status = Line(top, "Status", -8, 32);
+        // The level's own texts side by side under the status line: its title, and the tip its start screen shows.
+        var texts = MenuKit.Placed("Texts Row", top.Transform, MenuKit.TopLeft, new Vector2(996, 52), new Vector2(24, -58));
+        var title = TextField(texts, "Title", 0, 380, DataCore.LevelBounds.MaxTitleLength, "title");
+        var tip = TextField(texts, "Tip", 392, 604, DataCore.LevelBounds.MaxTipLength, "no tip: the start screen names the hazards");
+        var message = Line(top, "Message", -114, 28);
+        var faults = Line(top, "Faults", -156, 28);
+        var verdict = Line(top, "Verdict", -198, 26);
 
         var field = MenuKit.Placed("Field Panel", root.Transform, MenuKit.Bottom, Vector2.One);
         MenuKit.Rounded(field.Owner, Card, 28, catchesPresses: true);
@@ -81,9 +86,9 @@ public static class LevelEditorBuilder
             for (int c = 0; c < Captions[r].Length; c++)
                 buttons.Add((Captions[r][c], Button(bar.Owner, Captions[r][c], MenuKit.TopLeft, new Vector2(16 + c * 128, -16 - r * 100), new Vector2(120, 88))));
 
-        var open = Button(safe, OpenCaption, new Vector2(0, 0.5f), new Vector2(24, -180), new Vector2(150, 90));
+        var open = Button(EditorButtonsCanvas.Build("Edit Button Canvas"), OpenCaption, new Vector2(0, 0.5f), new Vector2(24, -180), new Vector2(150, 90));
         var screen = canvas.Owner.AddComponent(new LevelEditorScreen(store, new EditorPanels(root.Owner, canvas, stage, markers.Transform, status,
-            message, faults, verdict, field.Owner, fieldTitle, names, inputs, title, buttons), open));
+            message, faults, verdict, field.Owner, fieldTitle, names, inputs, title, tip, buttons), open));
         // Hidden from the start, not only from the screen's first frame: a press in the very first frame must reach the game.
         root.Owner.SetActive(false);
         return screen;
@@ -107,23 +112,35 @@ public static class LevelEditorBuilder
         }
     }
 
-    private static Label Line(UiRect card, string name, int row, float size)
+    private static Label Line(UiRect card, string name, float y, float size)
     {
-        var label = MenuKit.TextAt(name, card.Transform, MenuKit.TopLeft, new Vector2(1000, 56), new Vector2(24, -14 - row * 58), "", size, Ink);
+        var label = MenuKit.TextAt(name, card.Transform, MenuKit.TopLeft, new Vector2(1000, 44), new Vector2(24, y), "", size, Ink);
         label.Alignment = Alignment.Left;
         label.Overflow = TextOverflow.Clip;
         return label;
     }
 
-    private static TextInput NumberInput(UiRect row, float at = 276, float width = 210)
+    // A field for one of the level's texts, bounded as the level's file is, with a hint while it is empty.
+    private static TextInput TextField(UiRect row, string name, float at, float width, int limit, string hint)
     {
-        var rect = MenuKit.Placed("Input", row.Transform, MenuKit.Left, new Vector2(width, 72), new Vector2(at, 0));
+        var input = NumberInput(row, at, width, 52, 28);
+        input.Owner.Name = name + " Input";
+        input.CharacterLimit = limit;
+        var placeholder = MenuKit.Filling("Placeholder", input.Transform);
+        placeholder.SizeDelta = new Vector2(-24, 0);
+        input.Placeholder = MenuKit.Text(placeholder.Owner, hint, 28, new Color(0.45f, 0.48f, 0.58f), Alignment.Left);
+        return input;
+    }
+
+    private static TextInput NumberInput(UiRect row, float at = 276, float width = 210, float height = 72, float size = 32)
+    {
+        var rect = MenuKit.Placed("Input", row.Transform, MenuKit.Left, new Vector2(width, height), new Vector2(at, 0));
         MenuKit.Rounded(rect.Owner, Input, 14, catchesPresses: true);
         var input = rect.Owner.AddComponent<TextInput>();
         input.CharacterLimit = 16;
         var text = MenuKit.Filling("Text", rect.Transform);
         text.SizeDelta = new Vector2(-24, 0);
-        input.TextLabel = MenuKit.Text(text.Owner, "", 32, DarkInk, Alignment.Left);
+        input.TextLabel = MenuKit.Text(text.Owner, "", size, DarkInk, Alignment.Left);
         var caret = MenuKit.Element("Caret", text.Transform);
         input.Caret = MenuKit.Rounded(caret.Owner, DarkInk, 0);
         input.CaretWidth = 4;

@@ -36,6 +36,9 @@ public sealed class LevelEditorScreen : Component, IKeyHandler
     private string _message = "";
     private (Vector3 Position, Quaternion Rotation) _aboveView;
 
+    /// <summary>The document being edited, once the editor has opened.</summary>
+    public LevelDocument? Document => _document;
+
     /// <summary>True while the editor is open (and not playing its level).</summary>
     public bool IsOpen => _ui.Root.ActiveSelf;
 
@@ -52,6 +55,7 @@ public sealed class LevelEditorScreen : Component, IKeyHandler
         ui.Stage.Released += Release;
         foreach (var (caption, button) in ui.Buttons) button.OnClick.AddListener(() => Command(caption));
         ui.Title.OnEndEdit.AddListener(text => After(_document?.SetTitle(text) ?? EditOutcome.Refused("no level")));
+        ui.Tip.OnEndEdit.AddListener(text => After(_document?.SetTip(text) ?? EditOutcome.Refused("no level")));
         for (int i = 0; i < ui.FieldInputs.Length; i++)
         {
             int row = i;
@@ -375,6 +379,6 @@ public sealed class LevelEditorScreen : Component, IKeyHandler
     {
         foreach (var input in _ui.FieldInputs)
             if (input.IsFocused) return true;
-        return _ui.Title.IsFocused;
+        return _ui.Title.IsFocused || _ui.Tip.IsFocused;
     }
 }

@@ -5,9 +5,9 @@ namespace Glidecube.Engine.Tests.Rendering;
 
 public class MeshTests
 {
-    public static TheoryData<string> Primitives => new() { "Cube", "Plane", "Cylinder", "Sphere" };
+    public static TheoryData<string> Primitives => new() { "Cube", "Plane", "Cylinder", "Sphere", "Ring" };
 
-    public static TheoryData<string> Shapes => new() { "Cube", "Plane", "Cylinder", "Sphere", "Built boxes" };
+    public static TheoryData<string> Shapes => new() { "Cube", "Plane", "Cylinder", "Sphere", "Ring", "Built boxes" };
 
     private static Mesh Primitive(string name) => name switch
     {
@@ -15,6 +15,7 @@ public class MeshTests
         "Plane" => Mesh.Plane,
         "Cylinder" => Mesh.Cylinder,
         "Sphere" => Mesh.Sphere,
+        "Ring" => Mesh.Ring,
         "Built boxes" => BuiltBoxes(),
         _ => throw new ArgumentException(name),
     };
@@ -82,7 +83,7 @@ public class MeshTests
         Assert.Equal(-0.5f, min.X, 4);
         Assert.Equal(0.5f, max.Z, 4);
         Assert.Equal(-0.5f, min.Z, 4);
-        Assert.Equal(name == "Plane" ? 0f : 0.5f, max.Y, 4);
+        Assert.Equal(name is "Plane" or "Ring" ? 0f : 0.5f, max.Y, 4);
     }
 
     [Fact]

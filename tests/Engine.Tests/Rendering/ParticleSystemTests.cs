@@ -249,6 +249,42 @@ public class ParticleSystemTests
         Assert.True(inside > 0 && beyond > 0, $"{inside} inside, {beyond} beyond.");
     }
 
+    [Theory]
+    [InlineData(ParticleTriggerAction.Kill, 0)]
+    [InlineData(ParticleTriggerAction.Recolor, 10)]
+    public void The_trigger_receiver_hears_each_entry_once_where_it_crossed_in_before_the_action(ParticleTriggerAction action, int alive)
+    {
+        using var host = new HeadlessHost();
+        var system = Emitter();
+        system.TriggerAction = action;
+        system.TriggerColliders.Add(Wall("box", new Vector3(0, 0, 5)));
+        var receiver = new EntryLog();
+        system.TriggerReceiver = receiver;
+        system.Emit(10);
+
+        host.RunSeconds(2f);
+
+        Assert.Equal(10, receiver.Entries);
+        // One frame's travel at most past the wall's near face at z = 4.
+        Assert.InRange(receiver.NearestZ, 4f, 4f + 5f / 60f + 1e-4f);
+        Assert.InRange(receiver.FarthestZ, 4f, 4f + 5f / 60f + 1e-4f);
+        Assert.Equal(alive, system.ParticleCount);
+    }
+
+    private sealed class EntryLog : IParticleTriggerReceiver
+    {
+        public int Entries { get; private set; }
+        public float NearestZ { get; private set; } = float.MaxValue;
+        public float FarthestZ { get; private set; } = float.MinValue;
+
+        public void OnParticleEntered(ParticleSystem system, in Particle particle)
+        {
+            Entries++;
+            NearestZ = MathF.Min(NearestZ, particle.Position.Z);
+            FarthestZ = MathF.Max(FarthestZ, particle.Position.Z);
+        }
+    }
+
     [Fact]
     public void Particles_born_inside_a_killing_collider_live_on_and_leave_it()
     {

@@ -5,6 +5,7 @@ using Gameplay.GdPanel.Static;
 using Gameplay.GdPanel.UiGdPanel;
 using Gameplay.GdPanel.UiGdPanel.Categories;
 using Gameplay.GdPanel.UiGdPanel.Elements;
+using Glidecube.Editor;
 using Glidecube.Engine;
 using Glidecube.Tests.Ui;
 
@@ -277,17 +278,18 @@ public class PanelInGameTests
         Assert.True(editor.Shows("Save Button"));
     }
 
-    // What opens, and the object it puts on screen; the GD and TUNE buttons sit at the left edge, where each
-    // of these reaches in a portrait window.
+    // What opens, and the object it puts on screen; the GD, TUNE and EDIT buttons sit at the left edge, where
+    // each of these reaches in a portrait window.
     [Theory]
     [InlineData("design panel", "Panel")]
     [InlineData("tuning panel", "Sliders")]
     [InlineData("shop", "Skin Shop")]
-    public void The_GD_and_TUNE_buttons_are_drawn_under_every_panel_that_covers_them(string opened, string root)
+    [InlineData("items", "Customisation Panel")]
+    public void The_development_buttons_are_drawn_under_every_panel_that_covers_them(string opened, string root)
     {
-        using var game = new MenuGame(editor: true);
+        using var game = WithEditor();
         var ui = UiSystem.Of(game.Host.World);
-        var buttons = new[] { game.Part("GD Button"), game.Part("Tune Button") };
+        var buttons = Array.ConvertAll(DevelopmentButtons, game.Part);
         var centres = Array.ConvertAll(buttons, game.CentreOf);
         foreach (var (button, centre) in buttons.Zip(centres))
             Assert.True(ui.Raycast(centre)!.Owner.Transform.IsChildOf(button.Transform), $"'{button.Name}' is not the topmost thing at its centre before anything opens.");
@@ -296,6 +298,7 @@ public class PanelInGameTests
         {
             case "design panel": game.Tap("GD Button"); break;
             case "shop": game.Tap("Shop Button"); break;
+            case "items": game.Tap("Customise Button"); break;
             default: game.Tap("Tune Button"); break;
         }
         game.Host.Run(30);
@@ -313,5 +316,60 @@ public class PanelInGameTests
             Assert.True(top!.Owner.Transform.IsChildOf(cover.Transform), $"The open {opened} is not the topmost thing over '{button.Name}'; '{top.Owner.Name}' is.");
         }
         Assert.True(covered > 0, $"The open {opened} covers neither button; the case shows nothing.");
+    }
+
+    // The sizes the game is laid out for, portrait and landscape.
+    [Theory]
+    [InlineData(320, 480)]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_development_buttons_overlap_neither_one_another_nor_ITEMS_and_stay_on_top_while_the_editor_is_open(int width, int height)
+    {
+        using var game = WithEditor();
+        Screen.SetSize(width, height);
+        var ui = UiSystem.Of(game.Host.World);
+        game.Host.Step();
+        ui.Prepare();
+        var names = new List<string>(DevelopmentButtons) { "Customise Button" };
+        var rects = names.ConvertAll(n => game.Part(n).GetComponent<UiRect>()!.ScreenRect);
+        for (int i = 0; i < rects.Count; i++)
+        {
+            Assert.True(new Rect(0, 0, width, height).Contains(rects[i].Center), $"At {width}x{height} '{names[i]}' is off the window: {rects[i]}.");
+            for (int j = i + 1; j < rects.Count; j++)
+            {
+                var overlap = Rect.Intersect(rects[i], rects[j]);
+                Assert.True(overlap.Width * overlap.Height == 0, $"At {width}x{height} '{names[i]}' and '{names[j]}' overlap: {overlap}.");
+            }
+        }
+
+        game.Host.World.Input.Keyboard.Press(Key.F2);
+        game.Host.Step();
+        Assert.True(game.Shows("Level Editor"));
+        ui.Prepare();
+        foreach (string name in DevelopmentButtons)
+        {
+            var button = game.Part(name);
+            var top = ui.Raycast(game.CentreOf(button));
+            Assert.True(top != null && top.Owner.Transform.IsChildOf(button.Transform), $"At {width}x{height} with the editor open, '{top?.Owner.Name}' is over '{name}'.");
+        }
+        // The panel a development button opens comes over the editor, not under its stage.
+        game.Tap("Tune Button");
+        game.Host.Run(30);
+        ui.Prepare();
+        var sliders = game.Part("Sliders");
+        var centre = sliders.GetComponent<UiRect>()!.ScreenRect.Center;
+        Assert.True(ui.Raycast(centre)?.Owner.Transform.IsChildOf(sliders.Transform) == true, $"At {width}x{height} the tuning panel opened from the editor is not on top.");
+    }
+
+    private static readonly string[] DevelopmentButtons = ["GD Button", "Tune Button", LevelEditorBuilder.OpenCaption + " Button"];
+
+    // The game scene of a development run, with the level editor built into it as the program builds it.
+    private static MenuGame WithEditor()
+    {
+        var game = new MenuGame(editor: true);
+        LevelEditorBuilder.Build(new ResourceStore(game.ContentRoot));
+        game.Host.Step();
+        return game;
     }
 }

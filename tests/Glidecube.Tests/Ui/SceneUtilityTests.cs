@@ -1,6 +1,7 @@
 using System.Numerics;
 using AdsAndAnalytics;
 using Colorer;
+using GameCore.Looks;
 using Glidecube.Engine;
 using Miscellaneous;
 using Zigrun.UIControllers;
@@ -37,7 +38,7 @@ public class SceneUtilityTests
     }
 
     [Fact]
-    public void Over_the_lagoon_a_burst_s_pieces_splash_into_the_water_and_are_gone_there()
+    public void Over_the_lagoon_a_burst_s_pieces_splash_into_the_water_and_are_gone_there_leaving_rings_that_fade()
     {
         var level = TempContent.StraightLevel(60, 10).Replace("\"grass\"", "\"water\"");
         using var content = new TempContent(level);
@@ -60,6 +61,8 @@ public class SceneUtilityTests
         Assert.True(session.Host.RunUntil(() => Count(pieces) > 0, 30), "The burst threw no pieces.");
         int thrown = Count(pieces);
         int leftBeforeTheirTime = 0;
+        var splashes = Water.Instance.GetComponent<SplashRings>()!;
+        float surface = Water.Instance.Transform.Position.Y;
         // 0.9 s: short of the pieces' 1.1 s lifetime, long enough for them to fall a unit below the road.
         for (int frame = 0; frame < 54; frame++)
         {
@@ -68,8 +71,27 @@ public class SceneUtilityTests
                 foreach (var particle in p.GetComponent<ParticleSystem>()!.Particles)
                     Assert.True(particle.Position.Y > volumeTop - 0.5f, $"A piece is at {particle.Position.Y}, under the water's top {volumeTop}.");
             leftBeforeTheirTime = Count(pieces);
+            // No piece reaches the water sooner than half a second after the burst, so no ring has faded yet:
+            // every piece gone is one ring showing, lying on the surface.
+            Assert.Equal(thrown - leftBeforeTheirTime, Showing(splashes, surface));
         }
         Assert.True(leftBeforeTheirTime < thrown, $"All {thrown} pieces still fly after 0.9 s.");
+
+        session.Host.RunSeconds(SplashRings.Seconds + 1.2f);
+        Assert.Equal(0, Showing(splashes, surface));
+    }
+
+    private static int Showing(SplashRings splashes, float surface)
+    {
+        int showing = 0;
+        foreach (var ring in splashes.Rings)
+        {
+            if (!ring.Enabled) continue;
+            showing++;
+            Assert.InRange(ring.Transform.Position.Y - surface, 0f, 0.1f);
+            Assert.InRange(ring.Color.A, 0.01f, Palette.Foam.A);
+        }
+        return showing;
     }
 
     private static int Count(SceneObject[] pieces)

@@ -11,9 +11,12 @@ public static class LevelLooks
     private const float GroundMargin = 150f;
     private const float WaterDepth = 0.8f;
 
+    // Enough for the pieces of one destroyed cube that reach the water within a ring's time.
+    private const int SplashCount = 40;
+
     /// <summary>
     /// The ground of the level's kind under the whole level, reaching well past the track on every side, and
-    /// the sky of its palette: grass, sand, or rippling water with pillars under the road.
+    /// the sky of its palette: grass, sand, or rippling water with pillars under the road and rings where things fall in.
     /// </summary>
     public static void Ground(SceneObject root, LevelDescription level, LevelMeshes meshes)
     {
@@ -38,6 +41,10 @@ public static class LevelLooks
             volume.Size = new Vector3(1, 2, 1);
             volume.Center = new Vector3(0, -1.2f, 0);
             water.AddComponent<Water>();
+            var splashes = new SceneObject("Splashes", root.Transform);
+            var rings = new MeshRenderer[SplashCount];
+            for (int i = 0; i < rings.Length; i++) rings[i] = Shapes.AddFlat(splashes.Transform, "Splash", Mesh.Ring, Vector3.Zero, Vector3.One, Palette.Foam);
+            water.AddComponent<SplashRings>().Author(rings, Palette.Foam);
             if (meshes.Supports is { } supports && meshes.Deck is { } deck)
             {
                 Shapes.Add(root.Transform, "Supports", supports, Vector3.Zero, Vector3.One, Palette.Concrete).CastShadows = false;

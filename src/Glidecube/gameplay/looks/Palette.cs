@@ -15,6 +15,9 @@ public static class Palette
     /// <summary>Water under a water level.</summary>
     public static readonly Color Water = new(0.12f, 0.58f, 0.74f);
 
+    /// <summary>The foam of a ring on the water where something falls in, fading from this.</summary>
+    public static readonly Color Foam = new(0.93f, 0.98f, 1f, 0.9f);
+
     /// <summary>The road surface.</summary>
     public static readonly Color Road = new(0.3f, 0.33f, 0.42f);
 

@@ -3,12 +3,13 @@ using Glidecube.Engine;
 
 namespace UI;
 
-/// <summary>The canvas the development buttons (GD, TUNE) stand on.</summary>
+/// <summary>The canvas the development buttons (GD, TUNE, EDIT) stand on.</summary>
 public static class EditorButtonsCanvas
 {
     /// <summary>
-    /// Over the HUD, under the menus and every panel: the development buttons that open the design and tuning
-    /// panels stay in view on the start screen, and no panel, shop tile or list is drawn under them.
+    /// Over the HUD and the level editor, under the menus and every panel: the development buttons that open
+    /// the design and tuning panels and the editor stay in view on the start screen and in the editor, and no
+    /// panel, shop tile or list is drawn under them.
     /// </summary>
     public const int SortOrder = 5;
 
