@@ -106,8 +106,8 @@ public sealed class LevelMeshes
     /// <summary>The bands across one arm of the bar at <paramref name="index"/>, in the arm's space, or null for another hazard.</summary>
     public Mesh? BarBands(int index) => _bands[index];
 
-    // The track, run on straight past both ends when it is open.
-    private static CurveSpline RoadCurve(TrackDescription track)
+    // The track, run on straight past both ends when it is open: the curve the road is drawn along.
+    internal static CurveSpline RoadCurve(TrackDescription track)
     {
         var points = new List<Vector3>(track.Points);
         if (!track.Closed)
