@@ -237,6 +237,9 @@ public sealed class DesktopHost : IDisposable
     private void Present(Raylib_cs.Color colour)
     {
         Raylib.BeginDrawing();
+        // The pictures after the first take the renderer's first-time work a piece at a time, out of the
+        // loading screen's frames; the first only shows the window.
+        if (FirstPresented != null) Renderer.WarmUpStep();
         Raylib.ClearBackground(colour);
         Raylib.EndDrawing();
         long presented = Stopwatch.GetTimestamp();
