@@ -65,10 +65,13 @@ AppDomain.CurrentDomain.UnhandledException += (_, e) =>
     Log.Error($"Glidecube stopped on an error it could not handle: {e.ExceptionObject}");
     Console.Error.WriteLine(Log.FilePath != null ? $"Glidecube stopped on an error. The log is at {Log.FilePath}" : "Glidecube stopped on an error.");
 };
-// The music loop takes a moment to synthesise; a worker makes every clip while the window opens.
-_ = GameClips.PrepareInBackground();
-
-if (options.Headless) return HeadlessGame.Run(options, tapes);
+// The music loop takes a moment to synthesise; a worker makes every clip while the game starts, in a window
+// once it shows its first picture, which the worker would only hold up.
+if (options.Headless)
+{
+    _ = GameClips.PrepareInBackground();
+    return HeadlessGame.Run(options, tapes);
+}
 
 // The host's world holds the folder and the store from here on.
 using var host = new DesktopHost(options.ToDesktopOptions());
@@ -76,6 +79,7 @@ using var host = new DesktopHost(options.ToDesktopOptions());
 // it. A run that names its first scene or its sound file has them checked against the content before any
 // window opens, and so does a run without a display, which has the content's fault told first.
 bool windowFirst = options.Scene == null && options.AudioOut == null && host.OpenShowing(LoadingScene.Backdrop);
+_ = GameClips.PrepareInBackground();
 DataFolder.Override = dataFolder;
 tapes?.BeforePreferences(dataFolder);
 var preferences = Preferences.Open(dataFolder);

@@ -166,14 +166,19 @@ public sealed class DesktopHost : IDisposable
     private void OpenWindow(Raylib_cs.Color? firstPicture)
     {
         RaylibLog.Route();
-        // fontconfig answers, and the font's glyphs are rasterised, while the window opens.
-        var fontSearch = Task.Run(() => PreparedFont.Prepare(FontLocator.Find(out string problem), problem));
+        // fontconfig answers, and the font's glyphs are rasterised, on a worker while the window opens; a
+        // window with a first picture starts it after that picture, which workers beside it only hold up.
+        Task<PreparedFont>? fontSearch = firstPicture == null ? SearchFont() : null;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         OpenWindowAwayFromWorkingDirectory();
         _lastPresent = Stopwatch.GetTimestamp();
         LastFrameSeconds = 0;
         // Before the frame rate is set, so that the first picture does not wait out a frame's time.
         if (firstPicture is Raylib_cs.Color picture) Present(picture);
+        fontSearch ??= SearchFont();
+        // A shared temporary folder can hold many thousands of entries: they are looked through on a worker,
+        // and the window's closing waits for that.
+        _staleScratchRemoval = Task.Run(RemoveStaleScratch);
         SetIcon();
         if (Options.MinimumSize.Width > 0 || Options.MinimumSize.Height > 0) Raylib.SetWindowMinSize(Options.MinimumSize.Width, Options.MinimumSize.Height);
         if (Options.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -354,9 +359,6 @@ public sealed class DesktopHost : IDisposable
     // of the player's folders; ours go to the data folder with a time stamp instead.
     private void OpenWindowAwayFromWorkingDirectory()
     {
-        // A shared temporary folder can hold many thousands of entries: they are looked through beside the
-        // window's opening, and the window's closing waits for that.
-        _staleScratchRemoval = Task.Run(RemoveStaleScratch);
         _raylibScratch = Directory.CreateTempSubdirectory($"{ScratchPrefix}{Environment.ProcessId}-");
         string? workingDirectory = WorkingDirectoryIfItExists();
         Directory.SetCurrentDirectory(_raylibScratch.FullName);
@@ -370,6 +372,8 @@ public sealed class DesktopHost : IDisposable
             if (workingDirectory != null) Directory.SetCurrentDirectory(workingDirectory);
         }
     }
+
+    private static Task<PreparedFont> SearchFont() => Task.Run(static () => PreparedFont.Prepare(FontLocator.Find(out string problem), problem));
 
     // Without its icon file the window keeps the system's icon: a missing picture is no reason to stop.
     private void SetIcon()
