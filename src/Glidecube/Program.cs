@@ -102,13 +102,13 @@ var contentCheck = Task.Run(() =>
     return (Fault: StartChecks.ContentFault(out int count), Levels: count);
 });
 if (windowFirst) host.PresentWhile(Task.WhenAll(contentCheck, GameScenes.PrepareLoadingScreen()), LoadingScene.Backdrop);
-var (fault, levels) = contentCheck.Result;
+var (fault, levels) = contentCheck.GetAwaiter().GetResult();
 if (fault == null)
 {
     GameScenes.Register(host.World.Scenes, startUp: !options.SkipStartup, levels, editorTools: static () => LevelEditorBuilder.Build(ResourceStore.Default));
     var settingsCheck = Task.Run(() => StartChecks.SettingsFault(host.World.Scenes));
     if (windowFirst) host.PresentWhile(settingsCheck, LoadingScene.Backdrop);
-    fault = settingsCheck.Result;
+    fault = settingsCheck.GetAwaiter().GetResult();
 }
 if (fault != null) return StartChecks.ShowContentFault(host, fault);
 if (host.World.Scenes.IndexOf(scene) < 0)
