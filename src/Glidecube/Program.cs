@@ -6,6 +6,7 @@ using Glidecube.Engine.Desktop;
 using Glidecube.Scenes;
 using Glidecube.Tools;
 using Glidecube.Tools.Tapes;
+using Hearth.Systems.LoadersScenes;
 
 const int ExitBadArguments = 2;
 
@@ -65,13 +66,21 @@ AppDomain.CurrentDomain.UnhandledException += (_, e) =>
     Log.Error($"Glidecube stopped on an error it could not handle: {e.ExceptionObject}");
     Console.Error.WriteLine(Log.FilePath != null ? $"Glidecube stopped on an error. The log is at {Log.FilePath}" : "Glidecube stopped on an error.");
 };
-// The music loop takes a moment to synthesise; a worker makes every clip while the window opens.
-_ = GameClips.PrepareInBackground();
-
-if (options.Headless) return HeadlessGame.Run(options, tapes);
+// The music loop takes a moment to synthesise; a worker makes every clip while the game starts, in a window
+// once it shows its first picture, which the worker would only hold up.
+if (options.Headless)
+{
+    _ = GameClips.PrepareInBackground();
+    return HeadlessGame.Run(options, tapes);
+}
 
 // The host's world holds the folder and the store from here on.
 using var host = new DesktopHost(options.ToDesktopOptions());
+// The window opens first and shows the loading screen's backdrop while the rest of the start-up is done behind
+// it. A run that names its first scene or its sound file has them checked against the content before any
+// window opens, and so does a run without a display, which has the content's fault told first.
+bool windowFirst = options.Scene == null && options.AudioOut == null && host.OpenShowing(LoadingScene.Backdrop);
+_ = GameClips.PrepareInBackground();
 DataFolder.Override = dataFolder;
 tapes?.BeforePreferences(dataFolder);
 var preferences = Preferences.Open(dataFolder);
@@ -83,16 +92,25 @@ host.Closing += () =>
 host.World.IsEditor = options.Editor;
 SkippedWaits.FromEnvironment(host.World);
 if (options.Content != null) ResourceStore.Default = new ResourceStore(options.Content);
-Glidecube.Platform.PlatformServices.Of(host.World).Games.Offline = options.Offline;
 if (options.Seed is int seed) WorldRandom.UseSeed(seed);
 string scene = options.Scene ?? (options.SkipStartup ? GameScenes.Default : GameScenes.Boot);
 // The game's content is read before the game starts: without its levels, skins or framework settings there is
-// no game, and the window says why in the loading screen's place.
-string? fault = StartChecks.ContentFault(out int levels);
+// no game, and the window says why in the loading screen's place. The services' settings, the content and the
+// framework's settings are read on workers while the window goes on presenting, and the loading screen's
+// pictures are drawn beside them. A window closed meanwhile ends the run the way its first frame would.
+var contentCheck = Task.Run(() =>
+{
+    Glidecube.Platform.PlatformServices.Of(host.World).Games.Offline = options.Offline;
+    return (Fault: StartChecks.ContentFault(out int count), Levels: count);
+});
+if (windowFirst) host.PresentWhile(Task.WhenAll(contentCheck, GameScenes.PrepareLoadingScreen()), LoadingScene.Backdrop);
+var (fault, levels) = contentCheck.GetAwaiter().GetResult();
 if (fault == null)
 {
     GameScenes.Register(host.World.Scenes, startUp: !options.SkipStartup, levels, editorTools: static () => LevelEditorBuilder.Build(ResourceStore.Default));
-    fault = StartChecks.SettingsFault(host.World.Scenes);
+    var settingsCheck = Task.Run(() => StartChecks.SettingsFault(host.World.Scenes));
+    if (windowFirst) host.PresentWhile(settingsCheck, LoadingScene.Backdrop);
+    fault = settingsCheck.GetAwaiter().GetResult();
 }
 if (fault != null) return StartChecks.ShowContentFault(host, fault);
 if (host.World.Scenes.IndexOf(scene) < 0)
@@ -111,13 +129,15 @@ if (!DesktopHost.CheckDisplay())
     output?.Dispose();
     return DesktopHost.ExitNoDisplay;
 }
+// The audio device opens behind a picture of its own.
+if (windowFirst) host.PresentWhile(Task.CompletedTask, LoadingScene.Backdrop);
 output ??= RaylibAudioOutput.Open();
 host.World.Audio.UseOutput(output);
 
 // The start-up benchmark's boot: it says when the game was first interactive and how long its longest frame took, then exits.
 if (Array.IndexOf(args, StartupReport.Option) >= 0)
 {
-    var report = StartupReport.Watch(host.RequestClose, () => host.LastFrameSeconds);
+    var report = StartupReport.Watch(host.RequestClose, () => host.LastFrameSeconds, host.FirstPresented, () => host.LongestPresentedSeconds);
     host.Closing += () => Console.WriteLine(report.Report ?? "startup: the game never became interactive");
 }
 // Once the game is up, the memory the boot dropped goes back to the system.
@@ -130,6 +150,8 @@ var counted = options.FromFirstLevel
 host.World.InputTape = counted;
 tapes?.Install(host.World, scene, !options.SkipStartup, options.Width, options.Height, host.RequestClose, counted);
 host.World.Scenes.Load(scene);
+// The first scene is built between two pictures, so that its build and its first drawing are frames apart.
+if (windowFirst) host.PresentWhile(Task.CompletedTask, LoadingScene.Backdrop);
 int exitCode = StartChecks.AfterSoundFile(host.Run(), soundFile);
 exitCode = tapes?.Finish(exitCode) ?? exitCode;
 // A run that ends by itself is a script: one whose saves failed has not done what it was asked.

@@ -38,6 +38,7 @@ public sealed class DesktopHost : IDisposable
     private bool _open;
     private volatile bool _closeRequested;
     private DirectoryInfo? _raylibScratch;
+    private Task? _staleScratchRemoval;
     private UiOverlay? _uiOverlay;
     private long _lastPresent;
 
@@ -128,7 +129,16 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>Opens the window; false (with the reason printed) when there is no display or it cannot be used.</summary>
-    public bool Open()
+    public bool Open() => Open(null);
+
+    /// <summary>
+    /// Opens the window showing <paramref name="picture"/> (a loading screen's first look) as soon as it
+    /// exists, and goes on showing it while the window is made ready; false, saying nothing, when no window
+    /// can open here, so that a program can tell why later. Then <see cref="PresentWhile"/> keeps it showing.
+    /// </summary>
+    public bool OpenShowing(Color picture) => Open(ToRaylib(picture));
+
+    private bool Open(Raylib_cs.Color? firstPicture)
     {
         if (_open) return true;
         using var scope = World.Enter();
@@ -136,12 +146,12 @@ public sealed class DesktopHost : IDisposable
         string? problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable, display => (probe = DisplayCheck.Connect(display)) != 0);
         if (problem != null)
         {
-            Log.Error(problem);
+            if (firstPicture == null) Log.Error(problem);
             return false;
         }
         try
         {
-            OpenWindow();
+            OpenWindow(firstPicture);
         }
         finally
         {
@@ -153,16 +163,23 @@ public sealed class DesktopHost : IDisposable
         return true;
     }
 
-    private void OpenWindow()
+    private void OpenWindow(Raylib_cs.Color? firstPicture)
     {
         RaylibLog.Route();
-        // fontconfig answers, and the font's glyphs are rasterised, while the window opens.
-        var fontSearch = Task.Run(() => PreparedFont.Prepare(FontLocator.Find(out string problem), problem));
+        // fontconfig answers, and the font's glyphs are rasterised, on a worker while the window opens; a
+        // window with a first picture starts it after that picture, which workers beside it only hold up.
+        Task<PreparedFont>? fontSearch = firstPicture == null ? SearchFont() : null;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         OpenWindowAwayFromWorkingDirectory();
-        SetIcon();
         _lastPresent = Stopwatch.GetTimestamp();
         LastFrameSeconds = 0;
+        // Before the frame rate is set, so that the first picture does not wait out a frame's time.
+        if (firstPicture is Raylib_cs.Color picture) Present(picture);
+        fontSearch ??= SearchFont();
+        // A shared temporary folder can hold many thousands of entries: they are looked through on a worker,
+        // and the window's closing waits for that.
+        _staleScratchRemoval = Task.Run(RemoveStaleScratch);
+        SetIcon();
         if (Options.MinimumSize.Width > 0 || Options.MinimumSize.Height > 0) Raylib.SetWindowMinSize(Options.MinimumSize.Width, Options.MinimumSize.Height);
         if (Options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         // Esc belongs to the game (it closes what is open and asks before quitting), not to the window.
@@ -170,6 +187,10 @@ public sealed class DesktopHost : IDisposable
         _rawButtons = RawButtonWatch.TryOpen(Environment.GetEnvironmentVariable("DISPLAY"));
         Raylib.SetTargetFPS(Options.TargetFps);
         World.Renderer = Renderer;
+        if (firstPicture is Raylib_cs.Color waiting)
+        {
+            while (!fontSearch.IsCompleted) Present(waiting);
+        }
         using var font = fontSearch.Result;
         UiPainter = new RaylibUiPainter(UiFont.Upload(font));
         UiSystem.Of(World).FontMetrics = UiPainter.Metrics;
@@ -188,6 +209,54 @@ public sealed class DesktopHost : IDisposable
                 RequestClose();
             }));
     }
+
+    /// <summary>
+    /// Presents pictures filled with <paramref name="backdrop"/> until <paramref name="work"/> has ended, at
+    /// least one, at the window's frame rate, so that a step of the start-up done between two of them is a
+    /// frame of its own. None of them runs the world or counts in <see cref="FramesRun"/>, so scripted frames
+    /// and recordings count from the world's first frame. False when the window is not open or was closed
+    /// meanwhile.
+    /// </summary>
+    public bool PresentWhile(Task work, Color backdrop)
+    {
+        if (!_open) return false;
+        var colour = ToRaylib(backdrop);
+        do
+        {
+            if (_closeRequested || Raylib.WindowShouldClose()) return false;
+            Present(colour);
+        }
+        while (!work.IsCompleted);
+        return true;
+    }
+
+    /// <summary>True while the window is open.</summary>
+    public bool IsOpen => _open;
+
+    /// <summary>When the window first presented a picture of <see cref="OpenShowing"/>, or null before.</summary>
+    public DateTime? FirstPresented { get; private set; }
+
+    /// <summary>The longest time between two pictures of <see cref="OpenShowing"/> and <see cref="PresentWhile"/>, the first counted from the window's appearing.</summary>
+    public double LongestPresentedSeconds { get; private set; }
+
+    private void Present(Raylib_cs.Color colour)
+    {
+        Raylib.BeginDrawing();
+        // The pictures after the first take the renderer's first-time work a piece at a time, out of the
+        // loading screen's frames; the first only shows the window.
+        if (FirstPresented != null) Renderer.WarmUpStep();
+        Raylib.ClearBackground(colour);
+        Raylib.EndDrawing();
+        long presented = Stopwatch.GetTimestamp();
+        LastFrameSeconds = Stopwatch.GetElapsedTime(_lastPresent, presented).TotalSeconds;
+        LongestPresentedSeconds = Math.Max(LongestPresentedSeconds, LastFrameSeconds);
+        _lastPresent = presented;
+        FirstPresented ??= DateTime.Now;
+    }
+
+    private static Raylib_cs.Color ToRaylib(Color colour) => new(ToByte(colour.R), ToByte(colour.G), ToByte(colour.B), (byte)255);
+
+    private static byte ToByte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0f, 255f);
 
     /// <summary>Runs one frame: input, the world's frame (which draws), presentation, F12. False once the window should close.</summary>
     public bool RunFrame()
@@ -271,6 +340,8 @@ public sealed class DesktopHost : IDisposable
             UiPainter = null;
             Renderer.Dispose();
             Raylib.CloseWindow();
+            _staleScratchRemoval?.Wait();
+            _staleScratchRemoval = null;
             DeleteRaylibScratch();
         }
     }
@@ -288,7 +359,6 @@ public sealed class DesktopHost : IDisposable
     // of the player's folders; ours go to the data folder with a time stamp instead.
     private void OpenWindowAwayFromWorkingDirectory()
     {
-        RemoveStaleScratch();
         _raylibScratch = Directory.CreateTempSubdirectory($"{ScratchPrefix}{Environment.ProcessId}-");
         string? workingDirectory = WorkingDirectoryIfItExists();
         Directory.SetCurrentDirectory(_raylibScratch.FullName);
@@ -302,6 +372,8 @@ public sealed class DesktopHost : IDisposable
             if (workingDirectory != null) Directory.SetCurrentDirectory(workingDirectory);
         }
     }
+
+    private static Task<PreparedFont> SearchFont() => Task.Run(static () => PreparedFont.Prepare(FontLocator.Find(out string problem), problem));
 
     // Without its icon file the window keeps the system's icon: a missing picture is no reason to stop.
     private void SetIcon()

@@ -8,6 +8,12 @@ namespace Glidecube.Engine.Desktop;
 public sealed unsafe partial class RaylibRenderer
 {
     /// <summary>
+    /// Does the next piece of the 3D layer's first-time work, if any is left, inside a picture that draws no
+    /// world and is then painted over (as the host's loading pictures are).
+    /// </summary>
+    public void WarmUpStep() => WarmUpStep(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>
     /// Does the next piece of the 3D layer's first-time work, off screen: compiling the shaders, then each
     /// pass once (the shadow map, the sky, a lit mesh over the shadow map with the strips after it, the
     /// smoothing into the window, which the caller then paints over). A software GPU builds its own code for

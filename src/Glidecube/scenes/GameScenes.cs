@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using DataCore.Sounds;
 using Glidecube.Engine;
 using Glidecube.Scenes;
@@ -60,6 +61,16 @@ public static class GameScenes
             GameLoadingScene.Build();
         });
     }
+
+    /// <summary>
+    /// Draws the pictures the loading screen shows and keeps (its emblem and those it preloads) on a worker,
+    /// so that its build, on the main thread, finds them drawn.
+    /// </summary>
+    public static Task PrepareLoadingScreen() => Task.Run(static () =>
+    {
+        RuntimeHelpers.RunClassConstructor(typeof(MenuIcons).TypeHandle);
+        RuntimeHelpers.RunClassConstructor(typeof(XpPill).TypeHandle);
+    });
 
     /// <summary>
     /// A scene started directly detours through the start-up; the boot then begins here, so the sign-in starts

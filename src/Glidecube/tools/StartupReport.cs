@@ -21,18 +21,25 @@ public sealed class StartupReport : Component
     private string? _report;
     private double _firstFrame = -1;
     private int _interactiveFrame;
+    private bool _shownBefore;
+    private Func<double>? _longestBefore;
 
     /// <summary>
     /// Puts a watcher into the world; <paramref name="close"/> closes the window and
     /// <paramref name="lastFrameSeconds"/> tells, during a frame, how long the frame before it took from
-    /// present to present (the first frame's time counts from the window's appearing).
+    /// present to present (the first frame's time counts from the window's appearing). The window may have
+    /// shown pictures before the world's first frame: <paramref name="firstPresented"/> is when the first of
+    /// them appeared and <paramref name="longestBeforeSeconds"/> tells, at the world's first frame, the longest of them.
     /// </summary>
-    public static StartupReport Watch(Action close, Func<double> lastFrameSeconds)
+    public static StartupReport Watch(Action close, Func<double> lastFrameSeconds, DateTime? firstPresented = null, Func<double>? longestBeforeSeconds = null)
     {
         var report = new SceneObject(nameof(StartupReport)).AddComponent<StartupReport>();
         report.Owner.MarkPersistent();
         report._close = close;
         report._lastFrameSeconds = lastFrameSeconds;
+        if (firstPresented is DateTime first) report._firstFrame = (first - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        report._longestBefore = longestBeforeSeconds;
+        report._shownBefore = firstPresented != null;
         return report;
     }
 
@@ -46,6 +53,7 @@ public sealed class StartupReport : Component
     {
         if (_report != null) return;
         if (_firstFrame < 0) _firstFrame = SinceProcessStart();
+        if (_frames == 0 && _longestBefore != null) _longest = _longestBefore() * 1000.0;
         _frames++;
         // Work moved from one part of a frame to another stays in the frame it was done in: each frame is
         // timed from the picture before it to its own, as the player sees it. The first frame also pays the
@@ -70,7 +78,8 @@ public sealed class StartupReport : Component
             _longest = milliseconds;
             _longestFrame = frame;
         }
-        if (frame > 1 && milliseconds > _longestLater)
+        // The window's first picture pays its opening; after pictures shown before the world's, none does.
+        if ((frame > 1 || _shownBefore) && milliseconds > _longestLater)
         {
             _longestLater = milliseconds;
             _longestLaterFrame = frame;
