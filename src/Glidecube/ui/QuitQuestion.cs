@@ -15,9 +15,6 @@ namespace UI;
 /// </summary>
 public sealed class QuitQuestion : Component, IKeyHandler
 {
-    /// <summary>The question's title.</summary>
-    public const string Title = "QUIT GAME?";
-
     private SceneObject? _panel;
     private Button? _quit;
     private Button? _stay;
