@@ -31,6 +31,7 @@ public sealed class GameTexts
     private string[] _texts = [];
     private Dictionary<string, string> _levels = new();
     private string[] _loading = [];
+    private string _unstored = "";
 
     private GameTexts(ResourceStore store, Language system)
     {
@@ -40,8 +41,15 @@ public sealed class GameTexts
         Apply();
     }
 
-    /// <summary>The texts of the current world, read from its content store on first use.</summary>
-    public static GameTexts Current => _current.GetOrAdd(World.Current, static _ => new GameTexts(ResourceStore.Default, SystemLanguage()));
+    /// <summary>
+    /// The texts of the current world, read from its content store on first use; outside any world (a tool, a
+    /// static text asked for before a host), the shipped content's in the system's language.
+    /// </summary>
+    public static GameTexts Current => World.CurrentOrNull is { } world
+        ? _current.GetOrAdd(world, static _ => new GameTexts(ResourceStore.Default, SystemLanguage()))
+        : Unhosted.Value;
+
+    private static readonly Lazy<GameTexts> Unhosted = new(static () => new GameTexts(ResourceStore.Default, SystemLanguage()));
 
     /// <summary>Reads the texts from <paramref name="store"/> for a system that asks for <paramref name="system"/>; for tests and tools.</summary>
     public static GameTexts Read(ResourceStore store, Language system) => new(store, system);
@@ -73,7 +81,8 @@ public sealed class GameTexts
     /// <summary>Stores <paramref name="language"/> as the player's choice and shows it at once.</summary>
     public void Choose(Language language)
     {
-        _choice.Value = LanguageCodes.Of(language);
+        _unstored = LanguageCodes.Of(language);
+        if (Preferences.CurrentOrNull != null) _choice.Value = _unstored;
         Apply();
     }
 
@@ -85,7 +94,8 @@ public sealed class GameTexts
 
     private void Apply()
     {
-        var stored = _choice.Value;
+        // Without a preference store (a tool, a test of one screen) a choice lasts as long as these texts.
+        var stored = Preferences.CurrentOrNull != null ? _choice.Value : _unstored;
         var chosen = LanguageCodes.Parse(stored);
         if (chosen == null && stored.Length > 0)
             Log.Warning($"The stored language '{stored}' (preference '{PreferenceKey}') is none of the game's; the system's language is shown.");
