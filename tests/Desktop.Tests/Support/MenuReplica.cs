@@ -21,7 +21,8 @@ public sealed class MenuReplica : IDisposable
     private readonly PointerScript? _script;
     private readonly LevelCountedRun? _counted;
 
-    public MenuReplica(IReadOnlyList<string> args)
+    // prepare: run in the replica's world before its first scene is built, such as preferences a test starts from.
+    public MenuReplica(IReadOnlyList<string> args, Action? prepare = null)
     {
         var options = CommandLine.Parse(args);
         var window = options.ToDesktopOptions();
@@ -48,6 +49,7 @@ public sealed class MenuReplica : IDisposable
             LevelLoader.OnLevelLoaded += Watch;
             Watch();
         };
+        prepare?.Invoke();
         _host.World.Scenes.Load(options.Scene ?? (options.SkipStartup ? GameScenes.Default : GameScenes.Boot));
     }
 

@@ -22,9 +22,9 @@ public class LanguageChoiceTests
             // The open card, the start screen behind it, and a panel not shown yet.
             Assert.Equal("РУССКИЙ", game.TextOf("Language Button"));
             Assert.Equal("НАСТРОЙКИ", SettingsTitle(game));
-            Assert.Equal("ВКЛ", game.Part("Vibration Toggle").Transform.Find("Checkmark/On")!.Owner.GetComponent<Label>()!.Text);
+            Assert.Equal("ДА", game.Part("Vibration Toggle").Transform.Find("Checkmark/On")!.Owner.GetComponent<Label>()!.Text);
             Assert.Equal(("УРОВЕНЬ 1", "Отпусти, чтобы катиться."), (game.TextOf("Level Number"), game.TextOf("Coast Hint")));
-            Assert.Equal("ДЕРЖИ, ЧТОБЫ ЕХАТЬ", game.TextOf("Words"));
+            Assert.Equal("ДЕРЖИ И ЕЗЖАЙ", game.TextOf("Words"));
             Assert.Equal("{\"value\":\"ru\"}", Preferences.GetString(GameTexts.PreferenceKey));
 
             game.Tap("Settings Close Button");
@@ -44,7 +44,7 @@ public class LanguageChoiceTests
         preferences.Reopen();
         using (var again = new MenuGame(preferences: preferences))
         {
-            Assert.Equal(("УРОВЕНЬ 1", "ДЕРЖИ, ЧТОБЫ ЕХАТЬ"), (again.TextOf("Level Number"), again.TextOf("Words")));
+            Assert.Equal(("УРОВЕНЬ 1", "ДЕРЖИ И ЕЗЖАЙ"), (again.TextOf("Level Number"), again.TextOf("Words")));
             again.Tap("Settings Button");
             again.Host.RunSeconds(1f);
             again.Tap("Language Button");
