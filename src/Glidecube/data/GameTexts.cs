@@ -30,6 +30,7 @@ public sealed class GameTexts
     private readonly string[] _english;
     private string[] _texts = [];
     private Dictionary<string, string> _levels = new();
+    private Dictionary<string, string> _skins = new();
     private string[] _loading = [];
     private string _unstored = "";
 
@@ -37,7 +38,7 @@ public sealed class GameTexts
     {
         _store = store;
         _system = system;
-        _english = Read(store, Language.English, null, out _);
+        _english = Read(store, Language.English, null, out _, out _);
         Apply();
     }
 
@@ -75,6 +76,9 @@ public sealed class GameTexts
     /// <summary>A level's title or tip, given as its level file writes it, in the language shown.</summary>
     public string Level(string english) => _levels.TryGetValue(english, out var text) ? text : english;
 
+    /// <summary>A skin's name, given as the skins file writes it, in the language shown.</summary>
+    public string Skin(string name) => _skins.TryGetValue(name, out var text) ? text : name;
+
     /// <summary>The loading label's four texts: the word "LOADING" of the language with none to three dots.</summary>
     public IReadOnlyList<string> LoadingTexts => _loading;
 
@@ -102,8 +106,8 @@ public sealed class GameTexts
         var language = chosen ?? _system;
         var changed = _texts.Length > 0 && language != Language;
         Language = language;
-        _texts = language == Language.English ? _english : Read(_store, language, _english, out _levels);
-        if (language == Language.English) _levels = new();
+        _texts = language == Language.English ? _english : Read(_store, language, _english, out _levels, out _skins);
+        if (language == Language.English) (_levels, _skins) = (new(), new());
         var word = this[TextId.Loading];
         _loading = [word, word + ".", word + "..", word + "..."];
         if (changed) Changed?.Invoke();
@@ -111,11 +115,13 @@ public sealed class GameTexts
 
     // The texts of one language by TextId; with a fallback (the English), every text it lacks is the
     // fallback's, and without one (English itself) a missing text shows its key.
-    private static string[] Read(ResourceStore store, Language language, string[]? fallback, out Dictionary<string, string> levels)
+    private static string[] Read(ResourceStore store, Language language, string[]? fallback, out Dictionary<string, string> levels,
+        out Dictionary<string, string> skins)
     {
         var path = Folder + "/" + LanguageCodes.Of(language);
         var file = store.FileOf(path);
         levels = new();
+        skins = new();
         var texts = new string[Count];
         for (int i = 0; i < Count; i++) texts[i] = fallback?[i] ?? ((TextId)i).ToString();
         var read = store.Load<StringsFile>(path, out var fault);
@@ -144,6 +150,9 @@ public sealed class GameTexts
         foreach (var (english, text) in read.levels)
             if (string.IsNullOrWhiteSpace(text)) problems.Add($"the level text '{english}' has an empty translation");
             else levels[english] = text;
+        foreach (var (name, text) in read.skins)
+            if (string.IsNullOrWhiteSpace(text)) problems.Add($"the skin '{name}' has an empty name");
+            else skins[name] = text;
         if (problems.Count > 0)
             Log.Error($"Strings file '{file}': {string.Join("; ", problems)}; {(fallback == null ? "those texts show their keys" : "those texts are shown in English")}.");
         return texts;

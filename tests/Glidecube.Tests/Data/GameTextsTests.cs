@@ -5,7 +5,7 @@ namespace Glidecube.Tests.Data;
 
 /// <summary>
 /// The strings files: each shipped language names every text of the game and no other, the Russian file
-/// translates every level's title and tip, a damaged file or text falls back to English with an error naming
+/// translates every level's title and tip and every skin's name, a damaged file or text falls back to English with an error naming
 /// the file and the key, and the language follows the stored choice or else the system's locale.
 /// </summary>
 public class GameTextsTests
@@ -27,12 +27,13 @@ public class GameTextsTests
     }
 
     [Fact]
-    public void Every_level_title_and_tip_has_its_Russian_and_the_Russian_file_keeps_no_other()
+    public void Every_level_title_and_tip_and_every_skin_name_has_its_Russian_and_the_Russian_file_keeps_no_other()
     {
         var russian = ResourceStore.Default.Load<StringsFile>("strings/ru", out var fault)!;
         Assert.True(russian != null, fault);
         var english = ResourceStore.Default.Load<StringsFile>("strings/en", out _)!;
         Assert.Empty(english.levels);
+        Assert.Empty(english.skins);
         var levels = DataAsset.Load<LevelsCollection>(ResourceStore.Default, "data/levels")!;
         var used = new HashSet<string>();
         var missing = new List<string>();
@@ -50,6 +51,14 @@ public class GameTextsTests
         Assert.True(missing.Count == 0 && stale.Count == 0,
             "content/strings/ru.json \"levels\" lacks the Russian of:\n  " + string.Join("\n  ", missing)
             + "\nand translates texts no level has (a title or tip changed?):\n  " + string.Join("\n  ", stale));
+
+        using var preferences = new TempPreferences();
+        var skins = DataAsset.Load<SkinsCollection>(ResourceStore.Default, "data/skins")!;
+        var names = Enumerable.Range(0, skins.Count).Select(i => skins.GetSkin(i).Name).ToList();
+        var unnamed = names.Where(n => !russian.skins.ContainsKey(n)).ToList();
+        var gone = russian.skins.Keys.Where(k => !names.Contains(k)).ToList();
+        Assert.True(unnamed.Count == 0 && gone.Count == 0,
+            $"content/strings/ru.json \"skins\" lacks the skins {string.Join(", ", unnamed)} and names skins the game has not: {string.Join(", ", gone)}.");
     }
 
     [Fact]
@@ -64,6 +73,7 @@ public class GameTextsTests
         Assert.Equal("ИГРАТЬ", texts[TextId.PlayOn]);
         Assert.Equal("УРОВЕНЬ 3", texts.Format(TextId.LevelNumber, 3));
         Assert.Equal("Первый поворот", texts.Level("First Bend"));
+        Assert.Equal("мята", texts.Skin("mint"));
         Assert.Equal(["ЗАГРУЗКА", "ЗАГРУЗКА.", "ЗАГРУЗКА..", "ЗАГРУЗКА..."], texts.LoadingTexts);
         // A level text with no translation stays as its file writes it.
         Assert.Equal("A level of my own", texts.Level("A level of my own"));
@@ -97,6 +107,7 @@ public class GameTextsTests
         { "{ \"texts\": { \"LevelNumber\": \"УРОВЕНЬ\" } }", "'LevelNumber' must hold the slot {0}", TextId.LevelNumber, "LEVEL {0}" },
         { "{ \"texts\": { \"Quit\": \"ВЫЙТИ {0}\" } }", "'Quit' must not hold the slot {0}", TextId.Quit, "QUIT" },
         { "{ \"texts\": {}, \"levels\": { \"First Bend\": \"\" } }", "the level text 'First Bend' has an empty translation", TextId.PlayOn, "PLAY ON" },
+        { "{ \"texts\": {}, \"skins\": { \"mint\": \"\" } }", "the skin 'mint' has an empty name", TextId.PlayOn, "PLAY ON" },
         { "{ \"texts\": {}, \"words\": {} }", "could not be loaded as StringsFile", TextId.PlayOn, "PLAY ON" },
     };
 

@@ -124,6 +124,7 @@ public sealed partial class SkinSelection : Component
         // A designer may have changed a price, or the player the language, while the shop was closed.
         if (_economy == null) return;
         ShowPrices();
+        ShowSelectedSkin();
         CurrentSkinMenuIndex = _currentSkinMenuIndex;
     }
 
