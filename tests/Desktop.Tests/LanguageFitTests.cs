@@ -9,7 +9,7 @@ namespace Glidecube.Desktop.Tests;
 /// <summary>
 /// Every text of every screen fits its place in both languages, measured with the window's own font (the
 /// system's, which has the Cyrillic letters): in the smallest portrait window and in landscape ones, the
-/// start screen, the run's end, the shop's pages, the settings, the privacy notice and the quit question
+/// start screen, the run's end, the shop's pages, the settings, the privacy notice, the leaderboard and the quit question
 /// show no text wider than its box, none under 14 px and nothing over another. A longer language shrinks
 /// or wraps its text; it never runs out of its box.
 /// </summary>
@@ -17,7 +17,7 @@ namespace Glidecube.Desktop.Tests;
 public class LanguageFitTests
 {
     private static readonly (int Width, int Height)[] Sizes = [(320, 480), (1280, 720), (1920, 1080)];
-    private static readonly string[] Screens = ["start", "quit", "lose", "win", "shop 0", "shop 1", "shop 2", "settings", "privacy"];
+    private static readonly string[] Screens = ["start", "quit", "lose", "win", "shop 0", "shop 1", "shop 2", "settings", "privacy", "leaderboard"];
     private static readonly ConcurrentDictionary<string, (string? Script, int Frame)> Plans = new();
 
     private readonly WindowDisplay _display;

@@ -77,4 +77,13 @@ public enum TextId
     KeepWinning,
     NewFeature,
     NewFeatures,
+
+    // The services' own screens.
+    Leaderboard,
+    NoScores,
+    SignInFailed,
+    SignInRetry,
+    RewardedVideo,
+    Advertisement,
+    CloseAd,
 }

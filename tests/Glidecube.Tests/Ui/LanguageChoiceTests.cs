@@ -26,6 +26,7 @@ public class LanguageChoiceTests
             Assert.Equal(("УРОВЕНЬ 1", "Отпусти, чтобы катиться."), (game.TextOf("Level Number"), game.TextOf("Coast Hint")));
             Assert.Equal("ДЕРЖИ И ЕЗЖАЙ", game.TextOf("Words"));
             Assert.Equal("{\"value\":\"ru\"}", Preferences.GetString(GameTexts.PreferenceKey));
+            Assert.Equal("ТАБЛИЦА РЕКОРДОВ", game.Services.Texts.Leaderboard);
 
             game.Tap("Settings Close Button");
             game.Host.RunSeconds(1f);
