@@ -30,8 +30,9 @@ public sealed class SaveNotice : Component
     public static SaveNotice Build(Transform canvasRoot)
     {
         var holder = MenuKit.Filling("Save Notice", canvasRoot);
-        // Every line at the menus' smallest text, the detail wrapped over two lines, so a small window still reads it.
-        var toast = MenuKit.Placed("Toast", holder.Transform, MenuKit.Top, new Vector2(1000, 270), new Vector2(0, -ToastTop));
+        // Every line at the menus' smallest text, the detail wrapped over up to three lines (a longer language's
+        // take them), so a small window still reads it; the toast ends above the start screen's hint.
+        var toast = MenuKit.Placed("Toast", holder.Transform, MenuKit.Top, new Vector2(1000, 340), new Vector2(0, -ToastTop));
         // A landscape canvas is shorter: under the heading the start screen's hint stands, so the toast moves
         // to the left of it, above the hint, and narrower, so it stays clear of the sign-in notice in the middle.
         toast.Owner.AddComponent<LandscapePlacement>().Author(MenuKit.TopLeft, new Vector2(780, 330), new Vector2(40, -LandscapeToastTop));
