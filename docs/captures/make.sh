@@ -5,7 +5,7 @@
 #
 #   docs/captures/make.sh            all sizes
 #   docs/captures/make.sh 540x960    one size
-#   ONLY_LANG=ru docs/captures/make.sh 320x480 1920x1080
+#   ONLY_LANG=ru docs/captures/make.sh
 #                                    only the Russian ones (the start screen, the shop, the settings and
 #                                    the run's end, in docs/languages), played under a Russian locale
 #
