@@ -98,8 +98,10 @@ public sealed class GameTexts
 
     private void Apply()
     {
-        // Without a preference store (a tool, a test of one screen) a choice lasts as long as these texts.
-        var stored = Preferences.CurrentOrNull != null ? _choice.Value : _unstored;
+        // Without a preference store (a tool, a test of one screen) a choice lasts as long as these texts. Until
+        // a player chooses, nothing is read through the saved value, which would write its default: the boot
+        // writes no preference before the first level asks for its own.
+        var stored = Preferences.CurrentOrNull == null ? _unstored : Preferences.HasKey(PreferenceKey) ? _choice.Value : "";
         var chosen = LanguageCodes.Parse(stored);
         if (chosen == null && stored.Length > 0)
             Log.Warning($"The stored language '{stored}' (preference '{PreferenceKey}') is none of the game's; the system's language is shown.");

@@ -159,6 +159,8 @@ public class GameTextsTests
         var texts = GameTexts.Read(ResourceStore.Default, system);
 
         Assert.Equal(shown, texts.Language);
+        // Reading the choice stores none.
+        Assert.Equal(stored != null, Preferences.HasKey(GameTexts.PreferenceKey));
         Assert.Equal(stored == "de" ? 1 : 0, log.Messages(LogLevel.Warning).Count(m => m.Contains("'de'", StringComparison.Ordinal)));
     }
 
