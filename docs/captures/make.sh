@@ -5,6 +5,9 @@
 #
 #   docs/captures/make.sh            all sizes
 #   docs/captures/make.sh 540x960    one size
+#   ONLY_LANG=ru docs/captures/make.sh
+#                                    only the Russian ones (the start screen, the shop, the settings and
+#                                    the run's end, in docs/languages), played under a Russian locale
 #
 # Taps are placed from where the menus put their buttons: the menus' canvas fits a 1080x1920 rectangle
 # into a portrait window (scale = the smaller of width/1080 and height/1920) and a 1920x1440 one into a
@@ -51,11 +54,13 @@ at_blend() {
 jobs_file="$scratch/jobs"
 : > "$jobs_file"
 capture() {
+    local lang="${lang:-en}"
+    [ -n "${ONLY_LANG:-}" ] && [ "$ONLY_LANG" != "$lang" ] && return
     local size="$1" name="$2" frames="$3"; shift 3
     local w="${size%x*}" h="${size#*x}"
     local from=(--from-first-level)
     if [ "${1:-}" = "--no-level" ]; then from=(); shift; fi
-    printf '%q ' "$size" "$name" "$w" "$h" "$frames" "${from[@]}" "$@" >> "$jobs_file"
+    printf '%q ' "$lang" "$size" "$name" "$w" "$h" "$frames" "${from[@]}" "$@" >> "$jobs_file"
     printf '\n' >> "$jobs_file"
 }
 
@@ -94,14 +99,27 @@ for size in "${sizes[@]}"; do
     capture "$size" tuning-panel 90 --editor --press-script "30:down@$tune,32:up"
     capture "$size" editor-shop 90 --editor --press-script "30:down@$skins,32:up"
     capture "$size" sign-in-notice 90 --offline --press-script "30:down@$ranks,32:up"
+
+    # The same screens in Russian: the language the game takes from the locale when none is chosen.
+    lang=ru capture "$size" start 60
+    for page in 0 1 2; do
+        if [ "$w" -gt "$h" ]; then dot="$(at "$w" "$h" r $(( (page - 1) * 72 )) 330)"
+        else dot="$(at "$w" "$h" t $(( (page - 1) * 72 )) 805)"; fi
+        lang=ru capture "$size" "shop-page-$page" 140 --press-script "30:down@$skins,32:up,90:down@$dot,92:up"
+    done
+    lang=ru capture "$size" settings 90 --press-script "30:down@$settings,32:up"
+    lang=ru capture "$size" lose-buttons 520 --press-script "30:down@$play"
+    lang=ru capture "$size" win-buttons 900 --press-script "$drive"
+    lang=ru capture "$size" quit-question 60 --press-script "30:key=Escape"
 done
 
 run_one() {
-    local size="$1" name="$2" w="$3" h="$4" frames="$5"; shift 5
-    local data="$scratch/$size-$name"
-    mkdir -p "$data/home"
-    HOME="$data/home" xvfb-run -a "$game" --width "$w" --height "$h" --data-dir "$data" --seed 7 \
-        --frames "$frames" --screenshot "$here/$size-$name.png" "$@" > "$data/log" 2>&1 \
+    local lang="$1" size="$2" name="$3" w="$4" h="$5" frames="$6"; shift 6
+    local data="$scratch/$lang-$size-$name" out="$here/$size-$name.png" locale=C
+    if [ "$lang" = ru ]; then out="$here/../languages/ru-$size-$name.png"; locale=ru_RU.UTF-8; fi
+    mkdir -p "$data/home" "$(dirname "$out")"
+    HOME="$data/home" LC_ALL="$locale" LANG="$locale" xvfb-run -a "$game" --width "$w" --height "$h" --data-dir "$data" --seed 7 \
+        --frames "$frames" --screenshot "$out" "$@" > "$data/log" 2>&1 \
         || { echo "capture $size $name failed:" >&2; tail -5 "$data/log" >&2; return 1; }
 }
 export -f run_one
@@ -110,6 +128,8 @@ export game here scratch
 xargs -P 4 -d '\n' -n 1 bash -c 'eval "run_one $1"' _ < "$jobs_file"
 # Down to 128 colours when ImageMagick is there, so the folder stays a few megabytes (the sky shows bands).
 if command -v convert > /dev/null; then
-    for png in "$here"/*.png; do convert "$png" +dither -colors 128 "PNG8:$png"; done
+    made=("$here"/../languages/*.png)
+    [ -z "${ONLY_LANG:-}" ] && made+=("$here"/*.png)
+    for png in "${made[@]}"; do convert "$png" +dither -colors 128 "PNG8:$png"; done
 fi
 du -ch "$here"/*.png | tail -1

@@ -50,4 +50,7 @@ public sealed class PlatformServices
 
     /// <summary>The games service: sign-in, leaderboards and saved games, kept in the data folder.</summary>
     public LocalGamesService Games { get; }
+
+    /// <summary>The words the services' own screens show, in the game's language.</summary>
+    public OverlayTexts Texts { get; } = new();
 }

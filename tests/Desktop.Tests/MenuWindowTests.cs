@@ -1,4 +1,3 @@
-using Controllers;
 using GameCore;
 using Glidecube.Desktop.Tests.Support;
 using Glidecube.Engine;
@@ -140,7 +139,7 @@ public class MenuWindowTests : IClassFixture<MenuCaptureRun>
         {
             Assert.True(lose.DeathFrame > 0);
             Assert.True(lose.Find("Revive Button").ActiveInHierarchy && lose.Find("Try Again Button").ActiveInHierarchy);
-            Assert.EndsWith(WinLosePanel.LoseSuffix, lose.Find("Percent Completed").GetComponent<Label>()!.Text);
+            Assert.EndsWith("% COMPLETED", lose.Find("Percent Completed").GetComponent<Label>()!.Text);
         }
         using (var video = _run.Replay("video"))
         {

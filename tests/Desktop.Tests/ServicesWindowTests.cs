@@ -64,7 +64,7 @@ public class ServicesWindowTests : IClassFixture<OnlineCaptureRun>, IClassFixtur
         Assert.Contains(LeaderboardButton.FailureMessage, log.Messages(LogLevel.Warning));
         Assert.False(games.IsShowingLeaderboard);
         Assert.True(games.IsShowingSignInNotice);
-        Assert.Equal(SignInNotice.Title, replica.Find(SignInNotice.ObjectName + "/Toast/Title").GetComponent<Label>()!.Text);
+        Assert.Equal("Sign-in failed", replica.Find(SignInNotice.ObjectName + "/Toast/Title").GetComponent<Label>()!.Text);
         Assert.False(File.Exists(games.LeaderboardFileOf(LeaderboardIds.leaderboard_progress)));
         Assert.True(replica.Find("Leaderboard Button").ActiveInHierarchy);
     }

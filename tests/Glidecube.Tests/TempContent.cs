@@ -4,7 +4,7 @@ using Glidecube.Engine;
 namespace Glidecube.Tests;
 
 /// <summary>
-/// A content folder for one test: the shipped data and settings assets, with the level list replaced by the levels the
+/// A content folder for one test: the shipped data and settings assets and strings, with the level list replaced by the levels the
 /// test writes (level JSON texts), so a test plays the tracks it needs through the real loading path.
 /// </summary>
 public sealed class TempContent : IDisposable
@@ -19,6 +19,9 @@ public sealed class TempContent : IDisposable
         Directory.CreateDirectory(System.IO.Path.Combine(Root, "Settings"));
         foreach (var file in Directory.GetFiles(System.IO.Path.Combine(ResourceStore.Default.Root, "Settings")))
             File.Copy(file, System.IO.Path.Combine(Root, "Settings", System.IO.Path.GetFileName(file)));
+        Directory.CreateDirectory(System.IO.Path.Combine(Root, "strings"));
+        foreach (var file in Directory.GetFiles(System.IO.Path.Combine(ResourceStore.Default.Root, "strings")))
+            File.Copy(file, System.IO.Path.Combine(Root, "strings", System.IO.Path.GetFileName(file)));
         var names = new List<string>();
         for (int i = 0; i < levels.Length; i++)
         {

@@ -67,6 +67,7 @@ public static class GameCoreScene
         services.AddComponent<TrackerInitializer>();
         services.AddComponent<SocialSdkInitializer>();
         services.AddComponent<AdsSystem>();
+        services.AddComponent<ServiceTexts>();
 
         var sun = new SceneObject("Sun").AddComponent<DirectionalLight>();
         sun.Transform.Rotation = Rotations.LookRotation(Vector3.Normalize(new Vector3(-0.7f, -1f, 0.3f)));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Colorer;
 using Controllers;
+using DataCore;
 using Glidecube.Engine;
 using UI;
 using Zigrun.UIControllers;
@@ -21,12 +22,6 @@ public static class GameHud
 
     /// <summary>Canvas units from the top of the canvas to the bottom of the top bar.</summary>
     public const float TopBarDepth = 24 + TopBarHeight;
-
-    /// <summary>The start menu's hint, the first thing a newcomer reads.</summary>
-    public const string HoldHint = "HOLD TO DRIVE";
-
-    /// <summary>The line under the hint.</summary>
-    public const string CoastHint = "Let go to coast.";
 
     /// <summary>The game's name on the start menu.</summary>
     public const string Title = "GLIDECUBE";
@@ -216,7 +211,7 @@ public static class GameHud
         words.AnchorMax = Vector2.One;
         words.SizeDelta = new Vector2(-170, 0);
         words.AnchoredPosition = new Vector2(60, 0);
-        MenuKit.Text(words.Owner, HoldHint, 64, Ink, Alignment.Center);
+        MenuKit.Text(words.Owner, TextId.HoldHint, 64, Ink, Alignment.Center);
         Tweens.Sequence()
             .Then(hint.Transform.ScaleTo(new Vector3(1.06f, 1.06f, 1f), 0.6f).WithEase(Ease.InOutQuad))
             .Then(hint.Transform.ScaleTo(Vector3.One, 0.6f).WithEase(Ease.InOutQuad))
@@ -226,7 +221,7 @@ public static class GameHud
         // Room for a level's own tip on two lines below the one-line coast hint, the top edge kept clear of the hint above.
         var tips = MenuKit.Placed("Tips", menu.Transform, Bottom, new Vector2(900, 218), new Vector2(0, 251));
         MenuKit.Rounded(tips.Owner, Panel, 50);
-        MenuKit.TextAt("Coast Hint", tips.Transform, Top, new Vector2(860, 66), new Vector2(0, -10), CoastHint, 56, Color.White);
+        MenuKit.TextAt("Coast Hint", tips.Transform, Top, new Vector2(860, 66), new Vector2(0, -10), TextId.CoastHint, 56, Color.White);
         var tip = MenuKit.TextAt("Level Tip", tips.Transform, Top, new Vector2(860, 136), new Vector2(0, -76), "", 56, MenuColors.Gold);
         tip.Wrap = true;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DataCore;
 using Glidecube.Engine;
 using Hearth.Systems.LoadersScenes;
 using Miscellaneous;
@@ -38,11 +39,11 @@ public static class GameLoadingScene
         var safe = Filling("Safe Area", canvas.Transform);
         safe.Owner.AddComponent<SafeAreaFitter>();
         var slider = LoadingScene.Bar(safe.Transform, "Loading Bar", LoadingScene.BarWidth);
-        var label = LoadingScene.Text(safe.Owner, "Loading Label", GameCoreLoader.LabelTexts[0], LoadingScene.CaptionSize,
+        var label = LoadingScene.Text(safe.Owner, "Loading Label", GameTexts.Current.LoadingTexts[0], LoadingScene.CaptionSize,
             new Vector2(600, 80), LoadingScene.CaptionY);
         // The word where the start-up's caption was, the dots growing to its right.
         label.Alignment = Alignment.Left;
-        label.Owner.AddComponent(new CentredWord(label, LoadingScene.Caption, 0f));
+        label.Owner.AddComponent(new CentredWord(label, GameTexts.Of(TextId.Loading), 0f));
         var fade = canvas.Owner.AddComponent(new LoadingScreenFade(group));
 
         new SceneObject("Game Core Loader").AddComponent(new GameCoreLoader(gameCoreScene, slider, label, fade));

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using DataCore;
 using DataCore.Sounds;
 using Glidecube.Engine;
 using Glidecube.Scenes;
@@ -48,7 +49,7 @@ public static class GameScenes
         {
             // The sign-in's wait runs beside the whole start-up, so the game's loading screen rarely waits for it.
             GamesServiceInitializer.StartSignIn();
-            LoadingScene.Build(GameHud.Title, MenuIcons.Cube, [MenuIcons.Cube, MenuIcons.Coin, MenuIcons.Play, MenuIcons.Lock, XpPill.Star]);
+            LoadingScene.Build(GameHud.Title, MenuIcons.Cube, [MenuIcons.Cube, MenuIcons.Coin, MenuIcons.Play, MenuIcons.Lock, XpPill.Star], GameTexts.Of(TextId.Loading));
             // The game scene's warm-up runs beside the whole start-up, so its load finds it done.
             scenes.Prepare(GameCoreScene.Name);
         });

@@ -15,9 +15,6 @@ namespace UI;
 /// </summary>
 public sealed class QuitQuestion : Component, IKeyHandler
 {
-    /// <summary>The question's title.</summary>
-    public const string Title = "QUIT GAME?";
-
     private readonly SceneObject _panel;
     private readonly Button _quit;
     private readonly Button _stay;

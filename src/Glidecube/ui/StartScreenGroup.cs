@@ -1,4 +1,5 @@
 using System.Numerics;
+using DataCore;
 using Glidecube.Engine;
 using СustomizationPanel;
 using static UI.MenuKit;
@@ -40,10 +41,10 @@ public static class StartScreenGroup
         var layout = row.Owner.AddComponent<HorizontalLayout>();
         layout.Spacing = Spacing;
         layout.ChildAlignment = Alignment.Left;
-        TileButton(Sized("Settings Button", row.Transform, SettingsSize), ButtonStyle.Light, "SETTINGS", SmallestText, MenuIcons.Gear);
-        var leaderboard = TileButton(Sized("Leaderboard Button", row.Transform, Size), ButtonStyle.Light, "RANKS", SmallestText, MenuIcons.Podium);
+        TileButton(Sized("Settings Button", row.Transform, SettingsSize), ButtonStyle.Light, TextId.SettingsCaption, SmallestText, MenuIcons.Gear);
+        var leaderboard = TileButton(Sized("Leaderboard Button", row.Transform, Size), ButtonStyle.Light, TextId.RanksCaption, SmallestText, MenuIcons.Podium);
         leaderboard.Owner.AddComponent<LeaderboardButton>();
-        if (withItems) TileButton(Sized(CustomiseButton, row.Transform, Size), ButtonStyle.Light, "ITEMS", SmallestText, MenuIcons.Star);
+        if (withItems) TileButton(Sized(CustomiseButton, row.Transform, Size), ButtonStyle.Light, TextId.ItemsCaption, SmallestText, MenuIcons.Star);
         row.Owner.AddComponent<StartScreenButtons>();
         return row.Owner;
     }

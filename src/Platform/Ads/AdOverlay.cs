@@ -49,7 +49,8 @@ internal sealed class AdOverlay : Component
         area.AddComponent<Image>().Color = AreaColor;
         if (kind == AdKind.Rewarded) area.AddComponent<Button>().OnClick.AddListener(overlay.OnAreaClicked);
 
-        var title = Text("Ad Title", area.Transform, kind == AdKind.Rewarded ? "Rewarded video" : "Advertisement", 64);
+        var texts = PlatformServices.Of(network.World).Texts;
+        var title = Text("Ad Title", area.Transform, kind == AdKind.Rewarded ? texts.RewardedVideo : texts.Advertisement, 64);
         title.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0.75f), new Vector2(900, 120));
         if (kind == AdKind.Rewarded)
         {
@@ -66,7 +67,7 @@ internal sealed class AdOverlay : Component
         closeImage.Color = CloseColor;
         closeImage.CornerRadius = 24;
         close.AddComponent<Button>().OnClick.AddListener(overlay.OnCloseClicked);
-        var closeLabel = Text("Label", close.Transform, "Close", 40);
+        var closeLabel = Text("Label", close.Transform, texts.Close, 40);
         closeLabel.GetComponent<UiRect>()!.FillParent();
         closeLabel.GetComponent<Label>()!.Color = AreaColor;
         return overlay;

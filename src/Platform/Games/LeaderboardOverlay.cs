@@ -76,7 +76,7 @@ internal sealed class LeaderboardOverlay : Component, IKeyHandler
         band.AnchoredPosition = Vector2.Zero;
         Fill(band.Owner, Band, 0);
 
-        Text("Title", area.Transform, "LEADERBOARD", 88, Color.White, new Vector2(0, -60), new Vector2(800, 120), Alignment.Center);
+        Text("Title", area.Transform, PlatformServices.Of(_service!.World).Texts.Leaderboard, 88, Color.White, new Vector2(0, -60), new Vector2(800, 120), Alignment.Center);
         Text("Board Title", area.Transform, _title.ToUpperInvariant(), 56, OwnRowColor, new Vector2(0, -200), new Vector2(900, 90), Alignment.Center);
         int columns = landscape ? 2 : 1;
         for (int c = 0; c < columns; c++)
@@ -92,7 +92,7 @@ internal sealed class LeaderboardOverlay : Component, IKeyHandler
         for (int i = 0; i < shown; i++) Row(area.Transform, i, i, RankOf(entries, i), entries[i], i == own, columns);
         if (own >= shown) Row(area.Transform, shown, own, RankOf(entries, own), entries[own], true, columns, gap: 40);
         if (entries.Count == 0)
-            Text("Empty", area.Transform, "No scores yet", 56, Caption, new Vector2(0, RowTop), new Vector2(900, 90), Alignment.Center);
+            Text("Empty", area.Transform, PlatformServices.Of(_service!.World).Texts.NoScores, 56, Caption, new Vector2(0, RowTop), new Vector2(900, 90), Alignment.Center);
 
         var close = Element(CloseButtonName, area.Transform);
         close.Pivot = Vector2.One;

@@ -14,8 +14,6 @@ namespace Glidecube.Platform;
 internal sealed class SignInNotice : Component
 {
     internal const string ObjectName = "Sign-in Notice";
-    internal const string Title = "Sign-in failed";
-    internal const string Detail = "Try again in a moment";
     internal const float ShowSeconds = 2f;
     internal const float FadeSeconds = 0.5f;
     // Over the leaderboard screen, under the ad windows.
@@ -40,8 +38,8 @@ internal sealed class SignInNotice : Component
         var toast = Element("Toast", root.Transform);
         FromTop(toast, new Vector2(0, -580), new Vector2(780, 190));
         Fill(toast.Owner, Backdrop, 40);
-        Text("Title", toast.Transform, Title, 60, Gold, new Vector2(0, -20), new Vector2(740, 80), Alignment.Center);
-        Text("Detail", toast.Transform, Detail, 56, Caption, new Vector2(0, -100), new Vector2(740, 72), Alignment.Center);
+        Text("Title", toast.Transform, PlatformServices.Of(world).Texts.SignInFailed, 60, Gold, new Vector2(0, -20), new Vector2(740, 80), Alignment.Center);
+        Text("Detail", toast.Transform, PlatformServices.Of(world).Texts.SignInRetry, 56, Caption, new Vector2(0, -100), new Vector2(740, 72), Alignment.Center);
         var notice = root.AddComponent<SignInNotice>();
         notice._group = group;
         notice._shownAt = world.Clock.RealTime;

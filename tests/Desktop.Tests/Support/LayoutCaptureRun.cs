@@ -84,7 +84,7 @@ public sealed class LayoutCaptureRun : IDisposable
         return plan;
     }
 
-    private static IReadOnlyList<string> Arguments(int width, int height, string? script)
+    internal static IReadOnlyList<string> Arguments(int width, int height, string? script)
     {
         var args = new List<string>
         {
@@ -95,7 +95,7 @@ public sealed class LayoutCaptureRun : IDisposable
         return args;
     }
 
-    private static (string? Script, int Frame) MakePlan(int width, int height, string screen)
+    internal static (string? Script, int Frame) MakePlan(int width, int height, string screen)
     {
         switch (screen)
         {

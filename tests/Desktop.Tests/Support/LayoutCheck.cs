@@ -7,7 +7,8 @@ namespace Glidecube.Desktop.Tests.Support;
 /// Reads the UI model of a prepared frame for what a player sees: every shown button and every shown text
 /// outside a button, in window pixels, clipped like the drawing is, less whatever a screen-wide backdrop
 /// drawn later hides: an opaque one, or the dimming one of a modal panel, which takes every press. Then tells what is wrong with their layout: a box past the window's edges,
-/// two boxes over each other, text under the smallest readable size, a line of text longer than its box
+/// two boxes over each other, text under the smallest readable size, a line of text longer than its box or
+/// wrapped text taller than it
 /// (measured with the world's font metrics: headless, a fixed advance of about the real font's).
 /// </summary>
 public static class LayoutCheck
@@ -20,7 +21,7 @@ public static class LayoutCheck
     /// as a pill of the top bar, which nothing outside it may cover.
     /// </summary>
     public sealed record Item(string Path, Rect Box, bool Interactive, float TextPixels, Button? Button, float TextWidth = 0,
-        SceneObject? Owner = null, bool Member = false);
+        SceneObject? Owner = null, bool Member = false, bool WrapsPastBox = false, string? LabelFault = null);
 
     /// <summary>What a player sees of the UI, in drawing order.</summary>
     public static List<Item> VisibleItems(World world)
@@ -46,6 +47,9 @@ public static class LayoutCheck
                 problems.Add($"{item.Path} at {b} reaches past the {Screen.Width}x{Screen.Height} window.");
             if (item.TextWidth > b.Width + 1f)
                 problems.Add($"{item.Path}'s text runs {item.TextWidth.ToString("0", CultureInfo.InvariantCulture)} px wide, past its {b.Width.ToString("0", CultureInfo.InvariantCulture)} px box.");
+            if (item.LabelFault != null) problems.Add($"{item.Path}: {item.LabelFault}");
+            if (item.WrapsPastBox)
+                problems.Add($"{item.Path}'s text wraps onto more lines than its {b.Width.ToString("0", CultureInfo.InvariantCulture)}x{b.Height.ToString("0", CultureInfo.InvariantCulture)} px box holds.");
             if (!item.Member && item.TextPixels < SmallestTextPixels)
                 problems.Add($"{item.Path} is {item.TextPixels.ToString("0.0", CultureInfo.InvariantCulture)} px tall, under {SmallestTextPixels} px.");
         }
@@ -85,6 +89,27 @@ public static class LayoutCheck
         return smallest;
     }
 
+    // The first shown label at or under a button whose text does not fit its own box, said in words; null when all fit.
+    private static string? LabelFault(UiSystem ui, SceneObject o, float scale)
+    {
+        if (!o.ActiveInHierarchy) return null;
+        if (o.GetComponent<Label>() is { IsActiveAndEnabled: true } label && label.Text.Length > 0 && label.Color.A > 0.05f)
+        {
+            float box = label.Owner.GetComponent<UiRect>()!.ScreenRect.Width;
+            float width = label.Wrap ? 0f : ui.FontMetrics.MeasureWidth(label.Text, label.FittedFontSize(ui)) * scale;
+            if (width > box + 1f)
+                return $"its text '{label.Text}' runs {width.ToString("0", CultureInfo.InvariantCulture)} px wide, past its {box.ToString("0", CultureInfo.InvariantCulture)} px box";
+            if (label.Wrap && !label.TextFits(ui)) return $"its text '{label.Text}' wraps onto more lines than its box holds";
+        }
+        var t = o.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).Owner;
+            if (LabelFault(ui, child, scale * child.Transform.LocalScale.Y) is { } fault) return fault;
+        }
+        return null;
+    }
+
     private static void Visit(UiSystem ui, SceneObject o, float scaleFactor, float scale, Rect clip, string path, List<Item> items, bool isRoot)
     {
         if (!o.ActiveInHierarchy) return;
@@ -105,7 +130,8 @@ public static class LayoutCheck
         if (button != null && button.IsActiveAndEnabled)
         {
             // A button's own words (the captions under the corner tiles) must read as well as any text.
-            if (clipped.Width > 0 && clipped.Height > 0) items.Add(new Item(path, clipped, true, SmallestLabel(o, scaleFactor * scale), button, Owner: o));
+            if (clipped.Width > 0 && clipped.Height > 0)
+                items.Add(new Item(path, clipped, true, SmallestLabel(o, scaleFactor * scale), button, Owner: o, LabelFault: LabelFault(ui, o, scaleFactor * scale)));
             return;
         }
         if (!isRoot && o.Transform.Parent?.Owner.GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true } && clipped.Width > 0 && clipped.Height > 0)
@@ -116,7 +142,7 @@ public static class LayoutCheck
             // The size it is drawn at, which the UI's text scale may have grown past the authored one.
             float size = label.FittedFontSize(ui);
             float width = label.Wrap ? 0f : ui.FontMetrics.MeasureWidth(label.Text, size) * scaleFactor * scale;
-            items.Add(new Item(path, clipped, false, size * scaleFactor * scale, null, width, o));
+            items.Add(new Item(path, clipped, false, size * scaleFactor * scale, null, width, o, WrapsPastBox: label.Wrap && !label.TextFits(ui)));
         }
 
         if (o.GetComponent<RectClip>() is { IsActiveAndEnabled: true }) clip = clipped;

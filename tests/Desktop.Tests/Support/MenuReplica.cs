@@ -23,9 +23,10 @@ public sealed class MenuReplica : IDisposable
 
     /// <summary>
     /// The run of <paramref name="args"/>, skipping the start-up's waits and the stand-in videos as the program
-    /// started by <see cref="GameProcess"/> does, unless <paramref name="skipWaits"/> is false.
+    /// started by <see cref="GameProcess"/> does, unless <paramref name="skipWaits"/> is false; <paramref name="prepare"/>
+    /// runs in the replica's world before its first scene is built, such as preferences a test starts from.
     /// </summary>
-    public MenuReplica(IReadOnlyList<string> args, bool skipWaits = true)
+    public MenuReplica(IReadOnlyList<string> args, bool skipWaits = true, Action? prepare = null)
     {
         var options = CommandLine.Parse(args);
         var window = options.ToDesktopOptions();
@@ -53,6 +54,7 @@ public sealed class MenuReplica : IDisposable
             LevelLoader.OnLevelLoaded += Watch;
             Watch();
         };
+        prepare?.Invoke();
         _host.World.Scenes.Load(options.Scene ?? (options.SkipStartup ? GameScenes.Default : GameScenes.Boot));
     }
 

@@ -145,6 +145,12 @@ public class DrawingTests
             label.Text = "A label long enough to wrap over two lines";
             label.Alignment = Alignment.Center;
             label.Overflow = TextOverflow.Clip;
+            // Half of them too big for their box: they shrink to fit, a longer language's way.
+            if (i % 2 == 1)
+            {
+                label.FontSize = 120;
+                label.ShrinkLimit = 20;
+            }
         }
         var slider = ui.Widget<Slider>("Slider", new Vector2(600, 50), new Vector2(0, -800));
         slider.FillRect = ui.Element("Fill", Vector2.Zero, parent: slider.Owner);

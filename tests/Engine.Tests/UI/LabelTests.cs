@@ -95,19 +95,27 @@ public class LabelTests
 
     // In the 100-pixel box, at a text scale of 1.25: 20-pixel text may grow to 25 pixels (13.75 a character, 30 a line).
     [Theory]
-    [InlineData("ab", false, 25f)]
-    [InlineData("one two three four", true, 25f)]
+    [InlineData("ab", false, 1.25f, null, 25f)]
+    [InlineData("one two three four", true, 1.25f, null, 25f)]
     // 8 characters reach 110 pixels at 25: held back to the largest that fits, with the half pixel a box edge allows: 100.5 / 8 / 0.55.
-    [InlineData("abcdefgh", false, 22.84f)]
-    // Too wide for its box even as authored: drawn as authored, never smaller.
-    [InlineData("abcdefghijkl", false, 20f)]
-    public void A_larger_text_scale_grows_the_text_only_as_far_as_it_fits_its_box(string text, bool wrap, float expectedPixels)
+    [InlineData("abcdefgh", false, 1.25f, null, 22.84f)]
+    // Too wide for its box even as authored: drawn as authored, never smaller, unless it may shrink...
+    [InlineData("abcdefghijkl", false, 1.25f, null, 20f)]
+    // ... then to the largest size that fits (100.5 / 12 / 0.55), whatever the text scale...
+    [InlineData("abcdefghijkl", false, 1.25f, 30f, 15.23f)]
+    [InlineData("abcdefghijkl", false, 1f, 30f, 15.23f)]
+    // ... wrapped text too, until its lines fit the height (six lines at 20 pixels, five at 16.7)...
+    [InlineData("one two three four five six seven eight nine", true, 1f, 20f, 16.72f)]
+    // ... but never below its limit (30 units: 15 pixels).
+    [InlineData("abcdefghijklmnopqrst", false, 1f, 30f, 15f)]
+    public void A_larger_text_scale_grows_the_text_only_as_far_as_it_fits_its_box(string text, bool wrap, float scale, float? shrinkLimit, float expectedPixels)
     {
         using var ui = new UiScene();
         var label = MakeLabel(ui, text);
         label.Wrap = wrap;
+        if (shrinkLimit is float limit) label.ShrinkLimit = limit;
         var system = UiSystem.Of(ui.World);
-        system.TextScale = 1.25f;
+        system.TextScale = scale;
         var painter = new RecordingPainter();
 
         UiDrawer.Draw(ui.World, painter);

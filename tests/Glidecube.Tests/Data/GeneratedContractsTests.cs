@@ -23,7 +23,7 @@ public class GeneratedContractsTests
     {
         "data/economy", "data/game-items", "data/levels", "data/money", "data/player-cube", "data/player-settings", "data/skins",
         "Settings/DebugSettings", "Settings/GameDesignPanelSettings", "Settings/GlobalEventsSettings", "Settings/ProgressSettings",
-        "Settings/RewardsSystemSettings", "Settings/ScenesSettings", "Settings/SoundSettings", "Settings/games-service", "Settings/services",
+        "Settings/RewardsSystemSettings", "Settings/ScenesSettings", "Settings/SoundSettings", "Settings/games-service", "Settings/services", "strings/en", "strings/ru",
     };
 
     [Theory]
@@ -51,6 +51,7 @@ public class GeneratedContractsTests
             "Settings/SoundSettings" => Fault<SoundSettings>(path),
             "Settings/games-service" => Fault<GamesServiceSettings>(path),
             "Settings/services" => Fault<ServiceSettings>(path),
+            "strings/en" or "strings/ru" => Fault<StringsFile>(path),
             _ => throw new ArgumentException(path),
         };
         Assert.True(fault == null, fault);

@@ -129,7 +129,7 @@ public class SignInTests
             Assert.True(games.IsShowingSignInNotice);
             Assert.Single(world.FindAll<SignInNotice>());
             Assert.Equal(1f, Opacity());
-            Assert.Equal(SignInNotice.Title, world.FindByName(SignInNotice.ObjectName)!.Transform.Find("Toast/Title")!.Owner.GetComponent<Label>()!.Text);
+            Assert.Equal("Sign-in failed", world.FindByName(SignInNotice.ObjectName)!.Transform.Find("Toast/Title")!.Owner.GetComponent<Label>()!.Text);
         }
 
         // It stays two seconds from the last failure, then fades out and is gone.

@@ -195,7 +195,7 @@ public class CustomisationPanelTests
 
         var toggle2 = panel.Host.World.FindByName("Toggle2")!.GetComponent<Toggle>()!;
         toggle2.IsOn = true;
-        Assert.Equal((2, ToggleHandler.Window2Title), (CustomizerSettings.Data.ActiveShopPanel, panel.Host.World.FindByName("Window Title")!.GetComponent<Label>()!.Text));
+        Assert.Equal((2, "RARE ITEMS"), (CustomizerSettings.Data.ActiveShopPanel, panel.Host.World.FindByName("Window Title")!.GetComponent<Label>()!.Text));
         Assert.True(panel.Host.World.FindByName("Shop Panel 2")!.ActiveInHierarchy);
         toggle2.IsOn = false;
         Assert.Equal(2, CustomizerSettings.Data.ActiveShopPanel);

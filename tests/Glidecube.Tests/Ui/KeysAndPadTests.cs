@@ -165,7 +165,7 @@ public class KeysAndPadTests
     [InlineData(Panel.LosePanel, "Try Again Button", "Up Revive Button|Down Try Again Button")]
     [InlineData(Panel.WinPanel, "Next Level Button", "Up Multiply Reward Button|Down Next Level Button")]
     [InlineData(Panel.Shop, "tile 0", "Right tile 1|Right tile 2|Down tile 5|Right tile 6|Left tile 2|Down tile 5|Down Watch Video Button|Left tile 4|Up tile 1")]
-    [InlineData(Panel.Settings, "Vibration Toggle", "Down Sound Toggle|Down Music Toggle|Down Ghost Toggle|Down Reduced Motion Toggle|Down High Contrast Toggle|Down Larger Text Toggle|Down Privacy Policy Button|Up Larger Text Toggle|Up High Contrast Toggle|Up Reduced Motion Toggle|Up Ghost Toggle|Up Music Toggle|Up Sound Toggle|Up Vibration Toggle|Up Settings Close Button")]
+    [InlineData(Panel.Settings, "Vibration Toggle", "Down Sound Toggle|Down Music Toggle|Down Ghost Toggle|Down Reduced Motion Toggle|Down High Contrast Toggle|Down Larger Text Toggle|Down Language Button|Down Privacy Policy Button|Up Language Button|Up Larger Text Toggle|Up High Contrast Toggle|Up Reduced Motion Toggle|Up Ghost Toggle|Up Music Toggle|Up Sound Toggle|Up Vibration Toggle|Up Settings Close Button")]
     [InlineData(Panel.Items, "Toggle1", "Right Toggle2|Left Toggle1")]
     public void Focus_order_of_each_panel(Panel panel, string first, string steps)
     {

@@ -83,7 +83,7 @@ public class LoadingScreenTests
             texts.Add(label.Owner.GetComponent<Label>()!.Text);
             return loading.Arrived;
         }, 300));
-        Assert.Equal(GameCoreLoader.LabelTexts.Length, texts.Count);
+        Assert.Equal(GameCoreLoader.LabelTexts.Count, texts.Count);
         Assert.Single(lefts);
 
         var screen = loading.World.FindByName("Loading Screen");

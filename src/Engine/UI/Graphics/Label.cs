@@ -23,6 +23,8 @@ public sealed class Label : UiGraphic, ITextTarget
     private float _fittedScale = float.NaN;
     private Rect _fittedRect;
     private IFontMetrics? _fittedMetrics;
+    private float _fittedLimit = float.NaN;
+    private float _shrinkLimit = float.MaxValue;
 
     /// <summary>The text; '\n' starts a new line.</summary>
     public string Text
@@ -68,25 +70,42 @@ public sealed class Label : UiGraphic, ITextTarget
     public Vector2 ShadowOffset { get; set; } = new(4f, -4f);
 
     /// <summary>
+    /// The smallest size, in canvas units, the label may shrink its text to when the text does not fit its
+    /// rectangle at the authored size; at the authored size or above (the default) it never shrinks.
+    /// </summary>
+    public float ShrinkLimit
+    {
+        get => _shrinkLimit;
+        set => _shrinkLimit = value > 0 && float.IsFinite(value)
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(ShrinkLimit), $"Label.ShrinkLimit must be positive; got {value}.");
+    }
+
+    /// <summary>
     /// The size, in canvas units, the text is drawn at with <paramref name="text"/>: the authored size times the
     /// UI's text scale, held back to the largest size at which the text still fits its rectangle as of the
-    /// last layout pass, and never below the authored size.
+    /// last layout pass, and never below the authored size, unless the text does not fit at the authored
+    /// size either: then the largest fitting size down to <see cref="ShrinkLimit"/>.
     /// </summary>
     public float FittedFontSize(ITextSizing text)
     {
         float scale = text.TextScale;
         var rect = DrawnRect;
         var metrics = text.FontMetrics;
-        if (scale == 1f || _text.Length == 0 || UnitScale.Y <= 0f) return _fontSize;
+        bool mayShrink = _shrinkLimit < _fontSize;
+        if ((scale == 1f && !mayShrink) || _text.Length == 0 || UnitScale.Y <= 0f) return _fontSize;
         if (string.Equals(_fittedText, _text, StringComparison.Ordinal) && _fittedFor == _fontSize && _fittedScale == scale
-            && _fittedRect == rect && _fittedMetrics == metrics)
+            && _fittedRect == rect && _fittedMetrics == metrics && _fittedLimit == _shrinkLimit)
             return _fittedSize;
-        float size = _fontSize * scale;
+        float size = MathF.Max(_fontSize * scale, _fontSize);
         if (!Fits(size, rect, metrics))
         {
-            // The largest fitting size between the authored one and the scaled one, to a sixty-fourth of the gap.
-            float low = _fontSize, high = size;
-            for (int i = 0; i < 6; i++)
+            // The largest fitting size between the authored one and the scaled one, or, where the authored one
+            // does not fit, between the limit and it, to a sixty-fourth of the gap.
+            bool authoredFits = size != _fontSize && Fits(_fontSize, rect, metrics);
+            float low = authoredFits ? _fontSize : mayShrink ? _shrinkLimit : _fontSize;
+            float high = authoredFits ? size : _fontSize;
+            for (int i = 0; i < 6 && high > low; i++)
             {
                 float middle = (low + high) / 2;
                 if (Fits(middle, rect, metrics)) low = middle;
@@ -99,9 +118,16 @@ public sealed class Label : UiGraphic, ITextTarget
         _fittedScale = scale;
         _fittedRect = rect;
         _fittedMetrics = metrics;
+        _fittedLimit = _shrinkLimit;
         _fittedSize = size;
         return size;
     }
+
+    /// <summary>
+    /// True when the text, at the size it is drawn in <paramref name="ui"/>, fits its rectangle as of the last
+    /// layout pass: every line within its width, the lines within its height.
+    /// </summary>
+    public bool TextFits(UiSystem ui) => _text.Length == 0 || UnitScale.Y <= 0f || Fits(FittedFontSize(ui), DrawnRect, ui.FontMetrics);
 
     private bool Fits(float size, Rect rect, IFontMetrics metrics)
     {

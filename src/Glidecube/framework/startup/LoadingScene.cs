@@ -48,7 +48,7 @@ public static class LoadingScene
     /// <summary>The caption's text size.</summary>
     public const float CaptionSize = 56f;
 
-    /// <summary>The line under the bar.</summary>
+    /// <summary>The line under the bar, unless the game gives its own language's.</summary>
     public const string Caption = "LOADING";
 
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
@@ -56,9 +56,9 @@ public static class LoadingScene
     /// <summary>
     /// Builds the scene's objects, with <paramref name="title"/> over <paramref name="emblem"/> (if given) and the
     /// bar; <paramref name="preload"/> lists pictures of the first scene whose textures the window makes while
-    /// the screen shows, one per frame.
+    /// the screen shows, one per frame; <paramref name="caption"/> goes under the bar.
     /// </summary>
-    public static void Build(string title, Sprite? emblem = null, IReadOnlyList<Sprite>? preload = null)
+    public static void Build(string title, Sprite? emblem = null, IReadOnlyList<Sprite>? preload = null, string caption = Caption)
     {
         var camera = new SceneObject("Loading Camera").AddComponent<Camera>();
         camera.Background = CameraBackground.SolidColor;
@@ -76,7 +76,7 @@ public static class LoadingScene
         shelfImage.RaycastTarget = false;
         shelf.Owner.AddComponent(new SpritePreloader(shelfImage, preload ?? []));
         BuildLook(canvas, title, emblem);
-        Text(root, "Caption", Caption, CaptionSize, new Vector2(1000, 80), CaptionY);
+        Text(root, "Caption", caption, CaptionSize, new Vector2(1000, 80), CaptionY);
 
         var segments = new ProgressBar[3];
         float left = -BarWidth / 2 + SegmentWidth / 2;

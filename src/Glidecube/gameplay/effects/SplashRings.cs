@@ -22,18 +22,18 @@ public sealed class SplashRings : Component, IParticleTriggerReceiver
     // Just above the surface, so that the water's depth does not swallow it.
     private const float Lift = 0.03f;
 
-    private MeshRenderer[] _rings = [];
-    private float[] _ages = [];
-    private Color _color;
+    private readonly MeshRenderer[] _rings;
+    private readonly float[] _ages;
+    private readonly Color _color;
     private int _next;
 
     /// <summary>The rings, each enabled while it shows.</summary>
     public ReadOnlySpan<MeshRenderer> Rings => _rings;
 
-    /// <summary>Sets the rings and their colour at their appearing; part of building the level's water.</summary>
-    public void Author(MeshRenderer[] rings, Color color)
+    /// <summary>Splashes shown on <paramref name="rings"/>, in <paramref name="color"/> at their appearing.</summary>
+    public SplashRings(MeshRenderer[] rings, Color color)
     {
-        _rings = rings;
+        _rings = Given(rings);
         _ages = new float[rings.Length];
         _color = color;
         foreach (var ring in rings) ring.Enabled = false;

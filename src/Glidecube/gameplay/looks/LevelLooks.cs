@@ -44,7 +44,7 @@ public static class LevelLooks
             var splashes = new SceneObject("Splashes", root.Transform);
             var rings = new MeshRenderer[SplashCount];
             for (int i = 0; i < rings.Length; i++) rings[i] = Shapes.AddFlat(splashes.Transform, "Splash", Mesh.Ring, Vector3.Zero, Vector3.One, Palette.Foam);
-            water.AddComponent<SplashRings>().Author(rings, Palette.Foam);
+            water.AddComponent(new SplashRings(rings, Palette.Foam));
             if (meshes.Supports is { } supports && meshes.Deck is { } deck)
             {
                 Shapes.Add(root.Transform, "Supports", supports, Vector3.Zero, Vector3.One, Palette.Concrete).CastShadows = false;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DataCore;
 using Glidecube.Engine;
 using СustomizationPanel;
 using static UI.MenuKit;
@@ -12,9 +13,6 @@ namespace UI;
 /// </summary>
 public static class CustomisationPanelBuilder
 {
-    /// <summary>The screen's title.</summary>
-    public const string Title = "CUSTOMISE";
-
     /// <summary>The content asset of the items.</summary>
     public const string ItemsAsset = "data/game-items";
 
@@ -48,7 +46,7 @@ public static class CustomisationPanelBuilder
         // In a landscape window the screen is two panes, as the skin shop: the previews on the left, the
         // toggles, the items and the buy button on the right.
         BandInLandscape(band);
-        var title = TextAt("Title", t, Top, new Vector2(700, 120), new Vector2(0, -50), Title, 88, Color.White);
+        var title = TextAt("Title", t, Top, new Vector2(700, 120), new Vector2(0, -50), TextId.CustomiseTitle, 88, Color.White);
         InLandscape(title.Owner, TopLeft, new Vector2(PaneWidth / 2 - 350, -190));
         var close = PillButton(Placed("Customisation Close Button", t, TopRight, new Vector2(130, 130), new Vector2(-40, -45)), ButtonStyle.Light, "X", 64);
 
@@ -58,7 +56,7 @@ public static class CustomisationPanelBuilder
         turning.AddComponent<RotationSkinModel>();
         turning.AddComponent<TurningPicture>();
         var cube = Model(t, "Player Cube", new Vector2(200, 200), new Vector2(330, -270), MenuColors.ShopBackdrop);
-        var cubeCaption = TextAt("Player Cube Caption", t, Top, new Vector2(300, 76), new Vector2(330, -480), "YOUR CUBE", SmallestText, Caption);
+        var cubeCaption = TextAt("Player Cube Caption", t, Top, new Vector2(300, 76), new Vector2(330, -480), TextId.YourCube, SmallestText, Caption);
         InLandscape(displayed.Owner, TopLeft, new Vector2(100, -340));
         InLandscape(cube.Owner, TopLeft, new Vector2(540, -410));
         InLandscape(cubeCaption.Owner, TopLeft, new Vector2(490, -620));
@@ -66,10 +64,10 @@ public static class CustomisationPanelBuilder
         var toggles = Placed("Window Toggles", t, Top, new Vector2(820, 120), new Vector2(0, -690));
         InLandscape(toggles.Owner, RightPaneTop, new Vector2(0, -200));
         var group = toggles.Owner.AddComponent<ToggleGroup>();
-        var first = WindowToggle(toggles.Transform, "Toggle1", "COINS", new Vector2(-210, 0), group);
-        var second = WindowToggle(toggles.Transform, "Toggle2", "RARE", new Vector2(210, 0), group);
+        var first = WindowToggle(toggles.Transform, "Toggle1", TextId.CoinsWindow, new Vector2(-210, 0), group);
+        var second = WindowToggle(toggles.Transform, "Toggle2", TextId.RareWindow, new Vector2(210, 0), group);
         panel.Owner.AddComponent<FocusGroup>().Default = first;
-        var windowName = TextAt("Window Title", t, Top, new Vector2(900, 80), new Vector2(0, -830), ToggleHandler.Window1Title, 60, MenuColors.Gold);
+        var windowName = TextAt("Window Title", t, Top, new Vector2(900, 80), new Vector2(0, -830), GameTexts.Of(TextId.UnlockForCoins), 60, MenuColors.Gold);
         InLandscape(windowName.Owner, RightPaneTop, new Vector2(0, -345));
         toggles.Owner.AddComponent(new ToggleHandler(windowName));
 
@@ -122,7 +120,7 @@ public static class CustomisationPanelBuilder
         return rect;
     }
 
-    private static Toggle WindowToggle(Transform parent, string name, string text, Vector2 offset, ToggleGroup group)
+    private static Toggle WindowToggle(Transform parent, string name, TextId text, Vector2 offset, ToggleGroup group)
     {
         var rect = Placed(name, parent, Middle, new Vector2(380, 110), offset);
         var back = Rounded(Filling("Background", rect.Transform).Owner, ToggleOff, 55, catchesPresses: true);

@@ -1,3 +1,4 @@
+using DataCore;
 using Glidecube.Engine;
 
 namespace СustomizationPanel;
@@ -5,12 +6,6 @@ namespace СustomizationPanel;
 /// <summary>Switches the active shop window when one of its toggles ("Toggle1", "Toggle2") is switched on, and names the window in a label.</summary>
 public sealed class ToggleHandler : Component
 {
-    /// <summary>The title of window 1.</summary>
-    public const string Window1Title = "UNLOCK FOR COINS";
-
-    /// <summary>The title of window 2.</summary>
-    public const string Window2Title = "RARE ITEMS";
-
     private readonly Label _currentPanelName;
 
     /// <summary>A switcher naming the window in <paramref name="currentPanelName"/>.</summary>
@@ -42,12 +37,12 @@ public sealed class ToggleHandler : Component
         if (toggle.Name == "Toggle1")
         {
             if (settings != null) settings.ActiveShopPanel = 1;
-            _currentPanelName.Text = Window1Title;
+            _currentPanelName.Text = GameTexts.Of(TextId.UnlockForCoins);
         }
         else if (toggle.Name == "Toggle2")
         {
             if (settings != null) settings.ActiveShopPanel = 2;
-            _currentPanelName.Text = Window2Title;
+            _currentPanelName.Text = GameTexts.Of(TextId.RareItems);
         }
     }
 }

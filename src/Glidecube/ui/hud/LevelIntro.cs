@@ -1,4 +1,4 @@
-using System.Globalization;
+using DataCore;
 using GameCore;
 using Glidecube.Engine;
 using Traps;
@@ -11,21 +11,10 @@ namespace Controllers;
 /// </summary>
 public sealed class LevelIntro : Component
 {
-    /// <summary>The tip on a level with rotating bars only.</summary>
-    public const string BarsTip = "Dodge the bars!";
-
-    /// <summary>The tip on a level with sliding cubes only.</summary>
-    public const string CubesTip = "Mind the sliding cubes!";
-
-    /// <summary>The tip on a level with both.</summary>
-    public const string BothTip = "Dodge the bars and cubes!";
-
-    /// <summary>The tip on a level without hazards.</summary>
-    public const string ClearTip = "A clear road: reach the flag!";
-
     private readonly Label _number;
     private readonly Label _title;
     private readonly Label _tip;
+    private GameTexts? _texts;
 
     /// <summary>An intro written in the three labels.</summary>
     public LevelIntro(Label number, Label title, Label tip)
@@ -36,36 +25,43 @@ public sealed class LevelIntro : Component
     }
 
     /// <summary>The tip for a level with or without bars and sliding cubes.</summary>
-    public static string TipFor(bool bars, bool cubes) => (bars, cubes) switch
+    public static TextId TipFor(bool bars, bool cubes) => (bars, cubes) switch
     {
-        (true, true) => BothTip,
-        (true, false) => BarsTip,
-        (false, true) => CubesTip,
-        _ => ClearTip,
+        (true, true) => TextId.TipBoth,
+        (true, false) => TextId.TipBars,
+        (false, true) => TextId.TipCubes,
+        _ => TextId.TipClear,
     };
 
     /// <summary>The level number's text, "LEVEL 1" for index 0.</summary>
-    public static string NumberText(int levelIndex) => "LEVEL " + (levelIndex + 1).ToString(CultureInfo.InvariantCulture);
+    public static string NumberText(int levelIndex) => GameTexts.Current.Format(TextId.LevelNumber, (long)levelIndex + 1);
 
     /// <inheritdoc />
     protected override void OnCreate()
     {
         LevelLoader.OnLevelLoaded += Init;
+        _texts = GameTexts.Current;
+        _texts.Changed += Init;
         Init();
     }
 
     /// <inheritdoc />
-    protected override void OnDestroy() => LevelLoader.OnLevelLoaded -= Init;
+    protected override void OnDestroy()
+    {
+        LevelLoader.OnLevelLoaded -= Init;
+        if (_texts != null) _texts.Changed -= Init;
+    }
 
     private void Init()
     {
         var loader = LevelLoader.Instance;
         var level = loader.LoadedLevel;
         _number.Text = NumberText(loader.LoadedLevelIndex);
-        _title.Text = level.Name.ToUpperInvariant();
+        var texts = GameTexts.Current;
+        _title.Text = texts.Level(level.Name).ToUpperInvariant();
         if (level.Tip != null)
         {
-            _tip.Text = level.Tip;
+            _tip.Text = texts.Level(level.Tip);
             return;
         }
         var root = level.Owner;
@@ -73,6 +69,6 @@ public sealed class LevelIntro : Component
         bool cubes = root.GetComponentInChildren<CubeTrapLine>(includeInactive: true) != null
             || root.GetComponentInChildren<CubeTrapCircle>(includeInactive: true) != null
             || root.GetComponentInChildren<TwoSidedCubeTrap>(includeInactive: true) != null;
-        _tip.Text = TipFor(bars, cubes);
+        _tip.Text = texts[TipFor(bars, cubes)];
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using DataCore;
 using GameCore;
 using Glidecube.Engine;
 
@@ -10,7 +11,7 @@ namespace Controllers;
 /// </summary>
 public sealed class LevelProgress : Component
 {
-    /// <summary>Prefix of the level label.</summary>
+    /// <summary>Prefix of the level label in English; each strings file writes the label whole, with the number's slot.</summary>
     public const string Level = "Level ";
 
     /// <summary>Suffix of the percentage.</summary>
@@ -29,7 +30,7 @@ public sealed class LevelProgress : Component
     public bool ShowPercent => _showPercent;
 
     /// <summary>The label text for a level index (0-based): "Level 1" for index 0.</summary>
-    public static string LevelText(int levelIndex) => string.Format(CultureInfo.InvariantCulture, "{0}{1}", Level, (long)levelIndex + 1);
+    public static string LevelText(int levelIndex) => GameTexts.Current.Format(TextId.LevelProgress, (long)levelIndex + 1);
 
     /// <summary>The whole percentage for a share of the way: p × 100 clamped into 0..100, truncated.</summary>
     public static int PercentOf(float completedPath) => (int)Math.Clamp(completedPath * 100f, 0f, 100f);

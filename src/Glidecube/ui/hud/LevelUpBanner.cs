@@ -1,4 +1,5 @@
 using System.Numerics;
+using DataCore;
 using GameCore;
 using Glidecube.Engine;
 using Hearth.Systems.GlobalEvents;
@@ -84,9 +85,11 @@ public sealed class LevelUpBanner : Component
         ShownLevel = level;
         if (!rise) return;
         // "Player level": the HUD's own "LEVEL n" is the track's.
-        _title.Text = $"PLAYER LEVEL {level}!";
+        var texts = GameTexts.Current;
+        _title.Text = texts.Format(TextId.PlayerLevelUp, level);
         var opened = ProgressSystem.FeaturesOpenedAt(level);
-        _opens.Text = opened.Count == 0 ? "Keep winning for more." : "New: " + opened[0].Description + (opened.Count > 1 ? " and more" : "");
+        _opens.Text = opened.Count == 0 ? texts[TextId.KeepWinning]
+            : texts.Format(opened.Count > 1 ? TextId.NewFeatures : TextId.NewFeature, opened[0].Description);
         _banner.SetActive(true);
         _banner.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         _banner.Transform.ScaleTo(Vector3.One, 0.3f).WithEase(Ease.OutQuad).OwnedBy(_banner.Transform);

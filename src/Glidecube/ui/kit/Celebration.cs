@@ -28,7 +28,7 @@ public sealed class Celebration : Component
     public bool IsPlaying { get; private set; }
 
     /// <summary>Builds the scraps and the banner under <paramref name="parent"/>, centred on it.</summary>
-    internal static Celebration Build(Transform parent, string banner, float bannerSize, int pieces = 18)
+    internal static Celebration Build(Transform parent, DataCore.TextId banner, float bannerSize, int pieces = 18)
     {
         var root = MenuKit.Filling("Celebration", parent);
         var celebration = root.Owner.AddComponent<Celebration>();

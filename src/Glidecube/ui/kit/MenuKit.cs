@@ -1,4 +1,5 @@
 using System.Numerics;
+using DataCore;
 using Glidecube.Engine;
 
 namespace UI;
@@ -84,8 +85,28 @@ internal static class MenuKit
         return image;
     }
 
-    public static Label Text(SceneObject o, string text, float size, Color color, Alignment alignment = Alignment.Center) =>
-        UiParts.Line(o, text, size, color, alignment);
+    /// <summary>
+    /// A label of a text that may come in a longer language: where it does not fit its box, it shrinks, though
+    /// never below the smallest readable size.
+    /// </summary>
+    public static Label Text(SceneObject o, string text, float size, Color color, Alignment alignment = Alignment.Center)
+    {
+        var label = UiParts.Line(o, text, size, color, alignment);
+        label.ShrinkLimit = MathF.Min(size, SmallestText);
+        return label;
+    }
+
+    /// <summary>A label that shows the game's text <paramref name="id"/> in the language chosen, now and after a change.</summary>
+    public static Label Text(SceneObject o, TextId id, float size, Color color, Alignment alignment = Alignment.Center)
+    {
+        var label = Text(o, "", size, color, alignment);
+        o.AddComponent(new TranslatedText(label, id));
+        return label;
+    }
+
+    /// <summary>A label of the game's text <paramref name="id"/> filling its own new element placed like <see cref="Placed"/>.</summary>
+    public static Label TextAt(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, TextId id, float fontSize, Color color) =>
+        Text(Placed(name, parent, anchor, size, offset).Owner, id, fontSize, color);
 
     /// <summary>A label filling its own new element placed like <see cref="Placed"/>.</summary>
     public static Label TextAt(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, string text, float fontSize, Color color) =>
@@ -95,6 +116,15 @@ internal static class MenuKit
     /// A raised pill button filling <paramref name="rect"/>: a darker edge under a face that takes the
     /// presses, the text centred on it and the icon (if any) at its left end.
     /// </summary>
+    public static Button PillButton(UiRect rect, ButtonStyle style, TextId text, float fontSize, Sprite? icon = null)
+    {
+        var button = PillButton(rect, style, "", fontSize, icon);
+        var label = rect.Owner.GetComponentInChildren<Label>()!;
+        label.Owner.AddComponent(new TranslatedText(label, text));
+        return button;
+    }
+
+    /// <summary>A pill button as above with a text of its own (a number, a sign) that no language changes.</summary>
     public static Button PillButton(UiRect rect, ButtonStyle style, string text, float fontSize, Sprite? icon = null)
     {
         var o = rect.Owner;
@@ -121,7 +151,15 @@ internal static class MenuKit
     }
 
     /// <summary>A raised square button with rounded corners: a picture over a short caption.</summary>
-    public static Button TileButton(UiRect rect, ButtonStyle style, string text, float fontSize, Sprite icon)
+    public static Button TileButton(UiRect rect, ButtonStyle style, TextId text, float fontSize, Sprite icon)
+    {
+        var button = TileButton(rect, style, "", fontSize, icon);
+        var label = rect.Owner.GetComponentInChildren<Label>()!;
+        label.Owner.AddComponent(new TranslatedText(label, text));
+        return button;
+    }
+
+    private static Button TileButton(UiRect rect, ButtonStyle style, string text, float fontSize, Sprite icon)
     {
         var o = rect.Owner;
         float radius = rect.SizeDelta.X * 0.22f;

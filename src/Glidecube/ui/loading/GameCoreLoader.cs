@@ -1,4 +1,5 @@
 using System.Collections;
+using DataCore;
 using Glidecube.Engine;
 
 namespace Miscellaneous;
@@ -11,8 +12,8 @@ namespace Miscellaneous;
 /// </summary>
 public sealed class GameCoreLoader : Component
 {
-    /// <summary>The label's texts, in turn.</summary>
-    public static readonly string[] LabelTexts = ["LOADING", "LOADING.", "LOADING..", "LOADING..."];
+    /// <summary>The label's texts, in turn: the language's word for "LOADING" with none to three dots.</summary>
+    public static IReadOnlyList<string> LabelTexts => GameTexts.Current.LoadingTexts;
 
     /// <summary>Game seconds each label text stays.</summary>
     public const float LabelSeconds = 0.15f;
@@ -81,9 +82,10 @@ public sealed class GameCoreLoader : Component
 
     private IEnumerator Label()
     {
-        for (int i = 0; ; i = (i + 1) % LabelTexts.Length)
+        var texts = LabelTexts;
+        for (int i = 0; ; i = (i + 1) % texts.Count)
         {
-            _text.Text = LabelTexts[i];
+            _text.Text = texts[i];
             yield return LabelWait;
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DataCore;
 using Glidecube.Engine;
 
 namespace UI;
@@ -11,12 +12,6 @@ namespace UI;
 /// </summary>
 public sealed class SaveNotice : Component
 {
-    /// <summary>The toast's first line.</summary>
-    public const string Title = "PROGRESS NOT SAVED";
-
-    /// <summary>The toast's second line.</summary>
-    public const string Detail = "The data folder cannot be written. The game will keep trying.";
-
     /// <summary>How long the toast stays, in real seconds.</summary>
     public const float ShowSeconds = 6f;
 
@@ -35,14 +30,15 @@ public sealed class SaveNotice : Component
     public static SaveNotice Build(Transform canvasRoot)
     {
         var holder = MenuKit.Filling("Save Notice", canvasRoot);
-        // Every line at the menus' smallest text, the detail wrapped over two lines, so a small window still reads it.
-        var toast = MenuKit.Placed("Toast", holder.Transform, MenuKit.Top, new Vector2(1000, 270), new Vector2(0, -ToastTop));
+        // Every line at the menus' smallest text, the detail wrapped over up to three lines (a longer language's
+        // take them), so a small window still reads it; the toast ends above the start screen's hint.
+        var toast = MenuKit.Placed("Toast", holder.Transform, MenuKit.Top, new Vector2(1000, 340), new Vector2(0, -ToastTop));
         // A landscape canvas is shorter: under the heading the start screen's hint stands, so the toast moves
         // to the left of it, above the hint, and narrower, so it stays clear of the sign-in notice in the middle.
         toast.Owner.AddComponent<LandscapePlacement>().Author(MenuKit.TopLeft, new Vector2(780, 330), new Vector2(40, -LandscapeToastTop));
         MenuKit.Rounded(toast.Owner, new Color(0.55f, 0.08f, 0.1f, 0.92f), 36);
-        var title = MenuKit.TextAt("Title", toast.Transform, MenuKit.Top, new Vector2(960, 76), new Vector2(0, -16), Title, MenuKit.SmallestText, Color.White);
-        var detail = MenuKit.TextAt("Detail", toast.Transform, MenuKit.Bottom, new Vector2(960, 150), new Vector2(0, 18), Detail, MenuKit.SmallestText, Color.White.WithAlpha(0.9f));
+        var title = MenuKit.TextAt("Title", toast.Transform, MenuKit.Top, new Vector2(960, 76), new Vector2(0, -16), TextId.SaveNoticeTitle, MenuKit.SmallestText, Color.White);
+        var detail = MenuKit.TextAt("Detail", toast.Transform, MenuKit.Bottom, new Vector2(960, 150), new Vector2(0, 18), TextId.SaveNoticeDetail, MenuKit.SmallestText, Color.White.WithAlpha(0.9f));
         detail.Wrap = true;
         // Both lines span the toast's width, whichever it is, and the detail the height under the title: in the
         // narrower landscape toast the detail takes three lines.

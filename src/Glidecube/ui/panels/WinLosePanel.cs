@@ -39,17 +39,11 @@ public sealed class WinLosePanel : Component
     /// <summary>Real seconds from reaching the end of the track to the win panel: the chest opens and the coins fly meanwhile.</summary>
     public const float WinBeatSeconds = 1.4f;
 
-    /// <summary>Follows the whole percentage on the lose panel.</summary>
-    public const string LoseSuffix = "% COMPLETED";
-
     /// <summary>Precedes the reward on the win panel.</summary>
     public const string WinPrefix = "+";
 
     /// <summary>Real seconds the lose panel's bar takes to fill to the share of the way done.</summary>
     public const float TrackFillSeconds = 0.6f;
-
-    /// <summary>Precedes the furthest share of the level reached on the lose panel.</summary>
-    public const string BestPrefix = "BEST SO FAR ";
 
     private readonly SceneObject _winPanel;
     private readonly SceneObject _losePanel;
@@ -68,9 +62,8 @@ public sealed class WinLosePanel : Component
     private int _bestLevel = -1;
     private int _bestPercent;
 
-    /// <summary>The lose panel's text for a share of the way to the finish: the whole percentage as the HUD counts it and "% COMPLETED".</summary>
-    public static string LoseText(float completedPath) =>
-        LevelProgress.PercentOf(completedPath).ToString(CultureInfo.InvariantCulture) + LoseSuffix;
+    /// <summary>The lose panel's text for a share of the way to the finish: the whole percentage as the HUD counts it in the language's words ("42% COMPLETED").</summary>
+    public static string LoseText(float completedPath) => GameTexts.Current.Format(TextId.Completed, LevelProgress.PercentOf(completedPath));
 
     /// <summary>
     /// An end-of-run screen on its two panels and their buttons and labels: the lose panel's bar of the way to
@@ -95,8 +88,7 @@ public sealed class WinLosePanel : Component
     }
 
     /// <summary>The lose panel's line of the furthest run: the best whole percentage of the level's tries since it was first loaded.</summary>
-    public static string BestText(int percent) =>
-        BestPrefix + percent.ToString(CultureInfo.InvariantCulture) + "%";
+    public static string BestText(int percent) => GameTexts.Current.Format(TextId.BestSoFar, percent);
 
     /// <inheritdoc />
     protected override void OnCreate()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Controllers;
+using DataCore;
 using Glidecube.Engine;
 using static UI.MenuKit;
 
@@ -12,26 +13,8 @@ namespace UI;
 /// </summary>
 public static class WinLosePanelBuilder
 {
-    /// <summary>The lose card's title.</summary>
-    public const string LoseTitle = "CRASHED!";
-
-    /// <summary>The win card's title.</summary>
-    public const string WinTitle = "LEVEL COMPLETE!";
-
-    /// <summary>The revive button's text.</summary>
-    public const string ReviveText = "REVIVE";
-
-    /// <summary>The retry button's text.</summary>
-    public const string TryAgainText = "TRY AGAIN";
-
     /// <summary>The multiply button's text: what the video pays, the level's reward times the economy's video multiplier.</summary>
-    public static string MultiplyText(int coins) => "CLAIM " + coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    /// <summary>Under the paid reward once it is taken, where the buttons were.</summary>
-    public const string ClaimedText = "ADDED TO YOUR COINS";
-
-    /// <summary>The next-level button's text.</summary>
-    public const string ClaimText = "CLAIM";
+    public static string MultiplyText(int coins) => GameTexts.Current.Format(TextId.ClaimCoins, coins);
 
     private static readonly Color WinBackdrop = MenuColors.Backdrop with { A = 0.3f };
 
@@ -41,7 +24,7 @@ public static class WinLosePanelBuilder
         var lose = Filling("Lose Panel", parent);
         Rounded(Filling("Backdrop", lose.Transform).Owner, MenuColors.Backdrop, 0, catchesPresses: true);
         var loseCard = Card(lose.Transform, MenuKit.Middle, new Vector2(880, 840), new Vector2(0, -60));
-        Ribbon(loseCard, LoseTitle, MenuColors.Red, 620);
+        Ribbon(loseCard, TextId.LoseTitle, MenuColors.Red, 620);
         var percent = TextAt("Percent Completed", loseCard, Top, new Vector2(800, 110), new Vector2(0, -130), "", 76, MenuColors.Ink);
         var track = Placed("Track", loseCard, Top, new Vector2(700, 40), new Vector2(0, -262));
         Rounded(track.Owner, MenuColors.Ink.WithAlpha(0.12f), 20);
@@ -50,14 +33,14 @@ public static class WinLosePanelBuilder
         trackBar.Fill = Rounded(fill.Owner, MenuColors.Red, 20);
         var best = TextAt("Best So Far", loseCard, Top, new Vector2(800, 70), new Vector2(0, -318), "", SmallestText, MenuColors.Ink.WithAlpha(0.6f));
         var revive = PillButton(Placed("Revive Button", loseCard, Top, new Vector2(720, 180), new Vector2(0, -420)),
-            ButtonStyle.Video, ReviveText, 72, MenuIcons.Play);
+            ButtonStyle.Video, TextId.Revive, 72, MenuIcons.Play);
         var tryAgain = PillButton(Placed("Try Again Button", loseCard, Top, new Vector2(560, 140), new Vector2(0, -640)),
-            ButtonStyle.Secondary, TryAgainText, 60);
+            ButtonStyle.Secondary, TextId.TryAgain, 60);
 
         var win = Filling("Win Panel", parent);
         Rounded(Filling("Backdrop", win.Transform).Owner, WinBackdrop, 0, catchesPresses: true);
         var winCard = Card(win.Transform, Bottom, new Vector2(900, 1050), new Vector2(0, 100));
-        Ribbon(winCard, WinTitle, ButtonStyle.Primary.Face, 720);
+        Ribbon(winCard, TextId.WinTitle, ButtonStyle.Primary.Face, 720);
         Picture(Placed("Chest", winCard, Top, new Vector2(340, 340), new Vector2(0, -110)).Owner, ChestPicture.Sprite);
         // Beside the chest, where it does not push the reward or the buttons down.
         var ghostTime = TextAt("Ghost Time", winCard, Top, new Vector2(260, 100), new Vector2(315, -230), "", 72, MenuColors.Ink);
@@ -67,10 +50,10 @@ public static class WinLosePanelBuilder
         var rewardRect = Placed("Reward Text", reward.Transform, Left, new Vector2(300, 130), new Vector2(260, 0));
         var rewardText = Text(rewardRect.Owner, "", 110, MenuColors.Ink, Alignment.Left);
         var multiply = PillButton(Placed("Multiply Reward Button", winCard, Top, new Vector2(760, 180), new Vector2(0, -640)),
-            ButtonStyle.Video, ClaimText, 68, MenuIcons.Play);
+            ButtonStyle.Video, GameTexts.Of(TextId.Claim), 68, MenuIcons.Play);
         var claim = PillButton(Placed("Next Level Button", winCard, Top, new Vector2(520, 140), new Vector2(0, -870)),
-            ButtonStyle.Primary, ClaimText, 60);
-        var claimed = TextAt("Claimed", winCard, Top, new Vector2(800, 90), new Vector2(0, -780), ClaimedText, SmallestText, MenuColors.Ink.WithAlpha(0.6f));
+            ButtonStyle.Primary, TextId.Claim, 60);
+        var claimed = TextAt("Claimed", winCard, Top, new Vector2(800, 90), new Vector2(0, -780), TextId.Claimed, SmallestText, MenuColors.Ink.WithAlpha(0.6f));
 
         lose.Owner.AddComponent<FocusGroup>().Default = tryAgain;
         win.Owner.AddComponent<FocusGroup>().Default = claim;
@@ -90,7 +73,7 @@ public static class WinLosePanelBuilder
     }
 
     /// <summary>The title on a coloured pill across the card's top edge.</summary>
-    private static void Ribbon(Transform card, string title, Color color, float width)
+    private static void Ribbon(Transform card, TextId title, Color color, float width)
     {
         // Centred on the edge: anchored at the top middle with its pivot at its own centre.
         var ribbon = Element("Title", card);

@@ -8,9 +8,6 @@ using Miscellaneous;
 /// </summary>
 public sealed class PrivacyPolicyButton : Component
 {
-    /// <summary>The notice's first line, above the address.</summary>
-    public const string NoticeText = "Open in a browser:";
-
     private readonly SceneObject _notice;
     private readonly Label _address;
 

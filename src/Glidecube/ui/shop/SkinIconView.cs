@@ -28,6 +28,6 @@ public sealed class SkinIconView : Component
         var icon = skin.SkinIcon;
         _tile.Color = icon.background;
         _glyph.Sprite = SkinGlyphs.For(icon);
-        if (_caption != null) _caption.Text = skin.Name.ToUpperInvariant();
+        if (_caption != null) _caption.Text = GameTexts.Current.Skin(skin.Name).ToUpperInvariant();
     }
 }

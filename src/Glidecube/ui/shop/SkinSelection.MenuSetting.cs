@@ -1,3 +1,4 @@
+using DataCore;
 using Hearth.Systems.Progress;
 
 namespace UI;
@@ -8,13 +9,13 @@ public sealed partial class SkinSelection
     public sealed class MenuSetting
     {
         private readonly UnlockType _unlockType;
-        private readonly string _headerText;
+        private readonly TextId _header;
 
         /// <summary>A page that unlocks by <paramref name="unlockType"/> under the title <paramref name="headerText"/>, open once <paramref name="feature"/> is.</summary>
-        public MenuSetting(UnlockType unlockType, string headerText, GameFeatureType feature = GameFeatureType.None)
+        public MenuSetting(UnlockType unlockType, TextId headerText, GameFeatureType feature = GameFeatureType.None)
         {
             _unlockType = unlockType;
-            _headerText = headerText;
+            _header = headerText;
             Feature = feature;
         }
 
@@ -29,13 +30,13 @@ public sealed partial class SkinSelection
 
         /// <summary>The title of the page while it is closed: the progress level that opens it.</summary>
         public string ClosedHeaderText => ProgressSettings.Instance?.GetFeatureSetting(Feature) is { } setting
-            ? $"OPENS AT PLAYER LEVEL {setting.ProgressLevelRequired}"
-            : _headerText;
+            ? GameTexts.Current.Format(TextId.OpensAtLevel, setting.ProgressLevelRequired)
+            : HeaderText;
 
         /// <summary>How the page unlocks its skins.</summary>
         public UnlockType ButtonUnlockType => _unlockType;
 
         /// <summary>The title shown while the page is current.</summary>
-        public string HeaderText => _headerText;
+        public string HeaderText => GameTexts.Of(_header);
     }
 }

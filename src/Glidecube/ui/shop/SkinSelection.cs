@@ -126,8 +126,11 @@ public sealed partial class SkinSelection : Component
     /// <inheritdoc />
     protected override void OnEnable()
     {
-        // A designer may have changed a price while the shop was closed.
-        if (_economy != null) ShowPrices();
+        // A designer may have changed a price, or the player the language, while the shop was closed.
+        if (_economy == null) return;
+        ShowPrices();
+        ShowSelectedSkin();
+        CurrentSkinMenuIndex = _currentSkinMenuIndex;
     }
 
     // The prices are the economy's, so the buttons are captioned when the shop starts and each time it opens, not when it is built.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DataCore;
 using Glidecube.Engine;
 using Hearth.Systems.Progress;
 using static UI.MenuKit;
@@ -15,19 +16,10 @@ public static class SkinShopBuilder
     /// <summary>The shop's pages in order: coins, videos, free; the last two open with the player's progress levels.</summary>
     public static readonly SkinSelection.MenuSetting[] Pages =
     [
-        new(UnlockType.Random, "BUY A RANDOM SKIN"),
-        new(UnlockType.Video, "WATCH TO UNLOCK", GameFeatureType.VideoSkins),
-        new(UnlockType.None, "FREE SKINS", GameFeatureType.FreeSkins),
+        new(UnlockType.Random, TextId.BuyRandomSkin),
+        new(UnlockType.Video, TextId.WatchToUnlock, GameFeatureType.VideoSkins),
+        new(UnlockType.None, TextId.FreeSkins, GameFeatureType.FreeSkins),
     ];
-
-    /// <summary>The banner over the selected skin when a skin is won.</summary>
-    public const string NewSkinBanner = "NEW SKIN!";
-
-    /// <summary>The shop's title.</summary>
-    public const string Title = "SKINS";
-
-    /// <summary>The caption shown with the unlock-by-video button.</summary>
-    public const string VideoUnlockCaption = "A random skin for a video";
 
     private static readonly Vector2 Cell = new(280, 280);
     private static readonly Color Caption = new(1f, 1f, 1f, 0.75f);
@@ -45,7 +37,7 @@ public static class SkinShopBuilder
         var buttonRect = buttonRow != null
             ? Sized("Shop Button", buttonRow, new Vector2(190, 190))
             : Placed("Shop Button", parent, BottomRight, new Vector2(190, 190), new Vector2(-40, 40));
-        var openButton = TileButton(buttonRect, ButtonStyle.Light, Title, SmallestText, MenuIcons.Cube);
+        var openButton = TileButton(buttonRect, ButtonStyle.Light, TextId.ShopTitle, SmallestText, MenuIcons.Cube);
 
         var shop = Filling("Skin Shop", parent);
         var t = shop.Transform;
@@ -57,7 +49,7 @@ public static class SkinShopBuilder
         // In a landscape window the shop is two panes: the band turns into a column on the left with the
         // title and the selected skin, and the pages and their controls stand on the right.
         BandInLandscape(band);
-        var title = TextAt("Title", t, Top, new Vector2(400, 120), new Vector2(0, -50), Title, 88, Color.White);
+        var title = TextAt("Title", t, Top, new Vector2(400, 120), new Vector2(0, -50), TextId.ShopTitle, 88, Color.White);
         InLandscape(title.Owner, TopLeft, new Vector2(PaneWidth / 2 - 200, -190));
         Balance(t);
         var close = PillButton(Placed("Shop Close Button", t, TopRight, new Vector2(130, 130), new Vector2(-40, -45)), ButtonStyle.Light, "X", 64);
@@ -94,16 +86,16 @@ public static class SkinShopBuilder
         InLandscape(controls.Owner, RightPaneBottom, new Vector2(0, 60));
         var c = controls.Transform;
         var freeSpace = Placed("Free Space", c, Top, new Vector2(1000, 70));
-        Text(freeSpace.Owner, VideoUnlockCaption, SmallestText, Caption);
+        Text(freeSpace.Owner, TextId.VideoUnlockCaption, SmallestText, Caption);
         var randomUnlock = PillButton(Placed("Random Unlock Button", c, Bottom, new Vector2(560, 190), new Vector2(-220, 20)),
             ButtonStyle.Primary, "", 76, MenuIcons.Coin);
         var watchVideo = PillButton(Placed("Watch Video Button", c, Bottom, new Vector2(400, 190), new Vector2(300, 20)),
             ButtonStyle.Video, "", 64, MenuIcons.Play);
         var watchToUnlock = PillButton(Placed("Watch To Unlock Button", c, Bottom, new Vector2(640, 190), new Vector2(0, 20)),
-            ButtonStyle.Video, "UNLOCK", 72, MenuIcons.Play);
+            ButtonStyle.Video, TextId.Unlock, 72, MenuIcons.Play);
 
         shop.Owner.AddComponent<FocusGroup>();
-        var celebration = Celebration.Build(selected.Transform, NewSkinBanner, 56);
+        var celebration = Celebration.Build(selected.Transform, TextId.NewSkin, 56);
         var selection = shop.Owner.AddComponent(new SkinSelection(SkinButtonTemplate, header, randomUnlock, watchVideo, watchToUnlock, freeSpace,
             scroller, containers, Pages, selected, celebration));
         PanelMotion.Add(shop.Owner, null, 0.97f);

@@ -50,8 +50,8 @@ public class HudTests
     // The file's own tip wins; without one the screen tells of the hazards on the track.
     [Theory]
     [InlineData("Wait for the bar to pass, then go!", Bar, "Wait for the bar to pass, then go!")]
-    [InlineData(null, Bar, LevelIntro.BarsTip)]
-    [InlineData(null, "", LevelIntro.ClearTip)]
+    [InlineData(null, Bar, "Dodge the bars!")]
+    [InlineData(null, "", "A clear road: reach the flag!")]
     public void The_start_screen_shows_the_level_s_own_tip_or_one_for_its_hazards(string? tip, string hazards, string shown)
     {
         string level = TempContent.StraightLevel(100, 10, hazards: hazards);

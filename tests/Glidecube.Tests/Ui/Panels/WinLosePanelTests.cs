@@ -1,6 +1,5 @@
 using Controllers;
 using Glidecube.Engine;
-using UI;
 
 namespace Glidecube.Tests.Ui.Panels;
 
@@ -419,7 +418,7 @@ public class WinLosePanelTests
 
         Assert.Equal(paid, game.TextOf("Reward Text"));
         Assert.True(game.Shows("Claimed"));
-        Assert.Equal(WinLosePanelBuilder.ClaimedText, game.TextOf("Claimed"));
+        Assert.Equal("ADDED TO YOUR COINS", game.TextOf("Claimed"));
     }
 
     [Fact]
