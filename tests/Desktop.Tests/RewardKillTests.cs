@@ -15,7 +15,15 @@ public class RewardKillTests : IDisposable
 
     private string Data => Path.Combine(_folder, "data");
 
-    private string Stored => File.Exists(Path.Combine(Data, "preferences.json")) ? File.ReadAllText(Path.Combine(Data, "preferences.json")) : "";
+    // Read while the game saves: between the save's renames the file can be missing for a moment.
+    private string Stored
+    {
+        get
+        {
+            try { return File.ReadAllText(Path.Combine(Data, "preferences.json")); }
+            catch (FileNotFoundException) { return ""; }
+        }
+    }
 
     [Fact]
     public void A_game_killed_on_the_reward_panel_pays_the_reward_at_the_next_start_once()
