@@ -15,13 +15,14 @@ public class RewardKillTests : IDisposable
 
     private string Data => Path.Combine(_folder, "data");
 
-    // Read while the game saves: between the save's renames the file can be missing for a moment.
+    // Read while the game starts and saves: the folder comes with the first save, and between the save's
+    // renames the file can be missing for a moment.
     private string Stored
     {
         get
         {
             try { return File.ReadAllText(Path.Combine(Data, "preferences.json")); }
-            catch (FileNotFoundException) { return ""; }
+            catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { return ""; }
         }
     }
 

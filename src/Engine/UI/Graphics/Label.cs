@@ -124,10 +124,10 @@ public sealed class Label : UiGraphic, ITextTarget
     }
 
     /// <summary>
-    /// True when the text, at the size it is drawn in <paramref name="ui"/>, fits its rectangle as of the last
+    /// True when the text, at the size it is drawn with <paramref name="text"/>, fits its rectangle as of the last
     /// layout pass: every line within its width, the lines within its height.
     /// </summary>
-    public bool TextFits(UiSystem ui) => _text.Length == 0 || UnitScale.Y <= 0f || Fits(FittedFontSize(ui), DrawnRect, ui.FontMetrics);
+    public bool TextFits(ITextSizing text) => _text.Length == 0 || UnitScale.Y <= 0f || Fits(FittedFontSize(text), DrawnRect, text.FontMetrics);
 
     private bool Fits(float size, Rect rect, IFontMetrics metrics)
     {
