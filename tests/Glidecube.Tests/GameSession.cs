@@ -1,3 +1,4 @@
+using System.Numerics;
 using DataCore;
 using GameCore;
 using Glidecube.Engine;
@@ -40,6 +41,18 @@ public sealed class GameSession : IDisposable
     public Level Level => Loader.LoadedLevel;
 
     public CubePlayer Cube => Level.CubePlayer;
+
+    /// <summary>Drives the cube for half a second, then into a wall across the road; true once it has died on it.</summary>
+    public bool DriveIntoAWall()
+    {
+        var cube = Cube;
+        cube.Move(true);
+        Host.RunSeconds(0.5f);
+        var wall = new SceneObject("Wall");
+        wall.Transform.Position = cube.Transform.Position + cube.Transform.Forward * 1.5f;
+        wall.AddComponent<BoxCollider>().Size = new Vector3(6, 3, 0.3f);
+        return Host.RunUntil(() => !cube.Owner.ActiveSelf, 60);
+    }
 
     public static T Asset<T>() where T : DataAsset => Scriptables.GetScriptable<T>() ?? throw new InvalidOperationException(typeof(T).Name + " is not registered.");
 

@@ -48,12 +48,7 @@ public class SkinLookTests
         skins.SelectedSkin = ember;
         var look = skins.GetSkin(ember).Look;
         var cube = session.Cube;
-        cube.Move(true);
-        session.Host.RunSeconds(0.5f);
-        var wall = new SceneObject("Wall");
-        wall.Transform.Position = cube.Transform.Position + cube.Transform.Forward * 1.5f;
-        wall.AddComponent<BoxCollider>().Size = new Vector3(6, 3, 0.3f);
-        Assert.True(session.Host.RunUntil(() => !cube.Owner.ActiveSelf, 60));
+        Assert.True(session.DriveIntoAWall());
         var deathPoint = cube.Transform.Position;
 
         session.Host.Step();

@@ -1,4 +1,3 @@
-using System.Numerics;
 using AdsAndAnalytics;
 using Colorer;
 using GameCore.Looks;
@@ -43,13 +42,7 @@ public class SceneUtilityTests
         var level = TempContent.StraightLevel(60, 10).Replace("\"grass\"", "\"water\"");
         using var content = new TempContent(level);
         using var session = new GameSession(content: content.Store);
-        var cube = session.Cube;
-        cube.Move(true);
-        session.Host.RunSeconds(0.5f);
-        var wall = new SceneObject("Wall");
-        wall.Transform.Position = cube.Transform.Position + cube.Transform.Forward * 1.5f;
-        wall.AddComponent<BoxCollider>().Size = new Vector3(6, 3, 0.3f);
-        Assert.True(session.Host.RunUntil(() => !cube.Owner.ActiveSelf, 60));
+        Assert.True(session.DriveIntoAWall());
         session.Host.Step();
 
         var burst = Assert.Single(session.Host.World.Scenes.ActiveScene.RootObjects, o => o.Name == "Cube Explosion");

@@ -17,13 +17,7 @@ public class XpRewardTests
         using var prefs = new TempPreferences();
         {
             using var log = Log.Capture();
-            using var host = new HeadlessHost();
-            Preferences.Current = prefs.Store;
-            DataFolder.Override = prefs.Folder;
-            GameScenes.Register(host.World.Scenes, startUp: true);
-            host.World.Scenes.Load(GameScenes.Boot);
-            FrameworkWorld.RunUntil(host, () => host.World.Scenes.ActiveScene.Name == GameScenes.Default, "The boot into the game");
-            host.Run(2);
+            using var host = Boot(prefs);
             // The warm-up beside the start-up included.
             Assert.Empty(log.Messages(LogLevel.Error));
 
