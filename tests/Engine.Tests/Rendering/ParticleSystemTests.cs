@@ -377,6 +377,9 @@ public class ParticleSystemTests
         system.TriggerColliders.Add(Wall("sphere", new Vector3(0, 0, 6)));
         system.TriggerAction = ParticleTriggerAction.Recolor;
         host.RunSeconds(2f);
+        // The same calls once unmeasured: the runtime may compile the loop's faster form on this thread, in
+        // the middle of a run, and that compilation's bytes are not the simulation's.
+        for (int i = 0; i < 300; i++) system.Simulate(1f / 60f);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 300; i++) system.Simulate(1f / 60f);
