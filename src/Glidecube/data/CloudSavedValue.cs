@@ -21,6 +21,9 @@ public class CloudSavedValue<T> : ICloudSavedMember
     private readonly CloudSavedGroup? _group;
     private T _value = default!;
     private bool _isDataLoaded;
+    // The damaged bytes last kept aside: the value loads twice (the constructor and the first read), and the
+    // same bytes read again need no second copy and no second error.
+    private byte[]? _keptAside;
 
     /// <summary>Invoked with the new value after every assignment (not when a load completes).</summary>
     public Action<T>? OnValueUpdate;
@@ -139,6 +142,8 @@ public class CloudSavedValue<T> : ICloudSavedMember
         catch (Exception e) when (e is JsonException or DecoderFallbackException)
         {
             _value = _defaultValue;
+            if (_keptAside != null && _keptAside.AsSpan().SequenceEqual(data)) return;
+            _keptAside = data;
             CloudSaves.KeepAside(_name, data, e.Message);
         }
     }

@@ -110,6 +110,8 @@ public class CloudSavedValueTests
         Assert.Equal("{\"value\":51}", cloud.Stored("Money"));
         var aside = Assert.Single(cloud.KeptAside("Money"));
         Assert.Equal(stored, Cloud.StoredBytes(aside));
+        // The first read's load found the same bytes: they are not kept, nor reported, a second time.
+        Assert.Single(log.Messages(LogLevel.Error));
         Assert.Matches(@"kept in the saved game 'Money \(damaged \d{8}-\d{6}\)'", error);
     }
 
